@@ -1,0 +1,50 @@
+namespace Kerbside.Engine.Core;
+
+/// <summary>The runtime's clocks and the fixed-step accumulator.</summary>
+public sealed class EngineClock
+{
+    /// <summary>Length of one physics step in seconds.</summary>
+    public const float FixedStep = 0.02f;
+
+    /// <summary>At most this many physics steps run in one frame; time owed beyond them is dropped.</summary>
+    public const int MaxStepsPerFrame = 8;
+
+    private float _timeScale = 1f;
+    private double _owed;
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    public float ScaledDelta { get; private set; }
+    public float RealDelta { get; private set; }
+    public double ScaledTime { get; private set; }
+    public double RealTime { get; private set; }
+    public long FrameCount { get; private set; }
+    public bool InPhysicsStep { get; internal set; }
+
+    /// <summary>Advances the clocks by one frame of <paramref name="realSeconds"/> and returns the physics steps owed.</summary>
+    internal int BeginFrame(float realSeconds)
+    {
+        if (!float.IsFinite(realSeconds) || realSeconds < 0f) realSeconds = 0f;
+        RealDelta = realSeconds;
+        ScaledDelta = realSeconds * _timeScale;
+        RealTime += realSeconds;
+        ScaledTime += ScaledDelta;
+        FrameCount++;
+
+        if (_timeScale <= 0f) return 0;
+        _owed += ScaledDelta;
+        int steps = (int)(_owed / FixedStep + 1e-6);
+        _owed -= steps * (double)FixedStep;
+        if (_owed < 0) _owed = 0;
+        if (steps > MaxStepsPerFrame)
+        {
+            steps = MaxStepsPerFrame;
+            _owed = 0;
+        }
+        return steps;
+    }
+}

@@ -1,0 +1,37 @@
+namespace Kerbside.Engine.Core;
+
+/// <summary>Yielded by a routine to wait for <see cref="Seconds"/> of scaled time (frozen while the time scale is 0).</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Yielded by a routine to wait for real seconds, whatever the time scale.</summary>
+public sealed class WaitForRealSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Yielded by a routine to resume at the end of this frame, after drawing.</summary>
+public sealed class WaitForEndOfFrame
+{
+    public static readonly WaitForEndOfFrame Instance = new();
+}
+
+/// <summary>Yielded by a routine to resume in the next frame's routine stage (yielding null does the same).</summary>
+public sealed class WaitForNextFrame
+{
+    public static readonly WaitForNextFrame Instance = new();
+}
+
+/// <summary>Yielded by a routine to resume once <see cref="Condition"/> is true (checked once per frame).</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}
+
+/// <summary>Yielded by a routine to resume once <see cref="Condition"/> is false.</summary>
+public sealed class WaitWhile(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}
