@@ -21,7 +21,10 @@ public sealed class CameraTouchMovementControl : Component
     private const float TurnInertia = 0.95f;
     private const float TiltInertia = 0.9f;
 
-    public static readonly InstanceSlot<CameraTouchMovementControl> Instance = new();
+    private static readonly InstanceSlot<CameraTouchMovementControl> Slot = new();
+
+    /// <summary>The most recently created rig; never emptied.</summary>
+    public static CameraTouchMovementControl? Instance => Slot.Value;
 
     public bool isSingleTouchEnabled;
     public bool isMultiTouchEnabled;
@@ -60,7 +63,7 @@ public sealed class CameraTouchMovementControl : Component
 
     protected override void OnCreated()
     {
-        Instance.ClaimForLife(this);
+        Slot.ClaimForLife(this);
         _cameraObj = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
         var main = MainCamera();
         if (main != null) main.LayerCullDistances = RigLayerDistances();

@@ -31,10 +31,10 @@ public sealed class CameraTouchMovementControlTests
         using var rig = new WorldRig();
         var first = MakeRig(new Vector3(30, 0, 0));
         var second = MakeRig(new Vector3(30, 0, 0));
-        Assert.Same(second, CameraTouchMovementControl.Instance.Value);
+        Assert.Same(second, CameraTouchMovementControl.Instance);
         Component.Destroy(second.GameObject);
         rig.Frames(1);
-        Assert.Same(second, CameraTouchMovementControl.Instance.Value);
+        Assert.Same(second, CameraTouchMovementControl.Instance);
 
         Assert.Equal("Camera", first._cameraObj!.Name);
         var distances = first._cameraObj.GetComponent<Camera>()!.LayerCullDistances;
