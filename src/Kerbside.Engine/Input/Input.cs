@@ -5,7 +5,7 @@ namespace Kerbside.Engine.Input;
 
 /// <summary>The player's input as components read it: keys, the primary pointer, touches, an axis, tilt.</summary>
 /// <remarks>Positions are in pixels with the origin at the bottom left of the window.</remarks>
-public static class Input
+public static class PlayerInput
 {
     private static InputState State => EngineRuntime.Current.Input;
 

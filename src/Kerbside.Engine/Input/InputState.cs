@@ -4,11 +4,11 @@ namespace Kerbside.Engine.Input;
 
 /// <summary>
 /// What the player is doing this frame, fed by a host (window events, a script, the monkey) and read
-/// through <see cref="Input"/>. Edges ("went down this frame") are computed at the start of each frame.
+/// through <see cref="PlayerInput"/>. Edges ("went down this frame") are computed at the start of each frame.
 /// </summary>
 /// <remarks>
 /// The pointer position is kept in window pixels with the origin at the top left, as hosts report it, and
-/// read through <see cref="Input.MousePosition"/> with the origin at the bottom left. A press and release
+/// read through <see cref="PlayerInput.MousePosition"/> with the origin at the bottom left. A press and release
 /// fed within one frame count as both went-down and went-up in that frame.
 /// </remarks>
 public sealed class InputState

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+
+namespace Kerbside.Bench;
+
+/// <summary>Timing and allocation helpers shared by the bench sections.</summary>
+public static class Measure
+{
+    /// <summary>Runs <paramref name="action"/> <paramref name="samples"/> times; returns each run's microseconds.</summary>
+    public static double[] Microseconds(int samples, Action action)
+    {
+        var times = new double[samples];
+        for (int i = 0; i < samples; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            action();
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+        }
+        return times;
+    }
+
+    /// <summary>Bytes allocated on this thread per run of <paramref name="action"/>, averaged over <paramref name="runs"/>.</summary>
+    public static double BytesPerRun(int runs, Action action)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < runs; i++) action();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)runs;
+    }
+
+    public static double Median(double[] values) => Percentile(values, 0.5);
+
+    public static double Percentile(double[] values, double p)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        int i = (int)Math.Clamp(Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1);
+        return sorted[i];
+    }
+}

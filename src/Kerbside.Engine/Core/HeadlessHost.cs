@@ -1,0 +1,62 @@
+namespace Kerbside.Engine.Core;
+
+/// <summary>
+/// Runs the engine with no window at a fixed frame time (default 1/60 s), fed by an optional input script.
+/// Tests, benchmarks and <c>--headless</c> runs drive the game through it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(EngineRuntime? runtime = null, float frameSeconds = 1f / 60f)
+    {
+        Runtime = runtime ?? new EngineRuntime();
+        FrameSeconds = frameSeconds;
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    public float FrameSeconds { get; }
+
+    /// <summary>Frames run so far by this host.</summary>
+    public long Frame { get; private set; }
+
+    public InputScript? Script { get; set; }
+
+    /// <summary>Called at the start of every frame with the frame number, before the script and the frame (the autopilot, the monkey).</summary>
+    public Action<long>? BeforeFrame { get; set; }
+
+    /// <summary>Called after every frame (invariant checks).</summary>
+    public Action<long>? AfterFrame { get; set; }
+
+    /// <summary>Runs one frame.</summary>
+    public void Step()
+    {
+        Runtime.MakeCurrent();
+        BeforeFrame?.Invoke(Frame);
+        Script?.ApplyFrame(Frame, Runtime, file => Log.Write($"shot {file}: a headless run draws nothing; no picture written"));
+        Runtime.RunFrame(FrameSeconds);
+        AfterFrame?.Invoke(Frame);
+        Frame++;
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames or until a quit is requested; returns the frames run.</summary>
+    public long Run(long frames)
+    {
+        long start = Frame;
+        while (Frame - start < frames && !Runtime.QuitRequested) Step();
+        return Frame - start;
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="maxFrames"/> pass; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, long maxFrames)
+    {
+        for (long i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Runs for <paramref name="seconds"/> of real (host) time.</summary>
+    public void RunSeconds(float seconds) => Run((long)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
+}
