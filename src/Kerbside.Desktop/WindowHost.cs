@@ -59,15 +59,15 @@ internal sealed class WindowHost
         {
             while (!Raylib.WindowShouldClose())
             {
-                _frame = _runtime.Clock.FrameCount + 1;
                 input.Read(_runtime.Input);
                 _settings.ScriptFeeder?.Invoke(_frame);
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
                 if (Raylib.IsKeyPressed(KeyboardKey.F2)) _requested.Add(ScreenCapture.NextStateFolderPath());
 
-                float dt = _frame == 1 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.25f);
+                float dt = _frame == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.25f);
                 _runtime.RunFrame(dt, _draw);
                 audio.Update(_runtime);
+                _frame++;
                 if (_runtime.QuitRequested || _frame >= _settings.FrameLimit) break;
             }
         }

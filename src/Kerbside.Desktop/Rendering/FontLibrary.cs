@@ -38,7 +38,7 @@ internal sealed unsafe class FontLibrary : IDisposable
         (Bold, _ownsBold) = Load(BoldCandidates, "*Sans*Bold*.ttf");
         if (!_ownsBold && _ownsRegular) Bold = Regular;
         RegularAdvances = Advances(Regular);
-        BoldAdvances = ReferenceEquals(Bold, Regular) ? RegularAdvances : Advances(Bold);
+        BoldAdvances = _ownsBold ? Advances(Bold) : RegularAdvances;
     }
 
     public Font Regular { get; }

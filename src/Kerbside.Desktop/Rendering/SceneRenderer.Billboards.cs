@@ -69,15 +69,16 @@ internal sealed partial class SceneRenderer
     private static void Quad(uint texture, Vector3 center, Vector3 halfRight, Vector3 halfUp, Color color, Rect uv)
     {
         var c = RaylibConvert.ToRaylib(color);
-        Rlgl.SetTexture(texture);
+        // Begin first: a change of draw mode resets the batch's texture.
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Vertex(center - halfRight + halfUp, uv.XMin, uv.YMin);
         Vertex(center - halfRight - halfUp, uv.XMin, uv.YMax);
         Vertex(center + halfRight - halfUp, uv.XMax, uv.YMax);
         Vertex(center + halfRight + halfUp, uv.XMax, uv.YMin);
-        Rlgl.End();
         Rlgl.SetTexture(0);
+        Rlgl.End();
     }
 
     private static void Vertex(Vector3 p, float u, float v)

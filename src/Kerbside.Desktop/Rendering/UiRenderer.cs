@@ -76,15 +76,16 @@ internal sealed unsafe class UiRenderer
                 return;
         }
         if (f <= 0f && image.FillMethod != FillMethod.None) return;
-        Rlgl.SetTexture(texture);
+        // Begin first: a change of draw mode resets the batch's texture.
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Vertex(m, r.XMin, r.YMax, uv.XMin, uv.YMin);
         Vertex(m, r.XMin, r.YMin, uv.XMin, uv.YMax);
         Vertex(m, r.XMax, r.YMin, uv.XMax, uv.YMax);
         Vertex(m, r.XMax, r.YMax, uv.XMax, uv.YMin);
-        Rlgl.End();
         Rlgl.SetTexture(0);
+        Rlgl.End();
     }
 
     /// <summary>A sweep from the top, clockwise (or counter-clockwise), as a fan of triangles from the centre.</summary>
@@ -102,8 +103,8 @@ internal sealed unsafe class UiRenderer
         if (c4 < end) stops[n++] = c4;
         stops[n++] = end;
         var center = r.Center;
-        Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i + 1 < n; i++)
         {
@@ -112,8 +113,8 @@ internal sealed unsafe class UiRenderer
             LocalVertex(m, r, uv, EdgePoint(r, stops[i], counterClockwise));
             LocalVertex(m, r, uv, EdgePoint(r, stops[i + 1], counterClockwise));
         }
-        Rlgl.End();
         Rlgl.SetTexture(0);
+        Rlgl.End();
     }
 
     private static Vector2 EdgePoint(Rect r, float angle, bool mirrored)
