@@ -22,6 +22,9 @@ public sealed class MiniMapCamera : Component
     /// <summary>Metres of world the camera sees beyond its own height (the far plane margin). Default 30.</summary>
     public float DepthMargin = 30f;
 
+    /// <summary>Height of the map picture's ground: the map's roads lie out of the driving view, below the world. Default 0.</summary>
+    public float PictureHeight;
+
     protected override void OnAfterEveryFrame()
     {
         _camera ??= GetComponent<Camera>();
@@ -43,7 +46,8 @@ public sealed class MiniMapCamera : Component
         var flat = new Vector3(forward.X, 0, forward.Z);
         flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
 
-        Transform.Position = target.Position + new Vector3(0, height, 0);
+        var t = target.Position;
+        Transform.Position = new Vector3(t.X, PictureHeight + height, t.Z);
         Transform.Rotation = EulerMath.LookRotation(-Vector3.UnitY, flat);
         _camera.FarClipPlane = height + DepthMargin;
     }
