@@ -1,0 +1,82 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Storage;
+using Kerbside.Game.Scenes;
+using Kerbside.Game.State;
+
+namespace Kerbside.Desktop;
+
+/// <summary>Sets up folders, log, store and scenes, then runs the game headless or in a window.</summary>
+public static class GameLauncher
+{
+    public static int Run(HostOptions options, TextWriter output, TextWriter errors)
+    {
+        var runtime = new EngineRuntime();
+        runtime.MakeProcessRuntime();
+        GameScenes.RegisterAll(runtime.Scenes);
+
+        if (options.ListScenes)
+        {
+            foreach (var s in runtime.Scenes.Registered)
+                output.WriteLine($"{s.BuildIndex,3}  {s.Name,-18} {s.Description}");
+            return 0;
+        }
+
+        string? startScene = options.Scene;
+        if (startScene != null && !runtime.Scenes.TryGet(startScene, out _))
+        {
+            errors.WriteLine($"kerbside: no scene named '{startScene}'; --list-scenes shows them.");
+            return CommandLine.UsageError;
+        }
+        if (options.Autopilot || options.MonkeySeed.HasValue)
+        {
+            errors.WriteLine($"kerbside: {(options.Autopilot ? "--autopilot" : "--monkey")} is not part of this build yet.");
+            return CommandLine.UsageError;
+        }
+        InputScript? script = null;
+        if (options.ScriptPath != null)
+        {
+            try { script = InputScript.Load(options.ScriptPath); }
+            catch (InputScriptException e)
+            {
+                errors.WriteLine("kerbside: " + e.Message);
+                return CommandLine.UsageError;
+            }
+        }
+
+        var paths = DataPaths.FromEnvironment(options.DataDir);
+        Log.OpenFile(paths.LogFile);
+        using var store = PreferencesStore.Open(paths.DataDir);
+        Prefs.Store = store;
+        Action flush = () => store.Flush();
+        Application.Quitting += flush;
+        try
+        {
+            LaunchState.Apply(options.Theme, options.Level, startScene);
+            if (startScene != null) runtime.Scenes.LoadScene(startScene);
+            else runtime.Scenes.LoadScene(0);
+
+            if (!options.Headless)
+            {
+                output.WriteLine("kerbside: the window host is not part of this build yet; use --headless.");
+                return 0;
+            }
+            return RunHeadless(runtime, options, script);
+        }
+        finally
+        {
+            Application.Quitting -= flush;
+            store.Flush();
+            Log.Close();
+        }
+    }
+
+    private static int RunHeadless(EngineRuntime runtime, HostOptions options, InputScript? script)
+    {
+        Application.IsHeadless = true;
+        var host = new HeadlessHost(runtime) { Script = script };
+        long frames = options.Frames ?? long.MaxValue;
+        long ran = host.Run(frames);
+        Log.Write($"headless: {ran} frames, scene '{runtime.Scenes.ActiveScene.Name}', {runtime.ErrorCount} errors");
+        return 0;
+    }
+}

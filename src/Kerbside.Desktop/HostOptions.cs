@@ -1,0 +1,21 @@
+namespace Kerbside.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record HostOptions
+{
+    public bool Headless { get; init; }
+    public bool Fullscreen { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    public bool ListScenes { get; init; }
+    public int? Level { get; init; }
+    public string? Theme { get; init; }
+    public bool Autopilot { get; init; }
+    /// <summary>Stop after this many frames; null runs until quit (headless runs need it or a script that quits).</summary>
+    public long? Frames { get; init; }
+    public string? ScriptPath { get; init; }
+    public IReadOnlyList<(long Frame, string File)> Screenshots { get; init; } = [];
+    public int? MonkeySeed { get; init; }
+}

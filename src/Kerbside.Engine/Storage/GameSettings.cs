@@ -1,0 +1,133 @@
+using System.Text.Json;
+using Kerbside.Engine.Core;
+
+namespace Kerbside.Engine.Storage;
+
+/// <summary>
+/// The settings file (<c>settings.json</c> in the config folder): plain string settings read by name, such as
+/// service keys and identifiers, the privacy-policy address and the package name.
+/// </summary>
+/// <remarks>
+/// <para>Loaded once at start by the host (synchronous; not on the frame). The file is a JSON object of string
+/// values. An absent file is created with the defaults; settings missing from the file are filled in from the
+/// defaults and the file is rewritten with them; settings the file has beyond the defaults are kept. A malformed
+/// file is set aside as <c>settings.json.damaged-&lt;timestamp&gt;</c> with a log line naming the file and the
+/// reason, and the defaults are used (and written as a fresh file).</para>
+/// <para>Values are never written to the log (they may be keys); setting names may be.</para>
+/// </remarks>
+public sealed class GameSettings
+{
+    /// <summary>The file name in the config folder.</summary>
+    public const string FileName = "settings.json";
+
+    /// <summary>Largest settings file a load accepts (1 MiB).</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    // Relaxed escaping keeps addresses readable ('&' stays '&') for a player editing the file by hand.
+    private static readonly JsonWriterOptions WriteOptions = new()
+    {
+        Indented = true,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly Dictionary<string, string> _values;
+    private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
+
+    private GameSettings(string path, Dictionary<string, string> values)
+    {
+        FilePath = path;
+        _values = values;
+    }
+
+    /// <summary>The settings file this was loaded from.</summary>
+    public string FilePath { get; }
+
+    /// <summary>Loads <paramref name="path"/>, creating or completing it from <paramref name="defaults"/>; never throws on file content.</summary>
+    public static GameSettings Load(string path, IReadOnlyDictionary<string, string> defaults)
+    {
+        path = Path.GetFullPath(path);
+        SafeFile.RemoveLeftoverTemps(path);
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        bool rewrite = false;
+
+        byte[]? bytes = SafeFile.TryRead(path, MaxFileBytes, out string? problem);
+        if (bytes == null && problem == null)
+        {
+            Log.Write($"settings: {path} not found; creating it with the defaults");
+            rewrite = true;
+        }
+        else if (bytes == null || !TryParse(bytes, values, out problem))
+        {
+            values.Clear();
+            string aside = SafeFile.SetAside(path);
+            Log.Write($"settings: {path} is malformed ({problem}); set aside as {aside}; using the defaults");
+            rewrite = true;
+        }
+
+        foreach (var pair in defaults)
+            rewrite |= values.TryAdd(pair.Key, pair.Value);
+
+        if (rewrite) Save(path, values);
+        return new GameSettings(path, values);
+    }
+
+    /// <summary>The configured value of <paramref name="name"/>, or its default; "" (logged once per name) when the name is unknown.</summary>
+    public string Get(string name)
+    {
+        if (_values.TryGetValue(name, out string? value)) return value;
+        if (_reportedUnknown.Add(name)) Log.Write($"settings: no setting named '{name}' in {FilePath} or the defaults");
+        return "";
+    }
+
+    private static bool TryParse(byte[] bytes, Dictionary<string, string> values, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 4 });
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "the file is not a JSON object";
+                return false;
+            }
+            foreach (var entry in document.RootElement.EnumerateObject())
+            {
+                if (entry.Value.ValueKind != JsonValueKind.String)
+                {
+                    problem = $"the setting '{entry.Name}' is not a string";
+                    return false;
+                }
+                values[entry.Name] = entry.Value.GetString()!;
+            }
+            return true;
+        }
+        catch (JsonException e)
+        {
+            // Position only: the exception text can quote part of a value.
+            problem = $"not valid JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}";
+            return false;
+        }
+    }
+
+    private static void Save(string path, Dictionary<string, string> values)
+    {
+        var names = new List<string>(values.Keys);
+        names.Sort(StringComparer.Ordinal);
+        using var body = new MemoryStream();
+        using (var json = new Utf8JsonWriter(body, WriteOptions))
+        {
+            json.WriteStartObject();
+            foreach (string name in names) json.WriteString(name, values[name]);
+            json.WriteEndObject();
+        }
+        body.WriteByte((byte)'\n');
+        try
+        {
+            SafeFile.WriteAtomically(path, body.ToArray());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"settings: could not write {path}: {e.Message}; the settings are used from memory");
+        }
+    }
+}

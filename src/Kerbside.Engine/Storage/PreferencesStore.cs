@@ -1,0 +1,113 @@
+using Kerbside.Engine.Core;
+
+namespace Kerbside.Engine.Storage;
+
+/// <summary>
+/// The persistent preferences store: named 32-bit integers and strings with has-key, kept in memory and saved
+/// to <c>prefs.json</c> in the data folder by a background writer.
+/// </summary>
+/// <remarks>
+/// <para>Keys are compared exactly (ordinal, case included). A key holds one type: setting an integer under a
+/// key that held a string replaces it, and reading a key as the other type gives the default. Keys are never
+/// deleted.</para>
+/// <para>Threads: the five operations are called from the main thread only. A write touches memory and wakes
+/// the writer; it never waits for the disk. The background writer takes a snapshot once writes have been quiet
+/// for <see cref="QuietMilliseconds"/> (at most <see cref="MaxDelayMilliseconds"/> after the first unsaved
+/// write), so the writes of one frame are normally saved together, then writes the file outside any lock.</para>
+/// <para>When writes reach the disk: within about <see cref="MaxDelayMilliseconds"/> of a write, at
+/// <see cref="Flush"/> (which waits), at <see cref="Dispose"/>, and at normal process exit. Each save is atomic
+/// (temporary file, fsync, rename) and keeps the previous saved state as <c>prefs.json.bak</c>; a load sets a
+/// damaged file aside and falls back to that copy (see the loader's log lines).</para>
+/// </remarks>
+public sealed partial class PreferencesStore : IDisposable
+{
+    /// <summary>The file name of the store in the data folder.</summary>
+    public const string FileName = "prefs.json";
+
+    private readonly Dictionary<string, int> _ints;
+    private readonly Dictionary<string, string> _strings;
+
+    private PreferencesStore(string? path, PrefsContent content)
+    {
+        FilePath = path;
+        _ints = content.Ints;
+        _strings = content.Strings;
+    }
+
+    /// <summary>The file the store saves to; null for an in-memory store.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>
+    /// Loads <c>prefs.json</c> from <paramref name="dataFolder"/> (or its last good copy, or nothing) and starts the
+    /// background writer. Called once by the host at start; never throws on file content.
+    /// </summary>
+    public static PreferencesStore Open(string dataFolder)
+    {
+        string path = Path.Combine(Path.GetFullPath(dataFolder), FileName);
+        var loaded = PrefsLoader.Load(path);
+        var store = new PreferencesStore(path, loaded.Content);
+        store.StartWriter(loaded.GoodFile, loaded.NeedsSave);
+        return store;
+    }
+
+    /// <summary>A store that lives in memory only (nothing is saved); <see cref="Flush"/> returns at once.</summary>
+    public static PreferencesStore InMemory() => new(null, new PrefsContent());
+
+    /// <summary>The path of the last good copy kept beside <paramref name="path"/>.</summary>
+    public static string BackupPath(string path) => path + ".bak";
+
+    /// <summary>True when <paramref name="key"/> holds an integer or a string.</summary>
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _ints.ContainsKey(key) || _strings.ContainsKey(key);
+    }
+
+    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is absent or holds a string.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _ints.TryGetValue(key, out int value) ? value : defaultValue;
+    }
+
+    /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is absent or holds an integer.</summary>
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _strings.TryGetValue(key, out string? value) ? value : defaultValue;
+    }
+
+    /// <summary>Stores an integer under <paramref name="key"/> (replacing a string there); saved soon after, in the background.</summary>
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_ints.TryGetValue(key, out int old) && old == value) return;
+        lock (_gate)
+        {
+            _strings.Remove(key);
+            _ints[key] = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Stores a string under <paramref name="key"/> (replacing an integer there); saved soon after, in the background.</summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        if (_strings.TryGetValue(key, out string? old) && old == value) return;
+        lock (_gate)
+        {
+            _ints.Remove(key);
+            _strings[key] = value;
+            MarkDirty();
+        }
+    }
+
+    private void WarnWriteAfterClose()
+    {
+        if (_warnedClosed) return;
+        _warnedClosed = true;
+        Log.Write($"prefs: a value was set after the store {FilePath} was closed; it is kept in memory only");
+    }
+}

@@ -1,0 +1,57 @@
+using Kerbside.Desktop;
+
+namespace Kerbside.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    private static (HostOptions? Options, int Code, string Out, string Err) Parse(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var options = CommandLine.Parse(args, output, errors, out int code);
+        return (options, code, output.ToString(), errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("--size", "big")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--theme", "Theme3")]
+    [InlineData("--level", "16")]
+    [InlineData("--frames", "-1")]
+    [InlineData("--frames", "lots")]
+    [InlineData("--screenshot", "no-colon.png")]
+    [InlineData("--bogus")]
+    [InlineData("--windowed", "--fullscreen")]
+    public void A_wrong_option_or_value_is_a_message_and_exit_code_2(params string[] args)
+    {
+        var (options, code, _, err) = Parse(args);
+        Assert.Null(options);
+        Assert.Equal(2, code);
+        Assert.Contains("kerbside:", err);
+        Assert.DoesNotContain("   at ", err);
+    }
+
+    [Fact]
+    public void Help_lists_the_options()
+    {
+        var (options, code, output, _) = Parse("--help");
+        Assert.Null(options);
+        Assert.Equal(0, code);
+        foreach (var name in new[] { "--headless", "--frames", "--script", "--screenshot", "--scene", "--list-scenes", "--data-dir", "--size", "--theme", "--level" })
+            Assert.Contains(name, output);
+    }
+
+    [Fact]
+    public void Good_values_are_read()
+    {
+        var (options, code, _, _) = Parse("--headless", "--frames", "600", "--size", "1920x1080", "--screenshot", "10:a.png", "--screenshot", "20:b.png", "--theme", "Theme2", "--level", "3");
+        Assert.Equal(0, code);
+        Assert.NotNull(options);
+        Assert.True(options.Headless);
+        Assert.Equal(600, options.Frames);
+        Assert.Equal((1920, 1080), (options.Width, options.Height));
+        Assert.Equal(new[] { (10L, "a.png"), (20L, "b.png") }, options.Screenshots);
+        Assert.Equal("Theme2", options.Theme);
+        Assert.Equal(3, options.Level);
+    }
+}
