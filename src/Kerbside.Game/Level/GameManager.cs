@@ -72,7 +72,6 @@ public sealed partial class GameManager : Component
         copy.Transform.Rotation = mt_startPosition.Rotation;
         mg_busInGame = copy;
 
-        if (StaticVariables.isGyro) BusController?.SetTiltSteering(true);
     }
 
     protected override void OnFirstFrame()
