@@ -118,7 +118,7 @@ public sealed partial class PlayerManager
         mText_vehicleSpeed.Value = HudNumbers.Speed(rounded);
     }
 
-    private void ColourSpeedometer()
+    internal void ColourSpeedometer()
     {
         Color wanted;
         if (mf_speed > mf_speedLimit) wanted = SpeedRed;
