@@ -6,6 +6,8 @@ namespace Kerbside.Game.Scenes;
 public static class GameScenes
 {
     public const string Boot = "Boot";
+    public const string MainMenu = "MainMenu";
+    public const string Loading = "LoadingScene";
 
     public static void RegisterAll(SceneManager scenes)
     {
