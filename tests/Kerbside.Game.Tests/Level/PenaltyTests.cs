@@ -4,6 +4,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Game.Level;
 using Kerbside.Game.State;
+using Kerbside.Game.World.Controls;
 
 namespace Kerbside.Game.Tests.Level;
 
@@ -82,12 +83,15 @@ public sealed class PenaltyTests
         using var level = new LevelScene();
         level.PlaceBus(new Vector2(3.2f, 0f), 0f, 15f);
         level.Run(1);
+        // The brake pedal's gauge feed sends 0.05 a frame while it is held.
+        var brakeFeed = GameObject.FindComponent<BrakeLimitCheck>()!;
+        brakeFeed.mb_press = true;
         for (int i = 0; i < framesHeld; i++)
         {
             level.BusBody.Velocity = level.Bus.Transform.Forward * (slowDown && i >= 10 ? 2f : 15f);
             level.Host.Step();
-            level.Player.HardBrakeDetection(0.05f);
         }
+        brakeFeed.mb_press = false;
         Assert.Equal(fines, level.Count("HarshBrakeApplied()"));
         Assert.Equal(-50 * fines, level.Experience);
         if (fines == 1) Assert.Equal("Watch Out", level.Player.mText_popTexts.Value);

@@ -1,5 +1,4 @@
 using Kerbside.Engine.UI;
-using Kerbside.Game.World.Cameras;
 using Kerbside.Game.World.Controls;
 
 namespace Kerbside.Game.World.Setup;
@@ -16,5 +15,4 @@ internal sealed class DrivingControls
     public required Button DriveButton { get; init; }
     public required Button ReverseButton { get; init; }
     public required Button CameraButton { get; init; }
-    public required CameraViewCycle Views { get; init; }
 }

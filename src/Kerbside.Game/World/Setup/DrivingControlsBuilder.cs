@@ -22,10 +22,8 @@ internal static class DrivingControlsBuilder
 
     /// <param name="parent">The vehicle-controls panel of the level screen.</param>
     /// <param name="player">The ledger whose drive and reverse pictures the gear buttons swap.</param>
-    /// <param name="camera">The level camera the camera button steps through its views.</param>
-    /// <param name="chaseFollower">The component that drives the chase view, switched off in the others.</param>
-    public static DrivingControls Build(Transform parent, PlayerManager player, GameObject camera, Component chaseFollower,
-        Sprite gearUp, Sprite buttonBackground, Color buttonTint)
+    /// <remarks>The camera button is bound once the level camera exists (<see cref="BindCamera"/>).</remarks>
+    public static DrivingControls Build(Transform parent, PlayerManager player, Sprite gearUp, Sprite buttonBackground, Color buttonTint)
     {
         var art = WorldSprites.Shared;
         var gas = Pedal(PedalInput.GasName, parent, new Vector2(-24, 24), new Vector2(110, 180), art.GasUp, art.GasDown, "GAS");
@@ -54,10 +52,7 @@ internal static class DrivingControlsBuilder
         back.BindCall(gear, nameof(GearChangeSystem.ReverseGear));
         player.mImg_btnReverse = back.GetComponent<Image>()!;
 
-        var views = camera.AddComponent<CameraViewCycle>();
-        views.ChaseFollower = chaseFollower;
         var cam = UiFactory.Button("Cam_btn", parent, BottomRight, new Vector2(-268, 150), new Vector2(104, 56), buttonBackground, buttonTint, "CAM", 22);
-        cam.BindCall(views, nameof(CameraViewCycle.NextView));
 
         var keys = parent.GameObject.AddComponent<PedalKeyboard>();
         keys.Gear = gear;
@@ -85,8 +80,16 @@ internal static class DrivingControlsBuilder
             DriveButton = drive,
             ReverseButton = back,
             CameraButton = cam,
-            Views = views,
         };
+    }
+
+    /// <summary>The camera button steps <paramref name="camera"/> through its views; <paramref name="chaseFollower"/> drives the chase view.</summary>
+    public static CameraViewCycle BindCamera(DrivingControls controls, GameObject camera, Component chaseFollower)
+    {
+        var views = camera.AddComponent<CameraViewCycle>();
+        views.ChaseFollower = chaseFollower;
+        controls.CameraButton.BindCall(views, nameof(CameraViewCycle.NextView));
+        return views;
     }
 
     /// <summary>A pedal: its picture, a button for the pressed tint and to be made untouchable, the pedal value and the picture switcher.</summary>
