@@ -62,7 +62,10 @@ internal sealed class PhysicsBody
         if (rb.KeepAwake) Native.SetActivationState(true);
     }
 
-    public void ApplyDamping(Rigidbody rb) => Native.Damping = (rb.LinearDamping, rb.AngularDamping);
+    /// <summary>Jitter damps by a fraction per step; the component speaks in shares per second.</summary>
+    public void ApplyDamping(Rigidbody rb) => Native.Damping = (
+        Math.Clamp(rb.Drag * Kerbside.Engine.Core.EngineClock.FixedStep, 0f, 1f),
+        Math.Clamp(rb.AngularDrag * Kerbside.Engine.Core.EngineClock.FixedStep, 0f, 1f));
 
     public void SetVelocity(Vector3 v)
     {

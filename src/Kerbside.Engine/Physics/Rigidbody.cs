@@ -21,8 +21,8 @@ public sealed class Rigidbody : Component
     private Vector3? _centerOfMass;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
-    private float _linearDamping = 0.002f;
-    private float _angularDamping = 0.05f;
+    private float _drag;
+    private float _angularDrag = 0.05f;
 
     /// <summary>Mass in kilograms. Default 1.</summary>
     public float Mass
@@ -74,24 +74,24 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Fraction of linear velocity lost per step, 0..1. Default 0.002.</summary>
-    public float LinearDamping
+    /// <summary>Share of linear velocity lost per second (air drag), 0 or more. Default 0.</summary>
+    public float Drag
     {
-        get => _linearDamping;
+        get => _drag;
         set
         {
-            _linearDamping = Math.Clamp(value, 0f, 1f);
+            _drag = Math.Max(value, 0f);
             Body?.ApplyDamping(this);
         }
     }
 
-    /// <summary>Fraction of angular velocity lost per step, 0..1. Default 0.05.</summary>
-    public float AngularDamping
+    /// <summary>Share of angular velocity lost per second, 0 or more. Default 0.05.</summary>
+    public float AngularDrag
     {
-        get => _angularDamping;
+        get => _angularDrag;
         set
         {
-            _angularDamping = Math.Clamp(value, 0f, 1f);
+            _angularDrag = Math.Max(value, 0f);
             Body?.ApplyDamping(this);
         }
     }

@@ -10,5 +10,6 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(new SceneRegistration(Boot, 0, new BootSceneBuilder()) { Description = "start-up scene" });
+        DemoSceneBuilder.Register(scenes);
     }
 }
