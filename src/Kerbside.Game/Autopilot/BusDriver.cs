@@ -18,8 +18,17 @@ public sealed class BusDriver
     /// <summary>How far ahead of the pursuit point the bends are looked at, metres.</summary>
     public float BendHorizon { get; set; } = 70f;
 
-    /// <summary>Throttle per m/s of speed short of the target.</summary>
-    public float ThrottleGain { get; set; } = 0.35f;
+    /// <summary>Throttle per m/s² of acceleration wanted.</summary>
+    public float ThrottleGain { get; set; } = 0.6f;
+
+    /// <summary>Acceleration wanted per m/s of speed error, 1/s.</summary>
+    public float SpeedGain { get; set; } = 1.2f;
+
+    /// <summary>Deceleration the full brake gives, m/s² (the bus's own figure).</summary>
+    public float BrakeDeceleration { get; set; } = 6f;
+
+    /// <summary>Deceleration from coasting in gear, m/s².</summary>
+    public float EngineBraking { get; set; } = 0.25f;
 
     private float _cruise;
 
@@ -46,44 +55,57 @@ public sealed class BusDriver
         _segment = segment;
         Progress = s;
         float speed = bus.Speed;
-        float target = TargetAt(path, plan, s, speed);
+        var (target, braking) = TargetAt(path, plan, s);
         TargetSpeed = target;
         float steering = Steer(bus, path, s);
 
-        if (plan.StopAt is { } stop && stop - s < 0.35f && speed < 1.2f)
+        if (plan.StopAt is { } stop && stop - s < 0.3f && speed < 1.2f)
             return new DriveCommand(0f, 1f, steering);
 
-        float error = target - speed;
-        if (error > -0.3f)
+        // Follow the speed curve: its own slope (when a braking curve binds) plus a correction for the error.
+        float wanted = (braking ? -PlanDeceleration : 0f) + SpeedGain * (target - speed);
+        wanted = Math.Clamp(wanted, -3.5f, 1.5f);
+        if (wanted > -0.3f)
         {
             // Slow integral for the throttle that holds a speed against rolling resistance and slopes.
-            _cruise = Math.Clamp(_cruise + error * 0.08f * dt, 0f, 0.4f);
-            float throttle = Math.Clamp(_cruise + error * ThrottleGain, 0f, 1f);
-            return new DriveCommand(error > 0f ? throttle : _cruise * 0.5f, 0f, steering);
+            _cruise = Math.Clamp(_cruise + (target - speed) * 0.08f * dt, 0f, 0.4f);
+            float throttle = wanted > 0f ? Math.Clamp(_cruise + wanted * ThrottleGain, 0f, 1f) : _cruise * 0.5f;
+            return new DriveCommand(throttle, 0f, steering);
         }
         _cruise = Math.Max(0f, _cruise - dt * 0.2f);
-        float brake = Math.Clamp((-error - 0.3f) * 0.12f, 0f, 1f);
+        float brake = Math.Clamp((-wanted - EngineBraking) / BrakeDeceleration, 0f, 1f);
         if (target < 0.05f && speed < 2f) brake = Math.Max(brake, 0.35f);
         return new DriveCommand(0f, brake, steering);
     }
 
-    /// <summary>The highest speed at <paramref name="s"/> from which every cap ahead can still be met.</summary>
-    private float TargetAt(LanePath path, SpeedPlan plan, float s, float speed)
+    /// <summary>
+    /// The highest speed at <paramref name="s"/> from which every cap ahead can still be met, and whether
+    /// the cap that decides it is one being braked towards (rather than a speed to hold).
+    /// </summary>
+    private (float Speed, bool Braking) TargetAt(LanePath path, SpeedPlan plan, float s)
     {
         float a = PlanDeceleration;
         float v = plan.Limit;
+        bool braking = false;
+        void Consider(float candidate, bool curve)
+        {
+            if (candidate >= v) return;
+            v = candidate;
+            braking = curve;
+        }
         for (int i = 0; i < plan.Count; i++)
         {
             var (at, cap) = plan[i];
             float d = at - s;
-            if (d < 0f) v = MathF.Min(v, cap);
-            else v = MathF.Min(v, MathF.Sqrt(cap * cap + 2f * a * d));
+            if (d <= 0f) Consider(cap, false);
+            else Consider(MathF.Sqrt(cap * cap + 2f * a * d), true);
         }
         if (plan.StopAt is { } stop)
         {
-            float d = MathF.Max(0f, stop - s - 0.15f);
+            float d = MathF.Max(0f, stop - s - 0.1f);
             // Square-root approach with a short creep at the end so the bus settles exactly on the mark.
-            v = MathF.Min(v, MathF.Min(MathF.Sqrt(2f * a * d), 0.6f + d * 0.9f));
+            Consider(MathF.Sqrt(2f * a * d), true);
+            Consider(0.5f + d * 0.8f, false);
         }
         int first = path.IndexBefore(s);
         for (int i = first; i < path.Count && path.DistanceAt(i) - s < BendHorizon; i++)
@@ -91,10 +113,11 @@ public sealed class BusDriver
             float k = path.CurvatureAt(i);
             if (k < 1e-3f) continue;
             float bend = MathF.Sqrt(LateralAcceleration / k);
-            float d = MathF.Max(0f, path.DistanceAt(i) - s - 3f);
-            v = MathF.Min(v, MathF.Sqrt(bend * bend + 2f * a * d));
+            float d = path.DistanceAt(i) - s - 3f;
+            if (d <= 0f) Consider(bend, false);
+            else Consider(MathF.Sqrt(bend * bend + 2f * a * d), true);
         }
-        return MathF.Max(0f, v);
+        return (MathF.Max(0f, v), braking);
     }
 
     /// <summary>Pure pursuit from the rear axle: the arc through a point one look-ahead distance along the path.</summary>
