@@ -1,0 +1,37 @@
+namespace Kerbside.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Copies transforms that code moved (static, kinematic, or dynamic ones teleported) into Jitter.</summary>
+    private void SyncTransformsIn()
+    {
+        foreach (var body in _staticBodies)
+        {
+            if (body.Colliders[0].Transform.LocalToWorld != body.SyncedMatrix) PoseStatic(body);
+        }
+        foreach (var body in _movingBodies)
+        {
+            var t = body.Owner!.Transform;
+            var matrix = t.LocalToWorld;
+            if (matrix == body.SyncedMatrix) continue;
+            JitterConvert.TransformToBody(t.Position, t.Rotation, body.ComOffset, out var position, out var orientation);
+            body.Native.Position = position;
+            body.Native.Orientation = orientation;
+            body.SyncedMatrix = matrix;
+            if (body.IsDynamic) body.Native.SetActivationState(true);
+        }
+    }
+
+    /// <summary>Writes the poses of awake dynamic bodies back to their transforms.</summary>
+    private void WritePosesBack()
+    {
+        foreach (var body in _movingBodies)
+        {
+            if (!body.IsDynamic || !body.Native.IsActive) continue;
+            var t = body.Owner!.Transform;
+            JitterConvert.BodyToTransform(body.Native.Position, body.Native.Orientation, body.ComOffset, out var position, out var rotation);
+            t.SetPositionAndRotation(position, rotation);
+            body.SyncedMatrix = t.LocalToWorld;
+        }
+    }
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Kerbside.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Sequential-impulse passes over a vehicle's tyre contacts per step.</summary>
+    private const int TyreIterations = 4;
+
+    private WheelContact[] _contacts = new WheelContact[8];
+
+    /// <summary>Per-step scratch of one grounded wheel.</summary>
+    private struct WheelContact
+    {
+        public WheelCollider Wheel;
+        public Vector3 Point;
+        public Vector3 Normal;
+        public Vector3 Forward;
+        public Vector3 Side;
+        public RigidBody? Ground;
+        public float Limit;
+        public float DriveImpulse;
+        public float BrakeCap;
+        public float LateralCap;
+        public float MassForward;
+        public float MassSide;
+        public float Longitudinal;
+        public float Lateral;
+    }
+
+    private void StepWheels(float dt)
+    {
+        foreach (var body in _movingBodies)
+            if (body.Wheels.Count > 0) StepVehicle(body, dt);
+    }
+
+    /// <summary>Suspension, then tyre grip solved as clamped impulses at the contacts, for one body's wheels.</summary>
+    private void StepVehicle(PhysicsBody body, float dt)
+    {
+        var native = body.Native;
+        bool dynamic = body.IsDynamic;
+        if (_contacts.Length < body.Wheels.Count) _contacts = new WheelContact[body.Wheels.Count * 2];
+        int count = 0;
+        foreach (var wheel in body.Wheels)
+        {
+            if (SuspendWheel(body, wheel, dt, dynamic, ref _contacts[count])) count++;
+        }
+        if (!dynamic) return;
+
+        for (int i = 0; i < count; i++) PrepareTyre(native, ref _contacts[i], dt);
+        for (int pass = 0; pass < TyreIterations; pass++)
+            for (int i = 0; i < count; i++) SolveTyre(native, ref _contacts[i], pass == 0);
+        for (int i = 0; i < count; i++) FinishTyre(ref _contacts[i], dt);
+    }
+
+    /// <summary>Casts the wheel's ray, sets its extension and pushes the body up; true when grounded.</summary>
+    private bool SuspendWheel(PhysicsBody body, WheelCollider wheel, float dt, bool dynamic, ref WheelContact contact)
+    {
+        var t = wheel.Transform;
+        var up = t.Up;
+        var mount = t.Position;
+        float radius = Math.Max(wheel.Radius, MinExtent);
+        float travel = wheel.SuspensionDistance;
+        // Start one radius above the mount so a bottomed-out wheel still finds the ground.
+        var start = mount + up * radius;
+        wheel.IsGrounded = Raycast(start, -up, out var hit, travel + 2f * radius, Layers.MaskFor(wheel.GameObject.Layer), body.Owner);
+        if (!wheel.IsGrounded)
+        {
+            wheel.Extension = travel;
+            wheel.Load = 0f;
+            wheel.IsSkidding = false;
+            wheel.AngularSpeed *= 0.99f;
+            wheel.SpinAngle = WrapAngle(wheel.SpinAngle + wheel.AngularSpeed * dt);
+            return false;
+        }
+
+        float extension = hit.Distance - 2f * radius;
+        wheel.Extension = Math.Clamp(extension, 0f, travel);
+        if (!dynamic)
+        {
+            wheel.Load = 0f;
+            wheel.AngularSpeed = 0f;
+            return false;
+        }
+
+        float compression = travel - extension;
+        var ground = hit.Collider.Body?.Native;
+        var relative = PointVelocity(body.Native, hit.Point) - (ground != null ? PointVelocity(ground, hit.Point) : Vector3.Zero);
+        float closing = -Vector3.Dot(relative, up);
+        float force = wheel.Spring * compression + wheel.Damper * closing;
+        // Past the end of the travel the bump stop takes over, much stiffer than the spring.
+        if (extension < 0f) force += wheel.Spring * 8f * -extension + wheel.Damper * 2f * Math.Max(closing, 0f);
+        force = Math.Max(force, 0f);
+        wheel.Load = force;
+
+        var impulse = hit.Normal * (force * dt);
+        ApplyAt(body.Native, ground, impulse, hit.Point);
+
+        contact.Wheel = wheel;
+        contact.Point = hit.Point + hit.Normal * wheel.ForceAppPointDistance;
+        contact.Normal = hit.Normal;
+        contact.Ground = ground is { MotionType: MotionType.Dynamic } ? ground : null;
+        wheel.LastHit = new WheelHit(hit.Collider, hit.Point, hit.Normal, force, 0f, 0f);
+        return true;
+    }
+
+    private static void PrepareTyre(RigidBody native, ref WheelContact c, float dt)
+    {
+        var wheel = c.Wheel;
+        var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, wheel.SteerAngle * MathF.PI / 180f);
+        var heading = Vector3.Transform(Vector3.UnitZ, wheel.Transform.Rotation * steer);
+        var forward = heading - c.Normal * Vector3.Dot(heading, c.Normal);
+        c.Forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : heading;
+        c.Side = Vector3.Cross(c.Normal, c.Forward);
+        c.MassForward = EffectiveMass(native, c.Ground, c.Point, c.Forward);
+        c.MassSide = EffectiveMass(native, c.Ground, c.Point, c.Side);
+
+        float radius = Math.Max(wheel.Radius, MinExtent);
+        c.Limit = wheel.Load * dt;
+        float forwardLimit = c.Limit * wheel.ForwardGrip;
+        c.DriveImpulse = Math.Clamp(wheel.MotorTorque / radius * dt, -forwardLimit, forwardLimit);
+        c.BrakeCap = (Math.Max(wheel.BrakeTorque, 0f) / radius * dt) + wheel.RollingResistance * c.Limit;
+
+        // Cornering force grows with the slip angle up to the peak, as a tyre's does.
+        var v = RelativeVelocity(native, c.Ground, c.Point);
+        float along = Vector3.Dot(v, c.Forward);
+        float across = Vector3.Dot(v, c.Side);
+        float slipAngle = MathF.Atan2(MathF.Abs(across), Math.Max(MathF.Abs(along), 1f)) * 180f / MathF.PI;
+        float build = Math.Clamp(slipAngle / Math.Max(wheel.PeakSlipAngle, 0.1f), 0.05f, 1f);
+        c.LateralCap = c.Limit * wheel.SidewaysGrip * build * (wheel.IsSkidding ? wheel.SlidingGrip : 1f);
+        c.Longitudinal = 0f;
+        c.Lateral = 0f;
+        wheel.LastHit = wheel.LastHit with { SidewaysSlip = slipAngle };
+    }
+
+    private static void SolveTyre(RigidBody native, ref WheelContact c, bool first)
+    {
+        var wheel = c.Wheel;
+        if (first && c.DriveImpulse != 0f) ApplyAt(native, c.Ground, c.Forward * c.DriveImpulse, c.Point);
+
+        // Brakes and rolling resistance: cancel rolling speed, up to what they can hold.
+        var v = RelativeVelocity(native, c.Ground, c.Point);
+        float forwardLimit = c.Limit * wheel.ForwardGrip;
+        float room = MathF.Sqrt(Math.Max(forwardLimit * forwardLimit - c.DriveImpulse * c.DriveImpulse, 0f));
+        float brakeCap = Math.Min(c.BrakeCap, room);
+        float longitudinal = Math.Clamp(c.Longitudinal - Vector3.Dot(v, c.Forward) * c.MassForward, -brakeCap, brakeCap);
+        float deltaLong = longitudinal - c.Longitudinal;
+        c.Longitudinal = longitudinal;
+
+        // Cornering: cancel sideways speed, within what the friction circle leaves.
+        float used = c.DriveImpulse + c.Longitudinal;
+        float sideRoom = MathF.Sqrt(Math.Max(c.Limit * c.Limit * wheel.SidewaysGrip * wheel.SidewaysGrip - used * used, 0f));
+        float lateralCap = Math.Min(c.LateralCap, sideRoom);
+        float lateral = Math.Clamp(c.Lateral - Vector3.Dot(v, c.Side) * c.MassSide, -lateralCap, lateralCap);
+        float deltaLat = lateral - c.Lateral;
+        c.Lateral = lateral;
+
+        ApplyAt(native, c.Ground, c.Forward * deltaLong + c.Side * deltaLat, c.Point);
+    }
+
+    private static void FinishTyre(ref WheelContact c, float dt)
+    {
+        var wheel = c.Wheel;
+        float radius = Math.Max(wheel.Radius, MinExtent);
+        var v = Vector3.Dot(PointVelocity(wheel.Body!.Native, c.Point), c.Forward);
+        float sideSlip = wheel.LastHit.SidewaysSlip;
+        float forwardLimit = c.Limit * wheel.ForwardGrip;
+        bool locked = c.BrakeCap > forwardLimit && MathF.Abs(v) > 0.5f;
+        bool spinning = MathF.Abs(wheel.MotorTorque / radius * dt) > forwardLimit && forwardLimit > 0f;
+        wheel.IsSkidding = locked || spinning || (sideSlip > wheel.PeakSlipAngle * 1.5f && MathF.Abs(v) > 2f);
+
+        wheel.AngularSpeed = locked ? 0f : spinning ? v / radius + Math.Sign(wheel.MotorTorque) * 10f : v / radius;
+        wheel.SpinAngle = WrapAngle(wheel.SpinAngle + wheel.AngularSpeed * dt);
+        wheel.LastHit = wheel.LastHit with { ForwardSlip = spinning || locked ? 1f : 0f };
+    }
+
+    private static Vector3 PointVelocity(RigidBody b, Vector3 point)
+    {
+        var r = point - JitterConvert.ToNumerics(b.Position);
+        return JitterConvert.ToNumerics(b.Velocity) + Vector3.Cross(JitterConvert.ToNumerics(b.AngularVelocity), r);
+    }
+
+    private static Vector3 RelativeVelocity(RigidBody body, RigidBody? ground, Vector3 point) =>
+        PointVelocity(body, point) - (ground != null ? PointVelocity(ground, point) : Vector3.Zero);
+
+    /// <summary>Mass felt by an impulse along <paramref name="dir"/> at <paramref name="point"/> (both bodies).</summary>
+    private static float EffectiveMass(RigidBody body, RigidBody? ground, Vector3 point, Vector3 dir)
+    {
+        float inverse = InverseMassAlong(body, point, dir) + (ground != null ? InverseMassAlong(ground, point, dir) : 0f);
+        return inverse > 1e-12f ? 1f / inverse : 0f;
+    }
+
+    private static float InverseMassAlong(RigidBody b, Vector3 point, Vector3 dir)
+    {
+        ref var data = ref b.Data;
+        var r = JitterConvert.ToJitter(point - JitterConvert.ToNumerics(b.Position));
+        var d = JitterConvert.ToJitter(dir);
+        var rxd = JVector.Cross(r, d);
+        var turned = JVector.Transform(rxd, data.InverseInertiaWorld);
+        var linear = JVector.Multiply(d, data.InverseMassVector);
+        return JVector.Dot(linear, d) + JVector.Dot(turned, rxd);
+    }
+
+    private static void ApplyAt(RigidBody body, RigidBody? ground, Vector3 impulse, Vector3 point)
+    {
+        var j = JitterConvert.ToJitter(impulse);
+        var p = JitterConvert.ToJitter(point);
+        body.ApplyImpulse(j, p, true);
+        if (ground is { MotionType: MotionType.Dynamic })
+        {
+            var opposite = -j;
+            ground.ApplyImpulse(opposite, p, true);
+        }
+    }
+
+    private static float WrapAngle(float a) => a % (2f * MathF.PI);
+}
