@@ -12,6 +12,7 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(new SceneRegistration(Boot, 0, new BootSceneBuilder()) { Description = "start-up scene" });
+        DemoSceneBuilder.Register(scenes);
         scenes.Register(new SceneRegistration(AdTest, 8, new AdTestSceneBuilder()) { Description = "ad test panel: banner, interstitial, rewarded video" });
     }
 }
