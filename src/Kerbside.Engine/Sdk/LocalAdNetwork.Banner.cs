@@ -6,6 +6,11 @@ public sealed partial class LocalAdNetwork
     public void LoadBanner(BannerSize size, BannerPosition position)
     {
         ServiceJournal.Record(Service, "loadBanner", $"{size.Description} at the {position.ToString().ToLowerInvariant()}");
+        if (_init == InitState.Starting)
+        {
+            _afterInit.Add(() => LoadBanner(size, position));
+            return;
+        }
         if (_init != InitState.Ready)
         {
             Raise(Events.BannerLoadFailed, new AdError(AdError.NotInitialised, "Init not completed"));

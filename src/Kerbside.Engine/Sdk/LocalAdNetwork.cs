@@ -11,6 +11,8 @@ namespace Kerbside.Engine.Sdk;
 /// <para>Every event is raised on the main thread, in a pump pass after the call that caused it (never inside
 /// the call), and recorded in the <see cref="ServiceJournal"/>. Timings are real seconds (ads run while the game
 /// is paused); their defaults are the properties below.</para>
+/// <para>Loads asked for while initialisation runs wait for it and then go ahead; asked for before any
+/// initialisation (or after one without a key), they fail as not initialised.</para>
 /// <para>After initialisation the network loads a rewarded video by itself and loads the next one after each
 /// show, reporting availability changes; interstitials are loaded only on request and are used up by a show.
 /// Offerwall and per-instance ads are not offered: the offerwall is reported unavailable once initialised.</para>
@@ -20,6 +22,7 @@ public sealed partial class LocalAdNetwork : IAdNetwork
     private const string Service = "ads";
     private readonly SdkMainThread _main;
     private readonly List<AdShow> _shows = new();
+    private readonly List<Action> _afterInit = new();
     private InitState _init;
     private bool _interstitialLoading, _interstitialReady, _rewardedLoading, _rewardedAvailable;
     private int _impressions;
@@ -98,6 +101,8 @@ public sealed partial class LocalAdNetwork : IAdNetwork
             ServiceJournal.Record(Service, "initialised");
             Raise(Events.OfferwallAvailable, false);
             LoadRewardedVideo();
+            foreach (var waiting in _afterInit) waiting();
+            _afterInit.Clear();
         });
     }
 
@@ -121,6 +126,11 @@ public sealed partial class LocalAdNetwork : IAdNetwork
     public void LoadInterstitial()
     {
         ServiceJournal.Record(Service, "loadInterstitial");
+        if (_init == InitState.Starting)
+        {
+            _afterInit.Add(LoadInterstitial);
+            return;
+        }
         if (_init != InitState.Ready)
         {
             Raise(Events.InterstitialLoadFailed, new AdError(AdError.NotInitialised, "Init not completed"));

@@ -8,16 +8,28 @@ namespace Kerbside.Game.Services;
 /// <summary>Small builders for the UI that the service front and the showroom make in code: elements, panels, labels, buttons.</summary>
 public static class UiKit
 {
-    public static readonly Color Panel = new(0.07f, 0.09f, 0.15f, 0.94f);
+    public static readonly Color Panel = new(0.07f, 0.09f, 0.15f);
     public static readonly Color Accent = new(1f, 0.68f, 0.22f);
     public static readonly Color Light = new(0.95f, 0.95f, 0.97f);
     public static readonly Color Muted = new(0.72f, 0.75f, 0.82f);
     public static readonly Color Dark = new(0.12f, 0.08f, 0.04f);
 
-    private static Sprite? _rounded;
+    private static readonly Dictionary<(int, int), Sprite> RoundedBySize = new();
 
-    /// <summary>A white rounded rectangle picture, tinted by each image (made once).</summary>
-    public static Sprite Rounded => _rounded ??= Sprite.Create(TextureFactory.RoundedRect(96, 96, 22, Color.White, Color.White, 0, "Rounded"));
+    /// <summary>
+    /// A white rounded rectangle of <paramref name="width"/> × <paramref name="height"/> pixels, tinted by each image;
+    /// made once per size, since a stretched picture would stretch its corners.
+    /// </summary>
+    public static Sprite Rounded(int width, int height)
+    {
+        width = Math.Clamp(width, 4, 2048);
+        height = Math.Clamp(height, 4, 2048);
+        if (RoundedBySize.TryGetValue((width, height), out var sprite)) return sprite;
+        int radius = Math.Min(22, Math.Min(width, height) / 3);
+        sprite = Sprite.Create(TextureFactory.RoundedRect(width, height, radius, Color.White, Color.White, 0, "Rounded"));
+        RoundedBySize[(width, height)] = sprite;
+        return sprite;
+    }
 
     /// <summary>A root object with a screen overlay canvas drawn above canvases of lower <paramref name="sortOrder"/>.</summary>
     public static GameObject Canvas(string name, int sortOrder)
@@ -48,11 +60,12 @@ public static class UiKit
     public static GameObject Stretched(string name, Transform parent) =>
         Element(name, parent, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
 
-    /// <summary>A plain or rounded picture on <paramref name="go"/>.</summary>
+    /// <summary>A plain or rounded picture on <paramref name="go"/> (rounded to the element's size as placed).</summary>
     public static Image Picture(GameObject go, Color color, bool rounded = true)
     {
         var image = go.AddComponent<Image>();
-        image.Sprite = rounded ? Rounded : null;
+        var size = go.GetComponent<RectTransform>()?.SizeDelta ?? new Vector2(96);
+        image.Sprite = rounded && size.X > 0 && size.Y > 0 ? Rounded((int)size.X, (int)size.Y) : null;
         image.Color = color;
         return image;
     }
