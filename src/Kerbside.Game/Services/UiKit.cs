@@ -60,6 +60,16 @@ public static class UiKit
     public static GameObject Stretched(string name, Transform parent) =>
         Element(name, parent, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
 
+    /// <summary>Moves an element to a point of its parent (<paramref name="anchor"/>, also its pivot) at an offset; returns the element.</summary>
+    public static T Anchor<T>(T element, Vector2 anchor, Vector2 position) where T : Component
+    {
+        var rect = element.GameObject.GetComponent<RectTransform>()!;
+        rect.SetAnchors(anchor, anchor);
+        rect.Pivot = anchor;
+        rect.AnchoredPosition = position;
+        return element;
+    }
+
     /// <summary>A plain or rounded picture on <paramref name="go"/> (rounded to the element's size as placed).</summary>
     public static Image Picture(GameObject go, Color color, bool rounded = true)
     {
