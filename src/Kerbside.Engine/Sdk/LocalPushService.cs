@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kerbside.Engine.Core;
 
 namespace Kerbside.Engine.Sdk;
 
@@ -63,6 +64,17 @@ public sealed class LocalPushService : IPushService
         var handler = _opened;
         if (handler != null) _main.Post(() => handler(result));
         return true;
+    }
+
+    /// <summary>
+    /// The command line's way in: simulates an opened notification on <paramref name="runtime"/>'s push service, or
+    /// logs why it cannot (the service is not this build's local one).
+    /// </summary>
+    public static bool SimulateOpened(EngineRuntime runtime, string message)
+    {
+        if (OutsideServices.Of(runtime).Push is LocalPushService local) return local.SimulateOpened(message);
+        Core.Log.Write("push: this push service takes no simulated notifications");
+        return false;
     }
 
     private void End(Builder b)

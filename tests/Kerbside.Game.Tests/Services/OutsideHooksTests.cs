@@ -70,7 +70,7 @@ public sealed class OutsideHooksTests
             f.Front.TestEventSocial();
             f.Frames(1);
             int errors = f.Runtime.ErrorCount;
-            Assert.True(((LocalPushService)OutsideServices.Of(f.Runtime).Push).SimulateOpened("Your bus is waiting"));
+            Assert.True(LocalPushService.SimulateOpened(f.Runtime, "Your bus is waiting"));
             f.Frames(1);
             Assert.Equal(errors, f.Runtime.ErrorCount);
         }
