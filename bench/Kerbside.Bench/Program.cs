@@ -14,6 +14,7 @@ var sections = new List<Func<bool, IEnumerable<BenchRow>>>
 {
     EngineFrameBench.Run,
     TweenBench.Run,
+    DrawingBench.Run,
 };
 
 var rows = new List<BenchRow>();

@@ -22,7 +22,7 @@ public sealed partial class DemoSceneBuilder
         canvasObject.AddComponent<Canvas>();
 
         var panel = Element("Panel", canvasObject.Transform, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(28, -28), new Vector2(420, 330));
-        Picture(panel, rounded, PanelColor);
+        Picture(panel, RoundedSprite(420, 330, 22), PanelColor);
         panel.AddComponent<CanvasGroup>();
         var logic = panel.AddComponent<DemoPanel>();
 
@@ -33,7 +33,7 @@ public sealed partial class DemoSceneBuilder
         var status = Label(panel, "Status", "Press the button to sound the horn", 20, new Vector2(24, -122), new Vector2(380, 28), TextAlignment.UpperLeft, Accent);
 
         var button = Element(ButtonName, panel.Transform, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(24, -162), new Vector2(250, 56));
-        Picture(button, rounded, Accent);
+        Picture(button, RoundedSprite(250, 56, 28), Accent);
         button.AddComponent<Button>().BindDispatcher(logic, nameof(DemoPanel.OnButtonClick));
         var buttonLabel = Label(button, "Label", "Sound the horn", 24, Vector2.Zero, Vector2.Zero, TextAlignment.MiddleCenter, new Color(0.12f, 0.08f, 0.04f));
         buttonLabel.Bold = true;
@@ -64,7 +64,7 @@ public sealed partial class DemoSceneBuilder
     private static Slider BuildSlider(GameObject panel, Sprite rounded, Sprite circle)
     {
         var track = Element(SliderName, panel.Transform, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(24, -270), new Vector2(372, 22));
-        Picture(track, rounded, new Color(1f, 1f, 1f, 0.16f));
+        Picture(track, RoundedSprite(372, 22, 11), new Color(1f, 1f, 1f, 0.16f));
         var fill = Element("Fill", track.Transform, Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
         Picture(fill, rounded, Accent).RaycastTarget = false;
         var handle = Element("Handle", track.Transform, new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0.5f), Vector2.Zero, new Vector2(30, 8));
@@ -92,6 +92,10 @@ public sealed partial class DemoSceneBuilder
             Picture(icon, circle, new Color(0.5f + 0.5f * MathF.Sin(hue * 6.28f), 0.5f + 0.5f * MathF.Sin(hue * 6.28f + 2.1f), 0.5f + 0.5f * MathF.Sin(hue * 6.28f + 4.2f), 0.85f)).RaycastTarget = false;
         }
     }
+
+    /// <summary>A rounded rectangle made at the element's own size, so its corners stay round.</summary>
+    private static Sprite RoundedSprite(int width, int height, int radius) =>
+        Sprite.Create(TextureFactory.RoundedRect(width, height, radius, Color.White, Color.White, 0, $"Rounded{width}x{height}"));
 
     private static GameObject Element(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
     {

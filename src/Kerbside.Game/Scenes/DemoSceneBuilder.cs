@@ -194,7 +194,7 @@ public sealed partial class DemoSceneBuilder : ISceneBuilder
                 light.Range = 13f;
                 var halo = headObject.AddComponent<GlowHalo>();
                 halo.Color = new Color(1f, 0.75f, 0.42f, 1f);
-                halo.Size = 3.2f;
+                halo.Size = 4.5f;
             }
     }
 
