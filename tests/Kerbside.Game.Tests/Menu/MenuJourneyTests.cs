@@ -13,38 +13,8 @@ namespace Kerbside.Game.Tests.Menu;
 [Collection("Game")]
 public sealed class MenuJourneyTests
 {
-    // The journey's own stand-in for the theme's level scene where the real one is not registered: its
-    // "Home" and "Next" buttons leave the way the level controller's do.
-    private sealed class LevelExit : Component
-    {
-        public void OnButton(string name)
-        {
-            StaticVariables.enum_menuState = name == "Next" ? eMenuState.Garage : eMenuState.Menu;
-            StaticVariables.sv_sSceneToLoad = GameScenes.MainMenu;
-            EngineRuntime.Current.Scenes.LoadScene(GameScenes.Loading);
-        }
-    }
-
-    private static void RegisterStandInLevel(SceneManager scenes)
-    {
-        if (scenes.TryGet("NightCity_levels", out _)) return;
-        scenes.Register(new SceneRegistration("NightCity_levels", 4, new DelegateSceneBuilder(_ =>
-        {
-            var canvas = new GameObject("LevelCanvas");
-            canvas.AddComponent<RectTransform>();
-            canvas.AddComponent<Canvas>();
-            var exit = canvas.AddComponent<LevelExit>();
-            foreach (var name in new[] { "Home", "Next" })
-            {
-                var button = new GameObject(name, canvas.Transform);
-                button.AddComponent<RectTransform>();
-                button.AddComponent<Image>();
-                button.AddComponent<Button>().BindDispatcher(exit, nameof(LevelExit.OnButton));
-            }
-        })));
-    }
-
     private const string Journey = """
+        # frames count from the menu's first frame
         # title, main menu, garage showcase (locked), back to the owned bus, theme 1, level 2
         40  press TouchArea
         120 press Play
@@ -67,17 +37,22 @@ public sealed class MenuJourneyTests
         520 press Play
         """;
 
+    /// <summary>The journey with its frames moved to start at <paramref name="offset"/>.</summary>
+    private static InputScript ScriptFrom(long offset) => InputScript.Parse(string.Join('\n', Journey.Split('\n').Select(line =>
+    {
+        var t = line.TrimStart();
+        int space = t.IndexOf(' ');
+        return space > 0 && long.TryParse(t[..space], out long frame) ? (frame + offset) + t[space..] : line;
+    })));
+
     [Fact]
     public void From_the_first_scene_through_every_menu_screen_into_a_level_and_back()
     {
         using var rig = new GameRig();
         GameScenes.RegisterAll(rig.Runtime.Scenes);
-        RegisterStandInLevel(rig.Runtime.Scenes);
-        rig.Host.Script = InputScript.Parse(Journey);
         rig.Runtime.Scenes.LoadScene(0);
-
-        rig.Frames(10);
-        Assert.Equal(GameScenes.MainMenu, rig.Runtime.Scenes.ActiveScene.Name);
+        Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == GameScenes.MainMenu, 600));
+        rig.Host.Script = ScriptFrom(rig.Host.Frame);
         rig.Frames(550);
         Assert.Contains("Loading Level", rig.Lines);
         Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == "NightCity_levels", 300));
@@ -86,6 +61,8 @@ public sealed class MenuJourneyTests
         Assert.Equal(2, StaticVariables.sv_ilevelSelected);
         Assert.DoesNotContain(rig.Lines, l => l.Contains("no button named", StringComparison.Ordinal));
 
+        rig.Seconds(1f);
+        Press(rig, "Pause");
         Press(rig, "Home");
         Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == GameScenes.MainMenu, 300));
         rig.Seconds(1.2f);
@@ -94,7 +71,9 @@ public sealed class MenuJourneyTests
         StaticVariables.sv_sSceneToLoad = "NightCity_levels";
         rig.Runtime.Scenes.LoadScene(GameScenes.Loading);
         Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == "NightCity_levels", 300));
-        Press(rig, "Next");
+        rig.Seconds(1f);
+        // "Next" sits on the results panel of a finished level; the level's dispatcher takes it as the button would.
+        Kerbside.Game.Level.GameManager.staticscript_gameMgr!.InputUI("Next");
         Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == GameScenes.MainMenu, 300));
         rig.Seconds(1f);
         Assert.Equal(eMenuState.Garage, StaticVariables.enum_menuState);
