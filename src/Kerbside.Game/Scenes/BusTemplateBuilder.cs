@@ -2,6 +2,7 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
+using Kerbside.Engine.Vehicles;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 
@@ -66,7 +67,11 @@ internal sealed class BusTemplateBuilder
             visual.AddComponent<BusWheelVisual>().Wheel = wheel;
         }
 
-        //VEHICLE
+        var controller = root.AddComponent<VehicleController>();
+        controller.Mass = spec.Mass;
+        controller.TopSpeed = spec.TopSpeedKmh;
+        controller.MaxEngineTorque = spec.Torque;
+        controller.MaxRpm = spec.MaxRpm;
 
         Sensor(root, "Sensor", LevelTags.Player, new Vector3(0f, h / 2f, 0f), new Vector3(w - 0.2f, h * 0.6f, l - 0.4f));
         Sensor(root, "TrigFront", LevelTags.TrigFront, new Vector3(0f, 1f, wheelBase / 2f), new Vector3(0.8f, 0.8f, 0.8f));
