@@ -18,8 +18,6 @@ internal sealed class LevelHud
     public required GameObject LevelFail { get; init; }
     public required Text EngineLabel { get; init; }
     public required Text StopClock { get; init; }
-    public required Button Accelerator { get; init; }
-    public required Button BrakePedal { get; init; }
     public required Button SteerLeft { get; init; }
     public required Button SteerRight { get; init; }
 

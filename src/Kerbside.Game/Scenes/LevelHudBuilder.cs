@@ -53,10 +53,9 @@ internal sealed class LevelHudBuilder
         var playArea = UiFactory.Stretch("PlayArea", hud.Transform);
         BuildLedger(playArea.Transform, player, out var clock);
         BuildDriving(playArea.Transform, player, out var engineLabel);
-        BuildNotices(hud.Transform, player);
 
         var controls = UiFactory.Stretch("VehicleControls", hud.Transform);
-        var pedals = BuildControls(controls.Transform, player);
+        var steering = BuildControls(controls.Transform, player);
 
         var fuel = BuildFuelPanel(hud.Transform);
         var pause = BuildPausePanel(hud.Transform);
@@ -64,6 +63,8 @@ internal sealed class LevelHudBuilder
         var complete = BuildCompletePanel(hud.Transform, player);
         var fail = BuildFailPanel(hud.Transform);
         foreach (var panel in new[] { fuel, pause, quit, complete, fail }) panel.SetActive(false);
+        // Last, so a notice shows over whatever panel opened with it (the fares of the last stop over the results).
+        BuildNotices(hud.Transform, player);
 
         return new LevelHud
         {
@@ -77,10 +78,8 @@ internal sealed class LevelHudBuilder
             LevelFail = fail,
             EngineLabel = engineLabel,
             StopClock = clock,
-            Accelerator = pedals[0],
-            BrakePedal = pedals[1],
-            SteerLeft = pedals[2],
-            SteerRight = pedals[3],
+            SteerLeft = steering[0],
+            SteerRight = steering[1],
             DispatchButtons = _dispatch,
             Driving = _driving,
         };
@@ -163,7 +162,7 @@ internal sealed class LevelHudBuilder
         _driving = DrivingControlsBuilder.Build(parent, player, _art.GearUp, _art.Pill, Neutral);
         _dispatch.Add(left);
         _dispatch.Add(right);
-        return [_driving.Gas.GetComponent<Button>()!, _driving.Brake.GetComponent<Button>()!, left, right];
+        return [left, right];
     }
 
     private GameObject BuildFuelPanel(Transform parent)

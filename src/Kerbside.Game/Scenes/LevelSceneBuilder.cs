@@ -96,7 +96,10 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         manager.Horn = horn;
         foreach (var button in hud.DispatchButtons) button.BindDispatcher(manager, nameof(GameManager.InputUI));
 
-        //DRIVER
+        var driver = controller.AddComponent<BusDriverInput>();
+        driver.mscript_gameMgr = manager;
+        driver.SteerLeft = hud.SteerLeft;
+        driver.SteerRight = hud.SteerRight;
         yield return null;
     }
 

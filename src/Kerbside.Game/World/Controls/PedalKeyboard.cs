@@ -4,9 +4,10 @@ using Kerbside.Engine.Input;
 namespace Kerbside.Game.World.Controls;
 
 /// <summary>
-/// The keyboard's pedals: W or Up holds the live throttle pedal (gas in drive, the reverse pedal in
-/// reverse), S or Down the brake, Space the handbrake. A key presses and releases the on-screen pedal as a
-/// finger would, so keys and pointer share one value and one freeze outside play.
+/// The keyboard's pedals and gear: W or Up holds the live throttle pedal (gas in drive, the reverse pedal in
+/// reverse), S or Down the brake, Space the handbrake, R shifts between drive and reverse as the D and R
+/// buttons do. A key presses and releases the on-screen pedal as a finger would, so keys and pointer share
+/// one value and one freeze outside play.
 /// </summary>
 public sealed class PedalKeyboard : Component
 {
@@ -33,6 +34,11 @@ public sealed class PedalKeyboard : Component
         }
         if (Pressed(Key.S, Key.Down)) Brake.pressing = BrakeFeed.mb_press = true;
         if (Released(Key.S, Key.Down)) Brake.pressing = BrakeFeed.mb_press = false;
+        if (PlayerInput.GetKeyDown(Key.R))
+        {
+            if (Gear.InDrive) Gear.ReverseGear();
+            else Gear.DriveGear();
+        }
         if (PlayerInput.GetKeyDown(Key.Space)) Handbrake.pressing = true;
         if (PlayerInput.GetKeyUp(Key.Space)) Handbrake.pressing = false;
     }

@@ -1,11 +1,13 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Vehicles;
+using Kerbside.Game.State;
 
 namespace Kerbside.Game.World.Controls;
 
 /// <summary>
 /// Hands the pedals to the bus's vehicle controller: the live throttle pedal of the gear panel with its
 /// direction, the brake and the handbrake. The bus is the copy the level controller placed at the start.
+/// Once the level is won or lost the handbrake holds the bus, whatever the pedals were left at.
 /// </summary>
 public sealed class VehiclePedalLink : Component
 {
@@ -27,8 +29,10 @@ public sealed class VehiclePedalLink : Component
             _vehicle = GameObject.FindWithTag(VehicleTag)?.GetComponent<VehicleController>();
             if (_vehicle == null) return;
             _vehicle.BrakePedal = Brake;
-            _vehicle.HandbrakePedal = Handbrake;
         }
+        bool ended = StaticVariables.enum_gameState is eGameState.LevelComplete or eGameState.LevelFail;
+        _vehicle.HandbrakePedal = ended ? null : Handbrake;
+        if (ended) _vehicle.Handbrake = 1f;
         bool drive = Gear.InDrive;
         _vehicle.Gear = drive ? Engine.Vehicles.Gear.Drive : Engine.Vehicles.Gear.Reverse;
         _vehicle.ThrottlePedal = drive ? Gas : ReversePedal;

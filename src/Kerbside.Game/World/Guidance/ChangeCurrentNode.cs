@@ -13,6 +13,9 @@ namespace Kerbside.Game.World.Guidance;
 public sealed class ChangeCurrentNode : Component
 {
     public const string SpawnName = "AI init";
+
+    /// <summary>The tag of the triggers at the ends of the AI routes.</summary>
+    public const string EndTag = "AIend";
     
     /// <summary>The waypoint the car starts its route at.</summary>
     public int CurrentNode;
@@ -33,7 +36,7 @@ public sealed class ChangeCurrentNode : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.GameObject.Tag != LevelTags.AIend) return;
+        if (other.GameObject.Tag != EndTag) return;
         var driver = Driver;
         driver.CurrentWaypoint = 0;
         driver.WaypointsPassed = 0;

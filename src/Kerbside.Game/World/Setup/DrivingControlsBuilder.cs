@@ -26,8 +26,9 @@ internal static class DrivingControlsBuilder
     public static DrivingControls Build(Transform parent, PlayerManager player, Sprite gearUp, Sprite buttonBackground, Color buttonTint)
     {
         var art = WorldSprites.Shared;
-        var gas = Pedal(PedalInput.GasName, parent, new Vector2(-24, 24), new Vector2(110, 180), art.GasUp, art.GasDown, "GAS");
-        var reverse = Pedal(PedalInput.BrakeName, parent, new Vector2(-24, 24), new Vector2(110, 180), art.ReverseUp, art.ReverseDown, "REV");
+        // The gas and reverse pedals share a place and show their direction in their pictures.
+        var gas = Pedal(PedalInput.GasName, parent, new Vector2(-24, 24), new Vector2(110, 180), art.GasUp, art.GasDown, "");
+        var reverse = Pedal(PedalInput.BrakeName, parent, new Vector2(-24, 24), new Vector2(110, 180), art.ReverseUp, art.ReverseDown, "");
         var brake = Pedal(PedalInput.BrakeName, parent, new Vector2(-148, 24), new Vector2(110, 130), art.BrakeUp, art.BrakeDown, "BRAKE");
         var feed = brake.GameObject.AddComponent<BrakeLimitCheck>();
         var handbrake = Pedal(PedalInput.HandbrakeName, parent, new Vector2(-268, 30), new Vector2(104, 104), art.HandbrakeUp, art.HandbrakeDown, "");
@@ -110,6 +111,10 @@ internal static class DrivingControlsBuilder
     private static Button GearButton(string name, Transform parent, Vector2 position, Sprite background, string label)
     {
         var go = UiFactory.Element(name, parent, new Vector2(0f, 0f), position, new Vector2(56, 56));
+        // Centred, so the tutorial's pulse grows the button in place.
+        var rect = go.GetComponent<RectTransform>()!;
+        rect.Pivot = new Vector2(0.5f);
+        rect.AnchoredPosition = position + new Vector2(28, 28);
         go.AddComponent<Image>().Sprite = background;
         UiFactory.Text("Label", go.Transform, Middle, Vector2.Zero, new Vector2(56, 56), label, 28, Color.White, bold: true);
         return go.AddComponent<Button>();

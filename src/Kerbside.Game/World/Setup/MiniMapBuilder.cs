@@ -23,7 +23,7 @@ internal static class MiniMapBuilder
     public const float PictureHeight = -400f;
 
     /// <summary>Map units (canvas units) per metre.</summary>
-    public const float Zoom = 0.9f;
+    public const float Zoom = 0.55f;
 
     private static readonly Vector2 MapSize = new(220, 220);
     private static readonly Color MapGround = new(0.1f, 0.16f, 0.14f);
@@ -55,6 +55,10 @@ internal static class MiniMapBuilder
     public static MiniMap BuildMap(Transform parent)
     {
         var go = UiFactory.Element("MiniMap", parent, new Vector2(0f, 1f), new Vector2(16, -184), MapSize);
+        // Markers are placed from the map's centre, so the map's own origin is its centre.
+        var rect = go.GetComponent<RectTransform>()!;
+        rect.Pivot = new Vector2(0.5f);
+        rect.AnchoredPosition = new Vector2(16, -184) + new Vector2(MapSize.X, -MapSize.Y) / 2f;
         var map = go.AddComponent<MiniMap>();
         map.mf_zoomLevel = Zoom;
         // The target is the bus, placed when the level starts.

@@ -33,7 +33,7 @@ internal sealed partial class RoadWorldBuilder
 
             var end = Child($"AIend {r + 1}", root, Ground(points[^1], 1.5f));
             end.Transform.Rotation = Yaw(HeadingOf(points[^1] - points[^2]));
-            end.Tag = LevelTags.AIend;
+            end.Tag = ChangeCurrentNode.EndTag;
             Trigger(end, new Vector3(7f, 3f, 3f));
         }
 

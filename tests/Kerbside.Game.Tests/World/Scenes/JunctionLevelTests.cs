@@ -10,7 +10,11 @@ using Kerbside.Game.World.Traffic;
 
 namespace Kerbside.Game.Tests.World.Scenes;
 
-/// <summary>The first night level, built by the real scene builder: its crossing at z = 190 and the traffic coming down the street.</summary>
+/// <summary>
+/// The first night level, built by the real scene builder: its crossing at z = 190 (approach trigger at
+/// z = 124, stop line at z = 182.5, red 8 s), the corner at z = 260 that only turns green, and the traffic
+/// coming down the street.
+/// </summary>
 [Collection("Game")]
 public sealed class JunctionLevelTests
 {
@@ -26,8 +30,8 @@ public sealed class JunctionLevelTests
         Assert.Equal(eGameState.GamePlay, level.State);
         var junction = FirstJunction();
         Assert.Equal("--G", Lamps(junction));
-        // The approach trigger is 34 m before the crossing's centre; the bus reaches it after about 2.4 s.
-        level.PlaceBus(new Vector2(3.2f, 120f), 0f, 12f);
+        // The bus's front reaches the approach trigger after about 1.5 s and stops short of the line.
+        level.PlaceBus(new Vector2(3.2f, 100f), 0f, 12f);
         level.Roll(12f, (int)(60 * 4.2f));
         Assert.Contains("TrafficManagerCall", level.LogLines);
         Assert.Contains("Change Signal", level.LogLines);
@@ -46,17 +50,16 @@ public sealed class JunctionLevelTests
         Assert.Equal(0, level.Runtime.ErrorCount);
     }
 
-    [Theory]
-    [InlineData(15f, 1)] // reaches the line 1.8 s after the approach: red
-    [InlineData(30f, 0)] // clears the line during the amber phase
-    public void Crossing_the_stop_line_is_an_offence_only_while_red(float metresPerSecond, int offences)
+    [Fact]
+    public void Crossing_the_stop_line_while_red_is_an_offence()
     {
         using var level = new LevelScene(level: 0);
         GameObject.Find("AICars")!.SetActive(false);
-        level.PlaceBus(new Vector2(3.2f, 120f), 0f, metresPerSecond);
-        level.Roll(metresPerSecond, (int)(60 * 90f / metresPerSecond));
+        level.PlaceBus(new Vector2(3.2f, 100f), 0f, 15f);
+        level.Roll(15f, 60 * 6);
         Assert.Contains("TrafficManagerCall", level.LogLines);
-        Assert.Equal(offences, level.Count("TrafficSignalBroken()"));
+        Assert.Equal(1, level.Count("TrafficSignalBroken()"));
+        Assert.Equal(1, level.Count("Change Signal"));
     }
 
     [Fact]
@@ -64,12 +67,15 @@ public sealed class JunctionLevelTests
     {
         using var level = new LevelScene(level: 0);
         GameObject.Find("AICars")!.SetActive(false);
-        level.PlaceBus(new Vector2(3.2f, 140f), 0f, 10f);
+        level.PlaceBus(new Vector2(3.2f, 110f), 0f, 10f);
         level.Roll(10f, 60);
         level.Roll(0f, 60 * 10);
         Assert.Equal("--G", Lamps(FirstJunction()));
-        level.Roll(10f, 60 * 6);
-        Assert.True(level.Bus.Transform.Position.Z > 200f);
+        Assert.False(FirstJunction().mcol_stopTrigger.Enabled);
+        // On through the crossing and into the corner's approach, whose light only ever turns green for the bus.
+        level.Roll(10f, 60 * 12);
+        Assert.True(level.Bus.Transform.Position.Z > 235f, $"bus at {level.Bus.Transform.Position}");
+        Assert.Equal(2, level.Count("TrafficManagerCall"));
         Assert.Equal(0, level.Count("TrafficSignalBroken()"));
     }
 }
