@@ -13,6 +13,7 @@ if (unknown.Length > 0)
 var sections = new List<Func<bool, IEnumerable<BenchRow>>>
 {
     EngineFrameBench.Run,
+    PhysicsBench.Run,
 };
 
 var rows = new List<BenchRow>();

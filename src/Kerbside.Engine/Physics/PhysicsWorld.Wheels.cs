@@ -92,7 +92,11 @@ public sealed partial class PhysicsWorld
         float force = wheel.Spring * compression + wheel.Damper * closing;
         // Past the end of the travel the bump stop takes over, much stiffer than the spring.
         if (extension < 0f) force += wheel.Spring * 8f * -extension + wheel.Damper * 2f * Math.Max(closing, 0f);
-        force = Math.Max(force, 0f);
+        // Never push harder in one step than it takes to stop the closing and undo the compression:
+        // a stiff spring on a light body would otherwise fling it.
+        float stop = EffectiveMass(body.Native, ground is { MotionType: MotionType.Dynamic } ? ground : null, hit.Point, hit.Normal)
+            * (Math.Max(closing, 0f) + Math.Max(compression, 0f) / dt);
+        force = Math.Clamp(force, 0f, stop / dt);
         wheel.Load = force;
 
         var impulse = hit.Normal * (force * dt);

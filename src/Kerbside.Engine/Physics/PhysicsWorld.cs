@@ -52,7 +52,10 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IBroadPhaseFilter
     /// <summary>The world of <paramref name="runtime"/>, created (and installed as its physics stage) on first use.</summary>
     public static PhysicsWorld For(EngineRuntime runtime)
     {
-        var world = runtime.Services.GetOrCreate(() => new PhysicsWorld(runtime));
+        var world = runtime.Services.Get<PhysicsWorld>();
+        if (world != null) return world;
+        world = new PhysicsWorld(runtime);
+        runtime.Services.Set(world);
         runtime.Physics ??= world;
         return world;
     }

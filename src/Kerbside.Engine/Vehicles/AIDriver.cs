@@ -164,7 +164,9 @@ public sealed class AIDriver : Component
     private float ClearAhead(Vector3 position, Vector3 toTarget)
     {
         var forward = Flat(Transform.Forward);
-        var aim = toTarget.LengthSquared() > 1e-4f ? Vector3.Normalize(Vector3.Normalize(toTarget) + forward) : forward;
+        // Look between the nose and the waypoint, so a bend's far side is seen early; a waypoint behind looks ahead.
+        var between = toTarget.LengthSquared() > 1e-4f ? Vector3.Normalize(toTarget) + forward : forward;
+        var aim = between.LengthSquared() > 0.01f ? Vector3.Normalize(between) : forward;
         float speed = Math.Max(_vehicle!.ForwardSpeed / 3.6f, 0f);
         float reach = StopDistance + 6f + speed * 2f;
         var origin = position + Transform.Up * SensorHeight + forward * FrontOffset;
