@@ -13,7 +13,9 @@ if (unknown.Length > 0)
 var sections = new List<Func<bool, IEnumerable<BenchRow>>>
 {
     EngineFrameBench.Run,
+    TweenBench.Run,
     PhysicsBench.Run,
+    DrawingBench.Run,
 };
 
 var rows = new List<BenchRow>();

@@ -57,8 +57,11 @@ public static class GameLauncher
 
             if (!options.Headless)
             {
-                output.WriteLine("kerbside: the window host is not part of this build yet; use --headless.");
-                return 0;
+                WindowHost? window = null;
+                var settings = new WindowHostSettings(options.Width, options.Height, options.Fullscreen, options.Frames, options.Screenshots,
+                    script == null ? null : frame => script.ApplyFrame(frame, runtime, window!.RequestScreenshot));
+                window = new WindowHost(settings, runtime);
+                return window.Run();
             }
             return RunHeadless(runtime, options, script);
         }

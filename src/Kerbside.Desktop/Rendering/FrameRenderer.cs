@@ -1,0 +1,47 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Rendering;
+using Kerbside.Engine.UI;
+using Raylib_cs;
+
+namespace Kerbside.Desktop.Rendering;
+
+/// <summary>Draws one frame of a runtime: every camera, then the UI overlay, then the debug overlay.</summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private readonly GpuCache _gpu = new();
+    private readonly FontLibrary _fonts = new();
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private readonly OverlayRenderer _overlay;
+
+    public FrameRenderer()
+    {
+        _scene = new SceneRenderer(_gpu);
+        _ui = new UiRenderer(_gpu, _fonts);
+        _overlay = new OverlayRenderer(_fonts);
+    }
+
+    /// <summary>Draws between raylib's BeginDrawing and EndDrawing.</summary>
+    public void Draw(EngineRuntime runtime)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        _scene.Draw(RenderWorld.Of(runtime), width, height);
+        var ui = runtime.Services.Get<UiSystem>();
+        if (ui != null)
+        {
+            ui.Refresh();
+            _ui.Draw(ui, height);
+            if (runtime.Clock.FrameCount % 60 == 0) _ui.DropDestroyedLayouts();
+        }
+        var overlay = runtime.Services.Get<DebugOverlayList>();
+        if (overlay != null) _overlay.Draw(overlay, runtime.Clock.FrameCount);
+    }
+
+    public void Dispose()
+    {
+        _overlay.Dispose();
+        _scene.Dispose();
+        _fonts.Dispose();
+        _gpu.Dispose();
+    }
+}

@@ -1,0 +1,114 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Rendering;
+using Raylib_cs;
+using Color = Kerbside.Engine.Core.Color;
+using EngineTexture = Kerbside.Engine.Rendering.Texture2D;
+using EngineMesh = Kerbside.Engine.Rendering.Mesh;
+using EngineFilter = Kerbside.Engine.Rendering.TextureFilter;
+
+namespace Kerbside.Desktop.Rendering;
+
+/// <summary>
+/// Uploads engine meshes and textures to the GPU the first time they are drawn and again when their
+/// version moves; frees them all on dispose.
+/// </summary>
+internal sealed unsafe class GpuCache : IDisposable
+{
+    private readonly Dictionary<EngineMesh, (Raylib_cs.Mesh Gpu, int Version)> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, (Raylib_cs.Texture2D Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+
+    public GpuCache()
+    {
+        White = Texture(TextureFactory.Solid(Color.White, "White"));
+    }
+
+    /// <summary>A 1×1 white texture for untextured surfaces.</summary>
+    public Raylib_cs.Texture2D White { get; }
+
+    public Raylib_cs.Mesh Mesh(EngineMesh mesh)
+    {
+        if (_meshes.TryGetValue(mesh, out var entry))
+        {
+            if (entry.Version == mesh.Version) return entry.Gpu;
+            Raylib.UnloadMesh(entry.Gpu);
+        }
+        var gpu = Upload(mesh);
+        _meshes[mesh] = (gpu, mesh.Version);
+        return gpu;
+    }
+
+    public Raylib_cs.Texture2D Texture(EngineTexture texture)
+    {
+        if (_textures.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version == texture.Version) return entry.Gpu;
+            Raylib.UnloadTexture(entry.Gpu);
+        }
+        var gpu = Upload(texture);
+        _textures[texture] = (gpu, texture.Version);
+        return gpu;
+    }
+
+    private static Raylib_cs.Mesh Upload(EngineMesh source)
+    {
+        // Small meshes keep 16-bit indices; big merged meshes are unrolled, as raylib's indices are 16-bit.
+        bool indexed = source.VertexCount <= ushort.MaxValue;
+        int count = indexed ? source.VertexCount : source.Triangles.Length;
+        var mesh = new Raylib_cs.Mesh
+        {
+            VertexCount = count,
+            TriangleCount = source.TriangleCount,
+            Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(count * 4)),
+        };
+        for (int i = 0; i < count; i++)
+        {
+            int v = indexed ? i : source.Triangles[i];
+            var p = source.Vertices[v];
+            var n = source.Normals[v];
+            var uv = source.Uvs[v];
+            mesh.Vertices[i * 3] = p.X; mesh.Vertices[i * 3 + 1] = p.Y; mesh.Vertices[i * 3 + 2] = p.Z;
+            mesh.Normals[i * 3] = n.X; mesh.Normals[i * 3 + 1] = n.Y; mesh.Normals[i * 3 + 2] = n.Z;
+            mesh.TexCoords[i * 2] = uv.X; mesh.TexCoords[i * 2 + 1] = uv.Y;
+            var c = RaylibConvert.ToRaylib(source.Colors?[v] ?? Color.White);
+            mesh.Colors[i * 4] = c.R; mesh.Colors[i * 4 + 1] = c.G; mesh.Colors[i * 4 + 2] = c.B; mesh.Colors[i * 4 + 3] = c.A;
+        }
+        if (indexed)
+        {
+            mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(source.Triangles.Length * sizeof(ushort)));
+            for (int i = 0; i < source.Triangles.Length; i++) mesh.Indices[i] = (ushort)source.Triangles[i];
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private static Raylib_cs.Texture2D Upload(EngineTexture source)
+    {
+        Raylib_cs.Texture2D gpu;
+        fixed (byte* pixels = source.Pixels)
+        {
+            var image = new Image { Data = pixels, Width = source.Width, Height = source.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        bool point = source.Filter == EngineFilter.Point;
+        if (source.Repeat && !point && source.Width > 1 && source.Height > 1)
+        {
+            // World surfaces are seen at a slant and far away: mipmaps keep them from shimmering.
+            Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Trilinear);
+        }
+        else Raylib.SetTextureFilter(gpu, point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in _meshes.Values) Raylib.UnloadMesh(gpu);
+        foreach (var (gpu, _) in _textures.Values) Raylib.UnloadTexture(gpu);
+        _meshes.Clear();
+        _textures.Clear();
+    }
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Rendering;
+using Raylib_cs;
+using Color = Kerbside.Engine.Core.Color;
+using EngineCamera = Kerbside.Engine.Rendering.Camera;
+using EngineMaterial = Kerbside.Engine.Rendering.Material;
+using EngineMesh = Kerbside.Engine.Rendering.Mesh;
+
+namespace Kerbside.Desktop.Rendering;
+
+/// <summary>
+/// Draws what each live camera sees: the sky, the mesh renderers (instanced per mesh and material), the
+/// transparent surfaces, the glow halos and the world sprites, lit by one shader.
+/// </summary>
+/// <remarks>
+/// The view matrix from <see cref="ViewMath"/> mirrors z, so this renderer culls OpenGL front faces while
+/// drawing 3D and restores raylib's back-face culling afterwards.
+/// </remarks>
+internal sealed unsafe partial class SceneRenderer : IDisposable
+{
+    private const int CullFaceFront = 0, CullFaceBack = 1;
+    private const uint GlDepthBufferBit = 0x100;
+    // Below this many copies, separate draws beat uploading an instance buffer.
+    private const int InstancingThreshold = 3;
+
+    private readonly GpuCache _gpu;
+    private readonly LitShader _plain = new(instanced: false);
+    private readonly LitShader _instanced = new(instanced: true);
+    private readonly LightingFrame _lighting = new();
+    private readonly Dictionary<(EngineMesh, EngineMaterial), MeshBatch> _batches = new();
+    private readonly List<MeshBatch> _opaque = new();
+    private readonly List<MeshBatch> _transparent = new();
+    private readonly Raylib_cs.Texture2D _glow;
+    private EngineCamera[] _cameras = new EngineCamera[4];
+    private long _stamp;
+
+    public SceneRenderer(GpuCache gpu)
+    {
+        _gpu = gpu;
+        _glow = gpu.Texture(TextureFactory.RadialGlow(64, 2.4f, "HaloGlow"));
+        if (!_plain.IsValid || !_instanced.IsValid) Log.Write("error: the lighting shader did not compile; surfaces are drawn unlit");
+    }
+
+    /// <summary>Draws every live camera in depth order into a window of <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public void Draw(RenderWorld world, int width, int height)
+    {
+        int n = SortedCameras(world);
+        if (n == 0)
+        {
+            Raylib.ClearBackground(RaylibConvert.ToRaylib(world.Environment?.SkyHorizon ?? Color.Black));
+            return;
+        }
+        for (int i = 0; i < n; i++) DrawCamera(world, _cameras[i], width, height);
+        Array.Clear(_cameras, 0, n);
+    }
+
+    private int SortedCameras(RenderWorld world)
+    {
+        var cameras = world.Cameras;
+        if (_cameras.Length < cameras.Count) _cameras = new EngineCamera[cameras.Count * 2];
+        int n = 0;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            int j = n++;
+            while (j > 0 && _cameras[j - 1].Depth > c.Depth) { _cameras[j] = _cameras[j - 1]; j--; }
+            _cameras[j] = c;
+        }
+        return n;
+    }
+
+    private void DrawCamera(RenderWorld world, EngineCamera camera, int width, int height)
+    {
+        var px = camera.PixelRect;
+        int x = (int)px.X, y = (int)px.Y, w = Math.Max(1, (int)px.Width), h = Math.Max(1, (int)px.Height);
+        int topY = height - y - h;
+        Raylib.BeginScissorMode(x, topY, w, h);
+        DrawBackground(world, camera, x, topY, w, h);
+        Rlgl.DrawRenderBatchActive();
+        GlClear(GlDepthBufferBit);
+
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix;
+        Begin3D(projection, view, x, y, w, h);
+        var eye = camera.Transform.Position;
+        _lighting.Gather(world, eye);
+        _plain.SetFrame(_lighting);
+        _instanced.SetFrame(_lighting);
+
+        CollectBatches(world, camera, view);
+        for (int i = 0; i < _opaque.Count; i++) DrawBatch(_opaque[i]);
+        if (_transparent.Count > 0)
+        {
+            Raylib.BeginBlendMode(BlendMode.Alpha);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < _transparent.Count; i++) DrawBatch(_transparent[i]);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Raylib.EndBlendMode();
+        }
+        DrawBillboards(world, camera);
+
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(CullFaceBack);
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Raylib.EndScissorMode();
+    }
+
+    private static void Begin3D(Matrix4x4 projection, Matrix4x4 view, int x, int y, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // A row-vector System.Numerics matrix laid out in memory is OpenGL's column-major array.
+        Rlgl.MultMatrixf((float*)&projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf((float*)&view);
+        Rlgl.EnableDepthTest();
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.SetCullFace(CullFaceFront);
+    }
+
+    private void CollectBatches(RenderWorld world, EngineCamera camera, Matrix4x4 view)
+    {
+        _stamp++;
+        _opaque.Clear();
+        _transparent.Clear();
+        var frustum = new ViewFrustum(camera);
+        var renderers = world.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            var material = r.Material;
+            if (mesh == null || material == null) continue;
+            var model = r.Transform.LocalToWorld;
+            var scale = r.Transform.LossyScale;
+            float radius = mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            var viewCenter = Vector3.Transform(model.Translation, view);
+            float distance = -viewCenter.Z;
+            if (!camera.DrawsAt(r.GameObject.Layer, distance - radius) || !frustum.SphereVisible(viewCenter, radius)) continue;
+            if (!_batches.TryGetValue((mesh, material), out var batch))
+            {
+                batch = new MeshBatch(mesh, material);
+                _batches[(mesh, material)] = batch;
+            }
+            if (batch.Frame != _stamp)
+            {
+                batch.Frame = _stamp;
+                batch.Count = 0;
+                (material.IsTransparent ? _transparent : _opaque).Add(batch);
+            }
+            batch.Add(RaylibConvert.ToRaylib(model));
+        }
+    }
+
+    private void DrawBatch(MeshBatch batch)
+    {
+        var material = batch.Material;
+        var gpuMesh = _gpu.Mesh(batch.Mesh);
+        var texture = material.Texture != null ? _gpu.Texture(material.Texture) : _gpu.White;
+        bool instanced = batch.Count >= InstancingThreshold;
+        var shader = instanced ? _instanced : _plain;
+        shader.SetSurface(material.TextureScale, RaylibConvert.Rgb(material.Emission), material.EmissionFromTexture, material.Unlit);
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color);
+        if (instanced)
+        {
+            fixed (Matrix4x4* transforms = batch.Transforms) Raylib.DrawMeshInstanced(gpuMesh, shader.Material, transforms, batch.Count);
+        }
+        else
+        {
+            for (int i = 0; i < batch.Count; i++) Raylib.DrawMesh(gpuMesh, shader.Material, batch.Transforms[i]);
+        }
+    }
+
+    [DllImport("libGL.so.1", EntryPoint = "glClear")]
+    private static extern void GlClear(uint mask);
+
+    public void Dispose()
+    {
+        _plain.Dispose();
+        _instanced.Dispose();
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Kerbside.Engine.Input;
+using Raylib_cs;
+
+namespace Kerbside.Desktop.Window;
+
+/// <summary>
+/// Feeds the window's keyboard and mouse into the runtime's input each frame, before the frame runs.
+/// </summary>
+/// <remarks>
+/// Only changes are fed (a key going down or up, the mouse moving or its button changing), so a script's
+/// fed input stays in force until the player actually does something. The mouse is the primary pointer
+/// and the first touch. The desktop stands in for a phone's tilt with the mouse's horizontal place across
+/// the window: at the left edge the device reads fully tilted left (x = −1), at the right edge right.
+/// </remarks>
+internal sealed class InputReader
+{
+    private static readonly (KeyboardKey Raylib, Key Engine)[] Keys = BuildKeyTable();
+    private bool _mouseHeld;
+
+    public void Read(InputState input)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        input.ScreenWidth = width;
+        input.ScreenHeight = height;
+
+        foreach (var (raylibKey, key) in Keys)
+        {
+            if (Raylib.IsKeyPressed(raylibKey)) input.FeedKey(key, true);
+            if (Raylib.IsKeyReleased(raylibKey)) input.FeedKey(key, false);
+        }
+
+        var mouse = Raylib.GetMousePosition();
+        if (Raylib.GetMouseDelta() != Vector2.Zero)
+        {
+            input.FeedPointer(mouse);
+            float tilt = Math.Clamp(mouse.X / Math.Max(1, width) * 2f - 1f, -1f, 1f);
+            input.Acceleration = new Vector3(tilt, 0f, -MathF.Sqrt(1f - tilt * tilt));
+        }
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (held != _mouseHeld)
+        {
+            _mouseHeld = held;
+            input.FeedPointer(mouse);
+            input.FeedPointerButton(held);
+        }
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.FeedWheel(wheel);
+    }
+
+    private static (KeyboardKey, Key)[] BuildKeyTable()
+    {
+        var table = new List<(KeyboardKey, Key)>();
+        for (int i = 0; i < 26; i++) table.Add((KeyboardKey.A + i, Key.A + i));
+        for (int i = 0; i < 10; i++) table.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
+        for (int i = 0; i < 12; i++) table.Add((KeyboardKey.F1 + i, Key.F1 + i));
+        table.Add((KeyboardKey.Space, Key.Space));
+        table.Add((KeyboardKey.Enter, Key.Enter));
+        table.Add((KeyboardKey.Escape, Key.Escape));
+        table.Add((KeyboardKey.Backspace, Key.Backspace));
+        table.Add((KeyboardKey.Tab, Key.Tab));
+        table.Add((KeyboardKey.Left, Key.Left));
+        table.Add((KeyboardKey.Right, Key.Right));
+        table.Add((KeyboardKey.Up, Key.Up));
+        table.Add((KeyboardKey.Down, Key.Down));
+        table.Add((KeyboardKey.LeftShift, Key.LeftShift));
+        table.Add((KeyboardKey.RightShift, Key.RightShift));
+        table.Add((KeyboardKey.LeftControl, Key.LeftControl));
+        table.Add((KeyboardKey.RightControl, Key.RightControl));
+        return table.ToArray();
+    }
+}

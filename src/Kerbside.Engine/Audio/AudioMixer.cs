@@ -1,0 +1,51 @@
+using Kerbside.Engine.Core;
+
+namespace Kerbside.Engine.Audio;
+
+/// <summary>
+/// The audio of one runtime: its live sources, the global pause and master volume, and the clock sources
+/// measure their playheads by (real time less paused time), so "is playing" is right with or without a
+/// sound device. The host plays what it describes.
+/// </summary>
+public sealed class AudioMixer
+{
+    private readonly EngineRuntime _runtime;
+    private readonly List<AudioSource> _sources = new();
+    private double _pausedBefore;
+    private double _pauseStarted;
+
+    private AudioMixer(EngineRuntime runtime) => _runtime = runtime;
+
+    public static AudioMixer Of(EngineRuntime runtime) => runtime.Services.GetOrCreate(() => new AudioMixer(runtime));
+
+    public static AudioMixer Current => Of(EngineRuntime.Current);
+
+    public bool Paused { get; private set; }
+
+    public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>Live sources (index with a for loop).</summary>
+    public int SourceCount => _sources.Count;
+
+    public AudioSource GetSource(int index) => _sources[index];
+
+    /// <summary>Seconds of real time that have passed outside the global pause.</summary>
+    public double AudibleTime => _runtime.Clock.RealTime - PausedTotal;
+
+    private double PausedTotal => _pausedBefore + (Paused ? _runtime.Clock.RealTime - _pauseStarted : 0);
+
+    internal void SetPaused(bool paused)
+    {
+        if (paused == Paused) return;
+        if (paused) _pauseStarted = _runtime.Clock.RealTime;
+        else _pausedBefore += _runtime.Clock.RealTime - _pauseStarted;
+        Paused = paused;
+    }
+
+    internal void Add(AudioSource source)
+    {
+        if (!_sources.Contains(source)) _sources.Add(source);
+    }
+
+    internal void Remove(AudioSource source) => _sources.Remove(source);
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
+
+namespace Kerbside.Engine.UI;
+
+/// <summary>
+/// The root of a screen-space overlay UI, drawn after every camera. Its rectangle covers the window and
+/// its contents are laid out in canvas units: a <see cref="ReferenceResolution"/> of 1280 × 720 scaled to
+/// the window (blending width and height by <see cref="MatchWidthOrHeight"/>).
+/// </summary>
+/// <remarks>
+/// The canvas drives its own transform: world space under a canvas is window pixels with the origin at the
+/// bottom left, which is also what pointer hit testing uses (<see cref="Input.Input.MousePosition"/>).
+/// Canvases draw in order of <see cref="SortOrder"/>, then of activation; elements inside draw in hierarchy
+/// order (parents before children, earlier siblings first). Put a canvas on a root object.
+/// </remarks>
+public sealed class Canvas : Component
+{
+    /// <summary>The layout size in canvas units at a scale of 1. Default 1280 × 720.</summary>
+    public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
+
+    /// <summary>0 scales with the width, 1 with the height, between blends them. Default 0.5.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>Higher orders draw on top and take the pointer first. Default 0.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>Window pixels per canvas unit.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>The canvas's size in canvas units (the window divided by the scale factor).</summary>
+    public Vector2 CanvasSize { get; private set; } = new(1280, 720);
+
+    internal int ActivationOrder { get; set; }
+
+    /// <summary>Fits the canvas to a window of the given size (the UI does this every frame).</summary>
+    internal void Fit(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        float lw = MathF.Log2(width / Math.Max(1f, ReferenceResolution.X));
+        float lh = MathF.Log2(height / Math.Max(1f, ReferenceResolution.Y));
+        float scale = MathF.Pow(2f, lw + (lh - lw) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
+        ScaleFactor = scale;
+        CanvasSize = new Vector2(width / scale, height / scale);
+        var position = new Vector3(width * 0.5f, height * 0.5f, 0);
+        var scale3 = new Vector3(scale, scale, 1);
+        if (Transform.LocalPosition != position) Transform.LocalPosition = position;
+        if (Transform.LocalScale != scale3) Transform.LocalScale = scale3;
+        if (Transform.LocalRotation != Quaternion.Identity) Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    protected internal override void OnCreated()
+    {
+        if (GameObject.GetComponent<RectTransform>() == null) GameObject.AddComponent<RectTransform>();
+    }
+
+    protected internal override void OnActivated()
+    {
+        UiSystem.Of(GameObject.Runtime).AddCanvas(this);
+        Fit(Screen.Width, Screen.Height);
+    }
+
+    protected internal override void OnDeactivated() => UiSystem.Of(GameObject.Runtime).RemoveCanvas(this);
+}

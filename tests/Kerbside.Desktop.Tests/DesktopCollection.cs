@@ -1,0 +1,4 @@
+namespace Kerbside.Desktop.Tests;
+
+[CollectionDefinition("Desktop", DisableParallelization = true)]
+public sealed class DesktopCollection;
