@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IBroadPhaseFilter
     private readonly Dictionary<ulong, Collider> _shapeColliders = new();
     private bool _listsStale;
     private int _nextColliderId;
+    private int _spreadSlots;
 
     private PhysicsWorld(EngineRuntime runtime)
     {
@@ -87,6 +88,9 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IBroadPhaseFilter
         DetectTriggers();
         DispatchContacts();
     }
+
+    /// <summary>Hands out 0, 1, 2, … so periodic work of many components can be spread over steps.</summary>
+    internal int NextSpreadSlot() => _spreadSlots++;
 
     internal void Register(Collider c)
     {
