@@ -8,6 +8,8 @@ public static class GameScenes
     public const string Boot = "Boot";
     public const string MainMenu = "MainMenu";
     public const string Loading = "LoadingScene";
+    public const string Showroom = "Showroom";
+    public const string AdTest = "AdTest";
 
     public static void RegisterAll(SceneManager scenes)
     {
@@ -16,5 +18,6 @@ public static class GameScenes
         scenes.Register(new SceneRegistration(Loading, 2, new LoadingSceneBuilder()) { Description = "loading screen between the menus and the levels" });
         DemoSceneBuilder.Register(scenes);
         LevelSceneBuilder.Register(scenes);
+        scenes.Register(new SceneRegistration(AdTest, 8, new AdTestSceneBuilder()) { Description = "ad test panel: banner, interstitial, rewarded video" });
     }
 }
