@@ -27,12 +27,12 @@ public sealed partial class VehicleController : Component
     private float _suspensionDamping = 0.35f;
     private float _suspensionFrequency = 1.4f;
     private Vector3? _centerOfMass = new Vector3(0f, 0.7f, 0f);
-    private float _mass = 12000f;
+    private float _mass;
 
     /// <summary>Called when the overturn timer passes 3 seconds (the game fails the level when it is playing).</summary>
     public static Action<VehicleController>? Overturned { get; set; }
 
-    /// <summary>Vehicle mass in kilograms, given to the rigid body when the vehicle is set up; 0 keeps the body's. Default 12000.</summary>
+    /// <summary>Vehicle mass in kilograms, given to the rigid body when the vehicle is set up; 0 keeps the body's. Default 0.</summary>
     public float Mass
     {
         get => _mass;

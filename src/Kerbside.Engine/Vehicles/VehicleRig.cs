@@ -42,6 +42,7 @@ public sealed record VehicleRigSpec
 /// Builds a drivable vehicle: a root with a <see cref="Rigidbody"/> and a <see cref="VehicleController"/>,
 /// a "Body" child with the box collider, and a "Wheels" child holding four wheel colliders
 /// ("WheelFL", "WheelFR", "WheelRL", "WheelRR"). The root's origin is on the road under the body's middle.
+/// Without a tuning the vehicle drives as <see cref="VehicleTuning.CityBus"/>.
 /// </summary>
 public static class VehicleRig
 {
@@ -64,7 +65,7 @@ public static class VehicleRig
         AddWheel(wheels, "WheelRR", new Vector3(x, mountY, -z), spec);
 
         var controller = root.AddComponent<VehicleController>();
-        tuning?.ApplyTo(controller);
+        (tuning ?? VehicleTuning.CityBus).ApplyTo(controller);
         return root;
     }
 
