@@ -44,7 +44,8 @@ public sealed partial class VehicleController
         rb.KeepAwake = true;
 
         _wheels.Clear();
-        GameObject.CollectInChildren(_wheels);
+        // On activation the children are not live yet: count them all.
+        GameObject.CollectInChildren(_wheels, includeInactive: true);
         _steered.Clear();
         _driven.Clear();
         if (_wheels.Count == 0) return;
