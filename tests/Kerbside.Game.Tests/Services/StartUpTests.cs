@@ -67,10 +67,10 @@ public sealed class StartUpTests
         f.Frames(1);
         Assert.True(f.Front.ExitPopup.ActiveSelf);
 
-        Assert.True(f.Press("ExitNo"));
+        Assert.True(f.Press("ExitPopupNo"));
         Assert.False(f.Front.ExitPopup.ActiveSelf);
         f.Front.ExitPopup.SetActive(true);
-        Assert.True(f.Press("ExitYes"));
+        Assert.True(f.Press("ExitPopupYes"));
         Assert.True(f.Runtime.QuitRequested);
     }
 
