@@ -15,6 +15,7 @@ var sections = new List<Func<bool, IEnumerable<BenchRow>>>
     EngineFrameBench.Run,
     TweenBench.Run,
     DrawingBench.Run,
+    ShowroomBench.Run,
 };
 
 var rows = new List<BenchRow>();
