@@ -3,6 +3,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
+using Kerbside.Engine.Vehicles;
 using Kerbside.Game.Services;
 using Kerbside.Game.State;
 
@@ -37,6 +38,7 @@ public sealed partial class GameManager : Component
     protected override void OnActivated()
     {
         Slot.ClaimWhileActive(this);
+        VehicleController.Overturned = OnBusOverturned;
         SetUpLevel();
     }
 
@@ -72,6 +74,8 @@ public sealed partial class GameManager : Component
         copy.Transform.Position = mt_startPosition.Position;
         copy.Transform.Rotation = mt_startPosition.Rotation;
         mg_busInGame = copy;
+
+        if (StaticVariables.isGyro) BusController?.TiltSteering = true;
 
     }
 
