@@ -16,6 +16,7 @@ var sections = new List<Func<bool, IEnumerable<BenchRow>>>
     TweenBench.Run,
     PhysicsBench.Run,
     DrawingBench.Run,
+    ShowroomBench.Run,
 };
 
 var rows = new List<BenchRow>();
