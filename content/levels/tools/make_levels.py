@@ -1,0 +1,231 @@
+#!/usr/bin/env python3
+"""Writes the 16 levels of each theme from the city grids and route plans below.
+
+Each city is a grid of 12 m roads; a level is a route through it: the bus starts south of the grid
+heading north, and every leg from one stop to the next turns at most once, so the shortest way along
+the roads is the route drawn here. Clocks come from the leg length at a planning speed, with a share
+of slack that shrinks as the levels go on. Run from the repository root: python3 content/levels/tools/make_levels.py
+"""
+import json, math, os
+
+LANE = 3.2
+HALF = 6.0
+
+CITIES = {
+    # Night city: a 3 x 3 block downtown; the east ends of the streets stop at the harbour wall.
+    "Theme1": dict(xs=[0, 120, 240, 360], zs=[0, 120, 240, 360], south=-70, north_extra=6, east_extra=66,
+                   limit=30, drop="east"),
+    # Day town: a 3 x 3 block town of smaller blocks; the north ends of the lanes stop at the cliff edge.
+    "Theme2": dict(xs=[0, 110, 220, 330], zs=[0, 110, 220, 330], south=-70, north_extra=56, east_extra=6,
+                   limit=70, drop="north"),
+}
+
+# Per level: the corners of the route (grid indices after the start), the stops (one per leg from the
+# first corner on, as a fraction along the leg), speed zones, lights, gas stations, traffic and slack.
+# A leg is the stretch between two corners; leg 0 runs from the start to the first corner.
+PLANS = [
+    # index, corners, stop legs, passengers, junction lights, zones, gas, traffic, slack
+    dict(corners=[(0, 1), (2, 1)], stops=[0, 1], people=[3, 2], lights=0, zones=0, gas=0, ai=0, slack=2.3),
+    dict(corners=[(0, 2), (1, 2)], stops=[0, 1], people=[3, 3], lights=0, zones=1, gas=0, ai=0, slack=2.2),
+    dict(corners=[(0, 1), (2, 1), (2, 3)], stops=[0, 1, 2], people=[2, 3, 3], lights=0, zones=1, gas=0, ai=0, slack=2.1),
+    dict(corners=[(0, 2), (2, 2), (2, 0)], stops=[0, 1, 2], people=[3, 2, 4], lights=0, zones=1, gas=1, ai=0, slack=2.0),
+    dict(corners=[(0, 1), (1, 1), (1, 3)], stops=[0, 1, 2], people=[3, 3, 3], lights=1, zones=1, gas=0, ai=0, slack=1.9),
+    dict(corners=[(0, 2), (1, 2), (1, 0), (3, 0)], stops=[0, 1, 2, 3], people=[2, 4, 3, 3], lights=1, zones=2, gas=0, ai=0, slack=1.85),
+    dict(corners=[(0, 3), (2, 3), (2, 1), (3, 1)], stops=[0, 1, 2, 3], people=[3, 3, 4, 2], lights=2, zones=2, gas=0, ai=1, slack=1.8),
+    dict(corners=[(0, 1), (1, 1), (1, 2), (3, 2)], stops=[0, 1, 2, 3], people=[4, 3, 3, 4], lights=2, zones=2, gas=1, ai=1, slack=1.75),
+    dict(corners=[(0, 2), (1, 2), (1, 1), (3, 1), (3, 3)], stops=[0, 1, 2, 3, 4], people=[3, 4, 2, 4, 3], lights=2, zones=2, gas=0, ai=1, slack=1.7),
+    dict(corners=[(0, 1), (2, 1), (2, 2), (1, 2), (1, 3)], stops=[0, 1, 2, 3, 4], people=[4, 3, 4, 3, 3], lights=2, zones=2, gas=1, ai=1, slack=1.65),
+    dict(corners=[(0, 3), (1, 3), (1, 1), (2, 1), (2, 3)], stops=[0, 1, 2, 3, 4], people=[3, 4, 4, 3, 5], lights=3, zones=2, gas=1, ai=2, slack=1.6),
+    dict(corners=[(0, 1), (1, 1), (1, 2), (2, 2), (2, 0), (3, 0)], stops=[0, 1, 2, 3, 4, 5], people=[4, 3, 5, 3, 4, 3], lights=3, zones=3, gas=1, ai=2, slack=1.55),
+    dict(corners=[(0, 2), (2, 2), (2, 1), (1, 1), (1, 0), (3, 0)], stops=[0, 1, 2, 3, 4, 5], people=[5, 3, 4, 4, 3, 4], lights=3, zones=3, gas=1, ai=2, slack=1.5),
+    dict(corners=[(0, 1), (1, 1), (1, 3), (2, 3), (2, 1), (3, 1), (3, 3)], stops=[0, 1, 2, 3, 4, 5, 6], people=[4, 4, 3, 5, 4, 3, 5], lights=4, zones=3, gas=1, ai=2, slack=1.45),
+    dict(corners=[(0, 3), (1, 3), (1, 2), (2, 2), (2, 0), (3, 0), (3, 2)], stops=[0, 1, 2, 3, 4, 5, 6], people=[5, 4, 4, 3, 5, 4, 4], lights=4, zones=3, gas=2, ai=3, slack=1.4),
+    dict(corners=[(0, 1), (1, 1), (1, 2), (0, 2), (0, 3), (2, 3), (2, 1), (3, 1)], stops=[0, 1, 2, 3, 4, 5, 6, 7], people=[5, 4, 5, 4, 6, 4, 5, 6], lights=4, zones=3, gas=2, ai=3, slack=1.35),
+]
+
+NAMES = {
+    "Theme1": ["First Night Shift", "Neon Corner", "Late Loop", "Long Haul", "Red Signal", "Harbour Run", "Midnight Market",
+               "Wet Tarmac", "Downtown Zigzag", "Lamp Post Lane", "Blue Hour", "Night Owl Route", "Rush of Taxis",
+               "Crosstown Express", "Last Ferry", "Dawn Patrol"],
+    "Theme2": ["Sunday Service", "Village Green", "School Run", "Market Day", "Park Gates", "Cliff Road", "Orchard Lane",
+               "Town Hall Loop", "High Street", "Meadow Way", "Church Square", "Summer Fair", "Harvest Route",
+               "Hilltop Circuit", "Festival Traffic", "Grand Tour"],
+}
+
+
+def unit(a, b):
+    dx, dz = b[0] - a[0], b[1] - a[1]
+    n = math.hypot(dx, dz)
+    return (dx / n, dz / n)
+
+
+def right_of(d):
+    return (d[1], -d[0])
+
+
+def heading_of(d):
+    h = math.degrees(math.atan2(d[0], d[1]))
+    return round(h % 360, 3)
+
+
+def add(p, d, k):
+    return (p[0] + d[0] * k, p[1] + d[1] * k)
+
+
+def r(p):
+    return [round(p[0], 2), round(p[1], 2)]
+
+
+def roads(city):
+    xs, zs = city["xs"], city["zs"]
+    out = []
+    for x in xs:
+        out.append({"from": [x, city["south"]], "to": [x, zs[-1] + HALF + city["north_extra"]], "width": 12})
+    for z in zs:
+        out.append({"from": [-HALF, z], "to": [xs[-1] + HALF + city["east_extra"], z], "width": 12})
+    return out
+
+
+def barriers(city):
+    xs, zs = city["xs"], city["zs"]
+    if city["drop"] == "east":
+        x = xs[-1] + HALF + city["east_extra"] + 1.5
+        return [{"position": [x, z], "heading": 90, "size": [12, 1.2, 1]} for z in zs]
+    z = zs[-1] + HALF + city["north_extra"] + 1.5
+    return [{"position": [x, z], "heading": 0, "size": [12, 1.2, 1]} for x in xs]
+
+
+def clamp_corners(city, corners):
+    nx, nz = len(city["xs"]) - 1, len(city["zs"]) - 1
+    return [(min(i, nx), min(j, nz)) for i, j in corners]
+
+
+def level(theme, index):
+    city = CITIES[theme]
+    plan = PLANS[index]
+    xs, zs = city["xs"], city["zs"]
+    corners = clamp_corners(city, plan["corners"])
+    points = [(0.0, city["south"] + 25.0)] + [(float(xs[i]), float(zs[j])) for i, j in corners]
+    limit = city["limit"]
+    speed = limit / 3.6 * 0.62
+    stops, zones, gas, lights = [], [], [], []
+    clocks = []
+    leg_start_time = 0.0
+    total = 0.0
+    last_stop_point = None
+    legs = list(zip(points[:-1], points[1:]))
+    distance_since_stop = 0.0
+    turns_since_stop = 0
+    for k, (a, b) in enumerate(legs):
+        d = unit(a, b)
+        rt = right_of(d)
+        length = math.hypot(b[0] - a[0], b[1] - a[1])
+        if k in plan["stops"]:
+            along = min(length * 0.5, 70.0) if k > 0 else length - 60.0
+            along = max(along, 30.0)
+            centre = add(a, d, along)
+            pos = add(centre, rt, LANE)
+            n = plan["people"][len(stops)]
+            passengers = []
+            for i in range(n):
+                wait = add(add(centre, rt, HALF + 1.5 + (i % 2) * 0.8), d, -3.0 + i * 1.0)
+                kerb = add(add(centre, rt, HALF + 3.0), d, 6.0 + i * 1.4)
+                passengers.append({"wait": r(wait), "kerb": r(kerb)})
+            run = distance_since_stop + along
+            seconds = (run / speed + 12 + turns_since_stop * 5) * plan["slack"]
+            stops.append({"position": r(pos), "heading": heading_of(d), "clockSeconds": round(seconds),
+                          "passengers": passengers})
+            distance_since_stop = length - along
+            turns_since_stop = 0
+            last_stop_point = (pos, d, along, length, a)
+        else:
+            distance_since_stop += length
+        turns_since_stop += 1
+    # Speed zones: on the first legs after a turn, 25 m in.
+    # The last zone of a level gives the theme's limit back, so a slow zone never lasts to the end.
+    faster, slower = (limit + 10, limit - 10) if limit < 50 else (limit - 20, limit - 40)
+    zone_limits = {0: [], 1: [faster], 2: [faster, limit], 3: [faster, slower, limit]}[plan["zones"]]
+    for z in range(plan["zones"]):
+        k = 1 + z
+        if k >= len(legs):
+            break
+        a, b = legs[k]
+        d = unit(a, b)
+        zones.append({"limit": zone_limits[z], "position": r(add(a, d, 22.0)), "heading": heading_of(d), "size": [12, 2]})
+    # Gas stations: 36 m after a stop, on the same leg.
+    gas_after = [s for s in range(len(stops) - 1)][: plan["gas"]]
+    for g in gas_after:
+        st = stops[g]
+        d = (math.sin(math.radians(st["heading"])), math.cos(math.radians(st["heading"])))
+        p = add((st["position"][0], st["position"][1]), d, 30.0)
+        gas.append({"position": r(p), "heading": st["heading"]})
+    for j in range(plan["lights"]):
+        if j + 1 >= len(points):
+            break
+        lights.append({"position": r(points[j + 1])})
+    ai = []
+    if plan["ai"]:
+        used = set()
+        for a, b in legs:
+            used.add((round(a[0]), round(a[1]), round(b[0]), round(b[1])))
+        blocks = []
+        for i in range(len(xs) - 1):
+            for j in range(len(zs) - 1):
+                edges = [((xs[i], zs[j]), (xs[i + 1], zs[j])), ((xs[i + 1], zs[j]), (xs[i + 1], zs[j + 1])),
+                         ((xs[i + 1], zs[j + 1]), (xs[i], zs[j + 1])), ((xs[i], zs[j + 1]), (xs[i], zs[j]))]
+                if all(not on_legs(e, legs) for e in edges):
+                    blocks.append(edges)
+        for edges in blocks[: plan["ai"]]:
+            pts = []
+            for a, b in edges:
+                d = unit(a, b)
+                rt = right_of(d)
+                pts.append(r(add(add(a, d, 14), rt, LANE)))
+                pts.append(r(add(add(b, d, -14), rt, LANE)))
+            pts.append(pts[0])
+            ai.append({"points": pts})
+    return {
+        "name": NAMES[theme][index],
+        "index": index,
+        "roads": roads(city),
+        "start": {"position": [LANE, city["south"] + 25.0], "heading": 0},
+        "stops": stops,
+        "timedStops": len(stops),
+        "gasStations": gas,
+        "speedZones": zones,
+        "obstacles": [],
+        "fallBarriers": barriers(city),
+        "failers": [],
+        "junctions": lights,
+        "aiRoutes": ai,
+        "arrows": [],
+    }
+
+
+def on_legs(edge, legs):
+    (ax, az), (bx, bz) = edge
+    for (px, pz), (qx, qz) in legs:
+        if px == qx == ax == bx and overlap(pz, qz, az, bz):
+            return True
+        if pz == qz == az == bz and overlap(px, qx, ax, bx):
+            return True
+    return False
+
+
+def overlap(a0, a1, b0, b1):
+    return min(max(a0, a1), max(b0, b1)) - max(min(a0, a1), min(b0, b1)) > 1
+
+
+def main():
+    root = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..")
+    for theme in CITIES:
+        folder = os.path.join(root, theme)
+        os.makedirs(folder, exist_ok=True)
+        for index in range(16):
+            with open(os.path.join(folder, f"level{index:02d}.json"), "w") as f:
+                json.dump(level(theme, index), f, indent=2)
+                f.write("\n")
+
+
+if __name__ == "__main__":
+    main()
