@@ -124,7 +124,7 @@ public sealed class BusStopFlowTests
     }
 
     [Fact]
-    public void Alighting_and_boarding_figures_walk_and_the_boarded_ones_are_gone_after_leaving()
+    public void The_doors_open_figures_walk_off_and_on_and_the_boarded_ones_are_gone_after_leaving()
     {
         using var level = new LevelScene();
         level.PlaceBus(Stop0, 0f);
@@ -132,7 +132,10 @@ public sealed class BusStopFlowTests
         var boarding = level.Stops._StopChars[0]._characterArray;
         var alighting = level.Stops.mg_CharOutArray[0];
         var door = level.Stops.mt_enterPassengers.Position;
+        var doors = level.Bus.GetComponentInChildren<BusDoors>(includeInactive: true)!.Doors;
+        Assert.All(doors, d => Assert.False(d.GetBool("Open")));
         level.Press("OpenDoor");
+        Assert.All(doors, d => Assert.True(d.GetBool("Open")));
         Assert.False(level.Stops.anim_charOut[0].GetBool("Idle"));
         Assert.False(level.Stops._StopChars[0].anim_charIn[0].GetBool("Idle"));
         level.RunSeconds(3.2f);
@@ -142,6 +145,7 @@ public sealed class BusStopFlowTests
         level.Press("CloseDoor");
         level.Run(1);
         Assert.All(boarding, f => Assert.True(f.IsDestroyed));
+        Assert.All(doors, d => Assert.False(d.GetBool("Open")));
     }
 
     [Fact]
