@@ -3,7 +3,7 @@
 
 Each city is a grid of 12 m roads; a level is a route through it: the bus starts south of the grid
 heading north, and every leg from one stop to the next turns at most once, so the shortest way along
-the roads is the route drawn here. Clocks come from the leg length at a planning speed, with a share
+the roads is the route drawn here. Clocks come from the leg length at a planning speed (a share of the limit, measured with the autopilot), with a share
 of slack that shrinks as the levels go on. Run from the repository root: python3 content/levels/tools/make_levels.py
 """
 import json, math, os
@@ -14,10 +14,10 @@ HALF = 6.0
 CITIES = {
     # Night city: a 3 x 3 block downtown; the east ends of the streets stop at the harbour wall.
     "Theme1": dict(xs=[0, 120, 240, 360], zs=[0, 120, 240, 360], south=-70, north_extra=6, east_extra=66,
-                   limit=30, drop="east"),
+                   limit=30, pace=0.95, drop="east"),
     # Day town: a 3 x 3 block town of smaller blocks; the north ends of the lanes stop at the cliff edge.
     "Theme2": dict(xs=[0, 110, 220, 330], zs=[0, 110, 220, 330], south=-70, north_extra=56, east_extra=6,
-                   limit=70, drop="north"),
+                   limit=70, pace=0.68, drop="north"),
 }
 
 # Per level: the corners of the route (grid indices after the start), the stops (one per leg from the
@@ -107,7 +107,7 @@ def level(theme, index):
     corners = clamp_corners(city, plan["corners"])
     points = [(0.0, city["south"] + 25.0)] + [(float(xs[i]), float(zs[j])) for i, j in corners]
     limit = city["limit"]
-    speed = limit / 3.6 * 0.62
+    speed = limit / 3.6 * city["pace"]
     stops, zones, gas, lights = [], [], [], []
     clocks = []
     leg_start_time = 0.0

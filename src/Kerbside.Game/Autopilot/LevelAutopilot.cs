@@ -66,7 +66,11 @@ public sealed partial class LevelAutopilot : Component
         if (!FindBus(runtime)) return;
 
         var state = StaticVariables.enum_gameState;
-        if (state != _lastState) _wait = ButtonDelay;
+        if (state != _lastState)
+        {
+            _wait = ButtonDelay;
+            if (state is eGameState.LevelComplete or eGameState.LevelFail) Report(state);
+        }
         _lastState = state;
         _wait -= Time.DeltaTime;
         switch (state)
@@ -180,6 +184,14 @@ public sealed partial class LevelAutopilot : Component
         for (int i = 0; i < t.ChildCount; i++)
             if (FindTutorialButton(t.GetChild(i), onPage) is { } name) return name;
         return null;
+    }
+
+    /// <summary>How the level ended, with the fuel left on the gauge (the bench's margins).</summary>
+    private static void Report(eGameState state)
+    {
+        float fuel = Level.PlayerManager.staticscript_PlayerMgr?.mImg_fuelMeter.FillAmount ?? -1f;
+        string result = state == eGameState.LevelComplete ? "won" : "lost";
+        Log.Write($"Autopilot: level {StaticVariables.sv_ilevelSelected} {result} at {Time.GameTime:0.0} s, fuel left {fuel:0.000}");
     }
 
     private static Vector2 Ground(Vector3 v) => new(v.X, v.Z);
