@@ -5,6 +5,7 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
+using Kerbside.Game.Scenes.City;
 
 namespace Kerbside.Game.Scenes;
 
@@ -34,7 +35,10 @@ internal sealed partial class LevelWorldBuilder
         _materials = materials;
         _figures = figures;
         _stopClock = stopClock;
+        _city = new CityKit(CityStyle.For(look.Night ? "Theme1" : "Theme2"));
     }
+
+    private readonly CityKit _city;
 
     /// <summary>The root just built (valid after <see cref="Build"/> has run to its end).</summary>
     public GameObject Root => _root.GameObject;
@@ -50,11 +54,8 @@ internal sealed partial class LevelWorldBuilder
         _batch = new MeshBatch();
 
         BuildGround();
-        BuildRoads();
+        CityBuilder.Build(level, _city, _root);
         yield return null;
-        BuildBuildings();
-        yield return null;
-        BuildLamps();
         BuildStartPoint();
         BuildRoute();
         yield return null;
