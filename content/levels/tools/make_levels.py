@@ -221,7 +221,8 @@ def main():
     for theme in CITIES:
         folder = os.path.join(root, theme)
         os.makedirs(folder, exist_ok=True)
-        for index in range(16):
+        # Level 0 of each theme is drawn by hand (the first drive, which the level tests also use).
+        for index in range(1, 16):
             with open(os.path.join(folder, f"level{index:02d}.json"), "w") as f:
                 json.dump(level(theme, index), f, indent=2)
                 f.write("\n")
