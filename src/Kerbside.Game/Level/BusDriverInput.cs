@@ -29,11 +29,13 @@ public sealed class BusDriverInput : Component
     private VehicleController? _bus;
     private float _steer;
 
+    // The level controller places the bus before any first frame.
+    protected override void OnFirstFrame() => _bus = GameObject.FindWithTag(LevelTags.PlayerParent)?.GetComponent<VehicleController>();
+
     protected override void OnEveryFrame()
     {
         HandleCommandKeys();
-        _bus ??= GameObject.FindWithTag(Level.LevelTags.PlayerParent)?.GetComponent<VehicleController>();
-        if (_bus == null) return;
+        if (_bus == null || _bus.IsDestroyed) return;
 
         bool gas = PlayerInput.GetKey(Key.W) || PlayerInput.GetKey(Key.Up) || Held(Accelerator);
         bool brake = PlayerInput.GetKey(Key.S) || PlayerInput.GetKey(Key.Down) || Held(BrakePedal);

@@ -161,3 +161,33 @@ public sealed class BusStopFlowTests
         Assert.Equal(eGameState.LevelFail, level.State);
     }
 }
+
+/// <summary>How each theme's scene marks the live stop.</summary>
+[Collection("Game")]
+public sealed class StopMarkerTests
+{
+    [Fact]
+    public void The_day_town_shows_and_hides_the_marker_above_each_trigger()
+    {
+        using var level = new LevelScene(Kerbside.Game.Scenes.LevelSceneBuilder.DayTown);
+        var stops = level.Stops.mbox_Stops;
+        Assert.True(stops[0].Transform.Parent!.GameObject.ActiveSelf);
+        Assert.False(stops[1].Transform.Parent!.GameObject.ActiveSelf);
+        Assert.True(stops[1].GameObject.ActiveSelf);
+        Assert.False(stops[1].Enabled);
+        Assert.Equal(70f, level.Player.mf_speedLimit);
+    }
+
+    [Theory]
+    [InlineData("Theme2", "Market Morning")]
+    [InlineData("theme", "First Night Shift")]
+    public void The_generic_scene_shows_the_selected_theme_and_no_theme_touches_no_marker(string theme, string levelName)
+    {
+        using var level = new LevelScene(Kerbside.Game.Scenes.LevelSceneBuilder.Generic, theme: theme);
+        Assert.Contains(levelName, level.Game.mg_lvlArray[0]!.Name);
+        if (theme != "theme") return;
+        Assert.True(level.Stops.mbox_Stops[1].GameObject.ActiveInHierarchy);
+        Assert.False(level.Stops.mbox_Stops[1].Enabled);
+        Assert.False(level.Player.mImg_speedlimit.GameObject.ActiveSelf);
+    }
+}

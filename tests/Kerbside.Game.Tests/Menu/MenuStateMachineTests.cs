@@ -133,6 +133,7 @@ public sealed class MenuStateMachineTests
         BackKey(m);
         Assert.Equal(eMenuState.Exit, MenuRig.State);
         Assert.True(m.Menu.mg_exitGame.ActiveSelf);
+        foreach (var name in new[] { "ExitYes", "ExitNo" }) AssertOnScreen(m.Menu.mg_exitGame.Transform.Find("ExitPanel/" + name)!);
         BackKey(m);
         Assert.Equal(eMenuState.Menu, MenuRig.State);
         Assert.False(m.Menu.mg_exitGame.ActiveSelf);
@@ -150,6 +151,15 @@ public sealed class MenuStateMachineTests
         Reach(m, eMenuState.Exit);
         m.Menu.InputUI("ExitYes");
         Assert.True(m.Rig.Runtime.QuitRequested);
+    }
+
+    private static void AssertOnScreen(Transform button)
+    {
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        button.GameObject.GetComponent<Kerbside.Engine.UI.RectTransform>()!.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        Assert.InRange(centre.X, 0f, 1280f);
+        Assert.InRange(centre.Y, 0f, 720f);
     }
 
     private static void BackKey(MenuRig m)

@@ -7,8 +7,8 @@ namespace Kerbside.Game.Scenes.MainMenu;
 
 public sealed partial class MainMenuSceneBuilder
 {
-    private static readonly string[] CompanyLines = ["MADE BY THE KERBSIDE TEAM", "DRIVE SAFE, STOP ON THE SQUARE,", "AND MIND THE LIGHTS."];
-    private static readonly string[] AboutLines = ["OPEN THE DOORS AT EVERY STOP,", "BRAKE GENTLY, KEEP THE FUEL UP.", "EARN COINS FOR NEW BUSES."];
+    private static readonly string[] CompanyLines = ["MADE BY THE KERBSIDE TEAM", "STOP SAFELY IN THE SQUARE", "AND MIND THE LIGHTS."];
+    private static readonly string[] AboutLines = ["OPEN THE DOORS AT EVERY STOP", "BRAKE GENTLY, WATCH THE FUEL.", "EARN COINS FOR NEW BUSES."];
 
     private static void BuildPanels(Transform root, MenuManager menu)
     {
@@ -60,7 +60,7 @@ public sealed partial class MainMenuSceneBuilder
     {
         var popup = MenuUi.Fill("ExitGame", root);
         MenuUi.Picture(popup, null, new Color(0f, 0f, 0f, 0.7f), takesPointer: true);
-        var panel = PanelFrame(popup.Transform, "ExitPanel", "LEAVING ALREADY?", new Vector2(600, 300));
+        var panel = PanelFrame(popup.Transform, "ExitPanel", "LEAVING ALREADY?", new Vector2(600, 300), 0f);
         MenuUi.Label("Question", panel.Transform, "Do you want to quit the game?", 28, new Vector2(0, 20), new Vector2(520, 50), MenuPalette.Ink);
         MenuUi.CaptionButton("ExitYes", panel.Transform, MenuArt.Rounded(200, 70, 24, MenuPalette.Danger), "QUIT", 28, new Vector2(-120, -80), new Vector2(200, 70), menu, nameof(MenuManager.InputUI));
         MenuUi.CaptionButton("ExitNo", panel.Transform, MenuArt.Rounded(200, 70, 24, MenuPalette.Go), "STAY", 28, new Vector2(120, -80), new Vector2(200, 70), menu, nameof(MenuManager.InputUI));
@@ -68,9 +68,10 @@ public sealed partial class MainMenuSceneBuilder
         menu.mg_exitGame = popup;
     }
 
-    private static GameObject PanelFrame(Transform root, string name, string heading, Vector2 size)
+    /// <summary>A framed panel with a heading; the sliding panels start below the screen.</summary>
+    private static GameObject PanelFrame(Transform root, string name, string heading, Vector2 size, float y = -1500f)
     {
-        var panel = MenuUi.Element(name, root, new Vector2(0, -1500), size);
+        var panel = MenuUi.Element(name, root, new Vector2(0, y), size);
         MenuUi.Picture(panel, MenuArt.Rounded((int)size.X, (int)size.Y, 36, MenuPalette.Panel.WithAlpha(1f), MenuPalette.Accent, 5), Color.White, takesPointer: true);
         MenuUi.Label("Heading", panel.Transform, heading, 40, new Vector2(0, size.Y * 0.5f - 48), new Vector2(size.X, 60), MenuPalette.Accent, bold: true);
         return panel;
