@@ -30,7 +30,6 @@ public sealed partial class LevelAutopilot : Component
     private readonly BusDriver _driver = new();
     private readonly SpeedPlan _plan = new();
     private readonly RoadSigns _signs = new();
-    private readonly Dictionary<string, LevelLibrary> _libraries = new();
     private KeyboardHands? _hands;
     private INamedButtonPresser? _presser;
     private Scene? _scene;
@@ -134,12 +133,7 @@ public sealed partial class LevelAutopilot : Component
     private LevelData? CurrentLevel()
     {
         string theme = StaticVariables.sv_sthemeSelected == "Theme2" ? "Theme2" : "Theme1";
-        if (!_libraries.TryGetValue(theme, out var library))
-        {
-            library = LevelLibrary.Load(theme);
-            _libraries.Add(theme, library);
-        }
-        return library[StaticVariables.sv_ilevelSelected];
+        return LevelShelf.Of(EngineRuntime.Current).For(theme)[StaticVariables.sv_ilevelSelected];
     }
 
     /// <summary>Where the stop sensors' middle and the front bumper lie ahead of the rear axle.</summary>

@@ -20,7 +20,7 @@ internal sealed partial class LevelWorldBuilder
         var stops = _level.Stops!;
         var route = new GameObject("Route", _root);
         var manager = route.AddComponent<BusStopManagement>();
-        manager.mtext_time = _stopClock;
+        manager.mtext_time = _hud.StopClock;
         manager.mi_stopsNumber = _level.TimedStops;
         manager.mb_islocal = false;
         manager.mbox_Stops = new BoxCollider[stops.Length];

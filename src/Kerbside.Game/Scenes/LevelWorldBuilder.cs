@@ -23,18 +23,18 @@ internal sealed partial class LevelWorldBuilder
     private readonly LevelMaterials _materials;
     private readonly PassengerFigures _figures;
     private readonly SignPainter _signs = new();
-    private readonly Text _stopClock;
+    private readonly LevelHud _hud;
     private LevelData _level = null!;
     private Transform _root = null!;
     private MeshBatch _batch = new();
     private Random _random = new(1);
 
-    public LevelWorldBuilder(LevelLook look, LevelMaterials materials, PassengerFigures figures, Text stopClock)
+    public LevelWorldBuilder(LevelLook look, LevelMaterials materials, PassengerFigures figures, LevelHud hud)
     {
         _look = look;
         _materials = materials;
         _figures = figures;
-        _stopClock = stopClock;
+        _hud = hud;
         _city = new CityKit(CityStyle.For(look.Night ? "Theme1" : "Theme2"));
     }
 
@@ -57,6 +57,7 @@ internal sealed partial class LevelWorldBuilder
         CityBuilder.Build(level, _city, _root);
         yield return null;
         BuildStartPoint();
+        BuildFuelUse();
         BuildRoute();
         yield return null;
         BuildFurniture();
@@ -148,6 +149,13 @@ internal sealed partial class LevelWorldBuilder
             max = Vector2.Max(max, Vector2.Max(road.From, road.To));
         }
         return (min, max);
+    }
+
+    private void BuildFuelUse()
+    {
+        var fuel = _root.GameObject.AddComponent<LevelFuelUse>();
+        fuel.mf_mileage = Time.FixedDeltaTime / _level.TankSeconds;
+        fuel.mscript_player = _hud.Player;
     }
 
     private void BuildStartPoint()
