@@ -14,6 +14,11 @@ public sealed partial class LevelAutopilot
     /// <summary>How far before a red light's stop line the front stops.</summary>
     private const float LineMargin = 1.5f;
 
+    /// <summary>Room for a swerve: to the right of the lane's middle up to the kerb, to the left up to the other lane's middle.</summary>
+    private const float RightRoom = 1.3f;
+    private const float LeftRoom = 6.4f;
+
+    private readonly List<LaneSwerve.Block> _blocks = new();
     private readonly List<(float At, int Limit)> _zonesOnPath = new();
     private readonly List<(float At, Collider Line)> _linesOnPath = new();
 
@@ -74,6 +79,14 @@ public sealed partial class LevelAutopilot
             EngineRuntime.Current.ReportError($"Autopilot: no way along the roads to the stop at [{target.X:0.#}, {target.Y:0.#}].");
             return;
         }
+        _blocks.Clear();
+        foreach (var box in _signs.Blocks)
+        {
+            if (!box.GameObject.ActiveInHierarchy) continue;
+            var t = box.Transform;
+            _blocks.Add(new LaneSwerve.Block(Ground(t.TransformPoint(box.Center)), Vector2.Normalize(Ground(t.Forward)), box.Size.X * 0.5f, box.Size.Z * 0.5f));
+        }
+        _path = LaneSwerve.Around(_path, _blocks, new LaneSwerve.Body(_halfWidth, _bumperAhead, _tailBehind), RightRoom, LeftRoom);
         _goal = _path.Project(target).S;
         foreach (var zone in _signs.SpeedZones)
         {

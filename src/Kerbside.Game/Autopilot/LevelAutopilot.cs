@@ -41,9 +41,13 @@ public sealed partial class LevelAutopilot : Component
     private float _goal;
     private float _sensorAhead;
     private float _bumperAhead;
+    private float _tailBehind;
+    private float _halfWidth;
     private float _limit;
     private float _wait;
     private int _lookAgain;
+    private float _leastLeft;
+    private float _leastShare;
     private eGameState _lastState;
 
     /// <summary>The bus being driven, once a level with one is running.</summary>
@@ -68,6 +72,7 @@ public sealed partial class LevelAutopilot : Component
         if (state != _lastState)
         {
             _wait = ButtonDelay;
+            if (state == eGameState.BusStop) NoteClockLeft();
             if (state is eGameState.LevelComplete or eGameState.LevelFail) Report(state);
         }
         _lastState = state;
@@ -126,6 +131,8 @@ public sealed partial class LevelAutopilot : Component
         MeasureBus();
         _limit = StaticVariables.sv_sthemeSelected == "Theme2" ? 70f : 30f;
         _driver.Reset();
+        _leastLeft = float.PositiveInfinity;
+        _leastShare = float.PositiveInfinity;
         Log.Write($"Autopilot: driving level {StaticVariables.sv_ilevelSelected} \"{level.Name}\" ({_signs.Stops.Count} stops)");
         return true;
     }
@@ -136,7 +143,7 @@ public sealed partial class LevelAutopilot : Component
         return LevelShelf.Of(EngineRuntime.Current).For(theme)[StaticVariables.sv_ilevelSelected];
     }
 
-    /// <summary>Where the stop sensors' middle and the front bumper lie ahead of the rear axle.</summary>
+    /// <summary>Where the stop sensors' middle and the front bumper lie ahead of the rear axle, the tail behind it, and the half width.</summary>
     private void MeasureBus()
     {
         var bus = _bus!;
@@ -144,6 +151,9 @@ public sealed partial class LevelAutopilot : Component
         var forward = Ground(bus.Transform.Forward);
         Vector2? front = null, back = null;
         float bumper = _body.WheelBase;
+        float tail = 2f;
+        float halfWidth = 1.3f;
+        float rearZ = bus.Transform.InverseTransformPoint(new Vector3(rear.X, 0f, rear.Y)).Z;
         foreach (var collider in bus.GameObject.GetComponentsInChildren<Collider>())
         {
             var p = Ground(collider.Transform.Position);
@@ -152,12 +162,16 @@ public sealed partial class LevelAutopilot : Component
                 case RoadSigns.TrigFrontTag: front = p; break;
                 case RoadSigns.TrigBackTag: back = p; break;
             }
-            if (!collider.IsTrigger && collider is BoxCollider box && collider.GameObject == bus.GameObject)
-                bumper = box.Center.Z + box.Size.Z * 0.5f - bus.Transform.InverseTransformPoint(new Vector3(rear.X, 0f, rear.Y)).Z;
+            if (collider.IsTrigger || collider is not BoxCollider box || collider.GameObject != bus.GameObject) continue;
+            bumper = box.Center.Z + box.Size.Z * 0.5f - rearZ;
+            tail = rearZ - (box.Center.Z - box.Size.Z * 0.5f);
+            halfWidth = box.Size.X * 0.5f;
         }
         var middle = front is { } f && back is { } b ? (f + b) * 0.5f : rear + forward * (_body.WheelBase * 0.5f);
         _sensorAhead = Vector2.Dot(middle - rear, forward);
         _bumperAhead = bumper;
+        _tailBehind = tail;
+        _halfWidth = halfWidth;
     }
 
     private bool PressTutorialControl()
@@ -180,12 +194,27 @@ public sealed partial class LevelAutopilot : Component
         return null;
     }
 
-    /// <summary>How the level ended, with the fuel left on the gauge (the bench's margins).</summary>
-    private static void Report(eGameState state)
+    /// <summary>On arriving at a timed stop: the seconds its clock still held, and their share of the clock.</summary>
+    private void NoteClockLeft()
+    {
+        var route = Level.BusStopManagement.staticscript_stopManagement;
+        var level = CurrentLevel();
+        if (route == null || level?.Stops == null) return;
+        int stop = route.mi_nextStop;
+        if (stop >= route.mi_stopsNumber || stop >= level.Stops.Length) return;
+        float left = route.mf_timerForStop[stop];
+        _leastLeft = MathF.Min(_leastLeft, left);
+        _leastShare = MathF.Min(_leastShare, left / level.Stops[stop].ClockSeconds);
+    }
+
+    /// <summary>How the level ended, with the fuel left on the gauge and the tightest stop clock (the sweep's margins).</summary>
+    private void Report(eGameState state)
     {
         float fuel = Level.PlayerManager.staticscript_PlayerMgr?.mImg_fuelMeter.FillAmount ?? -1f;
         string result = state == eGameState.LevelComplete ? "won" : "lost";
-        Log.Write($"Autopilot: level {StaticVariables.sv_ilevelSelected} {result} at {Time.GameTime:0.0} s, fuel left {fuel:0.000}");
+        string clock = float.IsFinite(_leastLeft) ? $"{_leastLeft:0.0} s ({_leastShare * 100f:0} %)" : "none";
+        Log.Write(FormattableString.Invariant(
+            $"Autopilot: level {StaticVariables.sv_ilevelSelected} {result} at {Time.GameTime:0.0} s, fuel left {fuel:0.000}, least clock left {clock}"));
     }
 
     private static Vector2 Ground(Vector3 v) => new(v.X, v.Z);

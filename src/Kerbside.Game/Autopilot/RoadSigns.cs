@@ -1,12 +1,14 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.Vehicles;
+using Kerbside.Game.Level;
 
 namespace Kerbside.Game.Autopilot;
 
 /// <summary>
 /// What a driver can see of a level's road furniture, gathered once when the level starts: the stop
-/// squares, speed-limit zones, red-light stop lines, gas stations and the other vehicles. Whether a
+/// squares, speed-limit zones, red-light stop lines, gas stations, the things standing in the road and the
+/// other vehicles. Whether a
 /// trigger is live is read from it each frame, so nothing is searched or allocated while driving.
 /// </summary>
 public sealed class RoadSigns
@@ -15,6 +17,7 @@ public sealed class RoadSigns
     public const string SpeedLimiterTag = "SpeedLimiter";
     public const string RedLightStopTag = "RedLightStop";
     public const string GasRefillTag = "GasRefill";
+    public const string ObstacleTag = "Obstacle";
     public const string PlayerParentTag = "PlayerParent";
     public const string TrigFrontTag = "TrigFront";
     public const string TrigBackTag = "TrigBack";
@@ -25,6 +28,9 @@ public sealed class RoadSigns
     public List<Collider> GasStations { get; } = new();
     public List<VehicleController> Vehicles { get; } = new();
 
+    /// <summary>Solid things standing on the roads: obstacles and the objects whose touch ends the level.</summary>
+    public List<BoxCollider> Blocks { get; } = new();
+
     /// <summary>Walks every object of the active scene (shown or hidden) and sorts out the tagged triggers and the vehicles.</summary>
     public void Scan(EngineRuntime runtime, VehicleController bus)
     {
@@ -33,6 +39,7 @@ public sealed class RoadSigns
         RedLights.Clear();
         GasStations.Clear();
         Vehicles.Clear();
+        Blocks.Clear();
         foreach (var root in runtime.Scenes.ActiveScene.Roots) Visit(root.Transform, bus);
     }
 
@@ -58,6 +65,7 @@ public sealed class RoadSigns
                 case GasRefillTag: GasStations.Add(collider); break;
             }
         }
+        if (collider is BoxCollider { IsTrigger: false } box && (go.Tag == ObstacleTag || go.GetComponent<Failer>() != null)) Blocks.Add(box);
         var vehicle = go.GetComponent<VehicleController>();
         if (vehicle != null && vehicle != bus && go.GetComponent<AIDriver>() != null) Vehicles.Add(vehicle);
         for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), bus);
