@@ -3,8 +3,9 @@
 
 Each city is a grid of 12 m roads; a level is a route through it: the bus starts south of the grid
 heading north, and every leg from one stop to the next turns at most once, so the shortest way along
-the roads is the route drawn here. Clocks come from the leg length at a planning speed (a share of the limit, measured with the autopilot), with a share
-of slack that shrinks as the levels go on. Run from the repository root: python3 content/levels/tools/make_levels.py
+the roads is the route drawn here. Clocks come from the leg length at a planning speed (a share of the limit), scaled by what the autopilot
+measured so that a good run keeps a margin on its tightest stop that shrinks as the levels go on; tanks are
+sized from the measured driving time, and levels with gas stations need a refuel. Run from the repository root: python3 content/levels/tools/make_levels.py
 """
 import json, math, os
 
@@ -20,27 +21,55 @@ CITIES = {
                    limit=70, pace=0.68, drop="north"),
 }
 
+# Measured by the sweep (content/levels/tools/sweep.sh) with the default bus, levels 1..15; re-measure after
+# changing a route. "driven": seconds the autopilot drove faster than 5 (what uses fuel). "tightest": the
+# autopilot's time on its tightest leg over the clock model's unslacked estimate for that leg.
+MEASURED = {
+    "Theme1": dict(driven=[58, 79, 98, 69, 135, 165, 92, 152, 128, 177, 156, 170, 202, 219, 221],
+                   tightest=[0.858, 0.798, 0.88, 0.874, 1.11, 1.026, 0.84, 0.918, 0.891, 1.024, 0.884, 0.87, 1.0, 1.022, 1.013]),
+    "Theme2": dict(driven=[47, 74, 80, 63, 108, 123, 84, 127, 116, 134, 138, 148, 177, 176, 195],
+                   tightest=[0.946, 1.029, 1.02, 0.988, 1.147, 1.098, 0.963, 1.037, 1.006, 1.072, 1.008, 0.99, 1.117, 0.994, 1.107]),
+}
+
+
+def clock_margin(index):
+    """Share of the tightest stop clock a good run has left: half at first, a fifth by the last level."""
+    return 0.50 - 0.30 * (index - 1) / 14
+
+
+def tank_seconds(theme, index, shares):
+    """Seconds of driving a full tank lasts: plenty at first, then just enough for a careful driver. With gas
+    stations (shares: the parts of the route between them), a tank lasts the longest part with a quarter to
+    spare but not the whole route, so the bus must refuel on the way."""
+    driven = MEASURED[theme]["driven"][index - 1]
+    if theme == "Theme1" and index == 3:
+        return 200  # the night city's level 3 always burns 0.0001 a step: 200 s a tank
+    if len(shares) > 1:
+        return round(driven * max(shares) / 0.75)
+    return round(driven * (2.4 - 1.1 * (index - 1) / 14))
+
+
 # Per level: the corners of the route (grid indices after the start), the stops (one per leg from the
 # first corner on, as a fraction along the leg), speed zones, lights, gas stations, traffic and slack.
 # A leg is the stretch between two corners; leg 0 runs from the start to the first corner.
 PLANS = [
-    # index, corners, stop legs, passengers, junction lights, zones, gas, traffic, slack
-    dict(corners=[(0, 1), (2, 1)], stops=[0, 1], people=[3, 2], lights=0, zones=0, gas=0, ai=0, slack=2.3),
-    dict(corners=[(0, 2), (1, 2)], stops=[0, 1], people=[3, 3], lights=0, zones=1, gas=0, ai=0, slack=2.2),
-    dict(corners=[(0, 1), (2, 1), (2, 3)], stops=[0, 1, 2], people=[2, 3, 3], lights=0, zones=1, gas=0, ai=0, slack=2.1),
-    dict(corners=[(0, 2), (2, 2), (2, 0)], stops=[0, 1, 2], people=[3, 2, 4], lights=0, zones=1, gas=1, ai=0, slack=2.0),
-    dict(corners=[(0, 1), (1, 1), (1, 3)], stops=[0, 1, 2], people=[3, 3, 3], lights=1, zones=1, gas=0, ai=0, slack=1.9),
-    dict(corners=[(0, 2), (1, 2), (1, 0), (3, 0)], stops=[0, 1, 2, 3], people=[2, 4, 3, 3], lights=1, zones=2, gas=0, ai=0, slack=1.85),
-    dict(corners=[(0, 3), (2, 3), (2, 1), (3, 1)], stops=[0, 1, 2, 3], people=[3, 3, 4, 2], lights=2, zones=2, gas=0, ai=1, slack=1.8),
-    dict(corners=[(0, 1), (1, 1), (1, 2), (3, 2)], stops=[0, 1, 2, 3], people=[4, 3, 3, 4], lights=2, zones=2, gas=1, ai=1, slack=1.75),
-    dict(corners=[(0, 2), (1, 2), (1, 1), (3, 1), (3, 3)], stops=[0, 1, 2, 3, 4], people=[3, 4, 2, 4, 3], lights=2, zones=2, gas=0, ai=1, slack=1.7),
-    dict(corners=[(0, 1), (2, 1), (2, 2), (1, 2), (1, 3)], stops=[0, 1, 2, 3, 4], people=[4, 3, 4, 3, 3], lights=2, zones=2, gas=1, ai=1, slack=1.65),
-    dict(corners=[(0, 3), (1, 3), (1, 1), (2, 1), (2, 3)], stops=[0, 1, 2, 3, 4], people=[3, 4, 4, 3, 5], lights=3, zones=2, gas=1, ai=2, slack=1.6),
-    dict(corners=[(0, 1), (1, 1), (1, 2), (2, 2), (2, 0), (3, 0)], stops=[0, 1, 2, 3, 4, 5], people=[4, 3, 5, 3, 4, 3], lights=3, zones=3, gas=1, ai=2, slack=1.55),
-    dict(corners=[(0, 2), (2, 2), (2, 1), (1, 1), (1, 0), (3, 0)], stops=[0, 1, 2, 3, 4, 5], people=[5, 3, 4, 4, 3, 4], lights=3, zones=3, gas=1, ai=2, slack=1.5),
-    dict(corners=[(0, 1), (1, 1), (1, 3), (2, 3), (2, 1), (3, 1), (3, 3)], stops=[0, 1, 2, 3, 4, 5, 6], people=[4, 4, 3, 5, 4, 3, 5], lights=4, zones=3, gas=1, ai=2, slack=1.45),
-    dict(corners=[(0, 3), (1, 3), (1, 2), (2, 2), (2, 0), (3, 0), (3, 2)], stops=[0, 1, 2, 3, 4, 5, 6], people=[5, 4, 4, 3, 5, 4, 4], lights=4, zones=3, gas=2, ai=3, slack=1.4),
-    dict(corners=[(0, 1), (1, 1), (1, 2), (0, 2), (0, 3), (2, 3), (2, 1), (3, 1)], stops=[0, 1, 2, 3, 4, 5, 6, 7], people=[5, 4, 5, 4, 6, 4, 5, 6], lights=4, zones=3, gas=2, ai=3, slack=1.35),
+    # index, corners, stop legs, passengers, junction lights, zones, gas, traffic
+    dict(corners=[(0, 1), (2, 1)], stops=[0, 1], people=[3, 2], lights=0, zones=0, gas=0, ai=0),
+    dict(corners=[(0, 2), (1, 2)], stops=[0, 1], people=[3, 3], lights=0, zones=1, gas=0, ai=0),
+    dict(corners=[(0, 1), (2, 1), (2, 3)], stops=[0, 1, 2], people=[2, 3, 3], lights=0, zones=1, gas=0, ai=0),
+    dict(corners=[(0, 2), (2, 2), (2, 0)], stops=[0, 1, 2], people=[3, 2, 4], lights=0, zones=1, gas=1, ai=0),
+    dict(corners=[(0, 1), (1, 1), (1, 3)], stops=[0, 1, 2], people=[3, 3, 3], lights=1, zones=1, gas=0, ai=0),
+    dict(corners=[(0, 2), (1, 2), (1, 0), (3, 0)], stops=[0, 1, 2, 3], people=[2, 4, 3, 3], lights=1, zones=2, gas=0, ai=0),
+    dict(corners=[(0, 3), (2, 3), (2, 1), (3, 1)], stops=[0, 1, 2, 3], people=[3, 3, 4, 2], lights=2, zones=2, gas=0, ai=1),
+    dict(corners=[(0, 1), (1, 1), (1, 2), (3, 2)], stops=[0, 1, 2, 3], people=[4, 3, 3, 4], lights=2, zones=2, gas=1, ai=1),
+    dict(corners=[(0, 2), (1, 2), (1, 1), (3, 1), (3, 3)], stops=[0, 1, 2, 3, 4], people=[3, 4, 2, 4, 3], lights=2, zones=2, gas=0, ai=1),
+    dict(corners=[(0, 1), (2, 1), (2, 2), (1, 2), (1, 3)], stops=[0, 1, 2, 3, 4], people=[4, 3, 4, 3, 3], lights=2, zones=2, gas=1, ai=1),
+    dict(corners=[(0, 3), (1, 3), (1, 1), (2, 1), (2, 3)], stops=[0, 1, 2, 3, 4], people=[3, 4, 4, 3, 5], lights=3, zones=2, gas=1, ai=2),
+    dict(corners=[(0, 1), (1, 1), (1, 2), (2, 2), (2, 0), (3, 0)], stops=[0, 1, 2, 3, 4, 5], people=[4, 3, 5, 3, 4, 3], lights=3, zones=3, gas=1, ai=2),
+    dict(corners=[(0, 2), (2, 2), (2, 1), (1, 1), (1, 0), (3, 0)], stops=[0, 1, 2, 3, 4, 5], people=[5, 3, 4, 4, 3, 4], lights=3, zones=3, gas=1, ai=2),
+    dict(corners=[(0, 1), (1, 1), (1, 3), (2, 3), (2, 1), (3, 1), (3, 3)], stops=[0, 1, 2, 3, 4, 5, 6], people=[4, 4, 3, 5, 4, 3, 5], lights=4, zones=3, gas=1, ai=2),
+    dict(corners=[(0, 3), (1, 3), (1, 2), (2, 2), (2, 0), (3, 0), (3, 2)], stops=[0, 1, 2, 3, 4, 5, 6], people=[5, 4, 4, 3, 5, 4, 4], lights=4, zones=3, gas=2, ai=3),
+    dict(corners=[(0, 1), (1, 1), (1, 2), (0, 2), (0, 3), (2, 3), (2, 1), (3, 1)], stops=[0, 1, 2, 3, 4, 5, 6, 7], people=[5, 4, 5, 4, 6, 4, 5, 6], lights=4, zones=3, gas=2, ai=3),
 ]
 
 NAMES = {
@@ -115,6 +144,8 @@ def level(theme, index):
     last_stop_point = None
     legs = list(zip(points[:-1], points[1:]))
     distance_since_stop = 0.0
+    travelled = 0.0
+    stop_distance = []
     turns_since_stop = 0
     for k, (a, b) in enumerate(legs):
         d = unit(a, b)
@@ -132,7 +163,9 @@ def level(theme, index):
                 kerb = add(add(centre, rt, HALF + 3.0), d, 6.0 + i * 1.4)
                 passengers.append({"wait": r(wait), "kerb": r(kerb)})
             run = distance_since_stop + along
-            seconds = (run / speed + 12 + turns_since_stop * 5) * plan["slack"]
+            stop_distance.append(travelled + along)
+            slack = MEASURED[theme]["tightest"][index - 1] / (1 - clock_margin(index))
+            seconds = (run / speed + 12 + turns_since_stop * 5) * slack
             stops.append({"position": r(pos), "heading": heading_of(d), "clockSeconds": round(seconds),
                           "passengers": passengers})
             distance_since_stop = length - along
@@ -140,6 +173,7 @@ def level(theme, index):
             last_stop_point = (pos, d, along, length, a)
         else:
             distance_since_stop += length
+        travelled += length
         turns_since_stop += 1
     # Speed zones: on the first legs after a turn, 25 m in.
     # The last zone of a level gives the theme's limit back, so a slow zone never lasts to the end.
@@ -152,8 +186,11 @@ def level(theme, index):
         a, b = legs[k]
         d = unit(a, b)
         zones.append({"limit": zone_limits[z], "position": r(add(a, d, 22.0)), "heading": heading_of(d), "size": [12, 2]})
-    # Gas stations: 36 m after a stop, on the same leg.
-    gas_after = [s for s in range(len(stops) - 1)][: plan["gas"]]
+    # Gas stations: 30 m after a stop, on the same leg, spread so each tank covers an equal share of the route.
+    n = len(stops)
+    gas_after = sorted({max(0, min(n - 2, round(n * (g + 1) / (plan["gas"] + 1)) - 1)) for g in range(plan["gas"])})
+    cuts = [(stop_distance[g] + 30.0) / stop_distance[-1] for g in gas_after]
+    shares = [b - a for a, b in zip([0.0] + cuts, cuts + [1.0])]
     for g in gas_after:
         st = stops[g]
         d = (math.sin(math.radians(st["heading"])), math.cos(math.radians(st["heading"])))
@@ -191,6 +228,7 @@ def level(theme, index):
         "start": {"position": [LANE, city["south"] + 25.0], "heading": 0},
         "stops": stops,
         "timedStops": len(stops),
+        "tankSeconds": tank_seconds(theme, index, shares),
         "gasStations": gas,
         "speedZones": zones,
         "obstacles": [],

@@ -48,6 +48,8 @@ public sealed partial class LevelAutopilot : Component
     private int _lookAgain;
     private float _leastLeft;
     private float _leastShare;
+    private float _leastFuel;
+    private float _driven;
     private eGameState _lastState;
 
     /// <summary>The bus being driven, once a level with one is running.</summary>
@@ -80,8 +82,11 @@ public sealed partial class LevelAutopilot : Component
         switch (state)
         {
             case eGameState.GamePlay:
+                WatchGauges();
+                Drive();
+                break;
             case eGameState.FuelRefuel:
-                if (state == eGameState.FuelRefuel) PressOnce(FullTankButton);
+                PressOnce(FullTankButton);
                 Drive();
                 break;
             case eGameState.BusStop:
@@ -133,6 +138,8 @@ public sealed partial class LevelAutopilot : Component
         _driver.Reset();
         _leastLeft = float.PositiveInfinity;
         _leastShare = float.PositiveInfinity;
+        _leastFuel = 1f;
+        _driven = 0f;
         Log.Write($"Autopilot: driving level {StaticVariables.sv_ilevelSelected} \"{level.Name}\" ({_signs.Stops.Count} stops)");
         return true;
     }
@@ -194,6 +201,13 @@ public sealed partial class LevelAutopilot : Component
         return null;
     }
 
+    /// <summary>The lowest the fuel gauge has read and the seconds driven faster than 5 (what uses fuel).</summary>
+    private void WatchGauges()
+    {
+        if (Level.PlayerManager.staticscript_PlayerMgr is { } player) _leastFuel = MathF.Min(_leastFuel, player.mImg_fuelMeter.FillAmount);
+        if (_bus!.Speed > 5f) _driven += Time.DeltaTime;
+    }
+
     /// <summary>On arriving at a timed stop: the seconds its clock still held, and their share of the clock.</summary>
     private void NoteClockLeft()
     {
@@ -214,7 +228,7 @@ public sealed partial class LevelAutopilot : Component
         string result = state == eGameState.LevelComplete ? "won" : "lost";
         string clock = float.IsFinite(_leastLeft) ? $"{_leastLeft:0.0} s ({_leastShare * 100f:0} %)" : "none";
         Log.Write(FormattableString.Invariant(
-            $"Autopilot: level {StaticVariables.sv_ilevelSelected} {result} at {Time.GameTime:0.0} s, fuel left {fuel:0.000}, least clock left {clock}"));
+            $"Autopilot: level {StaticVariables.sv_ilevelSelected} {result} at {Time.GameTime:0.0} s, driven {_driven:0} s, fuel left {fuel:0.000} (least {_leastFuel:0.000}), least clock left {clock}"));
     }
 
     private static Vector2 Ground(Vector3 v) => new(v.X, v.Z);
