@@ -4,6 +4,8 @@ namespace Kerbside.Desktop.Tests;
 public sealed class AutopilotRunTests
 {
     [Theory]
+    [InlineData("DayTown", 0)]
+    [InlineData("NightCity_levels", 0)]
     [InlineData("DayTown", 15)]
     [InlineData("NightCity_levels", 15)]
     [InlineData("NightCity_levels", 3)]
