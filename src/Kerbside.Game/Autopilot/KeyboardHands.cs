@@ -1,44 +1,38 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
+using Kerbside.Engine.Vehicles;
 
 namespace Kerbside.Game.Autopilot;
 
 /// <summary>
 /// The autopilot's hands on the keyboard the level reads for driving: W for gas, S for the brake, A and D
-/// to steer, Space for the handbrake. Keys are all-or-nothing, so pedal values are held by pressing for a
-/// share of the frames (the brake foot lifts before the harsh-brake gauge fills) and the steering by nudging it towards the wanted
-/// position. Presses reach the game through the runtime's input, like a player's, from the next frame on.
+/// to steer, Space for the handbrake. A key holds its on-screen pedal down, and a pedal only rises while held
+/// and sinks while let go, so each foot watches its pedal and holds the key while the pedal is below the value
+/// wanted (the brake foot lifts before the harsh-brake gauge fills); the steering is nudged towards the
+/// wanted position. Presses reach the game through the runtime's input, like a player's, from the next frame on.
 /// </summary>
 public sealed class KeyboardHands
 {
     private const float SteerDeadband = 0.03f;
     private const float CrawlKmh = 2f;
     private readonly InputState _input;
+    private readonly PedalFoot _gasFoot = new();
     private readonly PedalFoot _brakeFoot = new();
-    private float _gasDuty;
-    private float _brakeDuty;
     private bool _gas, _brake, _left, _right, _handbrake;
 
     public KeyboardHands(InputState input) => _input = input;
 
-    /// <summary>Presses for this frame: pedal shares by duty, steering towards <paramref name="steering"/> from <paramref name="steeringNow"/>.</summary>
-    public void Drive(in DriveCommand command, float steeringNow, float speedKmh, bool handbrake)
+    /// <summary>Presses for this frame: pedals towards the command's values, steering towards its position.</summary>
+    public void Drive(in DriveCommand command, VehicleController bus, bool handbrake)
     {
-        // Pulse-width: the key is held while the running share of held frames is below the value wanted.
-        _gasDuty += command.Throttle;
-        bool gas = _gasDuty >= 1f;
-        if (gas) _gasDuty -= 1f;
-        if (command.Throttle <= 0f) _gasDuty = 0f;
-        _brakeDuty += command.Brake;
-        bool brake = _brakeDuty >= 1f;
-        if (brake) _brakeDuty -= 1f;
-        if (command.Brake <= 0f) _brakeDuty = 0f;
-        // At a crawl the brake key selects reverse, so the last metre is held on the handbrake instead.
+        float speedKmh = bus.Speed;
+        // The last metre at a crawl is held on the handbrake: the brake alone lets a bus creep on a slope.
         bool crawling = speedKmh < CrawlKmh;
-        brake = _brakeFoot.Decide(0f, brake && !crawling ? 1f : 0f, pump: true, speedKmh);
+        bool brake = _brakeFoot.Decide(bus.BrakePedal?.Value ?? 0f, crawling ? 0f : command.Brake, pump: true, speedKmh);
+        bool gas = !brake && _gasFoot.Decide(bus.ThrottlePedal?.Value ?? 0f, command.Throttle, pump: false, speedKmh);
         handbrake |= crawling && command.Brake > 0f;
-        float error = command.Steering - steeringNow;
-        Set(Key.W, ref _gas, gas && !brake);
+        float error = command.Steering - bus.Steering;
+        Set(Key.W, ref _gas, gas);
         Set(Key.S, ref _brake, brake);
         Set(Key.D, ref _right, error > SteerDeadband);
         Set(Key.A, ref _left, error < -SteerDeadband);
@@ -53,7 +47,6 @@ public sealed class KeyboardHands
         Set(Key.A, ref _left, false);
         Set(Key.D, ref _right, false);
         Set(Key.Space, ref _handbrake, false);
-        _gasDuty = _brakeDuty = 0f;
     }
 
     private void Set(Key key, ref bool held, bool wanted)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Game.Scenes.City;
+using Kerbside.Game.World.Traffic;
 
 namespace Kerbside.Game.Autopilot;
 
@@ -20,7 +21,11 @@ public sealed partial class LevelAutopilot
 
     private readonly List<LaneSwerve.Block> _blocks = new();
     private readonly List<(float At, int Limit)> _zonesOnPath = new();
-    private readonly List<(float At, Collider Line)> _linesOnPath = new();
+    /// <summary>Deceleration a driver accepts to stop for an amber light; harder than that and it drives on through.</summary>
+    private const float AmberBrake = 2.5f;
+
+    private readonly List<(float At, Collider Line, TrafficManager? Signal)> _linesOnPath = new();
+    private Collider? _goingThrough;
 
     /// <summary>One frame of driving towards the live stop.</summary>
     private void Drive()
@@ -52,15 +57,30 @@ public sealed partial class LevelAutopilot
         }
         for (int i = 0; i < _linesOnPath.Count; i++)
         {
-            var (at, line) = _linesOnPath[i];
-            // A red light ahead that the front has not reached: stop short of its line.
-            if (line.IsActiveAndEnabled && at - front > 0.5f) _plan.Stop(at - LineMargin - _bumperAhead);
+            var (at, line, signal) = _linesOnPath[i];
+            if (ShouldStopAt(line, signal, at - front, _bus!.Speed / 3.6f)) _plan.Stop(at - LineMargin - _bumperAhead);
         }
         YieldToTraffic(s);
         _plan.Stop(_goal - _sensorAhead);
 
         var command = _driver.Update(pose, _path, _plan, Time.DeltaTime);
-        _hands!.Drive(command, _bus!.Steering, _bus.Speed, handbrake: false);
+        _hands!.Drive(command, _bus!, handbrake: false);
+    }
+
+    /// <summary>
+    /// Whether to stop short of a signal's line <paramref name="toLine"/> metres ahead of the front: for red, and
+    /// for amber when the bus can still stop gently; an amber too close to stop for is driven through, and the
+    /// red that follows it is then not braked for.
+    /// </summary>
+    private bool ShouldStopAt(Collider line, TrafficManager? signal, float toLine, float speed)
+    {
+        if (toLine <= 0.5f || ReferenceEquals(line, _goingThrough)) return false;
+        if (line.IsActiveAndEnabled || signal is { m_haloRed.Enabled: true }) return true;
+        if (signal is not { m_haloAmber.Enabled: true }) return false;
+
+        if (speed * speed / (2f * MathF.Max(0.1f, toLine - LineMargin)) <= AmberBrake) return true;
+        _goingThrough = line;
+        return false;
     }
 
     /// <summary>Plans the way to <paramref name="stop"/> and notes the zones and stop lines along it.</summary>
@@ -74,6 +94,7 @@ public sealed partial class LevelAutopilot
         _driver.Reset();
         _zonesOnPath.Clear();
         _linesOnPath.Clear();
+        _goingThrough = null;
         if (_path == null)
         {
             EngineRuntime.Current.ReportError($"Autopilot: no way along the roads to the stop at [{target.X:0.#}, {target.Y:0.#}].");
@@ -90,15 +111,17 @@ public sealed partial class LevelAutopilot
         _goal = _path.Project(target).S;
         foreach (var zone in _signs.SpeedZones)
         {
+            if (!zone.GameObject.ActiveInHierarchy) continue;
             var (at, lateral, _) = _path.Project(Ground(zone.Transform.Position));
             if (MathF.Abs(lateral) < 6.5f && at < _goal && int.TryParse(zone.GameObject.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int limit))
                 _zonesOnPath.Add((at, limit));
         }
         foreach (var line in _signs.RedLights)
         {
+            if (!line.GameObject.ActiveInHierarchy) continue;
             var (at, lateral, _) = _path.Project(Ground(line.Transform.Position));
             var across = Vector2.Dot(Ground(line.Transform.Forward), _path.DirectionAt(at));
-            if (MathF.Abs(lateral) < 4f && at < _goal && MathF.Abs(across) > 0.5f) _linesOnPath.Add((at, line));
+            if (MathF.Abs(lateral) < 4f && at < _goal && MathF.Abs(across) > 0.5f) _linesOnPath.Add((at, line, line.GetComponentInParent<TrafficManager>()));
         }
         _zonesOnPath.Sort((a, b) => a.At.CompareTo(b.At));
     }
