@@ -82,6 +82,9 @@ NAMES = {
 }
 
 
+KINDS = ["Sedan", "Hatch", "Taxi", "Van", "Pickup"]
+
+
 def unit(a, b):
     dx, dz = b[0] - a[0], b[1] - a[1]
     n = math.hypot(dx, dz)
@@ -196,10 +199,13 @@ def level(theme, index):
         d = (math.sin(math.radians(st["heading"])), math.cos(math.radians(st["heading"])))
         p = add((st["position"][0], st["position"][1]), d, 30.0)
         gas.append({"position": r(p), "heading": st["heading"]})
+    # Signals at the first corners, facing the way the bus comes in; every other one turns red as it nears.
     for j in range(plan["lights"]):
-        if j + 1 >= len(points):
+        if j + 1 >= len(legs):
             break
-        lights.append({"position": r(points[j + 1])})
+        a, b = legs[j]
+        lights.append({"position": r(b), "heading": heading_of(unit(a, b)), "turnsRed": j % 2 == 0,
+                       "signalSeconds": 5 + j % 3})
     ai = []
     if plan["ai"]:
         used = set()
@@ -236,6 +242,8 @@ def level(theme, index):
         "failers": [],
         "junctions": lights,
         "aiRoutes": ai,
+        "aiCars": [{"kind": KINDS[(k + index) % len(KINDS)], "route": 1 + k % len(ai), "startNode": (3 * k) % 8}
+                   for k in range(2 * len(ai))],
         "arrows": [],
     }
 
