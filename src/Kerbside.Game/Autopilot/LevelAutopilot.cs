@@ -4,6 +4,7 @@ using Kerbside.Engine.Physics;
 using Kerbside.Engine.UI;
 using Kerbside.Engine.Vehicles;
 using Kerbside.Game.Content;
+using Kerbside.Game.Level;
 using Kerbside.Game.Scenes.City;
 using Kerbside.Game.State;
 
@@ -125,7 +126,7 @@ public sealed partial class LevelAutopilot : Component
         _bus = null;
         _path = null;
         _hands?.Release();
-        var go = GameObject.FindWithTag(RoadSigns.PlayerParentTag);
+        var go = GameObject.FindWithTag(LevelTags.PlayerParent);
         var bus = go?.GetComponent<VehicleController>();
         var level = CurrentLevel();
         if (bus == null || level?.Roads == null) return false;
@@ -166,8 +167,8 @@ public sealed partial class LevelAutopilot : Component
             var p = Ground(collider.Transform.Position);
             switch (collider.GameObject.Tag)
             {
-                case RoadSigns.TrigFrontTag: front = p; break;
-                case RoadSigns.TrigBackTag: back = p; break;
+                case LevelTags.TrigFront: front = p; break;
+                case LevelTags.TrigBack: back = p; break;
             }
             if (collider.IsTrigger || collider is not BoxCollider box || collider.GameObject != bus.GameObject) continue;
             bumper = box.Center.Z + box.Size.Z * 0.5f - rearZ;

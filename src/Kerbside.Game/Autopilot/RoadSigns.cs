@@ -8,20 +8,11 @@ namespace Kerbside.Game.Autopilot;
 /// <summary>
 /// What a driver can see of a level's road furniture, gathered once when the level starts: the stop
 /// squares, speed-limit zones, red-light stop lines, gas stations, the things standing in the road and the
-/// other vehicles. Whether a
-/// trigger is live is read from it each frame, so nothing is searched or allocated while driving.
+/// other vehicles. Whether a trigger is live is read from it each frame, so nothing is searched or allocated
+/// while driving.
 /// </summary>
 public sealed class RoadSigns
 {
-    public const string BusStopTag = "BusStop";
-    public const string SpeedLimiterTag = "SpeedLimiter";
-    public const string RedLightStopTag = "RedLightStop";
-    public const string GasRefillTag = "GasRefill";
-    public const string ObstacleTag = "Obstacle";
-    public const string PlayerParentTag = "PlayerParent";
-    public const string TrigFrontTag = "TrigFront";
-    public const string TrigBackTag = "TrigBack";
-
     public List<Collider> Stops { get; } = new();
     public List<Collider> SpeedZones { get; } = new();
     public List<Collider> RedLights { get; } = new();
@@ -59,13 +50,13 @@ public sealed class RoadSigns
         {
             switch (go.Tag)
             {
-                case BusStopTag: Stops.Add(collider); break;
-                case SpeedLimiterTag: SpeedZones.Add(collider); break;
-                case RedLightStopTag: RedLights.Add(collider); break;
-                case GasRefillTag: GasStations.Add(collider); break;
+                case LevelTags.BusStop: Stops.Add(collider); break;
+                case LevelTags.SpeedLimiter: SpeedZones.Add(collider); break;
+                case LevelTags.RedLightStop: RedLights.Add(collider); break;
+                case LevelTags.GasRefill: GasStations.Add(collider); break;
             }
         }
-        if (collider is BoxCollider { IsTrigger: false } box && (go.Tag == ObstacleTag || go.GetComponent<Failer>() != null)) Blocks.Add(box);
+        if (collider is BoxCollider { IsTrigger: false } box && (go.Tag == LevelTags.Obstacle || go.GetComponent<Failer>() != null)) Blocks.Add(box);
         var vehicle = go.GetComponent<VehicleController>();
         if (vehicle != null && vehicle != bus && go.GetComponent<AIDriver>() != null) Vehicles.Add(vehicle);
         for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), bus);
