@@ -33,7 +33,8 @@ public sealed partial class BusLookBuilder
                     float y = 0.75f + (p.WindowBottom - 0.2f - 0.75f) * i / (steps - 1f);
                     Box(stripe, new Vector3(0f, y, p.L / 2f - (i + 0.5f) * part), new Vector3(side, 0.3f, part + 0.01f));
                 }
-                Box(stripe, new Vector3(0f, (Waist + p.H) / 2f, -p.L / 2f + 0.4475f), new Vector3(p.W + 0.03f, p.H - Waist - 0.1f, 0.905f));
+                foreach (float s in (ReadOnlySpan<float>)[1f, -1f])
+                    Box(stripe, new Vector3(s * (p.W / 2f + 0.01f), (Waist + p.H) / 2f, -p.L / 2f + 0.45f), new Vector3(0.03f, p.H - Waist - 0.1f, 0.9f));
                 break;
         }
         if (p.DoubleDeck) Box(stripe, new Vector3(0f, 2.52f, 0f), new Vector3(side, 0.3f, length));
