@@ -40,7 +40,14 @@ public sealed class ChangeCurrentNode : Component
         var driver = Driver;
         driver.CurrentWaypoint = 0;
         driver.WaypointsPassed = 0;
-        Transform.Position = _spawnInitPos!.Transform.Position;
+        // A car switched on during a physics step can meet a trigger before its first frame.
+        _spawnInitPos ??= GameObject.Find(SpawnName);
+        if (_spawnInitPos == null)
+        {
+            EngineRuntime.Current.ReportError($"{GameObject.Name} reached the end of its route but there is no \"{SpawnName}\" to go back to.");
+            return;
+        }
+        Transform.Position = _spawnInitPos.Transform.Position;
     }
 
     protected override void OnCollisionEntered(Collision collision)
