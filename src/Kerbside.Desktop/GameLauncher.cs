@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
+using Kerbside.Game.Monkey;
 using Kerbside.Game.Scenes;
 using Kerbside.Game.State;
 
@@ -10,9 +11,7 @@ public static class GameLauncher
 {
     public static int Run(HostOptions options, TextWriter output, TextWriter errors)
     {
-        var runtime = new EngineRuntime();
-        runtime.MakeProcessRuntime();
-        GameScenes.RegisterAll(runtime.Scenes);
+        var runtime = NewGame();
 
         if (options.ListScenes)
         {
@@ -27,9 +26,14 @@ public static class GameLauncher
             errors.WriteLine($"kerbside: no scene named '{startScene}'; --list-scenes shows them.");
             return CommandLine.UsageError;
         }
-        if (options.Autopilot || options.MonkeySeed.HasValue)
+        if (options.Autopilot)
         {
-            errors.WriteLine($"kerbside: {(options.Autopilot ? "--autopilot" : "--monkey")} is not part of this build yet.");
+            errors.WriteLine("kerbside: --autopilot is not part of this build yet.");
+            return CommandLine.UsageError;
+        }
+        if (options.MonkeySeed.HasValue && !options.Headless)
+        {
+            errors.WriteLine("kerbside: --monkey runs headless only; add --headless.");
             return CommandLine.UsageError;
         }
         InputScript? script = null;
@@ -63,6 +67,7 @@ public static class GameLauncher
                 window = new WindowHost(settings, runtime);
                 return window.Run();
             }
+            if (options.MonkeySeed is { } seed) return RunMonkey(runtime, seed, options.Frames ?? long.MaxValue, output);
             return RunHeadless(runtime, options, script);
         }
         finally
@@ -71,6 +76,26 @@ public static class GameLauncher
             store.Flush();
             Log.Close();
         }
+    }
+
+    /// <summary>A fresh engine with every scene registered, nothing loaded yet.</summary>
+    private static EngineRuntime NewGame()
+    {
+        var runtime = new EngineRuntime();
+        runtime.MakeProcessRuntime();
+        GameScenes.RegisterAll(runtime.Scenes);
+        return runtime;
+    }
+
+    /// <summary>The random-input soak; exit code 1 when it found errors.</summary>
+    private static int RunMonkey(EngineRuntime runtime, int seed, long frames, TextWriter output)
+    {
+        Application.IsHeadless = true;
+        var monkey = new MonkeyRun(seed, runtime, NewGame);
+        monkey.Run(frames);
+        Log.Write(monkey.Summary);
+        output.WriteLine(monkey.Summary);
+        return monkey.Errors == 0 ? 0 : 1;
     }
 
     private static int RunHeadless(EngineRuntime runtime, HostOptions options, InputScript? script)
