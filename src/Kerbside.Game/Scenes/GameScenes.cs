@@ -11,5 +11,6 @@ public static class GameScenes
     {
         scenes.Register(new SceneRegistration(Boot, 0, new BootSceneBuilder()) { Description = "start-up scene" });
         DemoSceneBuilder.Register(scenes);
+        LevelSceneBuilder.Register(scenes);
     }
 }

@@ -1,0 +1,116 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Storage;
+using Kerbside.Game.State;
+
+namespace Kerbside.Game.Level;
+
+public sealed partial class GameManager
+{
+    private const string LoadingScene = "LoadingScene";
+
+    /// <summary>The level screen's button dispatcher: every button passes its name; unknown names do nothing.</summary>
+    public void InputUI(string btnInput)
+    {
+        switch (btnInput)
+        {
+            case "Honk":
+                if (Horn.IsPlaying) Horn.Stop();
+                else Horn.Play();
+                break;
+            case "Pause":
+                if (StaticVariables.enum_gameState == eGameState.GamePlay) Pause();
+                break;
+            case "Close":
+                if (StaticVariables.enum_gameState == eGameState.Pause) Resume();
+                break;
+            case "StartEngine":
+                TextStartEngine.Value = TextStartEngine.Value == "Stop" ? "Start" : "Stop";
+                break;
+            case "FuelPack1":
+                PlayerManager.staticscript_PlayerMgr!.FuelRefill(0.5f);
+                mg_FuelBuy.SetActive(false);
+                break;
+            case "FuelPack2":
+                PlayerManager.staticscript_PlayerMgr!.FuelRefill(1f);
+                mg_FuelBuy.SetActive(false);
+                break;
+            case "QuitNo":
+                Time.TimeScale = 1f;
+                mg_quitPage.SetActive(false);
+                mg_vehicleControls.SetActive(true);
+                mg_playArea.SetActive(true);
+                StaticVariables.enum_gameState = eGameState.GamePlay;
+                break;
+            case "QuitYes":
+                Time.TimeScale = 1f;
+                mg_quitPage.SetActive(false);
+                LevelFail();
+                break;
+            case "Home":
+                StaticVariables.enum_menuState = eMenuState.Menu;
+                StaticVariables.sv_sSceneToLoad = "MainMenu";
+                EngineRuntime.Current.Scenes.LoadScene(LoadingScene);
+                break;
+            case "Retry":
+                StaticVariables.sv_sSceneToLoad = "Game 1";
+                EngineRuntime.Current.Scenes.LoadScene(LoadingScene);
+                break;
+            case "Next":
+                StaticVariables.sv_sSceneToLoad = "MainMenu";
+                StaticVariables.enum_menuState = eMenuState.Garage;
+                EngineRuntime.Current.Scenes.LoadScene(LoadingScene);
+                break;
+            case "ShareGame":
+            case "LikePage":
+                Log.Write("Share and like open from the menu; nothing to do in a level");
+                break;
+        }
+    }
+
+    /// <summary>Opens the pause panel and stops time.</summary>
+    public void Pause()
+    {
+        StaticVariables.enum_gameState = eGameState.Pause;
+        mg_playArea.SetActive(false);
+        mg_vehicleControls.SetActive(false);
+        mg_Pause.SetActive(true);
+        Time.TimeScale = 0f;
+    }
+
+    /// <summary>Closes the pause panel and lets time run again.</summary>
+    public void Resume()
+    {
+        StaticVariables.enum_gameState = eGameState.GamePlay;
+        mg_Pause.SetActive(false);
+        mg_playArea.SetActive(true);
+        mg_vehicleControls.SetActive(true);
+        Time.TimeScale = 1f;
+    }
+
+    /// <summary>Ends the level as won: results, stored totals, the next level opened.</summary>
+    public void LevelComplete()
+    {
+        StaticVariables.enum_gameState = eGameState.LevelComplete;
+        PlayerManager.staticscript_PlayerMgr!.SetPrefsWinScore();
+        mg_playArea.SetActive(false);
+        mg_vehicleControls.SetActive(false);
+        mg_levelComplete.SetActive(true);
+        int level = StaticVariables.sv_ilevelSelected;
+        Log.Write("LevelComplete" + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (Prefs.GetInt(StaticVariables.sv_iprefsUnlockedLevels_theme1) < level + 1)
+            Prefs.SetInt(StaticVariables.sv_iprefsUnlockedLevels_theme1, level + 1);
+    }
+
+    /// <summary>Ends the level as lost; nothing is stored.</summary>
+    public void LevelFail()
+    {
+        StaticVariables.enum_gameState = eGameState.LevelFail;
+        mg_playArea.SetActive(false);
+        mg_vehicleControls.SetActive(false);
+        mg_levelFail.SetActive(true);
+        Log.Write("LevelFailed");
+    }
+
+    /// <summary>Offers the fuel panel (the bus drove into a gas station).</summary>
+    public void FuelManage() => mg_FuelBuy.SetActive(true);
+}

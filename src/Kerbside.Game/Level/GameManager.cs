@@ -1,0 +1,119 @@
+using Kerbside.Engine.Audio;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
+using Kerbside.Engine.Storage;
+using Kerbside.Engine.UI;
+using Kerbside.Game.State;
+
+namespace Kerbside.Game.Level;
+
+/// <summary>
+/// The level controller: shows the chosen level, places a copy of the chosen bus at its start point, and owns
+/// the pause and quit pages, the level screen's button dispatcher and the end of the level.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    private static readonly InstanceSlot<GameManager> Slot = new();
+
+    public GameObject mg_levelComplete = null!;
+    public GameObject mg_levelFail = null!;
+    public GameObject mg_playArea = null!;
+    public GameObject mg_vehicleControls = null!;
+    public GameObject mg_FuelBuy = null!;
+    public GameObject mg_Pause = null!;
+    public GameObject mg_quitPage = null!;
+    public GameObject?[] mg_lvlArray = [];
+    public GameObject[] mg_busArray = [];
+    public Text TextStartEngine = null!;
+    public AudioSource Horn = null!;
+
+    public GameObject? mg_busInGame;
+    public Transform? mt_startPosition;
+
+    /// <summary>The level controller of the running level scene, while it is active.</summary>
+    public static GameManager? staticscript_gameMgr => Slot.Value;
+
+    protected override void OnActivated()
+    {
+        Slot.ClaimWhileActive(this);
+        SetUpLevel();
+    }
+
+    protected override void OnDeactivated() => Slot.ReleaseWhileActive();
+
+    /// <summary>Shows the selected level's root and places the selected bus at its start point.</summary>
+    public void SetUpLevel()
+    {
+        int level = StaticVariables.sv_ilevelSelected;
+        if (level < 0 || level >= mg_lvlArray.Length || mg_lvlArray[level] == null)
+        {
+            EngineRuntime.Current.ReportError($"Level set-up: the scene has no level {level} (levels 0..{mg_lvlArray.Length - 1}; see the level data errors above).");
+            return;
+        }
+        mg_lvlArray[level]!.SetActive(true);
+
+        var start = GameObject.FindWithTag(LevelTags.StartPoint);
+        if (start == null)
+        {
+            EngineRuntime.Current.ReportError($"Level set-up: level {level} has no active object tagged \"{LevelTags.StartPoint}\".");
+            return;
+        }
+        mt_startPosition = start.Transform;
+
+        int bus = StaticVariables.sv_ibusSelected;
+        Log.Write(bus.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (bus < 0 || bus >= mg_busArray.Length)
+        {
+            EngineRuntime.Current.ReportError($"Level set-up: the scene has no bus {bus} (buses 0..{mg_busArray.Length - 1}).");
+            return;
+        }
+        var copy = Instantiate(mg_busArray[bus]);
+        copy.Transform.Position = mt_startPosition.Position;
+        copy.Transform.Rotation = mt_startPosition.Rotation;
+        mg_busInGame = copy;
+
+    }
+
+    protected override void OnFirstFrame()
+    {
+        Time.TimeScale = 1f;
+        Log.Write(StaticVariables.sv_ilevelSelected.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        ApplySoundSetting();
+    }
+
+    protected override void OnEveryFrame()
+    {
+        if (!PlayerInput.BackKeyUp) return;
+        switch (StaticVariables.enum_gameState)
+        {
+            case eGameState.GamePlay:
+                mg_vehicleControls.SetActive(false);
+                mg_playArea.SetActive(false);
+                mg_quitPage.SetActive(true);
+                Time.TimeScale = 0f;
+                StaticVariables.enum_gameState = eGameState.Exit;
+                break;
+            case eGameState.Exit:
+                Time.TimeScale = 1f;
+                mg_quitPage.SetActive(false);
+                mg_vehicleControls.SetActive(true);
+                mg_playArea.SetActive(true);
+                StaticVariables.enum_gameState = eGameState.GamePlay;
+                break;
+        }
+    }
+
+    private static void ApplySoundSetting()
+    {
+        if (!Prefs.HasKey(PrefKeys.Sound))
+        {
+            Prefs.SetInt(PrefKeys.Sound, 1);
+            return;
+        }
+        switch (Prefs.GetInt(PrefKeys.Sound))
+        {
+            case 1: AudioListener.Pause = false; break;
+            case 0: AudioListener.Pause = true; break;
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using System.Globalization;
+using Kerbside.Engine.UI;
+
+namespace Kerbside.Game.Level;
+
+/// <summary>
+/// Writes whole numbers into HUD texts without making a new string every physics step: a text is only
+/// rewritten when its number changes, and small numbers come from a table.
+/// </summary>
+internal static class HudNumbers
+{
+    private const int TableSize = 1000;
+    private static readonly string[] Plain = MakeTable("");
+    private static readonly string[] Speeds = MakeTable(" M/h");
+
+    /// <summary>Decimal text of <paramref name="value"/>.</summary>
+    public static string Text(int value) => value >= 0 && value < TableSize ? Plain[value] : value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A speed as the speedometer shows it: the whole number followed by " M/h".</summary>
+    public static string Speed(int value) => value >= 0 && value < TableSize ? Speeds[value] : value.ToString(CultureInfo.InvariantCulture) + " M/h";
+
+    /// <summary>Shows <paramref name="value"/> in <paramref name="text"/> when it differs from what was shown last.</summary>
+    public static void Show(Text text, ref int shown, int value)
+    {
+        if (shown == value && text.Value.Length > 0) return;
+        shown = value;
+        text.Value = Text(value);
+    }
+
+    private static string[] MakeTable(string suffix)
+    {
+        var table = new string[TableSize];
+        for (int i = 0; i < TableSize; i++) table[i] = i.ToString(CultureInfo.InvariantCulture) + suffix;
+        return table;
+    }
+}

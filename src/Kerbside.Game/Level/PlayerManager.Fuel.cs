@@ -1,0 +1,25 @@
+using Kerbside.Game.State;
+
+namespace Kerbside.Game.Level;
+
+public sealed partial class PlayerManager
+{
+    /// <summary>Uses one step's fuel while driving; an empty tank fails the level.</summary>
+    public void FuelReductionControl()
+    {
+        if (StaticVariables.enum_gameState != eGameState.GamePlay) return;
+        mImg_fuelMeter.FillAmount -= mf_mileage;
+        if (mImg_fuelMeter.FillAmount <= 0f) GameManager.staticscript_gameMgr!.LevelFail();
+    }
+
+    /// <summary>
+    /// Fills the tank to <paramref name="_fillAmount"/> (half or full) when the money earned in this level
+    /// reaches the offer's threshold (50 or 100); the money itself is not spent.
+    /// </summary>
+    public void FuelRefill(float _fillAmount)
+    {
+        int needed = _fillAmount == 0.5f ? 50 : 100;
+        if (MoneyExperienceCall.mi_money < needed) return;
+        mImg_fuelMeter.FillAmount = _fillAmount;
+    }
+}

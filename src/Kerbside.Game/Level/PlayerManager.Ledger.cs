@@ -1,0 +1,107 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Storage;
+using Kerbside.Engine.Tweening;
+using Kerbside.Game.State;
+
+namespace Kerbside.Game.Level;
+
+public sealed partial class PlayerManager
+{
+    private int _shownExperience = int.MinValue;
+    private int _shownMoney = int.MinValue;
+
+    /// <summary>Changes the passengers' happiness (only with passengers on board) and the mood face.</summary>
+    public void Happiness(float _emotion)
+    {
+        PassengerReaction(_emotion > 0f);
+        if (mi_passengers <= 0) return;
+        mf_emotions = Math.Clamp(mf_emotions + _emotion, 0f, 100f);
+        mImg_psgEmotion.Sprite = mf_emotions >= 70f ? msprite_happy : mf_emotions >= 30f ? msprite_unsatisfied : msprite_angry;
+    }
+
+    /// <summary>Pops up the experience notice with <paramref name="_minusExp"/>.</summary>
+    public void ExperienceDeductedDisplay(string _minusExp)
+    {
+        mText_popTexts.Value = _minusExp;
+        Grow(mText_popTexts.GameObject, nameof(ExperienceDeductedRemove));
+    }
+
+    /// <summary>Pops up the money notice with <paramref name="_Money"/> in <paramref name="_textColor"/>.</summary>
+    public void MoneyDeductionDisplay(string _Money, Color _textColor)
+    {
+        mText_moneyPop.Value = _Money;
+        mText_moneyPop.Color = _textColor;
+        Grow(mText_moneyPop.GameObject, nameof(MoneyDeductionRemove));
+    }
+
+    /// <summary>Shrinks the experience notice away once it has grown.</summary>
+    public void ExperienceDeductedRemove() => Tween.Scale(mText_popTexts.GameObject, Vector2.Zero, 1f);
+
+    /// <summary>Shrinks the money notice away half a second after it has grown.</summary>
+    public void MoneyDeductionRemove() => Tween.Scale(mText_moneyPop.GameObject, Vector2.Zero, 1f).SetDelay(0.5f);
+
+    // A notice arriving while the previous one still animates grows again from where it stands.
+    private void Grow(GameObject notice, string whenGrown)
+    {
+        Tween.Stop(notice);
+        Tween.Scale(notice, Vector2.One, 1f).SetEase(Ease.InOutExpo).SetOnComplete(this, whenGrown);
+    }
+
+    /// <summary>The time bonus: ten points for every second left on the stop clocks.</summary>
+    public void TimeBonus(float _timebonus) => mf_timeBonus = _timebonus * 10f;
+
+    /// <summary>Computes the results, adds them to the stored totals and starts the count-up (once per won level).</summary>
+    public void SetPrefsWinScore()
+    {
+        mf_hpyBonus = mf_emotions * 20f;
+        int money = MoneyExperienceCall.mi_money;
+        int experience = MoneyExperienceCall.mi_experience;
+        mf_totalScore = mf_timeBonus + (mf_hpyBonus + money);
+        Prefs.SetInt(StaticVariables.sv_iprefMoney, Prefs.GetInt(StaticVariables.sv_iprefMoney) + (int)mf_totalScore);
+        Prefs.SetInt(StaticVariables.sv_iprefExperience, Prefs.GetInt(StaticVariables.sv_iprefExperience) + experience);
+
+        CountUp(Math.Max(experience, 0), 0.5f, TotalExperience);
+        CountUp(Math.Max(money, 0), 0.8f, MoneyEarned);
+        CountUp(mf_hpyBonus, 1f, HappyScore);
+        CountUp(mf_timeBonus, 1.5f, Bonus);
+        CountUp(mf_totalScore, 2f, TotalScore);
+    }
+
+    // The shown figure is the running value cut toward zero, the same rule as the stored coins, so the
+    // count-up ends on the whole number the totals received.
+    private void CountUp(float target, float delay, Action<int> receiver) =>
+        Tween.Value(GameObject, 0f, target, 2f, v => receiver((int)v)).SetDelay(delay);
+
+    public void TotalExperience(int _count) => mText_expEarn.Value = HudNumbers.Text(_count);
+
+    public void MoneyEarned(int _count) => mtext_moneyEarn.Value = HudNumbers.Text(_count);
+
+    public void HappyScore(int _count) => mText_psgrHappy.Value = HudNumbers.Text(_count);
+
+    public void Bonus(int _count) => mText_bonus.Value = HudNumbers.Text(_count);
+
+    public void TotalScore(int _count) => mText_Total.Value = HudNumbers.Text(_count);
+
+    /// <summary>Shows the drive gear button pressed and the reverse one released (pictures only).</summary>
+    public void Drive()
+    {
+        mImg_btnDrive.Sprite = msprite_DriveDown;
+        mImg_btnReverse.Sprite = msprite_ReverseUp;
+    }
+
+    /// <summary>Shows the reverse gear button pressed and the drive one released (pictures only).</summary>
+    public void Reverse()
+    {
+        mImg_btnDrive.Sprite = msprite_DriveUp;
+        mImg_btnReverse.Sprite = msprite_ReverseDown;
+    }
+
+    private void ShowLedger()
+    {
+        int experience = MoneyExperienceCall.mi_experience;
+        int money = MoneyExperienceCall.mi_money;
+        HudNumbers.Show(mText_exp, ref _shownExperience, experience >= 1 ? experience : 0);
+        HudNumbers.Show(mText_money, ref _shownMoney, money >= 1 ? money : 0);
+    }
+}

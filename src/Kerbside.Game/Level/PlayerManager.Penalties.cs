@@ -1,0 +1,130 @@
+using System.Collections;
+using Kerbside.Engine.Core;
+
+namespace Kerbside.Game.Level;
+
+public sealed partial class PlayerManager
+{
+    /// <summary>Speedometer red: over the limit.</summary>
+    public static readonly Color SpeedRed = new(1f, 0f, 0f);
+
+    /// <summary>Speedometer yellow: within 10 of the limit.</summary>
+    public static readonly Color SpeedYellow = new(1f, 235f / 255f, 4f / 255f);
+
+    /// <summary>Speedometer green: well under the limit.</summary>
+    public static readonly Color SpeedGreen = new(0f, 1f, 0f);
+
+    private int _shownSpeed = int.MinValue;
+    private int _shownLimit = int.MinValue;
+
+    /// <summary>Sets a new speed limit and shows its sign for 2 seconds.</summary>
+    public void SpeedLimitSetter(int _speedLimitSet)
+    {
+        mf_speedLimit = _speedLimitSet;
+        HudNumbers.Show(mText_speedLimit, ref _shownLimit, _speedLimitSet);
+        mImg_speedlimit.GameObject.SetActive(true);
+        StartRoutine(RemoveSpeedLimitShow(2f));
+    }
+
+    /// <summary>Hides the speed-limit sign after <paramref name="_delay"/> seconds of scaled time.</summary>
+    public IEnumerator RemoveSpeedLimitShow(float _delay)
+    {
+        yield return new WaitForSeconds(_delay);
+        mImg_speedlimit.GameObject.SetActive(false);
+    }
+
+    /// <summary>Crash into an obstacle: −50 money, −50 experience, −50 happiness.</summary>
+    public void CollisionOccur()
+    {
+        MoneyExperienceCall.MoneyEarned = -50;
+        MoneyExperienceCall.ExperienceEarned = -50;
+        Happiness(-50f);
+        ExperienceDeductedDisplay("-50 Experience CRASH");
+        MoneyDeductionDisplay("-50", SpeedRed);
+    }
+
+    /// <summary>Red light crossed: −200 money, −250 experience, −75 happiness.</summary>
+    public void TrafficSignalBroken()
+    {
+        MoneyExperienceCall.MoneyEarned = -200;
+        MoneyExperienceCall.ExperienceEarned = -250;
+        Happiness(-75f);
+        ExperienceDeductedDisplay("-250 Experience TRAFFIC LAW BROKEN");
+        MoneyDeductionDisplay("-200", SpeedRed);
+    }
+
+    /// <summary>
+    /// The harsh-brake gauge, fed every frame with 0.05 while the brake is held and 0 otherwise: twenty
+    /// frames of braking above 10 fill it and the next frame charges one offence until the brake is released.
+    /// </summary>
+    public void HardBrakeDetection(float _brakeTime)
+    {
+        if (_brakeTime == 0f)
+        {
+            b_harshbrake = false;
+            mImg_BrakeCheck.FillAmount = 0f;
+        }
+        if (mImg_BrakeCheck.FillAmount < 1f && mf_speed > 10f)
+        {
+            b_harshbrake = false;
+            mImg_BrakeCheck.FillAmount += _brakeTime;
+            return;
+        }
+        if (!b_harshbrake && mImg_BrakeCheck.FillAmount == 1f)
+        {
+            HarshBrakeApplied();
+            Log.Write("HarshBrakeApplied()");
+            b_harshbrake = true;
+        }
+    }
+
+    /// <summary>Harsh braking: −50 experience, −50 happiness.</summary>
+    public void HarshBrakeApplied()
+    {
+        MoneyExperienceCall.ExperienceEarned = -50;
+        Happiness(-50f);
+        ExperienceDeductedDisplay("Watch Out");
+    }
+
+    /// <summary>
+    /// A periodic speed check: after <paramref name="_delay"/> seconds, fines speeding or rewards keeping to
+    /// the limit, then checks again every 10 seconds. The levels do not start it: speeding is shown, not charged.
+    /// </summary>
+    public IEnumerator SpeedCheck(float _delay)
+    {
+        yield return new WaitForSeconds(_delay);
+        if (mf_speed > mf_speedLimit)
+        {
+            Log.Write("OverSpeeding Fine");
+            MoneyExperienceCall.MoneyEarned = -50;
+            MoneyExperienceCall.ExperienceEarned = -50;
+            Happiness(-10f);
+            ExperienceDeductedDisplay("-50 Experience Overspeeding");
+            MoneyDeductionDisplay("-50", SpeedRed);
+        }
+        else
+        {
+            MoneyExperienceCall.ExperienceEarned = 50;
+            Happiness(10f);
+        }
+        StartRoutine(SpeedCheck(10f));
+    }
+
+    private void ShowSpeed()
+    {
+        int rounded = (int)MathF.Round(mf_speed);
+        if (rounded == _shownSpeed) return;
+        _shownSpeed = rounded;
+        mText_vehicleSpeed.Value = HudNumbers.Speed(rounded);
+    }
+
+    internal void ColourSpeedometer()
+    {
+        Color wanted;
+        if (mf_speed > mf_speedLimit) wanted = SpeedRed;
+        else if (mf_speed < mf_speedLimit && mf_speed > mf_speedLimit - 10f) wanted = SpeedYellow;
+        else if (mf_speed < mf_speedLimit - 10f) wanted = SpeedGreen;
+        else return;
+        if (mText_vehicleSpeed.Color != wanted) mText_vehicleSpeed.Color = wanted;
+    }
+}

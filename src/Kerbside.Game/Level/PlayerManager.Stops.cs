@@ -1,0 +1,71 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Tweening;
+using Kerbside.Game.State;
+
+namespace Kerbside.Game.Level;
+
+public sealed partial class PlayerManager
+{
+    /// <summary>The bus has arrived at the live stop: hold it still and offer the door-open button.</summary>
+    public void AtBusStop()
+    {
+        Log.Write("AtBusStop");
+        StaticVariables.enum_gameState = eGameState.BusStop;
+        mrb_busPhysics.IsKinematic = true;
+        mg_doorOpen.SetActive(true);
+    }
+
+    /// <summary>Opens the doors: the stop camera shows passengers getting off and on.</summary>
+    public void OpenDoor()
+    {
+        Log.Write("openDoor");
+        cam_mainCam.GameObject.SetActive(false);
+        cam_stopCam.GameObject.SetActive(true);
+        mg_doorOpen.SetActive(false);
+        var stops = BusStopManagement.staticscript_stopManagement!;
+        if (mi_passengers > 0) stops.PassengersOut();
+        stops.PassengersIn();
+    }
+
+    /// <summary>Everyone is on board: offer the door-close button.</summary>
+    public void CloseDoor()
+    {
+        mg_doorClose.SetActive(true);
+        mg_doorOpen.SetActive(false);
+    }
+
+    /// <summary>Closes the doors, shows the fares, releases the bus and moves on to the next stop.</summary>
+    public void LeaveBusStop()
+    {
+        Log.Write("LeaveStop");
+        mrb_busPhysics.IsKinematic = false;
+        cam_mainCam.GameObject.SetActive(true);
+        cam_stopCam.GameObject.SetActive(false);
+        mg_doorClose.SetActive(false);
+        MoneyDeductionDisplay("+" + HudNumbers.Text(mi_passengers * 300), SpeedGreen);
+        BusStopManagement.staticscript_stopManagement!.StopComplete();
+        if (StaticVariables.enum_gameState is not (eGameState.LevelComplete or eGameState.LevelFail))
+            StaticVariables.enum_gameState = eGameState.GamePlay;
+    }
+
+    /// <summary>Changes the passenger count by <paramref name="_passenger"/> and earns 300 for each passenger then on board.</summary>
+    public void PassengerNumber(int _passenger)
+    {
+        mi_passengers += _passenger;
+        mText_psgrNo.Value = HudNumbers.Text(mi_passengers);
+        MoneyExperienceCall.mi_money += mi_passengers * 300;
+        Log.Write("Money Earned: " + HudNumbers.Text(MoneyExperienceCall.mi_money));
+    }
+
+    /// <summary>Shows the passengers' reaction bubble above the bus (nobody on board: nothing).</summary>
+    public void PassengerReaction(bool _happy)
+    {
+        if (mi_passengers <= 0) return;
+        mmSpriterend_rxn.Sprite = _happy ? msprite_happy : msprite_angry;
+        Tween.Scale(mg_psgRxn, Vector2.One, 1f).SetEase(Ease.InOutExpo).SetOnComplete(this, nameof(ReactionGo));
+    }
+
+    /// <summary>Shrinks the reaction bubble away once it has grown.</summary>
+    public void ReactionGo() => Tween.Scale(mg_psgRxn, Vector2.Zero, 1f);
+}

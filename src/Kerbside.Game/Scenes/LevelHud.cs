@@ -1,0 +1,27 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.UI;
+using Kerbside.Game.Level;
+
+namespace Kerbside.Game.Scenes;
+
+/// <summary>What the level screen builder made: the ledger and the panels the level controller shows and hides.</summary>
+internal sealed class LevelHud
+{
+    public required PlayerManager Player { get; init; }
+    public required GameObject PlayArea { get; init; }
+    public required GameObject VehicleControls { get; init; }
+    public required GameObject FuelBuy { get; init; }
+    public required GameObject PausePanel { get; init; }
+    public required GameObject QuitPage { get; init; }
+    public required GameObject LevelComplete { get; init; }
+    public required GameObject LevelFail { get; init; }
+    public required Text EngineLabel { get; init; }
+    public required Text StopClock { get; init; }
+    public required Button Accelerator { get; init; }
+    public required Button BrakePedal { get; init; }
+    public required Button SteerLeft { get; init; }
+    public required Button SteerRight { get; init; }
+
+    /// <summary>Every button that reports its name to the level controller's dispatcher.</summary>
+    public required List<Button> DispatchButtons { get; init; }
+}

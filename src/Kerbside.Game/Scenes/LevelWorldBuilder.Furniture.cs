@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Physics;
+using Kerbside.Engine.Rendering;
+using Kerbside.Game.Content;
+using Kerbside.Game.Level;
+
+namespace Kerbside.Game.Scenes;
+
+internal sealed partial class LevelWorldBuilder
+{
+    private const float LampSpacing = 32f;
+
+    private readonly Mesh _pole = MeshFactory.Cylinder(0.09f, 6.5f, 8, "LampPole");
+    private readonly Mesh _lampHead = MeshFactory.Box(new Vector3(0.5f, 0.18f, 1.1f), "LampHead");
+    private readonly Mesh _cone = MeshFactory.Cylinder(0.28f, 0.9f, 10, "Cone");
+    private readonly Mesh _signFace = MeshFactory.Quad("SignFace");
+
+    /// <summary>Street lamps along every road, alternating sides; at night each one lights the street.</summary>
+    private void BuildLamps()
+    {
+        var holder = new GameObject("Lamps", _root);
+        foreach (var road in _level.Roads!)
+        {
+            var d = Vector2.Normalize(road.To - road.From);
+            var right = RightOf(d);
+            float length = Vector2.Distance(road.From, road.To);
+            int n = 0;
+            for (float t = LampSpacing / 2f; t < length; t += LampSpacing, n++)
+            {
+                int side = n % 2 == 0 ? 1 : -1;
+                var at = road.From + d * t + right * side * (road.Width / 2f + 0.6f);
+                if (NearRoad(at, 0.2f, road)) continue;
+                var lamp = Child("Lamp", holder.Transform, at, HeadingOf(-right * side), KerbHeight);
+                var pole = new GameObject("Pole", lamp.Transform);
+                pole.Transform.LocalPosition = new Vector3(0f, 3.25f, 0f);
+                Draw(pole, _pole, _materials.Metal);
+                var head = new GameObject("Head", lamp.Transform);
+                head.Transform.LocalPosition = new Vector3(0f, 6.45f, 0.5f);
+                Draw(head, _lampHead, _materials.LampHead);
+                if (!_look.Night) continue;
+                var glow = new GameObject("Glow", lamp.Transform);
+                glow.Transform.LocalPosition = new Vector3(0f, 6.2f, 0.6f);
+                var halo = glow.AddComponent<GlowHalo>();
+                halo.Size = 3.2f;
+                halo.Color = new Color(1f, 0.82f, 0.5f, 0.8f);
+                var light = glow.AddComponent<Light>();
+                light.Type = LightType.Point;
+                light.Color = new Color(1f, 0.8f, 0.55f);
+                light.Range = 22f;
+                light.Intensity = 1.4f;
+            }
+        }
+    }
+
+    private void BuildFurniture()
+    {
+        var holder = new GameObject("Furniture", _root).Transform;
+        foreach (var station in _level.GasStations!) BuildGasStation(holder, station);
+        foreach (var zone in _level.SpeedZones!) BuildSpeedZone(holder, zone);
+        foreach (var box in _level.Obstacles!) BuildObstacle(holder, box);
+        foreach (var box in _level.FallBarriers!) BuildFallBarrier(holder, box);
+        foreach (var box in _level.Failers!) BuildFailer(holder, box);
+    }
+
+    /// <summary>A fuel trigger across the lane under a red canopy, with pumps on the pavement.</summary>
+    private void BuildGasStation(Transform holder, PoseData station)
+    {
+        var zone = Child("GasStation", holder, station.Position, station.Heading);
+        zone.Tag = LevelTags.GasRefill;
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(5f, ZoneHeight, 10f);
+        trigger.Center = new Vector3(0f, ZoneHeight / 2f, 0f);
+        zone.AddComponent<CollisionTriggerDetection>();
+
+        var (road, centre, _) = NearestRoad(station.Position);
+        var fwd = Forward(station.Heading);
+        var right = RightOf(fwd);
+        var kerb = centre + right * (road.Width / 2f);
+        BatchBox(_materials.Canopy, (station.Position + kerb + right * PavementWidth) / 2f, station.Heading,
+            new Vector3(Vector2.Distance(station.Position, kerb + right * PavementWidth) + 3f, 0.5f, 12f), 5.4f);
+        foreach (float along in (ReadOnlySpan<float>)[-4.5f, 4.5f])
+        {
+            var pillar = kerb + right * (PavementWidth - 0.6f) + fwd * along;
+            BatchBox(_materials.Metal, pillar, station.Heading, new Vector3(0.35f, 5.4f, 0.35f));
+            Solid(Child("Pillar", holder, pillar, station.Heading), new Vector3(0.35f, 5.4f, 0.35f), new Vector3(0f, 2.7f, 0f));
+            var pump = kerb + right * 1.4f + fwd * along * 0.5f;
+            BatchBox(_materials.Canopy, pump, station.Heading, new Vector3(0.7f, 1.6f, 1f), KerbHeight);
+            BatchBox(_materials.LampHead, pump + right * 0.36f, station.Heading, new Vector3(0.02f, 0.4f, 0.6f), KerbHeight + 1f);
+        }
+    }
+
+    /// <summary>A trigger across the road named by its limit, with a sign on the pavement.</summary>
+    private void BuildSpeedZone(Transform holder, SpeedZoneData zone)
+    {
+        var go = Child(zone.Limit.ToString(CultureInfo.InvariantCulture), holder, zone.Position, zone.Heading);
+        go.Tag = LevelTags.SpeedLimiter;
+        var trigger = go.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(zone.Size.X, ZoneHeight, zone.Size.Y);
+        trigger.Center = new Vector3(0f, ZoneHeight / 2f, 0f);
+        go.AddComponent<CollisionTriggerDetection>();
+
+        var (road, centre, _) = NearestRoad(zone.Position);
+        var right = RightOf(Forward(zone.Heading));
+        var at = centre + right * (road.Width / 2f + 0.8f);
+        BatchBox(_materials.Metal, at, zone.Heading, new Vector3(0.08f, 2.6f, 0.08f), KerbHeight);
+        // The face looks back at oncoming traffic.
+        var sign = Child("Sign", holder, at, zone.Heading + 180f, KerbHeight + 2.9f);
+        sign.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
+        Draw(sign, _signFace, _signs.For(zone.Limit, _look.Night));
+    }
+
+    private void BuildObstacle(Transform holder, BoxData box)
+    {
+        var go = Child("Obstacle", holder, box.Position, box.Heading);
+        go.Tag = LevelTags.Obstacle;
+        Solid(go, box.Size, new Vector3(0f, box.Size.Y / 2f, 0f));
+        go.AddComponent<CollisionTriggerDetection>();
+        if (box.Size.X <= 0.7f && box.Size.Z <= 0.7f)
+        {
+            var cone = new GameObject("Cone", go.Transform);
+            cone.Transform.LocalPosition = new Vector3(0f, box.Size.Y / 2f, 0f);
+            cone.Transform.LocalScale = new Vector3(box.Size.X / 0.56f, box.Size.Y / 0.9f, box.Size.Z / 0.56f);
+            Draw(cone, _cone, _materials.Cone);
+        }
+        else BatchBox(_materials.Cone, box.Position, box.Heading, new Vector3(box.Size.X, box.Size.Y, box.Size.Z));
+    }
+
+    private void BuildFallBarrier(Transform holder, BoxData box)
+    {
+        var go = Child("FallBarrier", holder, box.Position, box.Heading);
+        go.Tag = LevelTags.FallTrigger;
+        Solid(go, box.Size, new Vector3(0f, box.Size.Y / 2f, 0f));
+        go.AddComponent<CollisionTriggerDetection>();
+        BatchBox(_materials.Barrier, box.Position, box.Heading, box.Size, 0f, new Vector2(2f, box.Size.Y));
+    }
+
+    private void BuildFailer(Transform holder, BoxData box)
+    {
+        var go = Child("RoadworksDigger", holder, box.Position, box.Heading);
+        Solid(go, box.Size, new Vector3(0f, box.Size.Y / 2f, 0f));
+        go.AddComponent<Failer>();
+        BatchBox(_materials.Digger, box.Position, box.Heading, box.Size);
+        BatchBox(_materials.Metal, box.Position + Forward(box.Heading) * (box.Size.Z * 0.6f), box.Heading, new Vector3(0.3f, 0.3f, box.Size.Z * 0.5f), box.Size.Y * 0.8f);
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Kerbside.Game.Level;
+using Kerbside.Game.State;
+
+namespace Kerbside.Game.Tests.Level;
+
+/// <summary>A whole route of the night city's first level served stop by stop, as a player would.</summary>
+[Collection("Game")]
+public sealed class BusStopFlowTests
+{
+    // First Night Shift: stop 0 at (3.2, 110) facing +z with 3 waiting, stop 1 at (140, 256.8) facing +x with 2 waiting.
+    private static readonly Vector2 Stop0 = new(3.2f, 110f);
+    private static readonly Vector2 Stop1 = new(140f, 256.8f);
+
+    [Fact]
+    public void The_first_frame_starts_the_ledger_and_only_the_first_stop_is_live()
+    {
+        using var level = new LevelScene();
+        Assert.Equal(eGameState.GamePlay, level.State);
+        Assert.Equal(3, level.Player.mi_passengers);
+        Assert.Equal(900, level.Money);
+        Assert.Equal(30f, level.Player.mf_speedLimit);
+        Assert.True(level.Stops.mbox_Stops[0].IsActiveAndEnabled);
+        Assert.False(level.Stops.mbox_Stops[1].GameObject.ActiveInHierarchy);
+        Assert.False(level.Player.mg_doorOpen.ActiveSelf);
+        Assert.False(level.Player.cam_stopCam.GameObject.ActiveSelf);
+        Assert.Equal(0, level.Runtime.ErrorCount);
+    }
+
+    [Fact]
+    public void A_bus_with_only_its_front_in_the_zone_never_arrives()
+    {
+        using var level = new LevelScene();
+        // The zone is 14 m long; 9 m back leaves the rear axle's sensor outside it.
+        level.PlaceBus(Stop0 - new Vector2(0f, 9f), 0f);
+        level.RunSeconds(3f);
+        Assert.Equal(eGameState.GamePlay, level.State);
+        var sensor = level.Stops.mbox_Stops[0].GetComponent<CollisionTriggerDetection>()!;
+        Assert.True(sensor.mb_frontBus);
+        Assert.False(sensor.mb_backBus);
+        Assert.Equal(sensor.mf_busStopTime, sensor.mf_stopTime);
+    }
+
+    [Fact]
+    public void A_rolling_bus_waits_and_arrives_once_it_is_nearly_still()
+    {
+        using var level = new LevelScene();
+        level.PlaceBus(Stop0, 0f);
+        level.Roll(1.2f, 60);
+        Assert.Equal(eGameState.GamePlay, level.State);
+        level.Roll(0.2f, 3);
+        Assert.Equal(eGameState.BusStop, level.State);
+        Assert.True(level.Player.mf_speed <= 1f);
+        Assert.True(level.BusBody.IsKinematic);
+        Assert.True(level.Player.mg_doorOpen.ActiveSelf);
+        Assert.Equal(1, level.Count("AtBusStop"));
+    }
+
+    [Fact]
+    public void Serving_every_stop_completes_the_level_with_fares_time_bonus_and_stored_totals()
+    {
+        using var level = new LevelScene(seed: s =>
+        {
+            s.SetInt("prefMoney", 1000);
+            s.SetInt("prefExperience", 5000);
+            s.SetInt("prefsUnlockedLevels_theme1", 0);
+        });
+
+        level.PlaceBus(Stop0, 0f);
+        Assert.True(level.RunUntil(() => level.State == eGameState.BusStop, 300));
+        float clockAtArrival = level.Stops.mf_timerForStop[0];
+        level.Press("OpenDoor");
+        Assert.True(level.Player.cam_stopCam.GameObject.ActiveSelf);
+        Assert.False(level.Player.cam_mainCam.GameObject.ActiveSelf);
+        // 3 on board, 3 waiting: 0 at alighting, (3 − 3 + 3) × 300 at boarding.
+        Assert.Equal(900 + 0 + 900, level.Money);
+        Assert.Equal(3, level.Player.mi_passengers);
+        Assert.False(level.Player.mg_doorClose.ActiveSelf);
+
+        level.RunSeconds(3.2f);
+        Assert.True(level.Player.mg_doorClose.ActiveSelf);
+        Assert.Equal(clockAtArrival, level.Stops.mf_timerForStop[0]);
+        level.Press("CloseDoor");
+        Assert.Equal("+900", level.Player.mText_moneyPop.Value);
+        Assert.Equal(PlayerManager.SpeedGreen, level.Player.mText_moneyPop.Color);
+        Assert.Equal(eGameState.GamePlay, level.State);
+        Assert.False(level.BusBody.IsKinematic);
+        Assert.Equal(1, level.Stops.mi_nextStop);
+        Assert.True(level.Stops.mbox_Stops[1].IsActiveAndEnabled);
+        Assert.False(level.Stops.mbox_Stops[0].GameObject.ActiveSelf);
+        Assert.True(level.Player.cam_mainCam.GameObject.ActiveSelf);
+        level.Run(2);
+        Assert.True(level.Stops.mf_timerForStop[1] < 90f, "the next stop's clock runs");
+
+        level.PlaceBus(Stop1, 90f);
+        Assert.True(level.RunUntil(() => level.State == eGameState.BusStop, 300));
+        // The clocks' worked example: 12.5 and 30 seconds left give a bonus of 425.
+        level.Stops.mf_timerForStop[0] = 12.5f;
+        level.Stops.mf_timerForStop[1] = 30f;
+        level.Press("OpenDoor");
+        level.RunSeconds(3.2f);
+        int moneyBeforeLeaving = level.Money;
+        level.Press("CloseDoor");
+
+        Assert.Equal(eGameState.LevelComplete, level.State);
+        Assert.Equal(425f, level.Player.mf_timeBonus);
+        Assert.Contains("TimeBonus Send: 42.5", level.LogLines);
+        Assert.True(level.Game.mg_levelComplete.ActiveSelf);
+        Assert.False(level.Game.mg_playArea.ActiveSelf);
+        float total = 425f + 100f * 20f + moneyBeforeLeaving;
+        Assert.Equal(total, level.Player.mf_totalScore);
+        Assert.Equal(1000 + (int)total, level.Store.GetInt("prefMoney"));
+        Assert.Equal(5000, level.Store.GetInt("prefExperience"));
+        Assert.Equal(1, level.Store.GetInt("prefsUnlockedLevels_theme1"));
+        Assert.Contains("LevelComplete0", level.LogLines);
+
+        level.RunSeconds(4.5f);
+        Assert.Equal(((int)total).ToString(), level.Player.mText_Total.Value);
+        Assert.Equal("2000", level.Player.mText_psgrHappy.Value);
+        Assert.Equal("425", level.Player.mText_bonus.Value);
+        Assert.Equal(moneyBeforeLeaving.ToString(), level.Player.mtext_moneyEarn.Value);
+        Assert.Equal(1000 + (int)total, level.Store.GetInt("prefMoney"));
+        Assert.Equal(0, level.Runtime.ErrorCount);
+    }
+
+    [Fact]
+    public void Alighting_and_boarding_figures_walk_and_the_boarded_ones_are_gone_after_leaving()
+    {
+        using var level = new LevelScene();
+        level.PlaceBus(Stop0, 0f);
+        Assert.True(level.RunUntil(() => level.State == eGameState.BusStop, 300));
+        var boarding = level.Stops._StopChars[0]._characterArray;
+        var alighting = level.Stops.mg_CharOutArray[0];
+        var door = level.Stops.mt_enterPassengers.Position;
+        level.Press("OpenDoor");
+        Assert.False(level.Stops.anim_charOut[0].GetBool("Idle"));
+        Assert.False(level.Stops._StopChars[0].anim_charIn[0].GetBool("Idle"));
+        level.RunSeconds(3.2f);
+        Assert.True(Vector3.Distance(boarding[0].Transform.Position, door) < 0.05f);
+        Assert.True(Vector3.Distance(alighting.Transform.Position, level.Stops._StopChars[0].mt_OutPoint[0].Position) < 0.05f);
+        Assert.True(level.Stops.anim_charOut[0].GetBool("Idle"));
+        level.Press("CloseDoor");
+        level.Run(1);
+        Assert.All(boarding, f => Assert.True(f.IsDestroyed));
+    }
+
+    [Fact]
+    public void A_fall_while_the_doors_are_open_keeps_the_level_failed_when_they_close()
+    {
+        using var level = new LevelScene();
+        level.PlaceBus(Stop0, 0f);
+        Assert.True(level.RunUntil(() => level.State == eGameState.BusStop, 300));
+        level.Press("OpenDoor");
+        level.Game.LevelFail();
+        level.RunSeconds(3.2f);
+        level.Player.LeaveBusStop();
+        Assert.Equal(eGameState.LevelFail, level.State);
+    }
+}

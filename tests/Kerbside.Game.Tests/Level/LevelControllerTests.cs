@@ -1,0 +1,163 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
+using Kerbside.Game.Scenes;
+using Kerbside.Game.State;
+
+namespace Kerbside.Game.Tests.Level;
+
+/// <summary>The level controller's pages, its dispatcher and the stop clock, in a built level.</summary>
+[Collection("Game")]
+public sealed class LevelControllerTests
+{
+    [Fact]
+    public void Pause_stops_time_and_Close_resumes()
+    {
+        using var level = new LevelScene();
+        level.Press("Pause");
+        Assert.Equal(eGameState.Pause, level.State);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(level.Game.mg_Pause.ActiveSelf);
+        Assert.False(level.Game.mg_playArea.ActiveSelf);
+        float clock = level.Stops.mf_timerForStop[0];
+        level.RunSeconds(1f);
+        Assert.Equal(clock, level.Stops.mf_timerForStop[0]);
+
+        level.Press("Close");
+        Assert.Equal(eGameState.GamePlay, level.State);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(level.Game.mg_Pause.ActiveSelf);
+        Assert.True(level.Game.mg_vehicleControls.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(eGameState.BusStop)]
+    [InlineData(eGameState.Tutorial)]
+    public void Pause_and_the_back_key_do_nothing_at_a_stop_or_in_the_tutorial(eGameState state)
+    {
+        using var level = new LevelScene();
+        StaticVariables.enum_gameState = state;
+        level.Game.InputUI("Pause");
+        level.Tap(Key.Escape);
+        Assert.Equal(state, level.State);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(level.Game.mg_quitPage.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_back_key_opens_the_quit_page_and_closes_it_again()
+    {
+        using var level = new LevelScene();
+        level.Tap(Key.Escape);
+        Assert.Equal(eGameState.Exit, level.State);
+        Assert.True(level.Game.mg_quitPage.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        level.Tap(Key.Escape);
+        Assert.Equal(eGameState.GamePlay, level.State);
+        Assert.False(level.Game.mg_quitPage.ActiveSelf);
+        Assert.True(level.Game.mg_playArea.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Quitting_fails_the_level_and_stores_nothing_while_QuitNo_returns_to_play()
+    {
+        using var level = new LevelScene(seed: s => s.SetInt("prefMoney", 500));
+        level.Tap(Key.Escape);
+        level.Press("QuitNo");
+        Assert.Equal(eGameState.GamePlay, level.State);
+        level.Tap(Key.Escape);
+        level.Press("QuitYes");
+        Assert.Equal(eGameState.LevelFail, level.State);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(level.Game.mg_levelFail.ActiveSelf);
+        Assert.False(level.Game.mg_quitPage.ActiveSelf);
+        Assert.Equal(500, level.Store.GetInt("prefMoney"));
+        Assert.False(level.Store.HasKey("prefsUnlockedLevels_theme1"));
+    }
+
+    [Theory]
+    [InlineData("Stop", "Start")]
+    [InlineData("Start", "Stop")]
+    [InlineData("Go", "Stop")]
+    public void The_engine_button_flips_its_label(string before, string after)
+    {
+        using var level = new LevelScene();
+        level.Game.TextStartEngine.Value = before;
+        level.Game.InputUI("StartEngine");
+        Assert.Equal(after, level.Game.TextStartEngine.Value);
+    }
+
+    [Theory]
+    [InlineData("Home", "MainMenu", eMenuState.Menu)]
+    [InlineData("Next", "MainMenu", eMenuState.Garage)]
+    [InlineData("Retry", "Game 1", eMenuState.None)]
+    public void Leaving_names_the_next_scene_and_menu_screen(string button, string scene, eMenuState menu)
+    {
+        using var level = new LevelScene();
+        level.Game.InputUI(button);
+        Assert.Equal(scene, StaticVariables.sv_sSceneToLoad);
+        Assert.Equal(menu, StaticVariables.enum_menuState);
+    }
+
+    [Theory]
+    [InlineData(125.42f, "2:05")]
+    [InlineData(60.02f, "1:00")]
+    [InlineData(9.52f, "0:10")]
+    public void The_stop_clock_shows_minutes_and_seconds(float left, string text)
+    {
+        using var level = new LevelScene();
+        level.Stops.mf_timerForStop[0] = left;
+        level.RunUntil(() => level.Stops.mf_timerForStop[0] < left, 5);
+        Assert.Equal(text, level.Stops.mtext_time.Value);
+    }
+
+    [Fact]
+    public void Running_out_of_time_on_the_stop_clock_fails_the_level()
+    {
+        using var level = new LevelScene();
+        level.Stops.mf_timerForStop[0] = 0.05f;
+        level.Run(10);
+        Assert.Equal(eGameState.LevelFail, level.State);
+        Assert.Equal(1, level.Count("LevelFailed"));
+    }
+
+    [Theory]
+    [InlineData(5, 2, 6)]
+    [InlineData(0, 1, 1)]
+    public void Completing_a_level_raises_the_unlock_counter_only_when_lower(int levelIndex, int stored, int expected)
+    {
+        using var level = new LevelScene(level: levelIndex > 3 ? 0 : levelIndex, seed: s => s.SetInt("prefsUnlockedLevels_theme1", stored));
+        StaticVariables.sv_ilevelSelected = levelIndex;
+        level.Game.LevelComplete();
+        Assert.Equal(expected, level.Store.GetInt("prefsUnlockedLevels_theme1"));
+    }
+
+    [Fact]
+    public void A_missing_sound_key_is_created_and_the_audio_pause_left_alone()
+    {
+        using var level = new LevelScene();
+        Assert.Equal(1, level.Store.GetInt("Sound"));
+    }
+
+    [Fact]
+    public void A_level_without_a_file_is_reported_and_the_scene_keeps_running()
+    {
+        using var level = new LevelScene(level: 12);
+        Assert.Contains(level.LogLines, l => l.Contains("the scene has no level 12", StringComparison.Ordinal));
+        level.Run(30);
+        Assert.Null(level.Game.mg_busInGame);
+    }
+
+    [Theory]
+    [InlineData(LevelSceneBuilder.NightCity, null)]
+    [InlineData(LevelSceneBuilder.DayTown, null)]
+    [InlineData(LevelSceneBuilder.Generic, "Theme2")]
+    [InlineData(LevelSceneBuilder.Generic, null)]
+    public void Every_level_scene_plays_1200_frames_without_an_error(string scene, string? theme)
+    {
+        using var level = new LevelScene(scene, level: 1, theme: theme);
+        level.Run(1200);
+        Assert.Equal(0, level.Runtime.ErrorCount);
+        Assert.NotNull(level.Game.mg_busInGame);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
+using Kerbside.Engine.Physics;
+using Kerbside.Engine.Storage;
+using Kerbside.Engine.UI;
+using Kerbside.Game.Level;
+using Kerbside.Game.Scenes;
+using Kerbside.Game.State;
+
+namespace Kerbside.Game.Tests.Level;
+
+/// <summary>
+/// A real level scene built by the game's own builder and run by a headless host, with a fresh global
+/// state, an in-memory store and the engine log captured.
+/// </summary>
+internal sealed class LevelScene : IDisposable
+{
+    private readonly List<string> _log = new();
+
+    public LevelScene(string scene = LevelSceneBuilder.NightCity, int level = 0, string? theme = null, Action<PreferencesStore>? seed = null)
+    {
+        GameStateReset.ResetAllForTests();
+        Store = PreferencesStore.InMemory();
+        seed?.Invoke(Store);
+        Prefs.Store = Store;
+        Log.SetConsoleOutput(false);
+        Log.LineWritten += Capture;
+        Runtime = new EngineRuntime();
+        GameScenes.RegisterAll(Runtime.Scenes);
+        LaunchState.Apply(theme, level, scene);
+        Runtime.Scenes.LoadScene(scene);
+        Host = new HeadlessHost(Runtime);
+        // The load happens at the end of the first frame; the second runs every first-frame call.
+        Host.Step();
+        Host.Step();
+    }
+
+    public EngineRuntime Runtime { get; }
+    public HeadlessHost Host { get; }
+    public PreferencesStore Store { get; }
+    public IReadOnlyList<string> LogLines => _log;
+
+    public GameManager Game => GameManager.staticscript_gameMgr!;
+    public PlayerManager Player => PlayerManager.staticscript_PlayerMgr!;
+    public BusStopManagement Stops => BusStopManagement.staticscript_stopManagement!;
+    public GameObject Bus => Game.mg_busInGame!;
+    public Rigidbody BusBody => Bus.GetComponent<Rigidbody>()!;
+    public eGameState State => StaticVariables.enum_gameState;
+    public int Money => Player.MoneyExperienceCall.mi_money;
+    public int Experience => Player.MoneyExperienceCall.mi_experience;
+
+    public void Run(int frames) => Host.Run(frames);
+
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
+
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600) => Host.RunUntil(condition, maxFrames);
+
+    /// <summary>Presses a button on screen by its name, as a player would; fails the test when it is not there.</summary>
+    public void Press(string name)
+    {
+        Runtime.MakeCurrent();
+        Assert.True(UiSystem.Of(Runtime).TryPress(name), $"no button '{name}' on screen");
+        Host.Step();
+    }
+
+    /// <summary>Presses and releases a key over two frames.</summary>
+    public void Tap(Key key)
+    {
+        Runtime.Input.FeedKey(key, true);
+        Host.Step();
+        Runtime.Input.FeedKey(key, false);
+        Host.Step();
+    }
+
+    /// <summary>Puts the bus at a ground point facing <paramref name="heading"/>, still.</summary>
+    public void PlaceBus(Vector2 ground, float heading, float speed = 0f)
+    {
+        Runtime.MakeCurrent();
+        Bus.Transform.Position = new Vector3(ground.X, 0.05f, ground.Y);
+        Bus.Transform.Rotation = EulerMath.FromEuler(new Vector3(0f, heading, 0f));
+        BusBody.Velocity = Bus.Transform.Forward * speed;
+        BusBody.AngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Keeps the bus rolling straight at <paramref name="metresPerSecond"/> for a number of frames.</summary>
+    public void Roll(float metresPerSecond, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            BusBody.Velocity = Bus.Transform.Forward * metresPerSecond;
+            Host.Step();
+        }
+    }
+
+    public int Count(string line) => _log.Count(l => l == line);
+
+    private void Capture(string line)
+    {
+        lock (_log) _log.Add(line);
+    }
+
+    public void Dispose()
+    {
+        Log.LineWritten -= Capture;
+        Log.SetConsoleOutput(true);
+    }
+}
