@@ -10,5 +10,6 @@ public static class MonkeyInvariants
         new FillAmountInvariant(),
         new StoredKeyTypesInvariant(),
         new PrefsFileInvariant(),
+        new HappinessInvariant(),
     ];
 }
