@@ -78,22 +78,24 @@ public sealed class MonkeyHand
     {
         Gestures++;
         var input = runtime.Input;
-        int roll = _random.Next(100);
-        if (roll < 2)
+        // Out of 200: the back key 1 (it leads to the exit pop-up, whose yes ends the run), taps on controls 99,
+        // taps anywhere 24, drags 36, other keys 40.
+        int roll = _random.Next(200);
+        if (roll < 1)
         {
             StartKey(input, Key.Escape, 1);
         }
-        else if (roll < 50)
+        else if (roll < 100)
         {
             _pointer = ControlCentre(runtime) ?? RandomPoint(input);
             StartPointer(input, Gesture.Tap, _random.Next(1, 5), Vector2.Zero);
         }
-        else if (roll < 62)
+        else if (roll < 124)
         {
             _pointer = RandomPoint(input);
             StartPointer(input, Gesture.Tap, _random.Next(1, 5), Vector2.Zero);
         }
-        else if (roll < 80)
+        else if (roll < 160)
         {
             _pointer = (_random.Next(2) == 0 ? ControlCentre(runtime) : null) ?? RandomPoint(input);
             int frames = _random.Next(4, 40);
@@ -154,6 +156,5 @@ public sealed class MonkeyHand
     private static Vector2 Clamp(Vector2 p, InputState input) =>
         Vector2.Clamp(p, Vector2.Zero, new Vector2(input.ScreenWidth - 1, input.ScreenHeight - 1));
 
-    // Escape has its own, rarer roll: it opens the exit pop-up, whose yes ends the run.
     private static Key[] BuildKeys() => Enum.GetValues<Key>().Where(k => k is not (Key.None or Key.Escape)).ToArray();
 }
