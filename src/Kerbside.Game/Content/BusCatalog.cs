@@ -14,14 +14,14 @@ public static class BusCatalog
 {
     private static readonly BusSpec[] Buses =
     {
-        new(0, "City Hopper", 0, Color.FromHex("#F2C230"), Color.FromHex("#2B2B2B"), Color.FromHex("#EDEDED"), new Vector3(2.5f, 3.0f, 10.5f), 9000f, 70, 900, 2200),
-        new(1, "Metro Blue", 15000, Color.FromHex("#2F6FD6"), Color.FromHex("#F5F5F5"), Color.FromHex("#D9E2F0"), new Vector3(2.55f, 3.1f, 11.0f), 10000f, 75, 1000, 2300),
-        new(2, "Harbour Green", 30000, Color.FromHex("#2E9E5B"), Color.FromHex("#F4E9C8"), Color.FromHex("#E8E8E8"), new Vector3(2.55f, 3.1f, 11.5f), 10500f, 80, 1100, 2400),
-        new(3, "Sunset Express", 60000, Color.FromHex("#E0662B"), Color.FromHex("#3A2A20"), Color.FromHex("#F2E3D5"), new Vector3(2.55f, 3.2f, 12.0f), 11000f, 85, 1250, 2500),
-        new(4, "Night Owl", 100000, Color.FromHex("#3B3F58"), Color.FromHex("#9AD0FF"), Color.FromHex("#2A2D3E"), new Vector3(2.55f, 3.2f, 12.0f), 11500f, 90, 1400, 2600),
-        new(5, "Cherry Liner", 150000, Color.FromHex("#C8283A"), Color.FromHex("#F5F5F5"), Color.FromHex("#EFEFEF"), new Vector3(2.6f, 3.3f, 12.5f), 12000f, 95, 1550, 2700),
-        new(6, "Silver Coach", 220000, Color.FromHex("#B9C1C9"), Color.FromHex("#1E4E8C"), Color.FromHex("#DDE2E6"), new Vector3(2.6f, 3.4f, 13.0f), 13000f, 100, 1750, 2800),
-        new(7, "Royal Double", 300000, Color.FromHex("#6A2C91"), Color.FromHex("#F2C230"), Color.FromHex("#EDE3F3"), new Vector3(2.6f, 3.6f, 13.5f), 14000f, 105, 2000, 3000),
+        new(0, "City Hopper", 0, Color.FromHex("#F2C230"), Color.FromHex("#2B2B2B"), Color.FromHex("#EDEDED"), new Vector3(2.5f, 3.0f, 10.5f), 9000f, 70, 1250, 2200),
+        new(1, "Metro Blue", 15000, Color.FromHex("#2F6FD6"), Color.FromHex("#F5F5F5"), Color.FromHex("#D9E2F0"), new Vector3(2.55f, 3.1f, 11.0f), 10000f, 75, 1400, 2300),
+        new(2, "Harbour Green", 30000, Color.FromHex("#2E9E5B"), Color.FromHex("#F4E9C8"), Color.FromHex("#E8E8E8"), new Vector3(2.55f, 3.1f, 11.5f), 10500f, 80, 1500, 2400),
+        new(3, "Sunset Express", 60000, Color.FromHex("#E0662B"), Color.FromHex("#3A2A20"), Color.FromHex("#F2E3D5"), new Vector3(2.55f, 3.2f, 12.0f), 11000f, 85, 1600, 2500),
+        new(4, "Night Owl", 100000, Color.FromHex("#3B3F58"), Color.FromHex("#9AD0FF"), Color.FromHex("#2A2D3E"), new Vector3(2.55f, 3.2f, 12.0f), 11500f, 90, 1700, 2600),
+        new(5, "Cherry Liner", 150000, Color.FromHex("#C8283A"), Color.FromHex("#F5F5F5"), Color.FromHex("#EFEFEF"), new Vector3(2.6f, 3.3f, 12.5f), 12000f, 95, 1850, 2700),
+        new(6, "Silver Coach", 220000, Color.FromHex("#B9C1C9"), Color.FromHex("#1E4E8C"), Color.FromHex("#DDE2E6"), new Vector3(2.6f, 3.4f, 13.0f), 13000f, 100, 2050, 2800),
+        new(7, "Royal Double", 300000, Color.FromHex("#6A2C91"), Color.FromHex("#F2C230"), Color.FromHex("#EDE3F3"), new Vector3(2.6f, 3.6f, 13.5f), 14000f, 105, 2300, 3000),
     };
 
     /// <summary>Number of buses (8).</summary>

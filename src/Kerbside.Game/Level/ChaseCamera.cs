@@ -23,15 +23,16 @@ public sealed class ChaseCamera : Component
 
     private Transform? _target;
 
+    // The level controller places the bus before any first frame.
+    protected override void OnFirstFrame()
+    {
+        _target = GameObject.FindWithTag(LevelTags.PlayerParent)?.Transform;
+        if (_target != null) SnapBehind(_target);
+    }
+
     protected override void OnAfterEveryFrame()
     {
-        if (_target == null || _target.GameObject.IsDestroyed)
-        {
-            _target = GameObject.FindWithTag(LevelTags.PlayerParent)?.Transform;
-            if (_target == null) return;
-            SnapBehind(_target);
-            return;
-        }
+        if (_target == null || _target.GameObject.IsDestroyed) return;
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
         float k = 1f - MathF.Exp(-Stiffness * dt);

@@ -25,6 +25,7 @@ public sealed partial class GameManager
                 break;
             case "StartEngine":
                 TextStartEngine.Value = TextStartEngine.Value == "Stop" ? "Start" : "Stop";
+                BusController?.ToggleEngine();
                 break;
             case "FuelPack1":
                 PlayerManager.staticscript_PlayerMgr!.FuelRefill(0.5f);

@@ -3,6 +3,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
+using Kerbside.Engine.Vehicles;
 using Kerbside.Game.State;
 
 namespace Kerbside.Game.Level;
@@ -36,6 +37,7 @@ public sealed partial class GameManager : Component
     protected override void OnActivated()
     {
         Slot.ClaimWhileActive(this);
+        VehicleController.Overturned = OnBusOverturned;
         SetUpLevel();
     }
 
@@ -75,6 +77,8 @@ public sealed partial class GameManager : Component
         copy.Transform.Position = mt_startPosition.Position;
         copy.Transform.Rotation = mt_startPosition.Rotation;
         mg_busInGame = copy;
+
+        if (StaticVariables.isGyro) BusController?.TiltSteering = true;
 
     }
 

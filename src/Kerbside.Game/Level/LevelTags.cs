@@ -18,5 +18,4 @@ public static class LevelTags
     public const string PassengerExit = "PassengerExit";
     public const string StopCamera = "StopCamera";
     public const string PsgRxn = "psgRXN";
-    public const string AIend = "AIend";
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Kerbside.Engine.Animation;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
+using Kerbside.Engine.Vehicles;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 
@@ -17,6 +19,7 @@ internal sealed class BusTemplateBuilder
 {
     private const float Clearance = 0.35f;
     private const float WheelRadius = 0.5f;
+    private const float DoorWidth = 1.2f;
 
     private readonly bool _night;
     private readonly LevelSprites _art;
@@ -25,6 +28,9 @@ internal sealed class BusTemplateBuilder
     private readonly Material _glass;
     private readonly Material _lamp;
     private readonly Material _tail;
+    private readonly Material _doorway = new("Doorway", new Color(0.03f, 0.03f, 0.04f));
+    private readonly Mesh _doorLeaf = MeshFactory.Box(new Vector3(0.04f, 2.2f, DoorWidth), "DoorLeaf");
+    private readonly AnimatorController _doorController = AnimatorControllers.Door("Leaf", Vector3.Zero, new Vector3(0.12f, 0f, -DoorWidth + 0.1f), 0.6f);
 
     public BusTemplateBuilder(bool night, LevelSprites art)
     {
@@ -66,7 +72,11 @@ internal sealed class BusTemplateBuilder
             visual.AddComponent<BusWheelVisual>().Wheel = wheel;
         }
 
-        //VEHICLE
+        var controller = root.AddComponent<VehicleController>();
+        controller.Mass = spec.Mass;
+        controller.TopSpeed = spec.TopSpeedKmh;
+        controller.MaxEngineTorque = spec.Torque;
+        controller.MaxRpm = spec.MaxRpm;
 
         Sensor(root, "Sensor", LevelTags.Player, new Vector3(0f, h / 2f, 0f), new Vector3(w - 0.2f, h * 0.6f, l - 0.4f));
         Sensor(root, "TrigFront", LevelTags.TrigFront, new Vector3(0f, 1f, wheelBase / 2f), new Vector3(0.8f, 0.8f, 0.8f));
@@ -79,6 +89,7 @@ internal sealed class BusTemplateBuilder
         stopCam.Transform.LocalRotation = ChaseCamera.LookRotation(Vector3.Normalize(new Vector3(w / 2f, 1.2f, -1f) - stopCam.Transform.LocalPosition));
         var camera = stopCam.AddComponent<Camera>();
         camera.FieldOfView = 55f;
+        stopCam.AddComponent<BusDoors>().Doors = BuildDoors(root, spec);
 
         var bubble = Point(root, "Reaction", LevelTags.PsgRxn, new Vector3(0f, h + 1.6f, 0f), 0f);
         bubble.Transform.LocalScale = new Vector3(0f, 0f, 1f);
@@ -111,7 +122,8 @@ internal sealed class BusTemplateBuilder
     private void BuildLook(GameObject root, BusSpec spec)
     {
         float w = spec.Width, h = spec.Height, l = spec.Length;
-        var paint = new Material("Paint" + spec.Index, spec.Body);
+        // At night the paint keeps a little of the street's light so the bus reads as its colour.
+        var paint = new Material("Paint" + spec.Index, spec.Body) { Emission = _night ? spec.Body * 0.22f : Color.Black };
         var stripe = new Material("Stripe" + spec.Index, spec.Stripe);
         var roof = new Material("Roof" + spec.Index, spec.Roof);
         var batch = new MeshBatch();
@@ -132,9 +144,9 @@ internal sealed class BusTemplateBuilder
         }
         Box(batch.For(_glass), new Vector3(0f, (1.0f + windowTop) / 2f, l / 2f + 0.01f), new Vector3(w - 0.3f, windowTop - 1.0f, 0.02f));
         Box(batch.For(_glass), new Vector3(0f, wy, -l / 2f - 0.01f), new Vector3(w - 0.5f, wh * 0.7f, 0.02f));
-        // Doors on the kerb side: front and middle, glass from the step up.
-        foreach (float z in (ReadOnlySpan<float>)[l / 2f - 1.6f, -0.4f])
-            Box(batch.For(_glass), new Vector3(w / 2f + 0.02f, (bottom + 0.25f + windowTop) / 2f, z), new Vector3(0.02f, windowTop - bottom - 0.25f, 1.2f));
+        // The doorways behind the sliding leaves: dark when the doors stand open.
+        foreach (float z in DoorPositions(l))
+            Box(batch.For(_doorway), new Vector3(w / 2f + 0.015f, (bottom + 0.2f + h - 0.3f) / 2f, z), new Vector3(0.02f, h - 0.5f - bottom, DoorWidth));
         foreach (float x in (ReadOnlySpan<float>)[-1f, 1f])
         {
             Box(batch.For(_lamp), new Vector3(x * (w / 2f - 0.35f), 0.75f, l / 2f + 0.02f), new Vector3(0.4f, 0.22f, 0.03f));
@@ -162,6 +174,29 @@ internal sealed class BusTemplateBuilder
         light.SpotAngle = 70f;
         light.Range = 45f;
         light.Intensity = 2.2f;
+    }
+
+    private static float[] DoorPositions(float length) => [length / 2f - 1.6f, -0.4f];
+
+    /// <summary>The kerb-side doors: glass leaves that slide back along the body when "Open" is set.</summary>
+    private Animator[] BuildDoors(GameObject root, BusSpec spec)
+    {
+        var positions = DoorPositions(spec.Length);
+        var doors = new Animator[positions.Length];
+        float bottom = Clearance + 0.25f, top = spec.Height - 0.3f;
+        for (int i = 0; i < positions.Length; i++)
+        {
+            var door = new GameObject("Door" + i, root.Transform);
+            door.Transform.LocalPosition = new Vector3(spec.Width / 2f + 0.05f, (bottom + top) / 2f, positions[i]);
+            var leaf = new GameObject("Leaf", door.Transform);
+            var renderer = leaf.AddComponent<MeshRenderer>();
+            renderer.Mesh = _doorLeaf;
+            renderer.Material = _glass;
+            leaf.Transform.LocalScale = new Vector3(1f, (top - bottom) / 2.2f, 1f);
+            doors[i] = door.AddComponent<Animator>();
+            doors[i].Controller = _doorController;
+        }
+        return doors;
     }
 
     private static void Box(MeshBuilder b, Vector3 center, Vector3 size) => MeshFactory.AddBox(b, center, size, Color.White);

@@ -51,7 +51,6 @@ internal sealed class LevelHudBuilder
         var playArea = UiFactory.Stretch("PlayArea", hud.Transform);
         BuildLedger(playArea.Transform, player, out var clock);
         BuildDriving(playArea.Transform, player, out var engineLabel);
-        BuildNotices(hud.Transform, player);
 
         var controls = UiFactory.Stretch("VehicleControls", hud.Transform);
         var pedals = BuildControls(controls.Transform, player);
@@ -62,6 +61,8 @@ internal sealed class LevelHudBuilder
         var complete = BuildCompletePanel(hud.Transform, player);
         var fail = BuildFailPanel(hud.Transform);
         foreach (var panel in new[] { fuel, pause, quit, complete, fail }) panel.SetActive(false);
+        // Last, so a notice shows over whatever panel opened with it (the fares of the last stop over the results).
+        BuildNotices(hud.Transform, player);
 
         return new LevelHud
         {

@@ -38,7 +38,6 @@ internal sealed class LevelMaterials
         Barrier.Emission = look.Night ? new Color(0.2f, 0.05f, 0.05f) : Color.Black;
         Digger = new Material("Digger", new Color(0.95f, 0.75f, 0.1f));
         Canopy = new Material("Canopy", new Color(0.85f, 0.15f, 0.15f)) { Emission = look.Night ? new Color(0.35f, 0.05f, 0.05f) : Color.Black };
-        Figure = new Material("Figure", Color.White);
     }
 
     public Material Ground { get; }
@@ -58,7 +57,6 @@ internal sealed class LevelMaterials
     public Material Barrier { get; }
     public Material Digger { get; }
     public Material Canopy { get; }
-    public Material Figure { get; }
 
     private static Material Textured(string name, Color color, Texture2D texture, Vector2 scale) =>
         new(name, color) { Texture = texture, TextureScale = scale };

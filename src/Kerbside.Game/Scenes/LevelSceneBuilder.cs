@@ -91,7 +91,12 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         foreach (var button in hud.DispatchButtons) button.BindDispatcher(manager, nameof(GameManager.InputUI));
 
         controller.AddComponent<LevelPlayStarter>();
-        //DRIVER
+        var driver = controller.AddComponent<BusDriverInput>();
+        driver.mscript_gameMgr = manager;
+        driver.Accelerator = hud.Accelerator;
+        driver.BrakePedal = hud.BrakePedal;
+        driver.SteerLeft = hud.SteerLeft;
+        driver.SteerRight = hud.SteerRight;
         yield return null;
     }
 

@@ -6,7 +6,7 @@ namespace Kerbside.Game.Scenes;
 /// <summary>The pictures of the level screen, drawn in code when a level scene is built.</summary>
 internal sealed class LevelSprites
 {
-    public Sprite Panel { get; } = Sprite.Create(TextureFactory.RoundedRect(96, 96, 22, Color.White, Color.White), "Panel");
+    public Sprite Panel { get; } = Sprite.Create(TextureFactory.RoundedRect(256, 256, 28, Color.White, Color.White), "Panel");
     public Sprite Pill { get; } = Sprite.Create(TextureFactory.RoundedRect(128, 64, 30, Color.White, Color.White), "Pill");
     public Sprite Round { get; } = Sprite.Create(TextureFactory.Circle(96, Color.White), "Round");
     public Sprite Bar { get; } = Sprite.Create(TextureFactory.RoundedRect(128, 24, 10, Color.White, Color.White), "Bar");

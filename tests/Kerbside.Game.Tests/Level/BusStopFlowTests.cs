@@ -124,7 +124,7 @@ public sealed class BusStopFlowTests
     }
 
     [Fact]
-    public void Alighting_and_boarding_figures_walk_and_the_boarded_ones_are_gone_after_leaving()
+    public void The_doors_open_figures_walk_off_and_on_and_the_boarded_ones_are_gone_after_leaving()
     {
         using var level = new LevelScene();
         level.PlaceBus(Stop0, 0f);
@@ -132,7 +132,10 @@ public sealed class BusStopFlowTests
         var boarding = level.Stops._StopChars[0]._characterArray;
         var alighting = level.Stops.mg_CharOutArray[0];
         var door = level.Stops.mt_enterPassengers.Position;
+        var doors = level.Bus.GetComponentInChildren<BusDoors>(includeInactive: true)!.Doors;
+        Assert.All(doors, d => Assert.False(d.GetBool("Open")));
         level.Press("OpenDoor");
+        Assert.All(doors, d => Assert.True(d.GetBool("Open")));
         Assert.False(level.Stops.anim_charOut[0].GetBool("Idle"));
         Assert.False(level.Stops._StopChars[0].anim_charIn[0].GetBool("Idle"));
         level.RunSeconds(3.2f);
@@ -142,6 +145,7 @@ public sealed class BusStopFlowTests
         level.Press("CloseDoor");
         level.Run(1);
         Assert.All(boarding, f => Assert.True(f.IsDestroyed));
+        Assert.All(doors, d => Assert.False(d.GetBool("Open")));
     }
 
     [Fact]
@@ -155,5 +159,35 @@ public sealed class BusStopFlowTests
         level.RunSeconds(3.2f);
         level.Player.LeaveBusStop();
         Assert.Equal(eGameState.LevelFail, level.State);
+    }
+}
+
+/// <summary>How each theme's scene marks the live stop.</summary>
+[Collection("Game")]
+public sealed class StopMarkerTests
+{
+    [Fact]
+    public void The_day_town_shows_and_hides_the_marker_above_each_trigger()
+    {
+        using var level = new LevelScene(Kerbside.Game.Scenes.LevelSceneBuilder.DayTown);
+        var stops = level.Stops.mbox_Stops;
+        Assert.True(stops[0].Transform.Parent!.GameObject.ActiveSelf);
+        Assert.False(stops[1].Transform.Parent!.GameObject.ActiveSelf);
+        Assert.True(stops[1].GameObject.ActiveSelf);
+        Assert.False(stops[1].Enabled);
+        Assert.Equal(70f, level.Player.mf_speedLimit);
+    }
+
+    [Theory]
+    [InlineData("Theme2", "Market Morning")]
+    [InlineData("theme", "First Night Shift")]
+    public void The_generic_scene_shows_the_selected_theme_and_no_theme_touches_no_marker(string theme, string levelName)
+    {
+        using var level = new LevelScene(Kerbside.Game.Scenes.LevelSceneBuilder.Generic, theme: theme);
+        Assert.Contains(levelName, level.Game.mg_lvlArray[0]!.Name);
+        if (theme != "theme") return;
+        Assert.True(level.Stops.mbox_Stops[1].GameObject.ActiveInHierarchy);
+        Assert.False(level.Stops.mbox_Stops[1].Enabled);
+        Assert.False(level.Player.mImg_speedlimit.GameObject.ActiveSelf);
     }
 }

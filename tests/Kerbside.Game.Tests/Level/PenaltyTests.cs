@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
 using Kerbside.Engine.Physics;
 using Kerbside.Game.Level;
 using Kerbside.Game.State;
@@ -73,25 +74,28 @@ public sealed class PenaltyTests
     }
 
     [Theory]
-    [InlineData(20, false, 20, 0)]
-    [InlineData(21, false, 21, 1)]
-    [InlineData(40, false, 40, 1)]
-    [InlineData(19, true, 19, 0)]
-    public void Harsh_braking_fills_the_gauge_in_20_frames_and_charges_once_per_press(int framesHeld, bool slowDown, int _, int fines)
+    [InlineData(20, false, 0)]
+    [InlineData(21, false, 1)]
+    [InlineData(40, false, 1)]
+    [InlineData(30, true, 0)]
+    public void Holding_the_brake_fills_the_gauge_in_20_frames_and_charges_once_per_press(int framesHeld, bool slowDown, int fines)
     {
         using var level = new LevelScene();
         level.PlaceBus(new Vector2(3.2f, 0f), 0f, 15f);
-        level.Run(1);
+        level.Run(2);
+        level.Runtime.Input.FeedKey(Key.S, true);
         for (int i = 0; i < framesHeld; i++)
         {
-            level.BusBody.Velocity = level.Bus.Transform.Forward * (slowDown && i >= 10 ? 2f : 15f);
+            // Pin the speed so the brake works against a bus still above (or, slowing, below) 10.
+            level.BusBody.Velocity = level.Bus.Transform.Forward * (slowDown && i >= 10 ? 2.5f : 15f);
             level.Host.Step();
-            level.Player.HardBrakeDetection(0.05f);
         }
         Assert.Equal(fines, level.Count("HarshBrakeApplied()"));
         Assert.Equal(-50 * fines, level.Experience);
         if (fines == 1) Assert.Equal("Watch Out", level.Player.mText_popTexts.Value);
-        level.Player.HardBrakeDetection(0f);
+        if (slowDown) Assert.Equal(0.5f, level.Player.mImg_BrakeCheck.FillAmount, 3);
+        level.Runtime.Input.FeedKey(Key.S, false);
+        level.Host.Step();
         Assert.Equal(0f, level.Player.mImg_BrakeCheck.FillAmount);
         Assert.False(level.Player.b_harshbrake);
     }

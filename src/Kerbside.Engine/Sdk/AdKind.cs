@@ -1,0 +1,8 @@
+namespace Kerbside.Engine.Sdk;
+
+/// <summary>The kinds of full-screen ad.</summary>
+public enum AdKind
+{
+    Interstitial,
+    RewardedVideo,
+}

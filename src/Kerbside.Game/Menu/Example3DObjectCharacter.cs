@@ -1,0 +1,71 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
+using Kerbside.Engine.Rendering;
+using Kerbside.Engine.Storage;
+using Kerbside.Game.State;
+
+namespace Kerbside.Game.Menu;
+
+/// <summary>
+/// The level carousel's row: sets up the swipe control on its first frame, tints the open levels, and every
+/// frame places each level item from the control's eased position (<see cref="CarouselLayout"/>).
+/// </summary>
+public sealed class Example3DObjectCharacter : Component
+{
+    private static readonly InstanceSlot<Example3DObjectCharacter> Slot = new();
+
+    /// <summary>The current instance, set on its first frame.</summary>
+    public static Example3DObjectCharacter? mee => Slot.Value;
+
+    public SwipeControl? swipeCtrl;
+    public Transform[] obj = Array.Empty<Transform>();
+    public float minXPos;
+    public float maxXPos = 115f;
+    public float xDist;
+    public float xDistFactor;
+    public float swipeSmoothFactor = 1f;
+    public Color colorLocked = Color.White;
+    public float xx, zz1, yy;
+
+    protected override void OnFirstFrame()
+    {
+        Slot.ClaimForLife(this);
+        xDist = maxXPos - minXPos;
+        xDistFactor = 1f / xDist;
+        swipeCtrl ??= GetComponent<SwipeControl>();
+        var swipe = swipeCtrl!;
+        int unlocked = Prefs.GetInt(StaticVariables.sv_iprefsUnlockedLevels_theme1);
+        swipe.skipAutoSetup = false;
+        swipe.clickEdgeToSwitch = false;
+        swipe.mouseRect = new Rect(0, 0, Screen.Width, Screen.Height);
+        swipe.maxValue = obj.Length - 1;
+        swipe.currentValue = swipe.maxValue;
+        swipe.startValue = unlocked;
+        swipe.partWidth = Screen.Width / swipe.maxValue;
+        swipe.Setup();
+        swipeSmoothFactor = 1f / swipe.maxValue;
+
+        // The open levels: indices 0 up to the stored count (theme 1's, whichever theme is shown).
+        int lastOpen = Math.Min(unlocked, obj.Length - 1);
+        for (int i = 0; i <= lastOpen; i++)
+        {
+            var picture = obj[i].GameObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+            if (picture != null) picture.Color = colorLocked;
+        }
+    }
+
+    protected override void OnEveryFrame()
+    {
+        var swipe = swipeCtrl;
+        if (swipe == null) return;
+        float s = swipe.smoothValue;
+        for (int i = 0; i < obj.Length; i++)
+        {
+            var p = CarouselLayout.ItemPosition(i, s, minXPos, xDist, swipeSmoothFactor);
+            xx = p.X + 1f;
+            yy = p.Y;
+            zz1 = p.Z;
+            obj[i].LocalPosition = p;
+        }
+    }
+}

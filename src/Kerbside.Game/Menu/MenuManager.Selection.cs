@@ -1,0 +1,152 @@
+using System.Collections;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Storage;
+using Kerbside.Engine.Tweening;
+using Kerbside.Game.Scenes;
+using Kerbside.Game.State;
+
+namespace Kerbside.Game.Menu;
+
+// The garage, theme and level screens and the start of a level.
+public sealed partial class MenuManager
+{
+    private const int ThemeTwoExperience = 5000;
+
+    /// <summary>Brings in the garage; the bars come too unless the main menu already shows them.</summary>
+    public void GarageIn()
+    {
+        if (StaticVariables.enum_menuState != eMenuState.Menu)
+        {
+            MoveY(mg_topBar, 0f, 0.5f);
+            MoveY(mg_bottomBar, 0f, 0.5f);
+        }
+        StaticVariables.enum_menuState = eMenuState.Garage;
+        Scale(mg_btnShare, 0f, 0.5f, ease: Ease.OutBounce);
+        Scale(mg_btnDailyBonus, 0f, 0.5f, ease: Ease.OutBounce);
+        mg_groupBtm.SetActive(false);
+        mg_groupTop.SetActive(false);
+        // Only a player who has driven another bus before may go back without choosing.
+        if (StaticVariables.sv_ibusSelected > 0) Scale(mg_btnBack, 1f, 0.5f);
+        MoveX(mg_btnNext, 560f, 0.5f);
+        MoveX(mg_btnPrev, -560f, 0.5f);
+        MoveX(mg_busInfo, 434f, 0.5f);
+        MoveX(mg_buyBtn, 494.8f, 0.5f);
+    }
+
+    /// <summary>The garage controls leave at once; the caller sets the state.</summary>
+    public void GarageOut()
+    {
+        MoveX(mg_btnNext, 800f, 0f);
+        MoveX(mg_btnPrev, -800f, 0f);
+        MoveX(mg_busInfo, 832f, 0f);
+        MoveX(mg_buyBtn, 832f, 0f);
+    }
+
+    public void ThemeSelectionIn()
+    {
+        mg_lvlSLider.SetActive(false);
+        StaticVariables.enum_menuState = eMenuState.ThemeSelection;
+        mImg_bg.Color = mImg_bg.Color.WithAlpha(0.95f);
+        MoveY(mg_titleTS, 242.39f, 0.5f);
+        MoveXY(mg_theme1, -188.9f, 0f, 0.5f);
+        MoveXY(mg_theme2, 195.94f, 0f, 0.5f);
+        InputUI("Theme1");
+    }
+
+    public void ThemeSelectionOut()
+    {
+        MoveY(mg_titleTS, 435f, 0.5f);
+        MoveXY(mg_theme1, -800f, 0f, 0.5f);
+        MoveXY(mg_theme2, 800f, 0f, 0.5f).SetOnComplete(this, nameof(RemoveBG));
+    }
+
+    /// <summary>Clears the dimming when theme selection was left back to the garage; forward it stays.</summary>
+    public void RemoveBG()
+    {
+        if (StaticVariables.enum_menuState == eMenuState.Garage) mImg_bg.Color = mImg_bg.Color.WithAlpha(0f);
+    }
+
+    public void LevelSelectionIn()
+    {
+        StaticVariables.enum_menuState = eMenuState.LevelSelection;
+        mtext_themeLock.GameObject.SetActive(false);
+        if (StaticVariables.sv_ilevelSelected == 15) StaticVariables.sv_ilevelSelected = 14;
+        // The level number read as an index opens the row on the level after the one played last.
+        StartRoutine(LevelIn(0.75f, StaticVariables.sv_ilevelSelected));
+        MoveY(mg_titleLS, 242.39f, 0.5f);
+        Log.Write("LevelSelectionUI_IN");
+    }
+
+    /// <summary>Shows the level row after <paramref name="delay"/> and glides it to <paramref name="current"/>.</summary>
+    public IEnumerator LevelIn(float delay, int current)
+    {
+        yield return new WaitForSeconds(delay);
+        mg_lvlSLider.SetActive(true);
+        mscript_swipeControl.currentValue = current;
+    }
+
+    public void LevelSelectionOut()
+    {
+        // Far to the side, so the row slides in from there next time.
+        mscript_swipeControl.currentValue = -20;
+        MoveY(mg_titleLS, 435f, 0f);
+        MoveX(mg_scrollContent, 10000f, 0f);
+        if (StaticVariables.enum_menuState != eMenuState.None)
+        {
+            Scale(mg_btnShare, 0f, 0.5f, ease: Ease.OutBounce);
+            Scale(mg_btnDailyBonus, 0f, 0.5f, ease: Ease.OutBounce);
+        }
+        Log.Write("LevelSelectionUI_OUT");
+    }
+
+    private void SelectTheme1()
+    {
+        mImg_theme1.Sprite = msprite_selectTheme1;
+        mImg_theme2.Sprite = msprite_deselectTheme2;
+        StaticVariables.sv_sthemeSelected = "Theme1";
+        mtext_themeLock.GameObject.SetActive(false);
+        mImg_btnPlay.Sprite = msprite_playOn;
+    }
+
+    private void SelectTheme2()
+    {
+        mImg_theme2.Sprite = msprite_selectTheme2;
+        mImg_theme1.Sprite = msprite_deselectTheme1;
+        StaticVariables.sv_sthemeSelected = "Theme2";
+        CheckThemeLock();
+    }
+
+    /// <summary>
+    /// Opens the second theme for good once the experience total has reached 5000; below that the lock
+    /// notice shows, but a theme opened before stays playable.
+    /// </summary>
+    public void CheckThemeLock()
+    {
+        if (Prefs.GetInt(StaticVariables.sv_iprefExperience) >= ThemeTwoExperience)
+        {
+            Prefs.SetInt(StaticVariables.sv_iprefThemeunlocked, 2);
+            mi_themesLock = 2;
+            mtext_themeLock.GameObject.SetActive(false);
+            mImg_btnPlay.Sprite = msprite_playOn;
+        }
+        else
+        {
+            mtext_themeLock.GameObject.SetActive(true);
+            mImg_btnPlay.Sprite = msprite_playOff;
+        }
+    }
+
+    /// <summary>Opens the selected theme's level scene through the loading screen; no theme, no load.</summary>
+    public void LoadLevel()
+    {
+        string? scene = StaticVariables.sv_sthemeSelected switch
+        {
+            "Theme1" => "NightCity_levels",
+            "Theme2" => "DayTown",
+            _ => null,
+        };
+        if (scene == null) return;
+        StaticVariables.sv_sSceneToLoad = scene;
+        EngineRuntime.Current.Scenes.LoadScene(GameScenes.Loading);
+    }
+}

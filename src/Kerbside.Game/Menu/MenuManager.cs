@@ -1,0 +1,123 @@
+using System.Globalization;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
+using Kerbside.Engine.Rendering;
+using Kerbside.Engine.Storage;
+using Kerbside.Engine.UI;
+using Kerbside.Game.State;
+
+namespace Kerbside.Game.Menu;
+
+/// <summary>
+/// Runs the menu scene: opens it on the screen the previous scene asked for, writes the first-run defaults,
+/// shows the coin and experience totals, handles the back key, dispatches every menu button by name
+/// (<see cref="InputUI"/>) and animates the screen changes.
+/// </summary>
+/// <remarks>
+/// The current screen lives in <see cref="StaticVariables.enum_menuState"/>, so a level can choose where the
+/// menu reopens. Every reference below is set by the scene.
+/// </remarks>
+public sealed partial class MenuManager : Component
+{
+    private static readonly InstanceSlot<MenuManager> Slot = new();
+
+    /// <summary>The current instance while the menu scene is active.</summary>
+    public static MenuManager? staticscript_menuMgr => Slot.Value;
+
+    public GameObject mg_topBar = null!, mg_bottomBar = null!;
+    public GameObject mg_btnShare = null!, mg_btnDailyBonus = null!;
+    public GameObject mg_groupTop = null!, mg_groupBtm = null!;
+    public GameObject mg_title = null!, mg_touchText = null!, mg_touchArea = null!;
+    public GameObject mg_titleTS = null!, mg_theme1 = null!, mg_theme2 = null!;
+    public Image mImg_bg = null!;
+    public Image mImg_theme1 = null!, mImg_theme2 = null!;
+    public Sprite msprite_selectTheme1 = null!, msprite_selectTheme2 = null!, msprite_deselectTheme1 = null!, msprite_deselectTheme2 = null!;
+    public Text mtext_themeLock = null!;
+    public GameObject mg_btnNext = null!, mg_btnPrev = null!, mg_busInfo = null!, mg_buyBtn = null!;
+    public GameObject mg_titleLS = null!, mg_scrollContent = null!, mg_lvlSLider = null!;
+    public SwipeControl mscript_swipeControl = null!;
+    public GameObject mg_settings = null!;
+    public Image mImg_alphaBg = null!;
+    public GameObject mg_btnBack = null!;
+    public Image mImg_btnPlay = null!;
+    public Sprite msprite_playOn = null!, msprite_playOff = null!;
+    public GameObject mg_dailyBonusPanel = null!;
+    public eMenuState enumTemp;
+    public int mi_themesLock;
+    public Transform mt_rotate = null!;
+    public Text mText_expValue = null!, mText_moneyValue = null!;
+    public Text mText_tapToStart = null!;
+    public Image mImg_blockBG = null!;
+    public Image mImg_company = null!, mImg_about = null!;
+    public GameObject mg_exitGame = null!;
+
+    protected override void OnCreated() => PrefsCheck();
+
+    protected override void OnActivated()
+    {
+        Slot.ClaimWhileActive(this);
+        AwakeMenuOut();
+    }
+
+    protected override void OnDeactivated() => Slot.ReleaseWhileActive();
+
+    protected override void OnFirstFrame()
+    {
+        mImg_alphaBg.Color = new Color(0f, 0f, 0f, 0.85f);
+        mscript_swipeControl.startValue = -20;
+        switch (StaticVariables.enum_menuState)
+        {
+            case eMenuState.Menu:
+                Invoke(nameof(MenuIn), 1f);
+                break;
+            case eMenuState.Garage:
+                Invoke(nameof(GarageIn), 0.75f);
+                break;
+            default:
+                Invoke(nameof(TitleIn), 0.25f);
+                TapToStart();
+                StaticVariables.enum_menuState = eMenuState.None;
+                break;
+        }
+        mi_themesLock = Prefs.GetInt(StaticVariables.sv_iprefThemeunlocked);
+        mtext_themeLock.GameObject.SetActive(false);
+        MoneyCheck();
+        mText_expValue.Value = Decimal(Prefs.GetInt(StaticVariables.sv_iprefExperience));
+    }
+
+    protected override void OnEveryFrame()
+    {
+        var state = StaticVariables.enum_menuState;
+        if (state == eMenuState.Title) mt_rotate.Rotate(new System.Numerics.Vector3(0f, Time.DeltaTime, 0f));
+
+        // The start-up curtain fades by itself: its alpha halves about every 1.4 seconds.
+        if (mImg_blockBG.Color.A > 0f) mImg_blockBG.Color = Color.Lerp(mImg_blockBG.Color, Color.Clear, Time.DeltaTime * 0.5f);
+
+        if (!PlayerInput.BackKeyUp) return;
+        if (state == eMenuState.Menu)
+        {
+            mg_exitGame.SetActive(true);
+            StaticVariables.enum_menuState = eMenuState.Exit;
+        }
+        else if (state == eMenuState.Exit)
+        {
+            mg_exitGame.SetActive(false);
+            StaticVariables.enum_menuState = eMenuState.Menu;
+        }
+    }
+
+    /// <summary>Writes each first-run default the store does not have yet; stored values are never touched.</summary>
+    public void PrefsCheck()
+    {
+        if (!Prefs.HasKey(StaticVariables.sv_iprefExperience)) Prefs.SetInt(StaticVariables.sv_iprefExperience, 5000);
+        if (!Prefs.HasKey(StaticVariables.sv_iprefMoney)) Prefs.SetInt(StaticVariables.sv_iprefMoney, 500000);
+        if (!Prefs.HasKey(StaticVariables.sv_iprefsUnlockedLevels_theme1)) Prefs.SetInt(StaticVariables.sv_iprefsUnlockedLevels_theme1, 1);
+        if (!Prefs.HasKey(StaticVariables.sv_iprefsUnlockedLevels_theme2)) Prefs.SetInt(StaticVariables.sv_iprefsUnlockedLevels_theme2, 1);
+        if (!Prefs.HasKey(StaticVariables.sv_sprefBusUnlocked)) Prefs.SetString(StaticVariables.sv_sprefBusUnlocked, "1000000000");
+    }
+
+    /// <summary>Shows the stored coin total.</summary>
+    public void MoneyCheck() => mText_moneyValue.Value = Decimal(Prefs.GetInt(StaticVariables.sv_iprefMoney));
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

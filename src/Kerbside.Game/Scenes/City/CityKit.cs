@@ -1,0 +1,116 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Rendering;
+
+namespace Kerbside.Game.Scenes.City;
+
+/// <summary>
+/// The materials, textures and prop meshes of one style, made once per level scene and shared by every
+/// level root in it, so that renderers of the same prop share a mesh and a material and draw instanced.
+/// </summary>
+public sealed class CityKit
+{
+    private const int FacadeVariants = 4;
+
+    public CityKit(CityStyle style)
+    {
+        Style = style;
+        Ground = Make("Ground", style.Ground, TextureFactory.Grain(64, Color.White, style.Night ? 0.08f : 0.12f, 11, "GroundGrain"), new Vector2(1f, 1f));
+        Asphalt = Make("Asphalt", style.Asphalt, TextureFactory.Grain(64, Color.White, 0.1f, 7, "AsphaltGrain"), Vector2.One);
+        Marking = new Material("Marking", style.Marking) { Emission = style.Night ? style.Marking * 0.12f : Color.Black };
+        Pavement = Make("Pavement", style.Pavement, PavingTexture(), Vector2.One);
+        Kerb = new Material("Kerb", style.Kerb);
+        Roof = new Material("Roof", style.Roof);
+        Metal = new Material("Metal", style.Night ? new Color(0.3f, 0.32f, 0.35f) : new Color(0.55f, 0.57f, 0.6f));
+        Glass = new Material("Glass", new Color(0.6f, 0.8f, 0.9f, 0.35f));
+        Paint = new Material("Paint", Color.White);
+        Glow = new Material("Glow", Color.White) { Unlit = true };
+        Reflection = new Material("Reflection", new Color(1f, 1f, 1f, 0.55f)) { Unlit = true, Texture = TextureFactory.RadialGlow(64, 1.6f, "PuddleGlow") };
+        NeonTube = new Material("Neon", Color.White) { Unlit = true, Texture = TextureFactory.RoundedRect(64, 32, 10, new Color(1f, 1f, 1f, 0.22f), Color.White, 4, "NeonTube") };
+        Foliage = new Material("Foliage", new Color(0.27f, 0.52f, 0.2f));
+        Bark = new Material("Bark", new Color(0.4f, 0.28f, 0.18f));
+        Grass = Make("Grass", new Color(0.42f, 0.66f, 0.3f), TextureFactory.Grain(64, Color.White, 0.15f, 3, "GrassGrain"), Vector2.One);
+        LampHead = new Material("LampHead", style.Night ? style.LampLight : new Color(0.85f, 0.85f, 0.8f))
+        {
+            Emission = style.Night ? style.LampLight : Color.Black,
+        };
+        Facades = new Material[FacadeVariants];
+        for (int i = 0; i < FacadeVariants; i++)
+        {
+            var texture = TextureFactory.Facade(Color.White, style.DarkWindow, style.LitWindow, style.LitShare, 100 + i, 4, 8, "Facade" + i);
+            Facades[i] = new Material("Facade" + i, Color.White)
+            {
+                Texture = texture,
+                Emission = style.Night ? new Color(1f, 0.85f, 0.6f) : Color.Black,
+                EmissionFromTexture = style.Night,
+            };
+        }
+        WallTints = style.Walls;
+
+        LampPost = LampPostMesh();
+        LampBulb = MeshFactory.Box(new Vector3(0.7f, 0.18f, 0.45f), "LampBulb");
+        TreeTrunk = MeshFactory.Cylinder(0.22f, 2.6f, 8, "TreeTrunk");
+        TreeCrown = MeshFactory.Sphere(2.1f, 10, 8, "TreeCrown");
+    }
+
+    public CityStyle Style { get; }
+    public Material Ground { get; }
+    public Material Asphalt { get; }
+    public Material Marking { get; }
+    public Material Pavement { get; }
+    public Material Kerb { get; }
+    public Material Roof { get; }
+    public Material Metal { get; }
+    public Material Glass { get; }
+
+    /// <summary>Lit surfaces coloured by vertex colours (shelter signs, barriers, pumps).</summary>
+    public Material Paint { get; }
+
+    /// <summary>Unlit, vertex-coloured: glowing boards at night.</summary>
+    public Material Glow { get; }
+
+    /// <summary>Soft light pools on the road (the wet look at night).</summary>
+    public Material Reflection { get; }
+    public Material NeonTube { get; }
+    public Material Foliage { get; }
+    public Material Bark { get; }
+    public Material Grass { get; }
+    public Material LampHead { get; }
+    public Material[] Facades { get; }
+    public Color[] WallTints { get; }
+
+    /// <summary>Pole and arm of a street lamp, standing on the origin with the arm reaching along +Z.</summary>
+    public Mesh LampPost { get; }
+    public Mesh LampBulb { get; }
+    public Mesh TreeTrunk { get; }
+    public Mesh TreeCrown { get; }
+
+    /// <summary>Where the lamp's bulb hangs relative to its post's foot.</summary>
+    public static readonly Vector3 BulbOffset = new(0f, 6.85f, 1.6f);
+
+    private static Material Make(string name, Color color, Texture2D texture, Vector2 scale) =>
+        new(name, color) { Texture = texture, TextureScale = scale };
+
+    private static Mesh LampPostMesh()
+    {
+        var b = new MeshBuilder();
+        MeshFactory.AddBox(b, new Vector3(0f, 3.5f, 0f), new Vector3(0.18f, 7f, 0.18f), Color.White);
+        MeshFactory.AddBox(b, new Vector3(0f, 7f, 0.85f), new Vector3(0.12f, 0.12f, 1.8f), Color.White);
+        MeshFactory.AddBox(b, new Vector3(0f, 0.3f, 0f), new Vector3(0.36f, 0.6f, 0.36f), Color.White);
+        return b.Build("LampPost");
+    }
+
+    private static Texture2D PavingTexture()
+    {
+        var t = new Texture2D("Paving", 64, 64);
+        var rng = new Random(5);
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 64; x++)
+            {
+                bool joint = x % 32 == 0 || y % 32 == 0;
+                float k = joint ? 0.7f : 0.94f + (float)rng.NextDouble() * 0.08f;
+                t.SetPixel(x, y, new Color(k, k, k));
+            }
+        return t;
+    }
+}

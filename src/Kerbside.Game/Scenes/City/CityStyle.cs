@@ -1,0 +1,128 @@
+using Kerbside.Engine.Core;
+
+namespace Kerbside.Game.Scenes.City;
+
+/// <summary>
+/// How one theme's city looks: the night city of "Theme1" (dark sky, lit windows, street lamps, neon,
+/// wet roads) or the day town of "Theme2" (sun, houses with roofs, trees and parks).
+/// </summary>
+public sealed record CityStyle
+{
+    public required string Name { get; init; }
+    public required bool Night { get; init; }
+
+    public required Color SkyTop { get; init; }
+    public required Color SkyHorizon { get; init; }
+    public required Color AmbientSky { get; init; }
+    public required Color AmbientGround { get; init; }
+    public required float FogStart { get; init; }
+    public required float FogEnd { get; init; }
+    public required Color SunColor { get; init; }
+    public required float SunIntensity { get; init; }
+
+    public required Color Ground { get; init; }
+    public required Color Asphalt { get; init; }
+    public required Color Marking { get; init; }
+    public required Color Pavement { get; init; }
+    public required Color Kerb { get; init; }
+
+    /// <summary>Facade wall colours; buildings pick among them.</summary>
+    public required Color[] Walls { get; init; }
+    public required Color Roof { get; init; }
+    public required Color DarkWindow { get; init; }
+    public required Color LitWindow { get; init; }
+
+    /// <summary>Share of windows lit (night) or bright with reflected sky (day).</summary>
+    public required float LitShare { get; init; }
+
+    /// <summary>Storeys of the lowest and the tallest building.</summary>
+    public required int MinFloors { get; init; }
+    public required int MaxFloors { get; init; }
+
+    /// <summary>Houses with pitched roofs (the town) instead of flat-topped blocks (the city).</summary>
+    public required bool PitchedRoofs { get; init; }
+
+    /// <summary>Share of city blocks that are parks with trees instead of buildings.</summary>
+    public required float ParkShare { get; init; }
+
+    /// <summary>Street trees along the pavements.</summary>
+    public required bool StreetTrees { get; init; }
+
+    public required Color LampLight { get; init; }
+
+    /// <summary>Neon sign colours (night only).</summary>
+    public required Color[] Neon { get; init; }
+
+    /// <summary>The style of a theme: the day town for "Theme2", the night city otherwise.</summary>
+    public static CityStyle For(string? theme) => theme == "Theme2" ? DayTown : NightCity;
+
+    public static readonly CityStyle NightCity = new()
+    {
+        Name = "NightCity",
+        Night = true,
+        SkyTop = new Color(0.02f, 0.025f, 0.07f),
+        SkyHorizon = new Color(0.10f, 0.08f, 0.18f),
+        AmbientSky = new Color(0.16f, 0.17f, 0.28f),
+        AmbientGround = new Color(0.07f, 0.06f, 0.08f),
+        FogStart = 50f,
+        FogEnd = 320f,
+        SunColor = new Color(0.55f, 0.62f, 0.9f),
+        SunIntensity = 0.25f,
+        Ground = new Color(0.09f, 0.09f, 0.1f),
+        Asphalt = new Color(0.10f, 0.11f, 0.14f),
+        Marking = new Color(0.85f, 0.85f, 0.8f),
+        Pavement = new Color(0.28f, 0.27f, 0.29f),
+        Kerb = new Color(0.45f, 0.45f, 0.47f),
+        Walls =
+        [
+            new Color(0.22f, 0.21f, 0.24f), new Color(0.28f, 0.22f, 0.2f), new Color(0.18f, 0.2f, 0.25f),
+            new Color(0.3f, 0.29f, 0.27f), new Color(0.2f, 0.17f, 0.2f),
+        ],
+        Roof = new Color(0.12f, 0.12f, 0.13f),
+        DarkWindow = new Color(0.05f, 0.06f, 0.09f),
+        LitWindow = new Color(1f, 0.82f, 0.45f),
+        LitShare = 0.42f,
+        MinFloors = 4,
+        MaxFloors = 14,
+        PitchedRoofs = false,
+        ParkShare = 0.05f,
+        StreetTrees = false,
+        LampLight = new Color(1f, 0.78f, 0.45f),
+        Neon = [new Color(1f, 0.2f, 0.75f), new Color(0.2f, 0.9f, 1f), new Color(0.6f, 0.3f, 1f), new Color(1f, 0.45f, 0.1f), new Color(0.3f, 1f, 0.45f)],
+    };
+
+    public static readonly CityStyle DayTown = new()
+    {
+        Name = "DayTown",
+        Night = false,
+        SkyTop = new Color(0.26f, 0.52f, 0.9f),
+        SkyHorizon = new Color(0.74f, 0.86f, 0.97f),
+        AmbientSky = new Color(0.5f, 0.55f, 0.62f),
+        AmbientGround = new Color(0.3f, 0.28f, 0.22f),
+        FogStart = 120f,
+        FogEnd = 650f,
+        SunColor = new Color(1f, 0.95f, 0.82f),
+        SunIntensity = 1.1f,
+        Ground = new Color(0.36f, 0.58f, 0.26f),
+        Asphalt = new Color(0.33f, 0.34f, 0.36f),
+        Marking = new Color(0.97f, 0.97f, 0.95f),
+        Pavement = new Color(0.72f, 0.69f, 0.64f),
+        Kerb = new Color(0.82f, 0.81f, 0.78f),
+        Walls =
+        [
+            new Color(0.96f, 0.9f, 0.78f), new Color(0.93f, 0.78f, 0.7f), new Color(0.8f, 0.88f, 0.93f),
+            new Color(0.98f, 0.96f, 0.92f), new Color(0.85f, 0.92f, 0.8f), new Color(0.95f, 0.85f, 0.6f),
+        ],
+        Roof = new Color(0.66f, 0.3f, 0.22f),
+        DarkWindow = new Color(0.25f, 0.38f, 0.5f),
+        LitWindow = new Color(0.7f, 0.85f, 0.95f),
+        LitShare = 0.3f,
+        MinFloors = 1,
+        MaxFloors = 3,
+        PitchedRoofs = true,
+        ParkShare = 0.22f,
+        StreetTrees = true,
+        LampLight = new Color(1f, 0.95f, 0.85f),
+        Neon = [],
+    };
+}

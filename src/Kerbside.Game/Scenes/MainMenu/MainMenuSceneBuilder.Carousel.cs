@@ -1,0 +1,56 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Rendering;
+using Kerbside.Game.Menu;
+
+namespace Kerbside.Game.Scenes.MainMenu;
+
+public sealed partial class MainMenuSceneBuilder
+{
+    // The row hangs five units in front of the camera, scaled so about three tiles show at once.
+    private const float RowDistance = 5f;
+    private const float RowScale = 0.4f;
+    private static readonly Color LockedTint = new(0.32f, 0.34f, 0.4f);
+
+    /// <summary>The carousel's controls on an always-active object; the tiles on the level slider beneath it.</summary>
+    private static (SwipeControl Swipe, ThemeLevelControl Themes, GameObject Slider) BuildCarousel(Camera camera)
+    {
+        var root = new GameObject("LevelCarousel");
+        var view = camera.Transform;
+        root.Transform.Rotation = view.Rotation;
+        root.Transform.Position = view.Position + view.TransformDirection(new Vector3(1f * RowScale, -0.23f, RowDistance));
+        root.Transform.LocalScale = new Vector3(RowScale);
+        var swipe = root.AddComponent<SwipeControl>();
+        var row = root.AddComponent<Example3DObjectCharacter>();
+        var themes = root.AddComponent<ThemeLevelControl>();
+        row.swipeCtrl = swipe;
+        row.colorLocked = Color.White;
+
+        var slider = new GameObject("LevelSlider", root.Transform);
+        var backdrop = new GameObject("Backdrop", slider.Transform);
+        backdrop.Transform.LocalPosition = new Vector3(-1f, 0f, 2.5f);
+        backdrop.Transform.LocalScale = new Vector3(80f, 16f, 1f);
+        var backdropRenderer = backdrop.AddComponent<MeshRenderer>();
+        backdropRenderer.Mesh = MeshFactory.Quad();
+        backdropRenderer.Material = new Material("CarouselBackdrop", Color.FromHex("#0B1226")) { Unlit = true };
+
+        row.obj = new Transform[LevelCount];
+        themes.mspriteRend_level = new SpriteRenderer[LevelCount];
+        themes.msprite_theme1 = new Sprite[LevelCount];
+        themes.msprite_theme2 = new Sprite[LevelCount];
+        for (int i = 0; i < LevelCount; i++)
+        {
+            var item = new GameObject("Level" + (i + 1), slider.Transform);
+            var picture = item.AddComponent<SpriteRenderer>();
+            themes.msprite_theme1[i] = MenuArt.LevelTile(1, i + 1);
+            themes.msprite_theme2[i] = MenuArt.LevelTile(2, i + 1);
+            picture.Sprite = themes.msprite_theme1[i];
+            picture.Size = 4.4f;
+            picture.FaceCamera = false;
+            picture.Color = LockedTint;
+            row.obj[i] = item.Transform;
+            themes.mspriteRend_level[i] = picture;
+        }
+        return (swipe, themes, slider);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Sdk;
+using Kerbside.Engine.UI;
+
+namespace Kerbside.Game.Services;
+
+/// <summary>
+/// One full-screen ad as the game draws it: a dark cover over everything, the ad's card (a tap on it is an ad
+/// click), a countdown, and the close button "AdClose" once the countdown ran out.
+/// </summary>
+/// <remarks>Runs on real time through its <see cref="AdShow"/>, so it counts down while the game is paused.</remarks>
+public sealed class AdOverlay : Component
+{
+    /// <summary>The name of the close button, which players and scripts press alike.</summary>
+    public const string CloseButtonName = "AdClose";
+
+    public Text countdown = null!;
+    public GameObject closeButton = null!;
+
+    private AdShow? _show;
+    private int _shownSeconds = -1;
+
+    /// <summary>The ad this overlay draws.</summary>
+    public AdShow? Show => _show;
+
+    /// <summary>Builds the overlay for <paramref name="show"/> under <paramref name="canvas"/>, on top of what is there.</summary>
+    public static AdOverlay Create(Transform canvas, AdShow show)
+    {
+        bool rewarded = show.Kind == AdKind.RewardedVideo;
+        var root = UiKit.Stretched(rewarded ? "RewardedVideoAd" : "InterstitialAd", canvas);
+        UiKit.Picture(root, new Color(0.02f, 0.03f, 0.06f, 0.97f), rounded: false); // takes every touch under it
+        var overlay = root.AddComponent<AdOverlay>();
+        overlay._show = show;
+
+        var card = UiKit.Centered("AdCard", root.Transform, new Vector2(0, 10), new Vector2(760, 430));
+        UiKit.Picture(card, rewarded ? new Color(0.16f, 0.36f, 0.62f) : new Color(0.55f, 0.22f, 0.32f));
+        card.AddComponent<Button>().BindCall(overlay, nameof(ClickAd));
+        UiKit.Label(card.Transform, "Badge", rewarded ? "REWARDED VIDEO" : "ADVERTISEMENT", 22, new Vector2(0, 180), new Vector2(700, 30), UiKit.Muted, bold: true);
+        UiKit.Label(card.Transform, "Headline", rewarded ? "Watch to the end for your reward" : "Kerbside: the city is waiting", 42, new Vector2(0, 60), new Vector2(700, 110), UiKit.Light, bold: true);
+        UiKit.Label(card.Transform, "Body", "A local ad of this build: nothing was fetched and nothing is sent.", 22, new Vector2(0, -40), new Vector2(700, 60), UiKit.Muted);
+        overlay.countdown = UiKit.Label(card.Transform, "Countdown", "", 30, new Vector2(0, -140), new Vector2(700, 50), UiKit.Accent, bold: true);
+
+        var close = UiKit.Button(root.Transform, CloseButtonName, "Close  X", Vector2.Zero, new Vector2(150, 64), UiKit.Light);
+        var rect = close.GameObject.GetComponent<RectTransform>()!;
+        rect.SetAnchors(Vector2.One, Vector2.One);
+        rect.Pivot = Vector2.One;
+        rect.AnchoredPosition = new Vector2(-24, -24);
+        close.BindCall(overlay, nameof(CloseAd));
+        overlay.closeButton = close.GameObject;
+        overlay.closeButton.SetActive(false);
+        overlay.Refresh();
+        return overlay;
+    }
+
+    protected override void OnEveryFrame() => Refresh();
+
+    /// <summary>Closes the ad (the close button); ignored while the countdown runs.</summary>
+    public void CloseAd() => _show?.Close();
+
+    /// <summary>A tap on the ad itself.</summary>
+    public void ClickAd() => _show?.Click();
+
+    private void Refresh()
+    {
+        if (_show == null) return;
+        bool canClose = _show.CanClose;
+        if (closeButton.ActiveSelf != canClose) closeButton.SetActive(canClose);
+        int seconds = (int)MathF.Ceiling(_show.SecondsLeft);
+        if (seconds == _shownSeconds) return; // the text changes once a second, not every frame
+        _shownSeconds = seconds;
+        bool rewarded = _show.Kind == AdKind.RewardedVideo;
+        countdown.Value = seconds > 0
+            ? (rewarded ? "Reward in " : "Close in ") + seconds.ToString(CultureInfo.InvariantCulture) + " s"
+            : rewarded ? "Reward earned - close the video to collect it" : "You may close the ad";
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Sdk;
+using Kerbside.Engine.UI;
+
+namespace Kerbside.Game.Services;
+
+/// <summary>The banner as the game draws it: a strip of the banner's size at the top or bottom edge; a tap is a banner click.</summary>
+public sealed class BannerOverlay : Component
+{
+    private BannerView? _banner;
+
+    /// <summary>The banner drawn.</summary>
+    public BannerView? Banner => _banner;
+
+    /// <summary>Builds the strip for <paramref name="banner"/> under <paramref name="canvas"/>.</summary>
+    public static BannerOverlay Create(Transform canvas, BannerView banner)
+    {
+        bool top = banner.Position == BannerPosition.Top;
+        var anchor = new Vector2(0.5f, top ? 1f : 0f);
+        // Banner sizes are density-independent pixels; the canvas is laid out for 720 lines, about 1.6 of them.
+        var size = new Vector2(banner.Size.Width, banner.Size.Height) * 1.6f;
+        var go = UiKit.Element("AdBanner", canvas, anchor, anchor, anchor, Vector2.Zero, size);
+        UiKit.Picture(go, new Color(0.18f, 0.2f, 0.26f, 0.96f), rounded: false);
+        var view = go.AddComponent<BannerOverlay>();
+        view._banner = banner;
+        go.AddComponent<Button>().BindCall(view, nameof(ClickBanner));
+        var label = UiKit.Stretched("Label", go.Transform).AddComponent<Text>();
+        label.Value = "Ad  |  Kerbside: drive the night city";
+        label.FontSize = 26;
+        label.Color = UiKit.Light;
+        return view;
+    }
+
+    public void ClickBanner() => _banner?.Click();
+}

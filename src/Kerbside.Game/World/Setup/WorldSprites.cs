@@ -1,0 +1,110 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Rendering;
+using static Kerbside.Game.World.Setup.SpritePainter;
+
+namespace Kerbside.Game.World.Setup;
+
+/// <summary>The road world's pictures: pedals, the handbrake, the tutorial's finger and the minimap markers. Made once.</summary>
+internal sealed class WorldSprites
+{
+    private static WorldSprites? _shared;
+
+    private WorldSprites()
+    {
+        GasUp = Pedal("GasUp", new Color(0.3f, 0.33f, 0.36f), new Color(0.55f, 0.9f, 0.55f), pressed: false);
+        GasDown = Pedal("GasDown", new Color(0.22f, 0.25f, 0.27f), new Color(0.35f, 1f, 0.4f), pressed: true);
+        BrakeUp = Pedal("BrakeUp", new Color(0.3f, 0.33f, 0.36f), new Color(0.95f, 0.5f, 0.45f), pressed: false);
+        BrakeDown = Pedal("BrakeDown", new Color(0.22f, 0.25f, 0.27f), new Color(1f, 0.3f, 0.25f), pressed: true);
+        ReverseUp = Pedal("ReverseUp", new Color(0.3f, 0.33f, 0.36f), new Color(1f, 0.8f, 0.35f), pressed: false);
+        ReverseDown = Pedal("ReverseDown", new Color(0.22f, 0.25f, 0.27f), new Color(1f, 0.72f, 0.1f), pressed: true);
+        HandbrakeUp = Lever("HandbrakeUp", new Color(0.55f, 0.12f, 0.1f), raised: true);
+        HandbrakeDown = Lever("HandbrakeDown", new Color(0.9f, 0.18f, 0.12f), raised: false);
+        Finger = PointingFinger();
+        BusMarker = Paint("BusMarker", 48, 48, p => Over(Over(default, new Color(0.1f, 0.1f, 0.1f), Arrow(p, new Vector2(0.5f, 0.96f), 0.4f, 0.9f) - 0.04f, 48),
+            new Color(1f, 0.85f, 0.15f), Arrow(p, new Vector2(0.5f, 0.9f), 0.32f, 0.76f), 48));
+        StopMarker = Paint("StopMarker", 40, 40, p => Over(Over(default, new Color(0.1f, 0.35f, 0.95f), Box(p, new Vector2(0.5f), new Vector2(0.45f), 0.12f), 40),
+            Color.White, Box(p, new Vector2(0.5f), new Vector2(0.2f), 0.04f), 40));
+        GasMarker = Paint("GasMarker", 40, 40, p => Over(Over(default, new Color(0.9f, 0.2f, 0.15f), Circle(p, new Vector2(0.5f), 0.45f), 40),
+            Color.White, Box(p, new Vector2(0.5f, 0.48f), new Vector2(0.14f, 0.22f), 0.03f), 40));
+        CarMarker = Paint("CarMarker", 24, 32, p => Over(Over(default, new Color(0.1f, 0.1f, 0.1f), Box(p, new Vector2(0.5f), new Vector2(0.42f, 0.46f), 0.2f), 24),
+            new Color(0.92f, 0.92f, 0.95f), Box(p, new Vector2(0.5f), new Vector2(0.3f, 0.36f), 0.14f), 24));
+        MapFrame = Paint("MapFrame", 64, 64, p =>
+        {
+            float d = Box(p, new Vector2(0.5f), new Vector2(0.5f), 0.12f);
+            return Over(default, new Color(0.9f, 0.92f, 0.95f, 0.95f), MathF.Abs(d + 0.03f) - 0.025f, 64);
+        });
+    }
+
+    /// <summary>The pictures, made on first use.</summary>
+    public static WorldSprites Shared => _shared ??= new WorldSprites();
+
+    public Sprite GasUp { get; }
+    public Sprite GasDown { get; }
+    public Sprite BrakeUp { get; }
+    public Sprite BrakeDown { get; }
+    public Sprite ReverseUp { get; }
+    public Sprite ReverseDown { get; }
+    public Sprite HandbrakeUp { get; }
+    public Sprite HandbrakeDown { get; }
+    public Sprite Finger { get; }
+    public Sprite BusMarker { get; }
+    public Sprite StopMarker { get; }
+    public Sprite GasMarker { get; }
+    public Sprite CarMarker { get; }
+
+    /// <summary>A rounded frame drawn over the map's edge.</summary>
+    public Sprite MapFrame { get; }
+
+    /// <summary>A ribbed foot pedal; pressed it sits lower with a brighter rim.</summary>
+    private static Sprite Pedal(string name, Color face, Color rim, bool pressed)
+    {
+        const int w = 96, h = 160;
+        float inset = pressed ? 0.05f : 0f;
+        return Paint(name, w, h, p =>
+        {
+            var centre = new Vector2(0.5f, 0.5f - inset * 0.5f);
+            var half = new Vector2(0.44f - inset, 0.46f - inset);
+            var c = Over(default, rim, Box(p, centre, half, 0.16f), w);
+            c = Over(c, face, Box(p, centre, half - new Vector2(0.06f), 0.12f), w);
+            for (int rib = 0; rib < 5; rib++)
+            {
+                float y = centre.Y - 0.28f + rib * 0.14f;
+                c = Over(c, new Color(0.12f, 0.13f, 0.15f), Box(p, new Vector2(0.5f, y), new Vector2(0.28f - inset, 0.025f), 0.02f), w);
+            }
+            return c;
+        });
+    }
+
+    /// <summary>A parking-brake lever seen from above: a grip on a post.</summary>
+    private static Sprite Lever(string name, Color grip, bool raised)
+    {
+        const int s = 120;
+        return Paint(name, s, s, p =>
+        {
+            var c = Over(default, new Color(0.12f, 0.12f, 0.14f, 0.9f), Circle(p, new Vector2(0.5f), 0.47f), s);
+            c = Over(c, new Color(0.75f, 0.75f, 0.78f), Circle(p, new Vector2(0.5f), 0.41f), s);
+            float top = raised ? 0.78f : 0.62f;
+            c = Over(c, new Color(0.25f, 0.25f, 0.28f), Box(p, new Vector2(0.5f, 0.42f), new Vector2(0.06f, 0.2f), 0.04f), s);
+            c = Over(c, grip, Box(p, new Vector2(0.5f, top - 0.1f), new Vector2(0.13f, 0.12f), 0.08f), s);
+            return c;
+        });
+    }
+
+    /// <summary>A hand pointing up with its index finger, for the tutorial.</summary>
+    private static Sprite PointingFinger()
+    {
+        const int w = 96, h = 128;
+        var skin = new Color(1f, 0.82f, 0.66f);
+        var line = new Color(0.35f, 0.22f, 0.15f);
+        return Paint("Finger", w, h, p =>
+        {
+            float finger = Box(p, new Vector2(0.42f, 0.7f), new Vector2(0.09f, 0.26f), 0.09f);
+            float palm = Box(p, new Vector2(0.52f, 0.3f), new Vector2(0.3f, 0.24f), 0.14f);
+            float knuckles = Box(p, new Vector2(0.64f, 0.5f), new Vector2(0.18f, 0.08f), 0.07f);
+            float hand = MathF.Min(finger, MathF.Min(palm, knuckles));
+            var c = Over(default, line, hand - 0.03f, w);
+            return Over(c, skin, hand, w);
+        });
+    }
+}

@@ -1,0 +1,71 @@
+using System.Globalization;
+using Kerbside.Engine.Storage;
+using Kerbside.Game.Menu;
+using Kerbside.Game.State;
+
+namespace Kerbside.Game.Tests.Menu;
+
+[Collection("Game")]
+public sealed class DailyBonusDayCheckTests
+{
+    private static readonly CultureInfo Culture = CultureInfo.GetCultureInfo("en-GB");
+    private static readonly DateTime Day1 = new(2024, 3, 10);
+
+    private static PreferencesStore FreshStore()
+    {
+        GameStateReset.ResetAllForTests();
+        var store = PreferencesStore.InMemory();
+        Prefs.Store = store;
+        return store;
+    }
+
+    [Fact]
+    public void First_visit_starts_a_run_of_one_with_nothing_claimed()
+    {
+        var store = FreshStore();
+        DailyBonusScript.CheckDay(Day1, Culture);
+        Assert.Equal(1, store.GetInt("dailyCount"));
+        Assert.Equal(0, store.GetInt("dailyClaim"));
+        Assert.Equal(Day1.ToString("G", Culture), store.GetString("dailystring"));
+        Assert.True(StaticVariables.isDailyBonusAvaliable);
+    }
+
+    // Visit on day 1 with a run of 3 and a claimed reward, then again `offset` days later.
+    [Theory]
+    [InlineData(0, 3, 1, false)]   // same day: run and claim kept, nothing to claim
+    [InlineData(1, 4, 0, true)]    // next day: run grows, claim reset
+    [InlineData(2, 1, 0, true)]    // a day missed: run starts again
+    [InlineData(30, 1, 0, true)]
+    [InlineData(-1, 3, 1, false)]  // clock set back: nothing changes but the stored date
+    public void Later_visits_follow_the_calendar(int offset, int count, int claim, bool available)
+    {
+        var store = FreshStore();
+        store.SetString("dailystring", Day1.ToString("G", Culture));
+        store.SetInt("dailyCount", 3);
+        store.SetInt("dailyClaim", 1);
+
+        var visit = Day1.AddDays(offset);
+        DailyBonusScript.CheckDay(visit, Culture);
+
+        Assert.Equal(count, store.GetInt("dailyCount"));
+        Assert.Equal(claim, store.GetInt("dailyClaim"));
+        Assert.Equal(available, StaticVariables.isDailyBonusAvaliable);
+        Assert.Equal(visit.ToString("G", Culture), store.GetString("dailystring"));
+    }
+
+    [Fact]
+    public void A_date_the_culture_cannot_read_back_counts_as_a_missed_day()
+    {
+        var store = FreshStore();
+        store.SetString("dailystring", "not a date");
+        store.SetInt("dailyCount", 4);
+        store.SetInt("dailyClaim", 1);
+
+        DailyBonusScript.CheckDay(Day1, Culture);
+
+        Assert.Equal(1, store.GetInt("dailyCount"));
+        Assert.Equal(0, store.GetInt("dailyClaim"));
+        Assert.True(StaticVariables.isDailyBonusAvaliable);
+        Assert.Equal(Day1.ToString("G", Culture), store.GetString("dailystring"));
+    }
+}

@@ -1,0 +1,89 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.UI;
+using Kerbside.Game.Menu;
+using Kerbside.Game.Scenes;
+using Kerbside.Game.State;
+using Kerbside.Game.Tests.Support;
+
+namespace Kerbside.Game.Tests.Menu;
+
+/// <summary>
+/// The whole trip from build index 0, driven by a script of presses and a swipe, into a level and back.
+/// </summary>
+[Collection("Game")]
+public sealed class MenuJourneyTests
+{
+    private const string Journey = """
+        # frames count from the menu's first frame
+        # title, main menu, garage showcase (locked), back to the owned bus, theme 1, level 2
+        40  press TouchArea
+        120 press Play
+        170 press Play
+        180 press Prev
+        185 press Prev
+        190 press Prev
+        195 press Prev
+        200 press Prev
+        205 press Prev
+        230 press Play
+        290 press Theme1
+        300 press Play
+        # the row has glided in from the side by now: one swipe to the left, then a rest, then release
+        460 down 800 360
+        464 move 760 360
+        468 move 720 360
+        472 move 700 360
+        484 up 700 360
+        520 press Play
+        """;
+
+    /// <summary>The journey with its frames moved to start at <paramref name="offset"/>.</summary>
+    private static InputScript ScriptFrom(long offset) => InputScript.Parse(string.Join('\n', Journey.Split('\n').Select(line =>
+    {
+        var t = line.TrimStart();
+        int space = t.IndexOf(' ');
+        return space > 0 && long.TryParse(t[..space], out long frame) ? (frame + offset) + t[space..] : line;
+    })));
+
+    [Fact]
+    public void From_the_first_scene_through_every_menu_screen_into_a_level_and_back()
+    {
+        using var rig = new GameRig();
+        GameScenes.RegisterAll(rig.Runtime.Scenes);
+        rig.Runtime.Scenes.LoadScene(0);
+        Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == GameScenes.MainMenu, 600));
+        rig.Host.Script = ScriptFrom(rig.Host.Frame);
+        rig.Frames(550);
+        Assert.Contains("Loading Level", rig.Lines);
+        Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == "NightCity_levels", 300));
+        Assert.Equal(0, StaticVariables.sv_ibusSelected);
+        Assert.Equal("Theme1", StaticVariables.sv_sthemeSelected);
+        Assert.Equal(2, StaticVariables.sv_ilevelSelected);
+        Assert.DoesNotContain(rig.Lines, l => l.Contains("no button named", StringComparison.Ordinal));
+
+        rig.Seconds(1f);
+        Press(rig, "Pause");
+        Press(rig, "Home");
+        Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == GameScenes.MainMenu, 300));
+        rig.Seconds(1.2f);
+        Assert.Equal(eMenuState.Menu, StaticVariables.enum_menuState);
+
+        StaticVariables.sv_sSceneToLoad = "NightCity_levels";
+        rig.Runtime.Scenes.LoadScene(GameScenes.Loading);
+        Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == "NightCity_levels", 300));
+        rig.Seconds(1f);
+        // "Next" sits on the results panel of a finished level; the level's dispatcher takes it as the button would.
+        Kerbside.Game.Level.GameManager.staticscript_gameMgr!.InputUI("Next");
+        Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == GameScenes.MainMenu, 300));
+        rig.Seconds(1f);
+        Assert.Equal(eMenuState.Garage, StaticVariables.enum_menuState);
+        Assert.Equal(0, VehicleSelectionHandler.staticscript_VehicleSelect!.mi_busNumber);
+        Assert.Equal(0, rig.Runtime.ErrorCount);
+    }
+
+    private static void Press(GameRig rig, string name)
+    {
+        Assert.True(UiSystem.Of(rig.Runtime).TryPress(name));
+        rig.Frames(1);
+    }
+}

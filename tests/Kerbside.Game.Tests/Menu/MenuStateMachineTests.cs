@@ -1,0 +1,192 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
+using Kerbside.Game.Menu;
+using Kerbside.Game.State;
+using Kerbside.Game.Tests.Support;
+
+namespace Kerbside.Game.Tests.Menu;
+
+[Collection("Game")]
+public sealed class MenuStateMachineTests
+{
+    /// <summary>Walks the menu to <paramref name="state"/> the way a player would.</summary>
+    private static void Reach(MenuRig m, eMenuState state)
+    {
+        m.Settle();
+        Assert.Equal(eMenuState.Menu, MenuRig.State);
+        switch (state)
+        {
+            case eMenuState.Menu:
+                break;
+            case eMenuState.Settings:
+                m.Menu.InputUI("Settings");
+                break;
+            case eMenuState.DailyBonus:
+                m.Menu.InputUI("DailyBonus");
+                break;
+            case eMenuState.Exit:
+                m.Menu.InputUI("Play");
+                m.Menu.InputUI("Back");
+                m.Menu.mg_exitGame.SetActive(true);
+                StaticVariables.enum_menuState = eMenuState.Exit;
+                break;
+            default:
+                m.Menu.InputUI("Play");
+                if (state == eMenuState.Garage) break;
+                m.Garage.ShowBus(0);
+                m.Menu.InputUI("Play");
+                if (state == eMenuState.ThemeSelection) break;
+                m.Menu.InputUI("Play");
+                break;
+        }
+        m.Settle();
+        Assert.Equal(state, MenuRig.State);
+    }
+
+    [Theory]
+    [InlineData(eMenuState.Menu, "Play", eMenuState.Garage)]
+    [InlineData(eMenuState.Menu, "Settings", eMenuState.Settings)]
+    [InlineData(eMenuState.Menu, "Close", eMenuState.Menu)]
+    [InlineData(eMenuState.Menu, "Back", eMenuState.Menu)]
+    [InlineData(eMenuState.Menu, "play", eMenuState.Menu)]
+    [InlineData(eMenuState.Menu, "Nonsense", eMenuState.Menu)]
+    [InlineData(eMenuState.Settings, "Close", eMenuState.Menu)]
+    [InlineData(eMenuState.Menu, "DailyBonus", eMenuState.DailyBonus)]
+    [InlineData(eMenuState.DailyBonus, "Close", eMenuState.Menu)]
+    [InlineData(eMenuState.Garage, "DailyBonus", eMenuState.DailyBonus)]
+    [InlineData(eMenuState.Garage, "Back", eMenuState.Menu)]
+    [InlineData(eMenuState.Garage, "Close", eMenuState.Garage)]
+    [InlineData(eMenuState.ThemeSelection, "Back", eMenuState.Garage)]
+    [InlineData(eMenuState.ThemeSelection, "Play", eMenuState.LevelSelection)]
+    [InlineData(eMenuState.LevelSelection, "Back", eMenuState.ThemeSelection)]
+    [InlineData(eMenuState.Exit, "ExitNo", eMenuState.Menu)]
+    public void A_button_moves_the_menu_by_the_table(eMenuState from, string button, eMenuState to)
+    {
+        using var m = new MenuRig();
+        Reach(m, from);
+        m.Menu.InputUI(button);
+        m.Settle();
+        Assert.Equal(to, MenuRig.State);
+    }
+
+    [Fact]
+    public void Closing_the_daily_bonus_returns_to_the_screen_it_opened_over()
+    {
+        using var m = new MenuRig();
+        Reach(m, eMenuState.Garage);
+        m.Menu.InputUI("DailyBonus");
+        m.Menu.InputUI("Close");
+        Assert.Equal(eMenuState.Garage, MenuRig.State);
+    }
+
+    [Fact]
+    public void Play_on_a_locked_bus_stays_in_the_garage_and_offers_the_purchase()
+    {
+        using var m = new MenuRig();
+        Reach(m, eMenuState.Garage);
+        Assert.Equal(6, m.Garage.mi_busNumber);
+        m.Menu.InputUI("Play");
+        Assert.Equal(eMenuState.Garage, MenuRig.State);
+        Assert.True(m.Garage.mg_buyBtn.ActiveSelf);
+        Assert.Same(m.Menu.msprite_playOff, m.Menu.mImg_btnPlay.Sprite);
+    }
+
+    [Fact]
+    public void Play_on_the_level_row_picks_the_level_after_the_index_and_asks_for_the_loading_screen()
+    {
+        using var m = new MenuRig();
+        Reach(m, eMenuState.LevelSelection);
+        m.Menu.mscript_swipeControl.currentValue = 1;
+        m.Menu.InputUI("Play");
+        Assert.Equal(2, StaticVariables.sv_ilevelSelected);
+        Assert.Equal("NightCity_levels", StaticVariables.sv_sSceneToLoad);
+        m.Rig.Frames(1);
+        Assert.Equal("LoadingScene", m.Rig.Runtime.Scenes.ActiveScene.Name);
+    }
+
+    // Until its delayed call the incoming screen stays hidden; the title path rewrites the state to None at once.
+    [Theory]
+    [InlineData(eMenuState.Menu, 1f, eMenuState.Menu, eMenuState.Menu)]
+    [InlineData(eMenuState.Garage, 0.75f, eMenuState.Garage, eMenuState.Garage)]
+    [InlineData(eMenuState.None, 0.25f, eMenuState.None, eMenuState.Title)]
+    [InlineData(eMenuState.LevelSelection, 0.25f, eMenuState.None, eMenuState.Title)]
+    [InlineData(eMenuState.Settings, 0.25f, eMenuState.None, eMenuState.Title)]
+    public void The_scene_opens_on_the_screen_the_previous_scene_asked_for(eMenuState incoming, float delay, eMenuState before, eMenuState after)
+    {
+        using var m = new MenuRig(incoming);
+        m.Seconds(delay - 0.05f);
+        Assert.Equal(before, MenuRig.State);
+        Assert.Equal(150f, m.Menu.mg_topBar.Transform.LocalPosition.Y);
+        Assert.Equal(0f, m.Menu.mg_title.Transform.LocalScale.X);
+        m.Seconds(0.2f);
+        Assert.Equal(after, MenuRig.State);
+        bool barsMove = incoming is eMenuState.Menu or eMenuState.Garage;
+        Assert.Equal(barsMove, m.Menu.mg_topBar.Transform.LocalPosition.Y < 150f);
+        Assert.Equal(!barsMove, m.Menu.mg_title.Transform.LocalScale.X > 0f);
+    }
+
+    [Fact]
+    public void The_back_key_toggles_the_exit_popup_on_the_main_menu_only()
+    {
+        using var m = new MenuRig();
+        Reach(m, eMenuState.Menu);
+        BackKey(m);
+        Assert.Equal(eMenuState.Exit, MenuRig.State);
+        Assert.True(m.Menu.mg_exitGame.ActiveSelf);
+        foreach (var name in new[] { "ExitYes", "ExitNo" }) AssertOnScreen(m.Menu.mg_exitGame.Transform.Find("ExitPanel/" + name)!);
+        BackKey(m);
+        Assert.Equal(eMenuState.Menu, MenuRig.State);
+        Assert.False(m.Menu.mg_exitGame.ActiveSelf);
+
+        m.Menu.InputUI("Play");
+        BackKey(m);
+        Assert.Equal(eMenuState.Garage, MenuRig.State);
+        Assert.False(m.Menu.mg_exitGame.ActiveSelf);
+    }
+
+    [Fact]
+    public void ExitYes_quits_at_once()
+    {
+        using var m = new MenuRig();
+        Reach(m, eMenuState.Exit);
+        m.Menu.InputUI("ExitYes");
+        Assert.True(m.Rig.Runtime.QuitRequested);
+    }
+
+    private static void AssertOnScreen(Transform button)
+    {
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        button.GameObject.GetComponent<Kerbside.Engine.UI.RectTransform>()!.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        Assert.InRange(centre.X, 0f, 1280f);
+        Assert.InRange(centre.Y, 0f, 720f);
+    }
+
+    private static void BackKey(MenuRig m)
+    {
+        m.Rig.Runtime.Input.FeedKey(Key.Escape, true);
+        m.Rig.Frames(1);
+        m.Rig.Runtime.Input.FeedKey(Key.Escape, false);
+        m.Rig.Frames(1);
+    }
+
+    [Fact]
+    public void First_run_defaults_are_written_once_and_never_overwrite_stored_values()
+    {
+        using (var m = new MenuRig())
+        {
+            var s = m.Rig.Store;
+            Assert.Equal(5000, s.GetInt("prefExperience"));
+            Assert.Equal(500000, s.GetInt("prefMoney"));
+            Assert.Equal(1, s.GetInt("prefsUnlockedLevels_theme1"));
+            Assert.Equal(1, s.GetInt("prefsUnlockedLevels_theme2"));
+            Assert.Equal("1000000000", s.GetString("prefBusUnlocked"));
+            Assert.False(s.HasKey("Sound"));
+            Assert.False(s.HasKey("tutorial"));
+        }
+        using var again = new MenuRig(before: rig => rig.Store.SetInt("prefMoney", 0));
+        Assert.Equal(0, again.Rig.Store.GetInt("prefMoney"));
+        again.Settle();
+        Assert.Equal("0", again.Menu.mText_moneyValue.Value);
+    }
+}
