@@ -11,5 +11,6 @@ public static class MonkeyInvariants
         new StoredKeyTypesInvariant(),
         new PrefsFileInvariant(),
         new HappinessInvariant(),
+        new CarouselInvariant(),
     ];
 }
