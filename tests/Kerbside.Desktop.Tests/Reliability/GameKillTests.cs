@@ -1,22 +1,44 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
+using Kerbside.Game.Content;
 using Kerbside.Game.State;
 using Xunit.Abstractions;
 
 namespace Kerbside.Desktop.Tests.Reliability;
 
 /// <summary>
-/// Kills the real game with SIGKILL at random moments while it plays and buys, then starts it again: the stored
-/// progress must be whole, be one of the states the game saved (each save logs its checksum before the file can
-/// exist), and survive the next start unchanged.
+/// Kills the real game with SIGKILL at random moments while it plays and while it buys buses, then starts it
+/// again: the stored progress must be whole, be one of the states the game saved (each save logs its checksum
+/// before the file can exist), and survive the next start unchanged.
 /// </summary>
 [Collection("Desktop")]
 public sealed class GameKillTests(ITestOutputHelper output) : IDisposable
 {
-    private const int Rounds = 8;
     private const string SavingLine = "prefs: saving ";
+    private const string BoughtLine = "Bought Money";
+    private const int StartingMoney = 500000;
+
+    /// <summary>
+    /// Title, garage (it opens on bus 6), then buy and step back: buses 6, 5, 4 bought, 3 too dear, 2 bought.
+    /// Frames count from the start; the menu opens 2.7 s in. Purchases are 20 s of game time apart so that a kill
+    /// soon after one lands around its save, not after the last.
+    /// </summary>
+    private const string PurchaseScript = """
+        260 press TouchArea
+        340 press Play
+        400 press Buy
+        1600 press Prev
+        1605 press Buy
+        2800 press Prev
+        2805 press Buy
+        4000 press Prev
+        4005 press Buy
+        5200 press Prev
+        5205 press Buy
+        """;
 
     /// <summary>Keys a start of the game never changes once they exist; the daily-bonus keys follow the calendar.</summary>
     private static readonly string[] ProgressKeys =
@@ -26,75 +48,107 @@ public sealed class GameKillTests(ITestOutputHelper output) : IDisposable
     ];
 
     private readonly string _dir = Directory.CreateTempSubdirectory("kerbside-kill-").FullName;
+    private readonly HashSet<string> _saved = new(StringComparer.Ordinal);
+    private readonly Random _random = NewRandom(output);
+    private string _dataDir = "";
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private string DataDir => Path.Combine(_dir, "data");
-
-    private string PrefsFile => Path.Combine(DataDir, PreferencesStore.FileName);
+    private string PrefsFile => Path.Combine(_dataDir, PreferencesStore.FileName);
 
     [Fact]
-    public void A_game_killed_while_playing_keeps_a_whole_saved_state_that_the_next_start_keeps()
+    public void A_game_killed_at_random_moments_of_play_keeps_a_whole_saved_state_that_the_next_start_keeps()
     {
-        int seed = Environment.TickCount & 0xffff;
-        var random = new Random(seed);
-        output.WriteLine($"seed {seed}");
-        var saved = new HashSet<string>(StringComparer.Ordinal);
-
-        for (int round = 0; round < Rounds; round++)
+        _dataDir = Path.Combine(_dir, "play");
+        for (int round = 0; round < 4; round++)
         {
-            string[] args = ["--headless", "--monkey", random.Next(1, 1000).ToString(System.Globalization.CultureInfo.InvariantCulture), "--frames", "100000000"];
-            int killAfter = random.Next(0, 2500);
-            var (saves, log) = RunAndKill(args, killAfter);
-            saved.UnionWith(saves);
+            string seed = _random.Next(1, 1000).ToString(CultureInfo.InvariantCulture);
+            int delay = _random.Next(500, 4000);
+            var (saves, log) = RunAndKill(["--headless", "--monkey", seed, "--frames", "100000000"], "monkey: seed ", 1, delay);
+            output.WriteLine($"play round {round}: monkey {seed}, killed {delay} ms in, {saves} saves, file {Checksum(PrefsFile)?[..12] ?? "absent"}");
+            CheckKilledStateAndRestart(log);
+        }
+    }
 
-            string? onDisk = Checksum(PrefsFile);
-            output.WriteLine($"round {round}: {string.Join(' ', args[1..3])}, killed after {killAfter} ms, {saves.Count} saves, file {onDisk?[..12] ?? "absent"}");
-            Assert.True(onDisk == null || saved.Contains(onDisk), $"the file holds a state the game never saved ({onDisk}); log tail:\n{Tail(log)}");
+    [Fact]
+    public void A_game_killed_during_purchases_keeps_a_whole_purchase_that_adds_up()
+    {
+        var prices = BusCatalog.Prices();
+        string script = Path.Combine(_dir, "buy.txt");
+        File.WriteAllText(script, PurchaseScript);
+        for (int round = 0; round < 5; round++)
+        {
+            _dataDir = Path.Combine(_dir, "buy" + round.ToString(CultureInfo.InvariantCulture));
+            int purchase = _random.Next(1, 5);
+            int delay = _random.Next(0, 30);
+            var (saves, log) = RunAndKill(["--headless", "--script", script, "--frames", "100000000"], BoughtLine, purchase, delay);
+            output.WriteLine($"purchase round {round}: killed {delay} ms after purchase {purchase}, {saves} saves, file {Checksum(PrefsFile)?[..12] ?? "absent"}");
+            var kept = CheckKilledStateAndRestart(log);
 
-            var kept = ReadBack(out var complaints);
-            Assert.True(complaints.Count == 0, "reopening complained: " + string.Join(" | ", complaints));
-            foreach (var (key, kind) in PrefSchema.Checked)
-                Assert.False(kind == PrefKind.Integer ? kept.HasString(key) : kept.HasInt(key), $"'{key}' holds the wrong type");
-            var before = Progress(kept);
-            kept.Dispose();
-
-            var (code, _, restartLog) = ProgramRunTests.RunProgram(_dir, "--headless", "--frames", "300", "--data-dir", DataDir);
-            Assert.True(code == 0, Tail(restartLog));
-            saved.UnionWith(SavesIn(restartLog));
-            using var after = PreferencesStore.Open(DataDir);
-            foreach (var (key, value) in before)
-                Assert.True(value == Value(after, key), $"restart changed '{key}' from {value} to {Value(after, key)}");
+            // Coins and buses add up to the starting coins, or the kill fell between the two values of one purchase.
+            if (!kept.TryGetValue(PrefKeys.Money, out string? money)) continue;
+            string owned = kept[PrefKeys.BusUnlocked].Trim('"');
+            int spent = 0;
+            for (int bus = 1; bus < prices.Length; bus++)
+                if (owned[bus] == '1') spent += prices[bus];
+            int coins = int.Parse(money, CultureInfo.InvariantCulture);
+            bool halfway = Enumerable.Range(1, prices.Length - 1).Any(bus => owned[bus] == '0' && coins == StartingMoney - spent - prices[bus]);
+            Assert.True(coins == StartingMoney - spent || halfway, $"{coins} coins with buses {owned} bought for {spent}");
         }
     }
 
     /// <summary>
-    /// Starts the game, lets it run until its first save (at most 20 s) and then <paramref name="milliseconds"/> more, and kills it;
-    /// returns the checksums it logged as saving.
+    /// Checks the file a kill left: a state the game saved, reopened without complaint, every key of its type; then
+    /// starts the game again and checks that the progress is still there. Returns the progress values.
     /// </summary>
-    private (List<string> Saves, string Log) RunAndKill(string[] args, int milliseconds)
+    private Dictionary<string, string> CheckKilledStateAndRestart(string log)
+    {
+        _saved.UnionWith(SavesIn(log));
+        string? onDisk = Checksum(PrefsFile);
+        Assert.True(onDisk == null || _saved.Contains(onDisk), $"the file holds a state the game never saved ({onDisk}); log tail:\n{Tail(log)}");
+
+        Dictionary<string, string> before;
+        using (var kept = ReadBack(out var complaints))
+        {
+            Assert.True(complaints.Count == 0, "reopening complained: " + string.Join(" | ", complaints));
+            foreach (var (key, kind) in PrefSchema.Checked)
+                Assert.False(kind == PrefKind.Integer ? kept.HasString(key) : kept.HasInt(key), $"'{key}' holds the wrong type");
+            before = Progress(kept);
+        }
+
+        var (code, _, restartLog) = ProgramRunTests.RunProgram(_dir, "--headless", "--frames", "300", "--data-dir", _dataDir);
+        Assert.True(code == 0, Tail(restartLog));
+        _saved.UnionWith(SavesIn(restartLog));
+        using var after = PreferencesStore.Open(_dataDir);
+        var now = Progress(after);
+        foreach (var (key, value) in before)
+            Assert.True(now.GetValueOrDefault(key) == value, $"the restart changed '{key}' from {value} to {now.GetValueOrDefault(key)}");
+        return before;
+    }
+
+    /// <summary>
+    /// Starts the game and kills it <paramref name="milliseconds"/> after the <paramref name="count"/>-th log line that
+    /// starts with <paramref name="trigger"/>; returns the number of saves it logged and its log.
+    /// </summary>
+    private (int Saves, string Log) RunAndKill(string[] args, string trigger, int count, int milliseconds)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(ProgramRunTests.ProgramDll);
         foreach (var a in args) start.ArgumentList.Add(a);
         start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(DataDir);
+        start.ArgumentList.Add(_dataDir);
         start.Environment["XDG_STATE_HOME"] = Path.Combine(_dir, "state");
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(_dir, "config");
 
-        var saves = new List<string>();
         var log = new StringBuilder();
-        using var firstSave = new ManualResetEventSlim();
+        int seen = 0;
+        using var triggered = new ManualResetEventSlim();
         using var process = new Process { StartInfo = start };
         process.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is not { } line) return;
-            lock (log)
-            {
-                log.AppendLine(line);
-                if (line.StartsWith(SavingLine, StringComparison.Ordinal)) saves.Add(line[SavingLine.Length..]);
-            }
-            if (line.StartsWith(SavingLine, StringComparison.Ordinal)) firstSave.Set();
+            lock (log) log.AppendLine(line);
+            if (line.StartsWith(trigger, StringComparison.Ordinal) && Interlocked.Increment(ref seen) == count) triggered.Set();
         };
         process.OutputDataReceived += (_, _) => { };
         process.Start();
@@ -102,8 +156,7 @@ public sealed class GameKillTests(ITestOutputHelper output) : IDisposable
         process.BeginOutputReadLine();
         try
         {
-            // A start with stored progress may save nothing for a while; the kill still comes, just later.
-            firstSave.Wait(TimeSpan.FromSeconds(20));
+            Assert.True(triggered.Wait(TimeSpan.FromSeconds(60)), $"no '{trigger}' line {count} times within 60 s:\n" + Tail(log.ToString()));
             Thread.Sleep(milliseconds);
             Assert.False(process.HasExited, "the game ended before the kill:\n" + Tail(log.ToString()));
         }
@@ -113,7 +166,9 @@ public sealed class GameKillTests(ITestOutputHelper output) : IDisposable
             // Waits for the end of both streams too, so every line written before the kill has been read.
             process.WaitForExit();
         }
-        lock (log) return (saves, log.ToString());
+        string text;
+        lock (log) text = log.ToString();
+        return (SavesIn(text).Count(), text);
     }
 
     private static IEnumerable<string> SavesIn(string log) =>
@@ -130,7 +185,7 @@ public sealed class GameKillTests(ITestOutputHelper output) : IDisposable
         Log.LineWritten += Listen;
         try
         {
-            var store = PreferencesStore.Open(DataDir);
+            var store = PreferencesStore.Open(_dataDir);
             lock (lines) complaints = lines.Where(l => l.Contains("damaged") || l.Contains("dropped") || l.Contains("no good") || l.Contains("missing")).ToList();
             return store;
         }
@@ -141,26 +196,31 @@ public sealed class GameKillTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    private static List<(string Key, string Value)> Progress(PreferencesStore store)
+    private static Dictionary<string, string> Progress(PreferencesStore store)
     {
-        var values = new List<(string, string)>();
-        foreach (var key in ProgressKeys)
-            if (store.HasKey(key)) values.Add((key, Value(store, key)));
-        for (int i = 0; i < PrefSchema.CheckedCoinShopBuses; i++)
-            if (store.HasKey(PrefKeys.CoinShopBus(i))) values.Add((PrefKeys.CoinShopBus(i), Value(store, PrefKeys.CoinShopBus(i))));
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        var keys = ProgressKeys.Concat(Enumerable.Range(0, PrefSchema.CheckedCoinShopBuses).Select(PrefKeys.CoinShopBus));
+        foreach (var key in keys)
+        {
+            if (store.HasInt(key)) values[key] = store.GetInt(key).ToString(CultureInfo.InvariantCulture);
+            else if (store.HasString(key)) values[key] = '"' + store.GetString(key) + '"';
+        }
         return values;
     }
-
-    private static string Value(PreferencesStore store, string key) =>
-        store.HasInt(key) ? store.GetInt(key).ToString(System.Globalization.CultureInfo.InvariantCulture) : store.HasString(key) ? '"' + store.GetString(key) + '"' : "(absent)";
 
     /// <summary>The body checksum in the file's header, or null when there is no file.</summary>
     private static string? Checksum(string path)
     {
         if (!File.Exists(path)) return null;
-        var header = File.ReadLines(path).FirstOrDefault() ?? "";
-        var words = header.Split(' ');
-        return words.Length == 4 ? words[2] : "(no header: " + header + ")";
+        var words = (File.ReadLines(path).FirstOrDefault() ?? "").Split(' ');
+        return words.Length == 4 ? words[2] : "(no header)";
+    }
+
+    private static Random NewRandom(ITestOutputHelper output)
+    {
+        int seed = Environment.TickCount & 0xffff;
+        output.WriteLine($"seed {seed}");
+        return new Random(seed);
     }
 
     private static string Tail(string log) => string.Join('\n', log.Split('\n').TakeLast(30));
