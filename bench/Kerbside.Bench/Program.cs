@@ -14,7 +14,9 @@ var sections = new List<Func<bool, IEnumerable<BenchRow>>>
 {
     EngineFrameBench.Run,
     TweenBench.Run,
+    PhysicsBench.Run,
     DrawingBench.Run,
+    ShowroomBench.Run,
 };
 
 var rows = new List<BenchRow>();
