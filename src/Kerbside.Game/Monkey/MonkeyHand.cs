@@ -125,27 +125,35 @@ public sealed class MonkeyHand
         input.FeedKey(key, true);
     }
 
-    /// <summary>The centre of a random active, interactable control, in top-left window pixels; null when none is on screen.</summary>
+    /// <summary>
+    /// The centre of a random active, interactable control on screen, in top-left window pixels; null when there is
+    /// none. Controls slid off screen (hidden panels wait there) are left out, as a finger cannot reach them.
+    /// </summary>
     private Vector2? ControlCentre(EngineRuntime runtime)
     {
         var ui = UiSystem.Of(runtime);
-        int interactable = 0;
+        int count = 0;
         for (int i = 0; i < ui.SelectableCount; i++)
-            if (ui.GetSelectable(i).IsInteractable) interactable++;
-        if (interactable == 0) return null;
-        int pick = _random.Next(interactable);
+            if (OnScreenCentre(ui.GetSelectable(i), runtime.Input) != null) count++;
+        if (count == 0) return null;
+        int pick = _random.Next(count);
         for (int i = 0; i < ui.SelectableCount; i++)
         {
-            var s = ui.GetSelectable(i);
-            if (!s.IsInteractable || pick-- > 0) continue;
-            var rect = s.GameObject.GetComponent<RectTransform>();
-            if (rect == null) return null;
-            Span<Vector2> corners = stackalloc Vector2[4];
-            rect.GetWorldCorners(corners);
-            var centre = (corners[0] + corners[2]) * 0.5f;
-            return Clamp(new Vector2(centre.X, runtime.Input.ScreenHeight - centre.Y), runtime.Input);
+            var centre = OnScreenCentre(ui.GetSelectable(i), runtime.Input);
+            if (centre != null && pick-- == 0) return centre;
         }
         return null;
+    }
+
+    private static Vector2? OnScreenCentre(Selectable control, InputState input)
+    {
+        if (!control.IsInteractable || control.GameObject.GetComponent<RectTransform>() is not { } rect) return null;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        var size = corners[2] - corners[0];
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        if (size.X < 1f || size.Y < 1f || centre.X < 0 || centre.Y < 0 || centre.X >= input.ScreenWidth || centre.Y >= input.ScreenHeight) return null;
+        return new Vector2(centre.X, input.ScreenHeight - 1 - centre.Y);
     }
 
     private Vector2 RandomPoint(InputState input) =>
