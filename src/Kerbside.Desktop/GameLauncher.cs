@@ -52,6 +52,7 @@ public static class GameLauncher
         Log.OpenFile(paths.LogFile);
         using var store = PreferencesStore.Open(paths.DataDir);
         Prefs.Store = store;
+        PrefTypeCheck.Apply(store);
         // The first scene reads the service keys while it builds.
         using var services = ServiceHosting.Start(runtime, paths);
         Action flush = () => store.Flush();

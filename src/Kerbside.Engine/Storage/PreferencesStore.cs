@@ -136,6 +136,23 @@ public sealed partial class PreferencesStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// Removes <paramref name="key"/> and its value; true when it was there. The game itself never deletes a key: the
+    /// start-up check of stored types uses this to drop a value of the wrong type so the game starts it afresh.
+    /// </summary>
+    public bool DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!HasKey(key)) return false;
+        lock (_gate)
+        {
+            _ints.Remove(key);
+            _strings.Remove(key);
+            MarkDirty();
+        }
+        return true;
+    }
+
     private void WarnWriteAfterClose()
     {
         if (_warnedClosed) return;

@@ -31,24 +31,6 @@ public static class PrefSchema
     /// <summary>The fixed keys and the first <see cref="CheckedCoinShopBuses"/> coin-shop bus keys, with their types.</summary>
     public static ReadOnlySpan<(string Key, PrefKind Kind)> Checked => AllChecked;
 
-    /// <summary>The type <paramref name="key"/> must hold, or null for a key the game does not use.</summary>
-    public static PrefKind? KindOf(string key)
-    {
-        foreach (var (k, kind) in FixedKeys)
-            if (k == key) return kind;
-        return IsCoinShopBus(key) ? PrefKind.Integer : null;
-    }
-
-    /// <summary>True for "Bus" followed by a decimal index with no leading zeros.</summary>
-    public static bool IsCoinShopBus(string key)
-    {
-        if (key.Length < 4 || !key.StartsWith("Bus", StringComparison.Ordinal)) return false;
-        if (key[3] == '0' && key.Length > 4) return false;
-        for (int i = 3; i < key.Length; i++)
-            if (key[i] is < '0' or > '9') return false;
-        return true;
-    }
-
     private static (string, PrefKind)[] BuildChecked()
     {
         var all = new List<(string, PrefKind)>(FixedKeys);
