@@ -11,8 +11,10 @@ public sealed class MonkeyProgramTests
         {
             var (code, stdout, err) = ProgramRunTests.RunProgram(dir, "--headless", "--monkey", "7", "--frames", "20000");
 
-            var last = err.TrimEnd().Split('\n')[^1];
-            Assert.True(code == 0, Tail(err));
+            var lines = err.TrimEnd().Split('\n');
+            var last = lines[^1];
+            var faults = lines.Where(l => l.StartsWith("error:", StringComparison.Ordinal) || l.StartsWith("monkey: frame ", StringComparison.Ordinal));
+            Assert.True(code == 0, string.Join('\n', faults.Take(20)) + "\n...\n" + Tail(err));
             Assert.Matches(@"^monkey: 20000 frames, [1-9][0-9]* scenes visited, 0 errors$", last);
             Assert.Equal(last, stdout.Trim());
         }

@@ -35,8 +35,8 @@ internal sealed record JourneyScreen(string Name, params ScreenProbe[] Probes)
         new ScreenProbe("empty dark left side", 60, 200, 440, 500, 0x0a1022, 20, 0.8));
 
     public static readonly JourneyScreen Level = new("level",
-        new ScreenProbe("green GAS pedal", 1140, 510, 1250, 690, 0x1d6b35, 30, 0.8),
-        new ScreenProbe("red BRAKE pedal", 1005, 550, 1115, 690, 0x802020, 40, 0.8));
+        new ScreenProbe("dark green minimap", 30, 200, 220, 390, 0x1a2924, 15, 0.8),
+        new ScreenProbe("green speed readout", 575, 615, 710, 655, 0x00ff00, 60, 0.12));
 
     public static readonly JourneyScreen Paused = new("pause panel",
         new ScreenProbe("green Resume button", 500, 325, 780, 375, 0x38b361, 25, 0.6),

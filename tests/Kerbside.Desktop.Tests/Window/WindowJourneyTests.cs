@@ -1,3 +1,5 @@
+using Kerbside.Engine.Storage;
+using Kerbside.Game.State;
 using Xunit.Abstractions;
 
 namespace Kerbside.Desktop.Tests.Window;
@@ -23,6 +25,9 @@ public sealed class WindowJourneyTests(ITestOutputHelper output) : IDisposable
     {
         if (Directory.Exists(_pictures)) Directory.Delete(_pictures, recursive: true);
         Directory.CreateDirectory(_pictures);
+        // A player who has had the guided first drive: the level opens on plain play.
+        using (var store = PreferencesStore.Open(Path.Combine(_dir, "data", "kerbside")))
+            store.SetInt(PrefKeys.Tutorial, 1);
         using var x = XServer.Start();
         using var game = new GameWindow(x, _dir, "--windowed", "--size", "1280x720");
 
