@@ -17,6 +17,7 @@ var sections = new List<Func<bool, IEnumerable<BenchRow>>>
     PhysicsBench.Run,
     DrawingBench.Run,
     ShowroomBench.Run,
+    RoadWorldBench.Run,
 };
 
 var rows = new List<BenchRow>();
