@@ -1,6 +1,7 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Sdk;
 using Kerbside.Engine.Storage;
+using Kerbside.Game.Autopilot;
 using Kerbside.Game.Monkey;
 using Kerbside.Game.Scenes;
 using Kerbside.Game.State;
@@ -27,16 +28,12 @@ public static class GameLauncher
             errors.WriteLine($"kerbside: no scene named '{startScene}'; --list-scenes shows them.");
             return CommandLine.UsageError;
         }
-        if (options.Autopilot)
-        {
-            errors.WriteLine("kerbside: --autopilot is not part of this build yet.");
-            return CommandLine.UsageError;
-        }
         if (options.MonkeySeed.HasValue && !options.Headless)
         {
             errors.WriteLine("kerbside: --monkey runs headless only; add --headless.");
             return CommandLine.UsageError;
         }
+        if (options.Autopilot) LevelAutopilot.Attach();
         InputScript? script = null;
         if (options.ScriptPath != null)
         {
