@@ -10,7 +10,7 @@ using Xunit.Abstractions;
 namespace Kerbside.Desktop.Tests.Reliability;
 
 /// <summary>
-/// Kills the real game with SIGKILL at random moments while it plays and while it buys buses, then starts it
+/// Kills the real game with SIGKILL at random moments while it plays, as a level is won and while it buys buses, then starts it
 /// again: the stored progress must be whole, be one of the states the game saved (each save logs its checksum
 /// before the file can exist), and survive the next start unchanged.
 /// </summary>
@@ -67,6 +67,22 @@ public sealed class GameKillTests(ITestOutputHelper output) : IDisposable
             var (saves, log) = RunAndKill(["--headless", "--monkey", seed, "--frames", "100000000"], "monkey: seed ", 1, delay);
             output.WriteLine($"play round {round}: monkey {seed}, killed {delay} ms in, {saves} saves, file {Checksum(PrefsFile)?[..12] ?? "absent"}");
             CheckKilledStateAndRestart(log);
+        }
+    }
+
+    [Fact]
+    public void A_game_killed_as_the_autopilot_wins_a_level_keeps_the_stored_results_of_a_saved_state()
+    {
+        _dataDir = Path.Combine(_dir, "level");
+        for (int round = 0; round < 4; round++)
+        {
+            // The results are stored in the frame the level is won; the save follows some milliseconds later.
+            int delay = _random.Next(0, 40);
+            string[] args = ["--headless", "--autopilot", "--scene", "NightCity_levels", "--level", "1", "--frames", "100000000"];
+            var (saves, log) = RunAndKill(args, "LevelComplete", 1, delay);
+            output.WriteLine($"level round {round}: killed {delay} ms after the win, {saves} saves, file {Checksum(PrefsFile)?[..12] ?? "absent"}");
+            var kept = CheckKilledStateAndRestart(log);
+            Assert.True(kept.ContainsKey(PrefKeys.Sound), "the level start stores the sound setting before any win");
         }
     }
 

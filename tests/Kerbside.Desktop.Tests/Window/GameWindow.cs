@@ -49,10 +49,12 @@ internal sealed class GameWindow : IDisposable
     {
         Xdotool(Timeout, "mousemove", "--window", _windowId, N(x), N(y));
         Xdotool(Timeout, "mousedown", "1");
-        // A press and release that fall inside one long frame (a scene being built) read as neither: release only
-        // once a later frame has run, which a screenshot proves.
+        // A press and release that fall inside one frame read as neither, and so do a release and the next press:
+        // each goes on only once a later frame has run, which a screenshot proves (frames can be long while a
+        // scene is built).
         Screenshot();
         Xdotool(Timeout, "mouseup", "1");
+        Screenshot();
     }
 
     /// <summary>Presses and releases a key by its X name ("Escape"), with a frame between as for clicks.</summary>
@@ -61,6 +63,7 @@ internal sealed class GameWindow : IDisposable
         Xdotool(Timeout, "keydown", name);
         Screenshot();
         Xdotool(Timeout, "keyup", name);
+        Screenshot();
     }
 
     private void Tap(string name)
@@ -84,7 +87,9 @@ internal sealed class GameWindow : IDisposable
         throw new TimeoutException($"F2 gave no screenshot within {Timeout.TotalSeconds} s; game log:\n{Tail()}");
     }
 
-    public string Tail(int lines = 30) => string.Join('\n', _log.TakeLast(lines));
+    /// <summary>The last lines the game wrote, less its screenshot lines.</summary>
+    public string Tail(int lines = 30) =>
+        string.Join('\n', _log.Where(l => !l.StartsWith("screenshot ", StringComparison.Ordinal)).TakeLast(lines));
 
     private void Read(string? line)
     {

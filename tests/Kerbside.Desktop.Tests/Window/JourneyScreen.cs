@@ -14,8 +14,10 @@ internal sealed record JourneyScreen(string Name, params ScreenProbe[] Probes)
         new ScreenProbe("plain night-blue top band", 0, 0, 1280, 90, 0x0d1221, 12, 0.95),
         new ScreenProbe("plain night-blue bottom band", 0, 620, 1280, 720, 0x0d1221, 12, 0.95));
 
+    /// <summary>The title: the sign's letters pulse between a dim and a bright gold.</summary>
     public static readonly JourneyScreen Title = new("title",
-        new ScreenProbe("gold KERBSIDE on the sign", 380, 150, 900, 225, 0xa88028, 40, 0.25));
+        new ScreenProbe("gold KERBSIDE on the sign", 380, 150, 900, 225, 0xcfa030, 70, 0.25),
+        new ScreenProbe("no green Play button yet", 1020, 630, 1240, 690, 0x3bc16c, 30, 0, 0.05));
 
     public static readonly JourneyScreen MainMenu = new("main menu",
         new ScreenProbe("green Play button", 1020, 630, 1240, 690, 0x3bc16c, 30, 0.7),
@@ -37,6 +39,17 @@ internal sealed record JourneyScreen(string Name, params ScreenProbe[] Probes)
     public static readonly JourneyScreen Level = new("level",
         new ScreenProbe("dark green minimap", 30, 200, 220, 390, 0x1a2924, 15, 0.8),
         new ScreenProbe("green speed readout", 575, 615, 710, 655, 0x00ff00, 60, 0.12));
+
+    /// <summary>The stop camera on the bus standing in the first stop's lit green square.</summary>
+    public static readonly JourneyScreen AtStop = new("bus at the first stop",
+        new ScreenProbe("dark green minimap", 30, 200, 220, 390, 0x1a2924, 15, 0.8),
+        new ScreenProbe("lit green stop square", 480, 380, 1150, 560, 0x189540, 35, 0.08));
+
+    /// <summary>The chase view again once the doors have closed and the bus drives on.</summary>
+    public static readonly JourneyScreen DrivingOn = new("bus driving on",
+        new ScreenProbe("dark green minimap", 30, 200, 220, 390, 0x1a2924, 15, 0.8),
+        new ScreenProbe("green speed readout", 575, 615, 710, 655, 0x00ff00, 60, 0.12),
+        new ScreenProbe("no lit stop square", 480, 380, 1150, 560, 0x189540, 35, 0, 0.02));
 
     public static readonly JourneyScreen Paused = new("pause panel",
         new ScreenProbe("green Resume button", 500, 325, 780, 375, 0x38b361, 25, 0.6),
