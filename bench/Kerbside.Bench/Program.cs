@@ -1,24 +1,36 @@
 using System.Globalization;
 using Kerbside.Bench;
 
-// One table of figures; --quick runs a short version of every section.
-bool quick = args.Contains("--quick");
-var unknown = args.Where(a => a != "--quick").ToArray();
-if (unknown.Length > 0)
+// One table of figures; --quick runs a short version of every section, --only runs the named sections.
+var sections = new (string Name, Func<bool, IEnumerable<BenchRow>> Run)[]
 {
-    Console.Error.WriteLine($"bench: unknown option {unknown[0]}; the only option is --quick");
+    ("engine", EngineFrameBench.Run),
+    ("tweens", TweenBench.Run),
+    ("simulation", SimulationBench.Run),
+    ("drawing", DrawingBench.Run),
+};
+
+bool quick = false;
+HashSet<string>? only = null;
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--quick") quick = true;
+    else if (args[i] == "--only" && i + 1 < args.Length) only = new HashSet<string>(args[++i].Split(','));
+    else
+    {
+        Console.Error.WriteLine($"bench: unknown option {args[i]}; options: --quick, --only SECTION[,SECTION] ({string.Join(", ", sections.Select(s => s.Name))})");
+        return 2;
+    }
+}
+if (only != null && only.FirstOrDefault(n => sections.All(s => s.Name != n)) is { } wrong)
+{
+    Console.Error.WriteLine($"bench: no section named {wrong}; sections: {string.Join(", ", sections.Select(s => s.Name))}");
     return 2;
 }
 
-var sections = new List<Func<bool, IEnumerable<BenchRow>>>
-{
-    EngineFrameBench.Run,
-    TweenBench.Run,
-    DrawingBench.Run,
-};
-
 var rows = new List<BenchRow>();
-foreach (var section in sections) rows.AddRange(section(quick));
+foreach (var section in sections)
+    if (only == null || only.Contains(section.Name)) rows.AddRange(section.Run(quick));
 
 Console.WriteLine($"Kerbside bench ({(quick ? "quick" : "full")}), {Environment.ProcessorCount} cores, {DateTime.UtcNow:yyyy-MM-dd}");
 Console.WriteLine($"| {"section",-10} | {"figure",-62} | {"value",12} | {"unit",-8} | {"goal",-8} |");
