@@ -29,6 +29,33 @@ public sealed class GameSession : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>Drawing after each frame's update (a window session); null runs headless.</summary>
+    public Action? Draw { get; set; }
+
+    /// <summary>Runs one frame: through the headless host, or with <see cref="Draw"/> when a window draws.</summary>
+    public void Step()
+    {
+        if (Draw == null) Host.Step();
+        else Runtime.RunFrame(Host.FrameSeconds, Draw);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="maxFrames"/> pass; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public void Run(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
     /// <summary>Error lines the log received (a bench over a broken scene must say so, not report a fast frame).</summary>
     public IReadOnlyList<string> Errors => _errors;
 
@@ -36,21 +63,32 @@ public sealed class GameSession : IDisposable
     public void OpenLevel(string scene, int level)
     {
         LaunchState.Apply(null, level, scene);
+        Open(scene);
+    }
+
+    /// <summary>Opens <paramref name="scene"/> at once and runs its first frames.</summary>
+    public void Open(string scene)
+    {
         Runtime.MakeCurrent();
         Runtime.Scenes.LoadScene(scene);
         // The load happens at the end of the first frame; the second runs every first-frame call.
-        Host.Step();
-        Host.Step();
+        Step();
+        Step();
     }
 
-    /// <summary>Loads <paramref name="scene"/> asynchronously, frame by frame, and returns the wall milliseconds until it is active.</summary>
-    public double LoadAsync(string scene)
+    /// <summary>
+    /// Opens <paramref name="scene"/> as the game does, through the loading screen's asynchronous load, and
+    /// returns the wall milliseconds from the loading screen being up to <paramref name="scene"/> being active.
+    /// </summary>
+    public double LoadThroughLoadingScreen(string scene, int maxFrames = 60 * 60)
     {
         Runtime.MakeCurrent();
+        StaticVariables.sv_sSceneToLoad = scene;
+        Runtime.Scenes.LoadScene(GameScenes.Loading);
+        Step();
         long t0 = Stopwatch.GetTimestamp();
-        var operation = Runtime.Scenes.LoadSceneAsync(scene) ?? throw new InvalidOperationException($"no scene named '{scene}'");
-        operation.AllowSceneActivation = true;
-        while (!operation.IsDone) Host.Step();
+        if (!RunUntil(() => Runtime.Scenes.ActiveScene.Name == scene, maxFrames))
+            throw new InvalidOperationException($"\"{scene}\" was not active after {maxFrames} frames of the loading screen");
         return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }
 

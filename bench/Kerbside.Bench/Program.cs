@@ -2,37 +2,45 @@ using System.Globalization;
 using Kerbside.Bench;
 
 // One table of figures; --quick runs a short version of every section, --only runs the named sections.
-var sections = new (string Name, Func<bool, IEnumerable<BenchRow>> Run)[]
-{
-    ("engine", EngineFrameBench.Run),
-    ("tweens", TweenBench.Run),
-    ("simulation", SimulationBench.Run),
-    ("drawing", DrawingBench.Run),
-};
+if (args.Length == 3 && args[0] == MemoryWorker.Option)
+    return MemoryWorker.Run(int.Parse(args[1], CultureInfo.InvariantCulture), args[2] == "window");
 
 bool quick = false;
 HashSet<string>? only = null;
+var names = new[] { "engine", "tweens", "simulation", "loading", "start-up", "memory", "drawing" };
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--quick") quick = true;
     else if (args[i] == "--only" && i + 1 < args.Length) only = new HashSet<string>(args[++i].Split(','));
     else
     {
-        Console.Error.WriteLine($"bench: unknown option {args[i]}; options: --quick, --only SECTION[,SECTION] ({string.Join(", ", sections.Select(s => s.Name))})");
+        Console.Error.WriteLine($"bench: unknown option {args[i]}; options: --quick, --only SECTION[,SECTION] ({string.Join(", ", names)})");
         return 2;
     }
 }
-if (only != null && only.FirstOrDefault(n => sections.All(s => s.Name != n)) is { } wrong)
+if (only != null && only.FirstOrDefault(n => !names.Contains(n)) is { } wrong)
 {
-    Console.Error.WriteLine($"bench: no section named {wrong}; sections: {string.Join(", ", sections.Select(s => s.Name))}");
+    Console.Error.WriteLine($"bench: no section named {wrong}; sections: {string.Join(", ", names)}");
     return 2;
 }
 
+using var display = VirtualDisplay.Open();
+var sections = new (string Name, Func<IEnumerable<BenchRow>> Run)[]
+{
+    ("engine", () => EngineFrameBench.Run(quick)),
+    ("tweens", () => TweenBench.Run(quick)),
+    ("simulation", () => SimulationBench.Run(quick)),
+    ("loading", () => LoadingBench.Run(quick)),
+    ("start-up", () => StartupBench.Run(quick, display.Available)),
+    ("memory", () => MemoryBench.Run(quick, display.Available)),
+    ("drawing", () => DrawingBench.Run(quick)),
+};
+
 var rows = new List<BenchRow>();
 foreach (var section in sections)
-    if (only == null || only.Contains(section.Name)) rows.AddRange(section.Run(quick));
+    if (only == null || only.Contains(section.Name)) rows.AddRange(section.Run());
 
-Console.WriteLine($"Kerbside bench ({(quick ? "quick" : "full")}), {Environment.ProcessorCount} cores, {DateTime.UtcNow:yyyy-MM-dd}");
+Console.WriteLine($"Kerbside bench ({(quick ? "quick" : "full")}), {Environment.ProcessorCount} cores, {display.Description}, {DateTime.UtcNow:yyyy-MM-dd}");
 Console.WriteLine($"| {"section",-10} | {"figure",-62} | {"value",12} | {"unit",-8} | {"goal",-8} |");
 Console.WriteLine($"|{new string('-', 12)}|{new string('-', 64)}|{new string('-', 14)}|{new string('-', 10)}|{new string('-', 10)}|");
 foreach (var r in rows)
