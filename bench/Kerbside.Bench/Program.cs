@@ -33,7 +33,7 @@ var sections = new (string Name, Func<IEnumerable<BenchRow>> Run)[]
     ("loading", () => LoadingBench.Run(quick)),
     ("start-up", () => StartupBench.Run(quick, display.Available)),
     ("memory", () => MemoryBench.Run(quick, display.Available)),
-    ("drawing", () => DrawingBench.Run(quick)),
+    ("drawing", () => DrawingBench.Run(quick, display.Available)),
 };
 
 var rows = new List<BenchRow>();
