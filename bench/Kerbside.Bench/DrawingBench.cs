@@ -66,9 +66,13 @@ public static class DrawingBench
         return Rows("level", $"night {busiest} ({meshes} meshes drawn)", ours, bytes, floor);
     }
 
-    /// <summary>Our frames (update and draw) and then the bare replay of the last frame's draw list, in the same window.</summary>
+    /// <summary>
+    /// Our frames (update and draw) and the bare replay of a captured draw list, in alternating blocks in the same
+    /// window, so a change in the machine's load falls on both alike.
+    /// </summary>
     private static (double[] Ours, double Bytes, double[] Floor, int Meshes) Compare(EngineRuntime runtime, int warmup, int samples)
     {
+        const int Rounds = 4;
         using var renderer = new FrameRenderer();
         Action draw = () =>
         {
@@ -78,13 +82,18 @@ public static class DrawingBench
         };
         Action frame = () => runtime.RunFrame(1f / 60f, draw);
         for (int i = 0; i < warmup; i++) frame();
-        var ours = Measure.Microseconds(samples, frame);
-        double bytes = Measure.BytesPerRun(samples, frame);
-
+        double bytes = Measure.BytesPerRun(warmup, frame);
         using var bare = new BareReplay(runtime, Width, Height);
         for (int i = 0; i < warmup; i++) bare.Frame();
-        var floor = Measure.Microseconds(samples, bare.Frame);
-        return (ours, bytes, floor, bare.DrawnMeshes);
+
+        var ours = new List<double>();
+        var floor = new List<double>();
+        for (int round = 0; round < Rounds; round++)
+        {
+            ours.AddRange(Measure.Microseconds(samples / Rounds, frame));
+            floor.AddRange(Measure.Microseconds(samples / Rounds, bare.Frame));
+        }
+        return ([.. ours], bytes, [.. floor], bare.DrawnMeshes);
     }
 
     private static IEnumerable<BenchRow> Rows(string scene, string what, double[] ours, double bytes, double[] floor)

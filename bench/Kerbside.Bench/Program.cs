@@ -7,7 +7,7 @@ if (args.Length == 3 && args[0] == MemoryWorker.Option)
 
 bool quick = false;
 HashSet<string>? only = null;
-var names = new[] { "engine", "tweens", "simulation", "loading", "start-up", "memory", "drawing" };
+var names = new[] { "engine", "tweens", "physics", "simulation", "loading", "start-up", "memory", "drawing", "showroom" };
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--quick") quick = true;
@@ -29,11 +29,13 @@ var sections = new (string Name, Func<IEnumerable<BenchRow>> Run)[]
 {
     ("engine", () => EngineFrameBench.Run(quick)),
     ("tweens", () => TweenBench.Run(quick)),
+    ("physics", () => PhysicsBench.Run(quick)),
     ("simulation", () => SimulationBench.Run(quick)),
     ("loading", () => LoadingBench.Run(quick)),
     ("start-up", () => StartupBench.Run(quick, display.Available)),
     ("memory", () => MemoryBench.Run(quick, display.Available)),
     ("drawing", () => DrawingBench.Run(quick, display.Available)),
+    ("showroom", () => ShowroomBench.Run(quick)),
 };
 
 var rows = new List<BenchRow>();

@@ -21,13 +21,14 @@ public static class CommandLine
     private static readonly Option<long?> Frames = new("--frames") { Description = "Stop after N frames.", HelpName = "N" };
     private static readonly Option<string?> Script = new("--script") { Description = "Feed scripted input from FILE.", HelpName = "FILE" };
     private static readonly Option<string[]> Screenshot = new("--screenshot") { Description = "Save a picture of frame FRAME to FILE (repeatable).", HelpName = "FRAME:FILE", AllowMultipleArgumentsPerToken = false };
+    private static readonly Option<string[]> PushOpen = new("--push-open") { Description = "Open a push notification with MESSAGE at frame FRAME (repeatable).", HelpName = "FRAME:MESSAGE", AllowMultipleArgumentsPerToken = false };
     private static readonly Option<int?> Monkey = new("--monkey") { Description = "Random input soak with this seed.", HelpName = "SEED" };
 
     /// <summary>Parses <paramref name="args"/>; returns null with an exit code when the program should stop (help, errors).</summary>
     public static HostOptions? Parse(string[] args, TextWriter output, TextWriter errors, out int exitCode)
     {
         var root = new RootCommand("Kerbside: drive a city bus, stop at the square, carry your passengers.");
-        foreach (var o in new Option[] { Windowed, Fullscreen, Size, DataDir, Scene, ListScenes, Level, Theme, Autopilot, Headless, Frames, Script, Screenshot, Monkey })
+        foreach (var o in new Option[] { Windowed, Fullscreen, Size, DataDir, Scene, ListScenes, Level, Theme, Autopilot, Headless, Frames, Script, Screenshot, PushOpen, Monkey })
             root.Options.Add(o);
 
         HostOptions? result = null;
@@ -77,6 +78,12 @@ public static class CommandLine
             if (TryParseShot(s, out var shot)) shots.Add(shot);
             else problems.Add($"--screenshot '{s}' must be FRAME:FILE, for example 120:night.png.");
         }
+        var pushOpens = new List<(long, string)>();
+        foreach (var s in p.GetValue(PushOpen) ?? [])
+        {
+            if (TryParseShot(s, out var open)) pushOpens.Add(open);
+            else problems.Add($"--push-open '{s}' must be FRAME:MESSAGE, for example 300:Your bus is waiting.");
+        }
         var script = p.GetValue(Script);
         if (script != null && !File.Exists(script)) problems.Add($"--script '{script}': no such file.");
 
@@ -96,6 +103,7 @@ public static class CommandLine
             ScriptPath = script,
             Screenshots = shots,
             MonkeySeed = p.GetValue(Monkey),
+            PushOpens = pushOpens,
         };
     }
 
@@ -109,6 +117,7 @@ public static class CommandLine
             && width is >= 320 and <= 7680 && height is >= 240 and <= 4320;
     }
 
+    /// <summary>Reads FRAME:TEXT (a screenshot's file, a notification's message).</summary>
     public static bool TryParseShot(string text, out (long Frame, string File) shot)
     {
         shot = default;

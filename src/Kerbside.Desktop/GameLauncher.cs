@@ -1,4 +1,5 @@
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Sdk;
 using Kerbside.Engine.Storage;
 using Kerbside.Game.Scenes;
 using Kerbside.Game.State;
@@ -47,6 +48,8 @@ public static class GameLauncher
         Log.OpenFile(paths.LogFile);
         using var store = PreferencesStore.Open(paths.DataDir);
         Prefs.Store = store;
+        // The first scene reads the service keys while it builds.
+        using var services = ServiceHosting.Start(runtime, paths);
         Action flush = () => store.Flush();
         Application.Quitting += flush;
         try
@@ -59,7 +62,11 @@ public static class GameLauncher
             {
                 WindowHost? window = null;
                 var settings = new WindowHostSettings(options.Width, options.Height, options.Fullscreen, options.Frames, options.Screenshots,
-                    script == null ? null : frame => script.ApplyFrame(frame, runtime, window!.RequestScreenshot));
+                    frame =>
+                    {
+                        OpenNotifications(runtime, options, frame);
+                        script?.ApplyFrame(frame, runtime, window!.RequestScreenshot);
+                    });
                 window = new WindowHost(settings, runtime);
                 return window.Run();
             }
@@ -76,10 +83,18 @@ public static class GameLauncher
     private static int RunHeadless(EngineRuntime runtime, HostOptions options, InputScript? script)
     {
         Application.IsHeadless = true;
-        var host = new HeadlessHost(runtime) { Script = script };
+        var host = new HeadlessHost(runtime) { Script = script, BeforeFrame = frame => OpenNotifications(runtime, options, frame) };
         long frames = options.Frames ?? long.MaxValue;
         long ran = host.Run(frames);
         Log.Write($"headless: {ran} frames, scene '{runtime.Scenes.ActiveScene.Name}', {runtime.ErrorCount} errors");
         return 0;
+    }
+
+    /// <summary>Plays the player opening a notification at the frames <c>--push-open</c> names.</summary>
+    private static void OpenNotifications(EngineRuntime runtime, HostOptions options, long frame)
+    {
+        foreach (var (at, message) in options.PushOpens)
+            if (at == frame && !LocalPushService.SimulateOpened(runtime, message))
+                Log.Write($"push-open at frame {frame}: the push service has not started; nothing opened");
     }
 }

@@ -18,4 +18,6 @@ public sealed record HostOptions
     public string? ScriptPath { get; init; }
     public IReadOnlyList<(long Frame, string File)> Screenshots { get; init; } = [];
     public int? MonkeySeed { get; init; }
+    /// <summary>Frames at which a push notification is opened, with its message.</summary>
+    public IReadOnlyList<(long Frame, string Message)> PushOpens { get; init; } = [];
 }

@@ -20,6 +20,7 @@ public sealed class CommandLineTests
     [InlineData("--frames", "-1")]
     [InlineData("--frames", "lots")]
     [InlineData("--screenshot", "no-colon.png")]
+    [InlineData("--push-open", "no-frame")]
     [InlineData("--bogus")]
     [InlineData("--windowed", "--fullscreen")]
     public void A_wrong_option_or_value_is_a_message_and_exit_code_2(params string[] args)

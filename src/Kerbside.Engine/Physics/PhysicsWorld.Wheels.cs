@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -9,6 +10,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Sequential-impulse passes over a vehicle's tyre contacts per step.</summary>
     private const int TyreIterations = 4;
 
+    private readonly List<Jitter2.Collision.IDynamicTreeProxy> _groundHits = new();
+    private readonly List<(RigidBodyShape Shape, Collider Collider)> _groundCandidates = new();
     private WheelContact[] _contacts = new WheelContact[8];
 
     /// <summary>Per-step scratch of one grounded wheel.</summary>
@@ -42,6 +45,7 @@ public sealed partial class PhysicsWorld
         var native = body.Native;
         bool dynamic = body.IsDynamic;
         if (_contacts.Length < body.Wheels.Count) _contacts = new WheelContact[body.Wheels.Count * 2];
+        GatherGround(body);
         int count = 0;
         foreach (var wheel in body.Wheels)
         {
@@ -65,7 +69,7 @@ public sealed partial class PhysicsWorld
         float travel = wheel.SuspensionDistance;
         // Start one radius above the mount so a bottomed-out wheel still finds the ground.
         var start = mount + up * radius;
-        wheel.IsGrounded = Raycast(start, -up, out var hit, travel + 2f * radius, Layers.MaskFor(wheel.GameObject.Layer), body.Owner);
+        wheel.IsGrounded = CastOnGround(start, -up, travel + 2f * radius, Layers.MaskFor(wheel.GameObject.Layer), out var hit);
         if (!wheel.IsGrounded)
         {
             wheel.Extension = travel;
@@ -92,7 +96,11 @@ public sealed partial class PhysicsWorld
         float force = wheel.Spring * compression + wheel.Damper * closing;
         // Past the end of the travel the bump stop takes over, much stiffer than the spring.
         if (extension < 0f) force += wheel.Spring * 8f * -extension + wheel.Damper * 2f * Math.Max(closing, 0f);
-        force = Math.Max(force, 0f);
+        // Never push harder in one step than it takes to stop the closing and undo the compression:
+        // a stiff spring on a light body would otherwise fling it.
+        float stop = EffectiveMass(body.Native, ground is { MotionType: MotionType.Dynamic } ? ground : null, hit.Point, hit.Normal)
+            * (Math.Max(closing, 0f) + Math.Max(compression, 0f) / dt);
+        force = Math.Clamp(force, 0f, stop / dt);
         wheel.Load = force;
 
         var impulse = hit.Normal * (force * dt);
@@ -104,6 +112,53 @@ public sealed partial class PhysicsWorld
         contact.Ground = ground is { MotionType: MotionType.Dynamic } ? ground : null;
         wheel.LastHit = new WheelHit(hit.Collider, hit.Point, hit.Normal, force, 0f, 0f);
         return true;
+    }
+
+    /// <summary>
+    /// Collects the solid shapes under a vehicle once per step, so each wheel's ray tests only those
+    /// instead of walking the whole tree.
+    /// </summary>
+    private void GatherGround(PhysicsBody body)
+    {
+        var box = JBoundingBox.SmallBox;
+        foreach (var wheel in body.Wheels)
+        {
+            var t = wheel.Transform;
+            var up = t.Up;
+            float radius = Math.Max(wheel.Radius, MinExtent);
+            var top = JitterConvert.ToJitter(t.Position + up * radius);
+            var bottom = JitterConvert.ToJitter(t.Position - up * (wheel.SuspensionDistance + radius));
+            JBoundingBox.AddPointInPlace(ref box, top);
+            JBoundingBox.AddPointInPlace(ref box, bottom);
+        }
+        _groundHits.Clear();
+        _groundCandidates.Clear();
+        if (body.Wheels.Count == 0) return;
+        _world.DynamicTree.Query(_groundHits, box);
+        foreach (var proxy in _groundHits)
+        {
+            if (proxy is not RigidBodyShape shape || shape.RigidBody == body.Native) continue;
+            if (_shapeColliders.TryGetValue(shape.ShapeId, out var collider)) _groundCandidates.Add((shape, collider));
+        }
+    }
+
+    /// <summary>The nearest ground candidate along a wheel's ray.</summary>
+    private bool CastOnGround(Vector3 origin, Vector3 direction, float length, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        var o = JitterConvert.ToJitter(origin);
+        var d = JitterConvert.ToJitter(direction);
+        float best = length;
+        bool found = false;
+        foreach (var (shape, collider) in _groundCandidates)
+        {
+            if ((layerMask & (1 << collider.GameObject.Layer)) == 0) continue;
+            if (!shape.RayCast(o, d, out var normal, out float lambda) || lambda > best) continue;
+            best = lambda;
+            found = true;
+            hit = new RaycastHit(collider, origin + direction * lambda, JitterConvert.ToNumerics(normal), lambda);
+        }
+        return found;
     }
 
     private static void PrepareTyre(RigidBody native, ref WheelContact c, float dt)

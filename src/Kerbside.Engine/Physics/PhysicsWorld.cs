@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IBroadPhaseFilter
     private readonly Dictionary<ulong, Collider> _shapeColliders = new();
     private bool _listsStale;
     private int _nextColliderId;
+    private int _spreadSlots;
 
     private PhysicsWorld(EngineRuntime runtime)
     {
@@ -52,7 +53,10 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IBroadPhaseFilter
     /// <summary>The world of <paramref name="runtime"/>, created (and installed as its physics stage) on first use.</summary>
     public static PhysicsWorld For(EngineRuntime runtime)
     {
-        var world = runtime.Services.GetOrCreate(() => new PhysicsWorld(runtime));
+        var world = runtime.Services.Get<PhysicsWorld>();
+        if (world != null) return world;
+        world = new PhysicsWorld(runtime);
+        runtime.Services.Set(world);
         runtime.Physics ??= world;
         return world;
     }
@@ -84,6 +88,9 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IBroadPhaseFilter
         DetectTriggers();
         DispatchContacts();
     }
+
+    /// <summary>Hands out 0, 1, 2, … so periodic work of many components can be spread over steps.</summary>
+    internal int NextSpreadSlot() => _spreadSlots++;
 
     internal void Register(Collider c)
     {

@@ -31,7 +31,8 @@ public sealed class Rigidbody : Component
         set
         {
             _mass = Math.Max(value, 1e-4f);
-            World?.MarkDirty(this);
+            // Only the mass changes: rescale in place rather than rebuild (a rebuild would end and restart contacts).
+            Body?.Native.SetMassInertia(_mass);
         }
     }
 
@@ -105,6 +106,7 @@ public sealed class Rigidbody : Component
         get => _centerOfMass ?? Body?.AutoCenterOfMass ?? Vector3.Zero;
         set
         {
+            if (_centerOfMass == value) return;
             _centerOfMass = value;
             World?.MarkDirty(this);
         }

@@ -22,7 +22,14 @@ public sealed class OutsideServices
     public IPushService Push { get; }
 
     /// <summary>The services of <paramref name="runtime"/>, made (local ones) on first use.</summary>
-    public static OutsideServices Of(EngineRuntime runtime) => runtime.Services.GetOrCreate(() => CreateLocal(runtime));
+    public static OutsideServices Of(EngineRuntime runtime)
+    {
+        var existing = runtime.Services.Get<OutsideServices>();
+        if (existing != null) return existing;
+        var made = CreateLocal(runtime);
+        runtime.Services.Set(made);
+        return made;
+    }
 
     /// <summary>The services of the current runtime.</summary>
     public static OutsideServices Current => Of(EngineRuntime.Current);

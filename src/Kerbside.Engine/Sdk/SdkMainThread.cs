@@ -28,7 +28,15 @@ public sealed class SdkMainThread
     private SdkMainThread(EngineRuntime runtime) => _runtime = runtime;
 
     /// <summary>The dispatcher of <paramref name="runtime"/>, made on first use.</summary>
-    public static SdkMainThread Of(EngineRuntime runtime) => runtime.Services.GetOrCreate(() => new SdkMainThread(runtime));
+    public static SdkMainThread Of(EngineRuntime runtime)
+    {
+        // Looked up without a capturing lambda: the pump asks every frame.
+        var existing = runtime.Services.Get<SdkMainThread>();
+        if (existing != null) return existing;
+        var made = new SdkMainThread(runtime);
+        runtime.Services.Set(made);
+        return made;
+    }
 
     /// <summary>Real seconds since start on the runtime's clock.</summary>
     public double Now => _runtime.Clock.RealTime;

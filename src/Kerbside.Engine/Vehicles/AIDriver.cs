@@ -16,8 +16,10 @@ namespace Kerbside.Engine.Vehicles;
 /// </remarks>
 public sealed class AIDriver : Component
 {
-    private readonly List<ZoneVisit> _zones = new();
+    private List<ZoneVisit> _zones = new();
     private VehicleController? _vehicle;
+    private int _senseCountdown = -1;
+    private float _lastClear = float.PositiveInfinity;
 
     private struct ZoneVisit
     {
@@ -59,6 +61,9 @@ public sealed class AIDriver : Component
     /// <summary>Distance from the vehicle's origin to its front, metres. Default 2.3.</summary>
     public float FrontOffset { get; set; } = 2.3f;
 
+    /// <summary>Physics steps between two look-aheads. Default 3.</summary>
+    public int SenseInterval { get; set; } = 3;
+
     /// <summary>Layers the look-ahead sees. Default all.</summary>
     public int SensorLayers { get; set; } = LayerCollisionMatrix.AllLayers;
 
@@ -95,7 +100,7 @@ public sealed class AIDriver : Component
 
         float desired = Math.Min(CruiseSpeed, CornerLimit(position, target));
         if (ZoneSpeed is float zone) desired = Math.Min(desired, zone);
-        float clear = ClearAhead(position, toTarget);
+        float clear = Sense(position, toTarget);
         Blocked = clear < float.PositiveInfinity;
         if (Blocked) desired = Math.Min(desired, MathF.Sqrt(2f * 4f * Math.Max(clear - StopDistance, 0f)) * 3.6f);
         TargetSpeed = desired;
@@ -133,7 +138,13 @@ public sealed class AIDriver : Component
 
     protected internal override void OnDeactivated() => _zones.Clear();
 
-    protected override void OnCopied() => _zones.Clear();
+    protected override void OnCopied()
+    {
+        // The original's list is still shared at this point: give the copy its own.
+        _zones = new List<ZoneVisit>();
+        _senseCountdown = -1;
+        _lastClear = float.PositiveInfinity;
+    }
 
     private void AdvanceWaypoint(Vector3 position)
     {
@@ -160,11 +171,32 @@ public sealed class AIDriver : Component
         return CruiseSpeed + (cornerSpeed - CruiseSpeed) * nearness;
     }
 
+    /// <summary>
+    /// The look-ahead runs every <see cref="SenseInterval"/> steps, drivers spread over the steps; in between
+    /// the last distance shrinks by the ground covered.
+    /// </summary>
+    private float Sense(Vector3 position, Vector3 toTarget)
+    {
+        float travelled = Math.Max(_vehicle!.ForwardSpeed / 3.6f, 0f) * EngineClock.FixedStep;
+        // Drivers start their look-ahead cycles on different steps so the casts spread out.
+        if (_senseCountdown < 0) _senseCountdown = PhysicsWorld.For(GameObject.Runtime).NextSpreadSlot() % Math.Max(SenseInterval, 1);
+        if (_senseCountdown-- > 0)
+        {
+            _lastClear -= travelled;
+            return _lastClear;
+        }
+        _senseCountdown = Math.Max(SenseInterval, 1) - 1;
+        _lastClear = ClearAhead(position, toTarget);
+        return _lastClear;
+    }
+
     /// <summary>Distance to the first solid thing ahead along the way, or infinity.</summary>
     private float ClearAhead(Vector3 position, Vector3 toTarget)
     {
         var forward = Flat(Transform.Forward);
-        var aim = toTarget.LengthSquared() > 1e-4f ? Vector3.Normalize(Vector3.Normalize(toTarget) + forward) : forward;
+        // Look between the nose and the waypoint, so a bend's far side is seen early; a waypoint behind looks ahead.
+        var between = toTarget.LengthSquared() > 1e-4f ? Vector3.Normalize(toTarget) + forward : forward;
+        var aim = between.LengthSquared() > 0.01f ? Vector3.Normalize(between) : forward;
         float speed = Math.Max(_vehicle!.ForwardSpeed / 3.6f, 0f);
         float reach = StopDistance + 6f + speed * 2f;
         var origin = position + Transform.Up * SensorHeight + forward * FrontOffset;

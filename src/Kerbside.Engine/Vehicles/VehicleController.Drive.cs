@@ -15,8 +15,8 @@ public sealed partial class VehicleController
     /// <summary>Every physics step: pedals, steering, engine, wheel torques and air drag.</summary>
     protected internal override void OnPhysicsStep()
     {
-        if (Rigidbody == null) return;
         if (!_configured) Configure();
+        if (Rigidbody == null) return;
         if (ThrottlePedal != null) Throttle = ThrottlePedal.Value;
         if (BrakePedal != null) Brake = BrakePedal.Value;
         if (HandbrakePedal != null) Handbrake = HandbrakePedal.Value;
@@ -36,13 +36,16 @@ public sealed partial class VehicleController
     private void Configure()
     {
         _configured = true;
-        var rb = Rigidbody!;
+        Rigidbody ??= GetComponent<Rigidbody>();
+        var rb = Rigidbody;
+        if (rb == null) return;
         if (Mass > 0f) rb.Mass = Mass;
         if (CenterOfMass.HasValue) rb.CenterOfMass = CenterOfMass.Value;
         rb.KeepAwake = true;
 
         _wheels.Clear();
-        GameObject.CollectInChildren(_wheels);
+        // On activation the children are not live yet: count them all.
+        GameObject.CollectInChildren(_wheels, includeInactive: true);
         _steered.Clear();
         _driven.Clear();
         if (_wheels.Count == 0) return;

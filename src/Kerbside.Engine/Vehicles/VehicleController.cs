@@ -24,15 +24,35 @@ public sealed partial class VehicleController : Component
     private float _handbrake;
     private float _steering;
     private bool _configured;
+    private float _suspensionDamping = 0.35f;
+    private float _suspensionFrequency = 1.4f;
+    private Vector3? _centerOfMass = new Vector3(0f, 0.7f, 0f);
+    private float _mass;
 
     /// <summary>Called when the overturn timer passes 3 seconds (the game fails the level when it is playing).</summary>
     public static Action<VehicleController>? Overturned { get; set; }
 
-    /// <summary>Vehicle mass in kilograms, given to the rigid body when the vehicle is set up; 0 keeps the body's. Default 12000.</summary>
-    public float Mass { get; set; } = 12000f;
+    /// <summary>Vehicle mass in kilograms, given to the rigid body when the vehicle is set up; 0 keeps the body's. Default 0.</summary>
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            _mass = value;
+            Reconfigure();
+        }
+    }
 
     /// <summary>Centre of mass in local space given to the rigid body, or null to keep the body's. Default (0, 0.7, 0).</summary>
-    public Vector3? CenterOfMass { get; set; } = new Vector3(0f, 0.7f, 0f);
+    public Vector3? CenterOfMass
+    {
+        get => _centerOfMass;
+        set
+        {
+            _centerOfMass = value;
+            Reconfigure();
+        }
+    }
 
     /// <summary>Speed in km/h at which the engine reaches <see cref="MaxRpm"/>; the vehicle's top speed. Default 80.</summary>
     public float TopSpeed { get; set; } = 80f;
@@ -71,10 +91,26 @@ public sealed partial class VehicleController : Component
     public float SteerSpeed { get; set; } = 90f;
 
     /// <summary>Natural frequency of the suspension in hertz, used to size each wheel's spring. Default 1.4.</summary>
-    public float SuspensionFrequency { get; set; } = 1.4f;
+    public float SuspensionFrequency
+    {
+        get => _suspensionFrequency;
+        set
+        {
+            _suspensionFrequency = value;
+            Reconfigure();
+        }
+    }
 
     /// <summary>Damping ratio of the suspension, used to size each wheel's damper. Default 0.35.</summary>
-    public float SuspensionDamping { get; set; } = 0.35f;
+    public float SuspensionDamping
+    {
+        get => _suspensionDamping;
+        set
+        {
+            _suspensionDamping = value;
+            Reconfigure();
+        }
+    }
 
     /// <summary>Seconds of scaled time the engine takes to start. Default 1.5.</summary>
     public float EngineStartTime { get; set; } = 1.5f;
@@ -159,6 +195,12 @@ public sealed partial class VehicleController : Component
         _engine = EngineRunningAtStart ? EngineState.Running : EngineState.Off;
     }
 
+    /// <summary>Sets the vehicle up at once, so a physics step that comes before the first frame drives a tuned body.</summary>
+    protected internal override void OnActivated()
+    {
+        if (!_configured && Rigidbody != null) Configure();
+    }
+
     /// <summary>The overturn check, every frame on scaled frame time.</summary>
     protected internal override void OnEveryFrame()
     {
@@ -173,6 +215,12 @@ public sealed partial class VehicleController : Component
         _overturn = new OverturnCheck { Timer = 0f };
         _wheels = new List<WheelCollider>();
         Rigidbody = null;
+    }
+
+    /// <summary>Values that shape the body and its springs take effect at once on a set-up vehicle.</summary>
+    private void Reconfigure()
+    {
+        if (_configured) Configure();
     }
 
     private static float Clamp01(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 0f;

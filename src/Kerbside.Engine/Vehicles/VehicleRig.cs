@@ -7,8 +7,13 @@ namespace Kerbside.Engine.Vehicles;
 /// <summary>Dimensions of a vehicle built by <see cref="VehicleRig.Build"/>, in metres; defaults make a 12 m city bus.</summary>
 public sealed record VehicleRigSpec
 {
+    /// <summary>Body length, front to back.</summary>
     public float Length { get; init; } = 12f;
+
+    /// <summary>Body width.</summary>
     public float Width { get; init; } = 2.5f;
+
+    /// <summary>Height of the body box above its underside.</summary>
     public float BodyHeight { get; init; } = 2.8f;
 
     /// <summary>Height of the body's underside above the road.</summary>
@@ -20,8 +25,10 @@ public sealed record VehicleRigSpec
     /// <summary>Distance between the left and right wheels of an axle.</summary>
     public float Track { get; init; } = 2.1f;
 
+    /// <summary>Radius of every wheel.</summary>
     public float WheelRadius { get; init; } = 0.5f;
 
+    /// <summary>Suspension travel of every wheel.</summary>
     public float SuspensionDistance { get; init; } = 0.2f;
 
     /// <summary>A small town car.</summary>
@@ -42,9 +49,11 @@ public sealed record VehicleRigSpec
 /// Builds a drivable vehicle: a root with a <see cref="Rigidbody"/> and a <see cref="VehicleController"/>,
 /// a "Body" child with the box collider, and a "Wheels" child holding four wheel colliders
 /// ("WheelFL", "WheelFR", "WheelRL", "WheelRR"). The root's origin is on the road under the body's middle.
+/// Without a tuning the vehicle drives as <see cref="VehicleTuning.CityBus"/>.
 /// </summary>
 public static class VehicleRig
 {
+    /// <summary>Builds the vehicle (active at once) under <paramref name="parent"/>, or as a root.</summary>
     public static GameObject Build(string name, VehicleRigSpec spec, VehicleTuning? tuning = null, Transform? parent = null)
     {
         var root = new GameObject(name, parent);
@@ -64,7 +73,7 @@ public static class VehicleRig
         AddWheel(wheels, "WheelRR", new Vector3(x, mountY, -z), spec);
 
         var controller = root.AddComponent<VehicleController>();
-        tuning?.ApplyTo(controller);
+        (tuning ?? VehicleTuning.CityBus).ApplyTo(controller);
         return root;
     }
 

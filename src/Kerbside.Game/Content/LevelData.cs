@@ -39,8 +39,14 @@ public sealed class LevelData
     /// <summary>Signal-controlled crossings; the road world brings them to life.</summary>
     public JunctionData[]? Junctions { get; set; } = [];
 
-    /// <summary>Paths the AI traffic drives.</summary>
+    /// <summary>Paths the AI traffic drives; route k is the k-th (k = 1..9).</summary>
     public RouteData[]? AiRoutes { get; set; } = [];
+
+    /// <summary>Where an AI car starts again when it reaches the end of its route (default: the first route's first point).</summary>
+    public System.Numerics.Vector2? AiSpawn { get; set; }
+
+    /// <summary>The AI cars, switched on as they come near the view.</summary>
+    public AiCarData[]? AiCars { get; set; } = [];
 
     /// <summary>Route guidance arrows.</summary>
     public PoseData[]? Arrows { get; set; } = [];

@@ -18,6 +18,9 @@ public static class LevelValidator
     public const int MaxStops = 32;
     public const float WorldExtent = 2000f;
 
+    /// <summary>Routes a car can pick: the last digit of its name, 1..9.</summary>
+    public const int MaxAiRoutes = 9;
+
     private const int MaxItems = 256;
 
     public static List<LevelProblem> Validate(LevelData level, string file)
@@ -50,8 +53,9 @@ public static class LevelValidator
         CheckList(c, level.Obstacles, "obstacles", CheckBox);
         CheckList(c, level.FallBarriers, "fallBarriers", CheckBox);
         CheckList(c, level.Failers, "failers", CheckBox);
-        CheckList(c, level.Junctions, "junctions", (ch, j, f) => ch.Point(j.Position, f + ".position"));
+        CheckList(c, level.Junctions, "junctions", CheckJunction);
         CheckList(c, level.AiRoutes, "aiRoutes", CheckRoute);
+        CheckTraffic(c, level);
         CheckList(c, level.Arrows, "arrows", CheckPose);
         return c.Problems;
     }
@@ -136,6 +140,38 @@ public static class LevelValidator
         if (c.Present(r.Points, field + ".points") is not { } points) return;
         c.Require(points.Length is >= 2 and <= MaxItems, field + ".points", $"needs 2..{MaxItems} points (has {points.Length})");
         for (int i = 0; i < points.Length; i++) c.Point(points[i], $"{field}.points[{i}]");
+    }
+
+    private static void CheckJunction(Checker c, JunctionData? junction, string field)
+    {
+        if (c.Present(junction, field) is not { } j) return;
+        c.Point(j.Position, field + ".position");
+        c.Finite(j.Heading, field + ".heading");
+        c.Range(j.SignalSeconds, 0.5f, 120f, field + ".signalSeconds");
+        c.Range(j.RoadWidth, 4f, 40f, field + ".roadWidth");
+        c.Range(j.ApproachDistance, j.RoadWidth / 2f + 4f, 200f, field + ".approachDistance");
+    }
+
+    private static void CheckTraffic(Checker c, LevelData level)
+    {
+        var routes = level.AiRoutes ?? [];
+        if (level.AiSpawn is { } spawn) c.Point(spawn, "aiSpawn");
+        if (c.Present(level.AiCars, "aiCars") is not { } cars) return;
+        c.Require(cars.Length <= MaxItems, "aiCars", $"at most {MaxItems} entries (has {cars.Length})");
+        c.Require(routes.Length <= MaxAiRoutes, "aiRoutes", $"at most {MaxAiRoutes} routes, one per final digit of a car's name (has {routes.Length})");
+        for (int i = 0; i < cars.Length; i++)
+        {
+            string field = $"aiCars[{i}]";
+            if (c.Present(cars[i], field) is not { } car) continue;
+            c.Require(Array.IndexOf(AiCarData.Kinds, car.Kind) >= 0, field + ".kind", $"must be one of {string.Join(", ", AiCarData.Kinds)} (was \"{car.Kind}\")");
+            if (car.Route < 1 || car.Route > Math.Min(routes.Length, MaxAiRoutes))
+            {
+                c.Add(field + ".route", $"must be 1..{Math.Min(routes.Length, MaxAiRoutes)}, a route of aiRoutes (was {car.Route})");
+                continue;
+            }
+            int points = routes[car.Route - 1]?.Points?.Length ?? 0;
+            c.Require(car.StartNode >= 0 && car.StartNode < points, field + ".startNode", $"must be 0..{points - 1}, a point of route {car.Route} (was {car.StartNode})");
+        }
     }
 
     private static void CheckList<T>(Checker c, T[]? items, string field, Action<Checker, T, string> check)

@@ -7,19 +7,13 @@ using Kerbside.Game.State;
 namespace Kerbside.Game.Level;
 
 /// <summary>
-/// Lets a player drive from the keyboard and the on-screen controls: W/Up or the accelerator for gas,
-/// S/Down or the brake pedal to brake (and, once stopped, to reverse), Space for the handbrake, A/D,
-/// Left/Right or the arrows on screen to steer, E for the engine, H for the horn, P to pause and resume.
-/// It also feeds the harsh-brake gauge every frame while braking forwards.
+/// Lets a player steer and work the bus from the keyboard and the on-screen arrows: A/D, Left/Right or the
+/// arrows on screen to steer, E for the engine, H for the horn, P to pause and resume. The pedals (keys
+/// and on-screen alike) are the road world's pedal inputs, which the vehicle controller reads.
 /// </summary>
 public sealed class BusDriverInput : Component
 {
-    /// <summary>Gauge feed per frame while the brake is held.</summary>
-    public const float BrakeFeed = 0.05f;
-
     public GameManager mscript_gameMgr = null!;
-    public Button? Accelerator;
-    public Button? BrakePedal;
     public Button? SteerLeft;
     public Button? SteerRight;
 
@@ -37,38 +31,15 @@ public sealed class BusDriverInput : Component
         HandleCommandKeys();
         if (_bus == null || _bus.IsDestroyed) return;
 
-        bool gas = PlayerInput.GetKey(Key.W) || PlayerInput.GetKey(Key.Up) || Held(Accelerator);
-        bool brake = PlayerInput.GetKey(Key.S) || PlayerInput.GetKey(Key.Down) || Held(BrakePedal);
         bool left = PlayerInput.GetKey(Key.A) || PlayerInput.GetKey(Key.Left) || Held(SteerLeft);
         bool right = PlayerInput.GetKey(Key.D) || PlayerInput.GetKey(Key.Right) || Held(SteerRight);
-        bool handbrake = PlayerInput.GetKey(Key.Space);
-
         var state = StaticVariables.enum_gameState;
-        bool canDrive = state is eGameState.GamePlay or eGameState.FuelRefuel or eGameState.Tutorial;
-        if (!canDrive) gas = brake = left = right = false;
-
-        float throttle = 0f, brakeInput = 0f;
-        float forward = _bus.ForwardSpeed;
-        if (gas)
-        {
-            if (_bus.Gear == Gear.Reverse && forward < -1f) brakeInput = 1f;
-            else { SetGear(Gear.Drive); throttle = 1f; }
-        }
-        else if (brake)
-        {
-            if (_bus.Gear == Gear.Drive && forward > 1f) brakeInput = 1f;
-            else if (_bus.Gear == Gear.Reverse || forward <= 1f) { SetGear(Gear.Reverse); throttle = 1f; }
-        }
-        _bus.Throttle = throttle;
-        _bus.Brake = brakeInput;
-        _bus.Handbrake = handbrake || state is eGameState.LevelComplete or eGameState.LevelFail ? 1f : 0f;
+        if (state is not (eGameState.GamePlay or eGameState.FuelRefuel or eGameState.Tutorial)) left = right = false;
 
         float wantedSteer = (right ? 1f : 0f) - (left ? 1f : 0f);
         float step = SteerRate * Time.DeltaTime;
         _steer = wantedSteer == 0f ? MoveTowards(_steer, 0f, step * 2f) : MoveTowards(_steer, wantedSteer, step);
         _bus.Steering = _steer;
-
-        PlayerManager.staticscript_PlayerMgr?.HardBrakeDetection(brakeInput > 0f ? BrakeFeed : 0f);
     }
 
     private void HandleCommandKeys()
@@ -77,15 +48,6 @@ public sealed class BusDriverInput : Component
         if (PlayerInput.GetKeyDown(Key.H)) mscript_gameMgr.InputUI("Honk");
         if (PlayerInput.GetKeyDown(Key.P))
             mscript_gameMgr.InputUI(StaticVariables.enum_gameState == eGameState.Pause ? "Close" : "Pause");
-    }
-
-    private void SetGear(Gear gear)
-    {
-        if (_bus!.Gear == gear) return;
-        _bus.Gear = gear;
-        var player = PlayerManager.staticscript_PlayerMgr;
-        if (gear == Gear.Drive) player?.Drive();
-        else player?.Reverse();
     }
 
     private static bool Held(Button? button) => button != null && button.IsActiveAndEnabled && button.IsPressed;

@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
+using Kerbside.Game.Services;
 using Kerbside.Game.State;
 
 namespace Kerbside.Game.Level;
@@ -50,10 +51,12 @@ public sealed partial class GameManager
             case "Home":
                 StaticVariables.enum_menuState = eMenuState.Menu;
                 StaticVariables.sv_sSceneToLoad = "MainMenu";
+                AdInitializer.instance?.ShowInterstitialad();
                 EngineRuntime.Current.Scenes.LoadScene(LoadingScene);
                 break;
             case "Retry":
                 StaticVariables.sv_sSceneToLoad = "Game 1";
+                AdInitializer.instance?.ShowInterstitialad();
                 EngineRuntime.Current.Scenes.LoadScene(LoadingScene);
                 break;
             case "Next":

@@ -4,6 +4,7 @@ using Kerbside.Engine.Input;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
 using Kerbside.Engine.Vehicles;
+using Kerbside.Game.Services;
 using Kerbside.Game.State;
 
 namespace Kerbside.Game.Level;
@@ -80,6 +81,8 @@ public sealed partial class GameManager : Component
 
     protected override void OnFirstFrame()
     {
+        // A level opened on its own (scene browser, tests) has no service front.
+        AdInitializer.instance?.LoadInterstitialAD();
         Time.TimeScale = 1f;
         Log.Write(StaticVariables.sv_ilevelSelected.ToString(System.Globalization.CultureInfo.InvariantCulture));
         ApplySoundSetting();

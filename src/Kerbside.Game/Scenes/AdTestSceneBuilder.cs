@@ -10,7 +10,7 @@ public sealed class AdTestSceneBuilder : ISceneBuilder
 {
     public IEnumerable<object?> Build(SceneBuildContext context)
     {
-        ServiceFrontBuilder.EnsureForSceneOpenedAlone();
+        var front = ServiceFrontBuilder.EnsureForSceneOpenedAlone();
         var camera = new GameObject("Camera").AddComponent<Camera>();
         camera.Clear = CameraClear.SolidColor;
         camera.BackgroundColor = new Color(0.1f, 0.12f, 0.18f);
@@ -23,6 +23,22 @@ public sealed class AdTestSceneBuilder : ISceneBuilder
         UiKit.CallButton(canvas.Transform, "NextScene", "First menu", new Vector2(0, -100), new Vector2(360, 72), panel, nameof(TestAllExample.LoadNesxtScene));
         panel.testRV = UiKit.Label(canvas.Transform, "RewardReceived", "Reward received!", 36, new Vector2(0, -200), new Vector2(600, 60), UiKit.Accent, bold: true).GameObject;
         panel.testRV.SetActive(false);
+
+        // The social and attribution hooks of the service front, bound here for trying them out.
+        (string Name, string Caption, string Operation)[] hooks =
+        [
+            ("SocialLogin", "Log in", nameof(AdInitializer.SocialLogin)),
+            ("SocialLogout", "Log out", nameof(AdInitializer.SocialLogout)),
+            ("SocialShare", "Share", nameof(AdInitializer.SocialShare)),
+            ("GetfriendsPlaying", "Friends", nameof(AdInitializer.GetfriendsPlaying)),
+            ("TestEvent", "Attribution event", nameof(AdInitializer.TestEvent)),
+            ("TestEventSocial", "Purchase event", nameof(AdInitializer.TestEventSocial)),
+        ];
+        for (int i = 0; i < hooks.Length; i++)
+        {
+            var b = UiKit.CallButton(canvas.Transform, hooks[i].Name, hooks[i].Caption, Vector2.Zero, new Vector2(250, 56), front, hooks[i].Operation, new Color(0.8f, 0.82f, 0.86f));
+            UiKit.Anchor(b, new Vector2(1, 1), new Vector2(-24, -24 - i * 68));
+        }
         yield break;
     }
 }

@@ -18,6 +18,7 @@ public static class GameScenes
         scenes.Register(new SceneRegistration(Loading, 2, new LoadingSceneBuilder()) { Description = "loading screen between the menus and the levels" });
         DemoSceneBuilder.Register(scenes);
         LevelSceneBuilder.Register(scenes);
+        scenes.Register(new SceneRegistration(Showroom, ShowroomSceneBuilder.BuildIndex, new ShowroomSceneBuilder(), 12) { Description = "coin-shop main menu: bus showroom, coins, free chest, level choice" });
         scenes.Register(new SceneRegistration(AdTest, 8, new AdTestSceneBuilder()) { Description = "ad test panel: banner, interstitial, rewarded video" });
     }
 }

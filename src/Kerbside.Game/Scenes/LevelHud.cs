@@ -1,6 +1,7 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Level;
+using Kerbside.Game.World.Setup;
 
 namespace Kerbside.Game.Scenes;
 
@@ -17,10 +18,11 @@ internal sealed class LevelHud
     public required GameObject LevelFail { get; init; }
     public required Text EngineLabel { get; init; }
     public required Text StopClock { get; init; }
-    public required Button Accelerator { get; init; }
-    public required Button BrakePedal { get; init; }
     public required Button SteerLeft { get; init; }
     public required Button SteerRight { get; init; }
+
+    /// <summary>The pedals, gear buttons and camera button of the road world.</summary>
+    public required DrivingControls Driving { get; init; }
 
     /// <summary>Every button that reports its name to the level controller's dispatcher.</summary>
     public required List<Button> DispatchButtons { get; init; }

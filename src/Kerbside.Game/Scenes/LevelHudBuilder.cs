@@ -3,6 +3,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Level;
+using Kerbside.Game.World.Setup;
 
 namespace Kerbside.Game.Scenes;
 
@@ -29,6 +30,7 @@ internal sealed class LevelHudBuilder
 
     private readonly LevelSprites _art = new();
     private readonly List<Button> _dispatch = new();
+    private DrivingControls _driving = null!;
 
     public LevelHud Build()
     {
@@ -53,7 +55,7 @@ internal sealed class LevelHudBuilder
         BuildDriving(playArea.Transform, player, out var engineLabel);
 
         var controls = UiFactory.Stretch("VehicleControls", hud.Transform);
-        var pedals = BuildControls(controls.Transform, player);
+        var steering = BuildControls(controls.Transform, player);
 
         var fuel = BuildFuelPanel(hud.Transform);
         var pause = BuildPausePanel(hud.Transform);
@@ -76,11 +78,10 @@ internal sealed class LevelHudBuilder
             LevelFail = fail,
             EngineLabel = engineLabel,
             StopClock = clock,
-            Accelerator = pedals[0],
-            BrakePedal = pedals[1],
-            SteerLeft = pedals[2],
-            SteerRight = pedals[3],
+            SteerLeft = steering[0],
+            SteerRight = steering[1],
             DispatchButtons = _dispatch,
+            Driving = _driving,
         };
     }
 
@@ -157,15 +158,11 @@ internal sealed class LevelHudBuilder
     {
         var left = UiFactory.Button("SteerLeft", parent, BottomLeft, new Vector2(24, 24), new Vector2(120, 120), _art.Round, Ink, "<", 54);
         var right = UiFactory.Button("SteerRight", parent, BottomLeft, new Vector2(160, 24), new Vector2(120, 120), _art.Round, Ink, ">", 54);
-        var brake = UiFactory.Button("BrakePedal", parent, BottomRight, new Vector2(-160, 24), new Vector2(120, 150), _art.Panel, new Color(0.45f, 0.12f, 0.12f, 0.85f), "BRAKE", 22);
-        var gas = UiFactory.Button("Accelerator", parent, BottomRight, new Vector2(-24, 24), new Vector2(120, 190), _art.Panel, new Color(0.12f, 0.4f, 0.18f, 0.85f), "GAS", 24);
-        player.mImg_btnDrive = UiFactory.Image("Drive", parent, BottomRight, new Vector2(-92, 230), new Vector2(56, 56), Color.White, _art.GearUp);
-        UiFactory.Text("Label", player.mImg_btnDrive.Transform, Middle, Vector2.Zero, new Vector2(56, 56), "D", 28, Color.White, bold: true);
-        player.mImg_btnReverse = UiFactory.Image("Reverse", parent, BottomRight, new Vector2(-24, 230), new Vector2(56, 56), Color.White, _art.GearUp);
-        UiFactory.Text("Label", player.mImg_btnReverse.Transform, Middle, Vector2.Zero, new Vector2(56, 56), "R", 28, Color.White, bold: true);
-        var pedals = new[] { gas, brake, left, right };
-        _dispatch.AddRange(pedals);
-        return pedals;
+        // The pedals, the gear buttons and the camera button belong to the road world.
+        _driving = DrivingControlsBuilder.Build(parent, player, _art.GearUp, _art.Pill, Neutral);
+        _dispatch.Add(left);
+        _dispatch.Add(right);
+        return [left, right];
     }
 
     private GameObject BuildFuelPanel(Transform parent)

@@ -5,6 +5,8 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.State;
+using Kerbside.Game.World.Cameras;
+using Kerbside.Game.World.Setup;
 
 namespace Kerbside.Game.Scenes;
 
@@ -45,6 +47,7 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         var look = _look();
         BuildSky(look);
         var hud = new LevelHudBuilder().Build();
+        var roadWorld = new RoadWorldScene(hud);
         yield return null;
 
         var materials = new LevelMaterials(look);
@@ -58,6 +61,7 @@ public sealed class LevelSceneBuilder : ISceneBuilder
             if (library[i] is not { } level) continue;
             foreach (var step in world.Build(level)) yield return step;
             roots[i] = world.Root;
+            roadWorld.AddLevel(level, world.Root.Transform);
         }
 
         var templates = new GameObject("BusTemplates");
@@ -70,7 +74,9 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var main = camera.AddComponent<Camera>();
         main.FarClipPlane = 700f;
-        camera.AddComponent<ChaseCamera>();
+        var chase = camera.AddComponent<ChaseCamera>();
+        camera.AddComponent<CameraLayerCulling>();
+        roadWorld.Finish(main, chase);
 
         var horn = new GameObject("Horn").AddComponent<AudioSource>();
         horn.Clip = AudioSynth.Horn();
@@ -90,11 +96,8 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         manager.Horn = horn;
         foreach (var button in hud.DispatchButtons) button.BindDispatcher(manager, nameof(GameManager.InputUI));
 
-        controller.AddComponent<LevelPlayStarter>();
         var driver = controller.AddComponent<BusDriverInput>();
         driver.mscript_gameMgr = manager;
-        driver.Accelerator = hud.Accelerator;
-        driver.BrakePedal = hud.BrakePedal;
         driver.SteerLeft = hud.SteerLeft;
         driver.SteerRight = hud.SteerRight;
         yield return null;

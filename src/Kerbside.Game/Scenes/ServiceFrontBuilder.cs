@@ -44,7 +44,7 @@ public static class ServiceFrontBuilder
         front.ShareDescription2 = ShareDescription;
         front.getConversionData = true;
         front.ExitPopup = Popup(root.Transform, "ExitPopup", "Leaving already?", "Do you want to quit Kerbside?",
-            front, ("ExitYes", "Yes", nameof(AdInitializer.ExitYes)), ("ExitNo", "No", nameof(AdInitializer.ExitNo)));
+            front, ("ExitPopupYes", "Yes", nameof(AdInitializer.ExitYes)), ("ExitPopupNo", "No", nameof(AdInitializer.ExitNo)));
         front.RatePopup = Popup(root.Transform, "RatePopup", "Enjoying the ride?", "Rate Kerbside in the store.",
             front, ("RateNow", "Rate now", nameof(AdInitializer.RateNow)), ("RateLater", "Later", nameof(AdInitializer.RateLater)));
         root.AddComponent<OutsideServiceScreens>();

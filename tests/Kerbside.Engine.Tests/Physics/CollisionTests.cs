@@ -61,12 +61,11 @@ public sealed class CollisionTests
         var obstacleLog = obstacle.AddComponent<ContactRecorder>();
         var root = new GameObject("PlayerParent");
         var rootLog = root.AddComponent<ContactRecorder>();
-        var rb = root.AddComponent<Rigidbody>();
+        root.AddComponent<Rigidbody>();
         var body = new GameObject("Player", root.Transform);
         body.AddComponent<BoxCollider>();
         var bodyLog = body.AddComponent<ContactRecorder>();
         Flying(root, new Vector3(0, 0, 6));
-        Assert.NotNull(rb);
 
         scene.Run(1f);
 

@@ -103,6 +103,6 @@ public sealed class RigidbodyTests
 
         Assert.True(copy.Transform.Position.Z > 0.5f);
         Assert.True(MathF.Abs(original.Transform.Position.Z) < 0.01f, "the original did not move with the copy");
-        Assert.Equal(2, scene.World.ColliderCount - 1);
+        Assert.Equal(3, scene.World.ColliderCount);
     }
 }

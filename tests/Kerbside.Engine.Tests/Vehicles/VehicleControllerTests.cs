@@ -118,6 +118,25 @@ public sealed class VehicleControllerTests
     }
 
     [Fact]
+    public void A_copy_of_a_hidden_template_finds_its_wheels_and_drives()
+    {
+        var scene = new PhysicsScene();
+        PhysicsScene.Ground(4000f);
+        var shelf = new Kerbside.Engine.Core.GameObject("Templates");
+        shelf.SetActive(false);
+        var template = VehicleRig.Build("Bus", new VehicleRigSpec(), parent: shelf.Transform);
+        var copy = Kerbside.Engine.Core.GameObject.Instantiate(template, new Vector3(0, 0, 50), Quaternion.Identity);
+        var bus = copy.GetComponent<VehicleController>()!;
+        Assert.Equal(4, bus.Wheels.Count);
+
+        scene.Run(1f);
+        bus.Throttle = 1f;
+        scene.Run(3f);
+        Assert.True(bus.Speed > 10f, $"drives at {bus.Speed}");
+        Assert.Equal(0f, template.Transform.Position.Z);
+    }
+
+    [Fact]
     public void Suspension_travel_can_change_while_driving_and_lowers_the_body()
     {
         var (scene, bus) = Bus();

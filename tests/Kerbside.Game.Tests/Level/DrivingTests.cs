@@ -59,15 +59,16 @@ public sealed class DrivingTests
     }
 
     [Fact]
-    public void Braking_at_a_standstill_reverses()
+    public void The_reverse_gear_drives_backwards_on_the_throttle_key()
     {
         using var level = new LevelScene();
         var bus = level.Bus.GetComponent<VehicleController>()!;
-        level.Runtime.Input.FeedKey(Key.S, true);
+        level.Tap(Key.R);
+        Assert.Same(level.Player.msprite_ReverseDown, level.Player.mImg_btnReverse.Sprite);
+        level.Runtime.Input.FeedKey(Key.W, true);
         level.RunSeconds(3f);
         Assert.Equal(Gear.Reverse, bus.Gear);
         Assert.True(bus.ForwardSpeed < -2f, $"forward speed {bus.ForwardSpeed}");
-        Assert.Same(level.Player.msprite_ReverseDown, level.Player.mImg_btnReverse.Sprite);
     }
 
     [Fact]

@@ -22,6 +22,8 @@ internal sealed class LevelScene : IDisposable
     {
         GameStateReset.ResetAllForTests();
         Store = PreferencesStore.InMemory();
+        // The first-drive tutorial is done unless a test seeds it back.
+        Store.SetInt("tutorial", 1);
         seed?.Invoke(Store);
         Prefs.Store = Store;
         Log.SetConsoleOutput(false);

@@ -62,6 +62,10 @@ public sealed class MenuJourneyTests
         Assert.DoesNotContain(rig.Lines, l => l.Contains("no button named", StringComparison.Ordinal));
 
         rig.Seconds(1f);
+        // The first level start runs the guided drive; its NEXT control steps through to play.
+        Assert.Equal(eGameState.Tutorial, StaticVariables.enum_gameState);
+        for (int step = 1; step <= 8; step++) Press(rig, "TutorialNext");
+        Assert.Equal(eGameState.GamePlay, StaticVariables.enum_gameState);
         Press(rig, "Pause");
         Press(rig, "Home");
         Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == GameScenes.MainMenu, 300));

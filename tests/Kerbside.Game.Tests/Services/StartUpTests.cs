@@ -48,8 +48,9 @@ public sealed class StartUpTests
         Assert.InRange(opened, 2.7 - 1 / 60.0, 2.7 + 2 / 60.0);
         Assert.False(f.Social.IsInitialized);
 
-        // The front lives on in the menu, with its pop-ups.
+        // The front lives on in the menu, with its pop-ups, and its handlers stay subscribed once.
         Assert.False(f.Front.IsDestroyed);
+        Assert.Equal(EventOrder.Length, f.Ads.Events.SubscriptionOrder.Count);
         Assert.Same(f.Front.ExitPopup, GameObject.Find("AdInitializer")!.Transform.Find("ExitPopup")!.GameObject);
     }
 
@@ -67,10 +68,10 @@ public sealed class StartUpTests
         f.Frames(1);
         Assert.True(f.Front.ExitPopup.ActiveSelf);
 
-        Assert.True(f.Press("ExitNo"));
+        Assert.True(f.Press("ExitPopupNo"));
         Assert.False(f.Front.ExitPopup.ActiveSelf);
         f.Front.ExitPopup.SetActive(true);
-        Assert.True(f.Press("ExitYes"));
+        Assert.True(f.Press("ExitPopupYes"));
         Assert.True(f.Runtime.QuitRequested);
     }
 

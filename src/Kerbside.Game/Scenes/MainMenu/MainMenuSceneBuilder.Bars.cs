@@ -45,7 +45,10 @@ public sealed partial class MainMenuSceneBuilder
 
         menu.mg_groupBtm = MenuUi.Element("BottomGroup", bottomBar, new Vector2(-20, 0), new Vector2(560, 80));
         MenuUi.Label("Caption", menu.mg_groupBtm.Transform, "Pick a bus, choose a route, and keep to the timetable.", 22,
-            Vector2.Zero, new Vector2(560, 80), MenuPalette.InkDim);
+            new Vector2(-120, 0), new Vector2(320, 80), MenuPalette.InkDim);
+        var showroom = MenuUi.CaptionButton("Showroom", menu.mg_groupBtm.Transform, MenuArt.Rounded(220, 70, 24, MenuPalette.PanelLight, MenuPalette.Accent, 3), "SHOWROOM", 28,
+            new Vector2(160, 0), new Vector2(220, 70), menu, nameof(MenuManager.InputUI));
+        showroom.GetComponent<Button>()!.BindCall(showroom.AddComponent<ShowroomEntrance>(), nameof(ShowroomEntrance.OpenShowroom));
     }
 
     /// <summary>The reward-waiting mark on the daily bonus button; it pulses while shown.</summary>

@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
+using Kerbside.Engine.Vehicles;
 using Kerbside.Game.State;
 
 namespace Kerbside.Game.World.Controls;
@@ -9,7 +10,7 @@ namespace Kerbside.Game.World.Controls;
 /// rises while the pedal is held and falls when it is let go. The vehicle controller reads
 /// <see cref="input"/>. Outside <see cref="eGameState.GamePlay"/> the value and picture stand still.
 /// </summary>
-public sealed class PedalInput : Component, IPointerDownHandler, IPointerUpHandler
+public sealed class PedalInput : Component, IPointerDownHandler, IPointerUpHandler, IPedalInput
 {
     public const string GasName = "Gas";
     public const string BrakeName = "Brake";
@@ -24,6 +25,8 @@ public sealed class PedalInput : Component, IPointerDownHandler, IPointerUpHandl
     public ChangePedalSprite? mscript_pedal;
 
     protected override void OnFirstFrame() => GetPedalImageComponent();
+
+    float IPedalInput.Value => input;
 
     public void GetPedalImageComponent() => mscript_pedal = GetComponent<ChangePedalSprite>();
 

@@ -12,12 +12,12 @@ internal sealed class WorldSprites
 
     private WorldSprites()
     {
-        GasUp = Pedal("GasUp", new Color(0.3f, 0.33f, 0.36f), new Color(0.55f, 0.9f, 0.55f), pressed: false);
-        GasDown = Pedal("GasDown", new Color(0.22f, 0.25f, 0.27f), new Color(0.35f, 1f, 0.4f), pressed: true);
-        BrakeUp = Pedal("BrakeUp", new Color(0.3f, 0.33f, 0.36f), new Color(0.95f, 0.5f, 0.45f), pressed: false);
-        BrakeDown = Pedal("BrakeDown", new Color(0.22f, 0.25f, 0.27f), new Color(1f, 0.3f, 0.25f), pressed: true);
-        ReverseUp = Pedal("ReverseUp", new Color(0.3f, 0.33f, 0.36f), new Color(1f, 0.8f, 0.35f), pressed: false);
-        ReverseDown = Pedal("ReverseDown", new Color(0.22f, 0.25f, 0.27f), new Color(1f, 0.72f, 0.1f), pressed: true);
+        GasUp = Pedal("GasUp", new Color(0.3f, 0.33f, 0.36f), new Color(0.55f, 0.9f, 0.55f), pressed: false, arrow: 1);
+        GasDown = Pedal("GasDown", new Color(0.22f, 0.25f, 0.27f), new Color(0.35f, 1f, 0.4f), pressed: true, arrow: 1);
+        BrakeUp = Pedal("BrakeUp", new Color(0.3f, 0.33f, 0.36f), new Color(0.95f, 0.5f, 0.45f), pressed: false, arrow: 0);
+        BrakeDown = Pedal("BrakeDown", new Color(0.22f, 0.25f, 0.27f), new Color(1f, 0.3f, 0.25f), pressed: true, arrow: 0);
+        ReverseUp = Pedal("ReverseUp", new Color(0.3f, 0.33f, 0.36f), new Color(1f, 0.8f, 0.35f), pressed: false, arrow: -1);
+        ReverseDown = Pedal("ReverseDown", new Color(0.22f, 0.25f, 0.27f), new Color(1f, 0.72f, 0.1f), pressed: true, arrow: -1);
         HandbrakeUp = Lever("HandbrakeUp", new Color(0.55f, 0.12f, 0.1f), raised: true);
         HandbrakeDown = Lever("HandbrakeDown", new Color(0.9f, 0.18f, 0.12f), raised: false);
         Finger = PointingFinger();
@@ -56,8 +56,8 @@ internal sealed class WorldSprites
     /// <summary>A rounded frame drawn over the map's edge.</summary>
     public Sprite MapFrame { get; }
 
-    /// <summary>A ribbed foot pedal; pressed it sits lower with a brighter rim.</summary>
-    private static Sprite Pedal(string name, Color face, Color rim, bool pressed)
+    /// <summary>A ribbed foot pedal; pressed it sits lower with a brighter rim. <paramref name="arrow"/> 1 marks forward, −1 backward, 0 none.</summary>
+    private static Sprite Pedal(string name, Color face, Color rim, bool pressed, int arrow)
     {
         const int w = 96, h = 160;
         float inset = pressed ? 0.05f : 0f;
@@ -71,6 +71,12 @@ internal sealed class WorldSprites
             {
                 float y = centre.Y - 0.28f + rib * 0.14f;
                 c = Over(c, new Color(0.12f, 0.13f, 0.15f), Box(p, new Vector2(0.5f, y), new Vector2(0.28f - inset, 0.025f), 0.02f), w);
+            }
+            if (arrow != 0)
+            {
+                // A chevron in the rim's colour over the ribs: up drives forward, down drives back.
+                var q = arrow > 0 ? p : new Vector2(p.X, 1f - p.Y);
+                c = Over(c, rim, Arrow(q, new Vector2(0.5f, 0.8f), 0.22f, 0.2f), w);
             }
             return c;
         });

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Rendering;
+using Kerbside.Game.Frontend;
+using Kerbside.Game.Menu;
+using Kerbside.Game.Scenes.MainMenu;
+
+namespace Kerbside.Game.Scenes;
+
+public sealed partial class ShowroomSceneBuilder
+{
+    private static readonly Color LockedTint = new(0.32f, 0.34f, 0.4f);
+
+    /// <summary>The level row, hanging in front of the camera (its child, so it follows the orbit); hidden until "Play".</summary>
+    private static void BuildCarousel(MainMenuManager menu, Camera camera)
+    {
+        var scroll = new GameObject("LevelSelectionScroll", camera.Transform);
+        scroll.Transform.LocalPosition = new Vector3(0.4f, -0.3f, 5f);
+        scroll.Transform.LocalScale = new Vector3(0.4f);
+        var swipe = scroll.AddComponent<SwipeControl>();
+        var row = scroll.AddComponent<Example3DObjectCharacter>();
+        row.swipeCtrl = swipe;
+        row.colorLocked = Color.White;
+        row.obj = new Transform[LevelCount];
+        for (int i = 0; i < LevelCount; i++)
+        {
+            var item = new GameObject("Level" + (i + 1), scroll.Transform);
+            var picture = item.AddComponent<SpriteRenderer>();
+            picture.Sprite = MenuArt.LevelTile(1, i + 1);
+            picture.Size = 4.4f;
+            picture.FaceCamera = false;
+            picture.Color = LockedTint;
+            row.obj[i] = item.Transform;
+        }
+        scroll.SetActive(false);
+        menu.LevelSelectionScroll = scroll;
+        menu._LevelControl = swipe;
+    }
+}

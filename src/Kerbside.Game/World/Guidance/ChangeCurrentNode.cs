@@ -1,0 +1,59 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Physics;
+using Kerbside.Engine.Vehicles;
+using Kerbside.Game.Level;
+
+namespace Kerbside.Game.World.Guidance;
+
+/// <summary>
+/// One AI car's place on its route: where it starts (detached into world space), the loop back to the
+/// common spawn point "AI init" at an "AIend" trigger, and the failed level when it hits the bus.
+/// </summary>
+public sealed class ChangeCurrentNode : Component
+{
+    public const string SpawnName = "AI init";
+
+    /// <summary>The tag of the triggers at the ends of the AI routes.</summary>
+    public const string EndTag = "AIend";
+    
+    /// <summary>The waypoint the car starts its route at.</summary>
+    public int CurrentNode;
+    public Vector3 initPos;
+    public GameObject? _spawnInitPos;
+
+    private AIDriver? _driver;
+
+    protected override void OnFirstFrame()
+    {
+        Transform.SetParent(null, keepWorldPose: true);
+        var driver = Driver;
+        driver.CurrentWaypoint = CurrentNode;
+        driver.WaypointsPassed = CurrentNode;
+        initPos = Transform.Position;
+        _spawnInitPos = GameObject.Find(SpawnName);
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.GameObject.Tag != EndTag) return;
+        var driver = Driver;
+        driver.CurrentWaypoint = 0;
+        driver.WaypointsPassed = 0;
+        Transform.Position = _spawnInitPos!.Transform.Position;
+    }
+
+    protected override void OnCollisionEntered(Collision collision)
+    {
+        if (!IsBus(collision)) return;
+        GameManager.staticscript_gameMgr!.LevelFail();
+    }
+
+    private AIDriver Driver => _driver ??= GetComponent<AIDriver>()!;
+
+    // The bus's root carries the tag; its colliders sit on children of the root.
+    private static bool IsBus(Collision collision) =>
+        collision.GameObject.Tag == LevelTags.PlayerParent || collision.Collider.AttachedRigidbody?.GameObject.Tag == LevelTags.PlayerParent;
+
+    protected override void OnCopied() => _driver = null;
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Rendering;
+using Kerbside.Engine.UI;
+using Kerbside.Game.Scenes;
+using Kerbside.Game.World.Tutorial;
+
+namespace Kerbside.Game.World.Setup;
+
+/// <summary>
+/// The guided first drive's page on a 1280 × 720 canvas: an instruction panel with a "NEXT" control that
+/// advances the tutorial, and three pointing fingers placed at the controls they explain. The page starts
+/// hidden; the tutorial handler shows it.
+/// </summary>
+internal static class TutorialPageBuilder
+{
+    /// <summary>Where the fingers point in the page's coordinates (origin at the screen's centre; a finger's tip is 110 above its point).</summary>
+    private static readonly Vector2 NextButtonPoint = new(250, -22);
+    private static readonly Vector2 GasPoint = new(561, -344);
+    private static readonly Vector2 HornPoint = new(210, -326);
+
+    public static TutorialHandler Build(Transform canvas, GameObject driveButton, GameObject reverseButton, GameObject cameraButton,
+        GameObject hornButton, Sprite panel, Color panelColor, Sprite buttonBackground, Color buttonTint)
+    {
+        var page = UiFactory.Stretch("TutorialPage", canvas);
+        var box = UiFactory.Image("Panel", page.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(640, 170), panelColor, panel);
+        box.RaycastTarget = true;
+        UiFactory.Text("Title", box.Transform, new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(600, 34), "HOW TO DRIVE", 22, new Color(1f, 0.8f, 0.25f), bold: true);
+        var text = UiFactory.Text("Instructions", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(-60, -6), new Vector2(480, 96),
+            "Welcome aboard! Your first route starts here.\nTap NEXT to learn the controls.", 26, Color.White);
+        var next = UiFactory.Button("TutorialNext", box.Transform, new Vector2(1f, 0f), new Vector2(-16, 16), new Vector2(110, 56), buttonBackground, buttonTint, "NEXT", 24);
+
+        // The handler runs from the level's first frame, so it sits beside the page, which starts hidden.
+        var handler = new GameObject("Tutorial", canvas).AddComponent<TutorialHandler>();
+        handler.mg_tutorialPage = page;
+        handler.mtext_instructions = text;
+        handler.mImg_finger1 = Finger("Finger1", page.Transform, NextButtonPoint);
+        handler.mImg_finger2 = Finger("Finger2", page.Transform, GasPoint);
+        handler.mImg_finger3 = Finger("Finger3", page.Transform, HornPoint);
+        handler.mg_btnDrive = driveButton;
+        handler.mg_btnRev = reverseButton;
+        handler.mg_btnCam = cameraButton;
+        handler.mg_btnLight = hornButton;
+        next.BindCall(handler, nameof(TutorialHandler.TutorialStart));
+        page.SetActive(false);
+        return handler;
+    }
+
+    /// <summary>A finger standing on its point, drawn above everything else on the page and letting touches through.</summary>
+    private static Image Finger(string name, Transform page, Vector2 point)
+    {
+        var go = UiFactory.Element(name, page, new Vector2(0.5f), Vector2.Zero, new Vector2(80, 110));
+        go.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
+        go.Transform.LocalPosition = new Vector3(point, 0);
+        var image = go.AddComponent<Image>();
+        image.Sprite = WorldSprites.Shared.Finger;
+        image.RaycastTarget = false;
+        go.SetActive(false);
+        return image;
+    }
+}

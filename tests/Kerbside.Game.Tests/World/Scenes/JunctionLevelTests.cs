@@ -1,0 +1,81 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Rendering;
+using Kerbside.Engine.Vehicles;
+using Kerbside.Game.State;
+using Kerbside.Game.Tests.Level;
+using Kerbside.Game.World.Controls;
+using Kerbside.Game.World.Guidance;
+using Kerbside.Game.World.Traffic;
+
+namespace Kerbside.Game.Tests.World.Scenes;
+
+/// <summary>
+/// The first night level, built by the real scene builder: its crossing at z = 190 (approach trigger at
+/// z = 124, stop line at z = 182.5, red 8 s), the corner at z = 260 that only turns green, and the traffic
+/// coming down the street.
+/// </summary>
+[Collection("Game")]
+public sealed class JunctionLevelTests
+{
+    private static TrafficManager FirstJunction() => GameObject.Find("Junction 0")!.GetComponent<TrafficManager>()!;
+
+    private static string Lamps(TrafficManager j) =>
+        (j.m_haloRed.Enabled ? "R" : "-") + (j.m_haloAmber.Enabled ? "A" : "-") + (j.m_haloGreen.Enabled ? "G" : "-");
+
+    [Fact]
+    public void The_bus_passing_the_crossing_turns_it_red_and_the_traffic_comes_to_life_and_drives()
+    {
+        using var level = new LevelScene(level: 0);
+        Assert.Equal(eGameState.GamePlay, level.State);
+        var junction = FirstJunction();
+        Assert.Equal("--G", Lamps(junction));
+        // The bus's front reaches the approach trigger after about 1.5 s and stops short of the line.
+        level.PlaceBus(new Vector2(3.2f, 100f), 0f, 12f);
+        level.Roll(12f, (int)(60 * 4.2f));
+        Assert.Contains("TrafficManagerCall", level.LogLines);
+        Assert.Contains("Change Signal", level.LogLines);
+        Assert.Equal("R--", Lamps(junction));
+        Assert.True(junction.mcol_stopTrigger.Enabled);
+
+        var cars = GameObject.FindComponent<AICarEnableControl>()!.mg_aiCarArray;
+        var live = cars.Where(c => c.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(live);
+        Assert.Contains(level.LogLines, l => l.StartsWith("Last Character: ", StringComparison.Ordinal));
+        var before = live.Select(c => c.Transform.Position).ToList();
+        level.Roll(0f, 60 * 3);
+        Assert.Contains(live, c => Vector3.Distance(c.Transform.Position, before[live.IndexOf(c)]) > 5f);
+        Assert.All(live, c => Assert.Null(c.Transform.Parent));
+        Assert.All(live, c => Assert.True(float.IsFinite(c.Transform.Position.X)));
+        Assert.Equal(0, level.Runtime.ErrorCount);
+    }
+
+    [Fact]
+    public void Crossing_the_stop_line_while_red_is_an_offence()
+    {
+        using var level = new LevelScene(level: 0);
+        GameObject.Find("AICars")!.SetActive(false);
+        level.PlaceBus(new Vector2(3.2f, 100f), 0f, 15f);
+        level.Roll(15f, 60 * 6);
+        Assert.Contains("TrafficManagerCall", level.LogLines);
+        Assert.Equal(1, level.Count("TrafficSignalBroken()"));
+        Assert.Equal(1, level.Count("Change Signal"));
+    }
+
+    [Fact]
+    public void After_the_light_turns_green_again_the_line_is_off()
+    {
+        using var level = new LevelScene(level: 0);
+        GameObject.Find("AICars")!.SetActive(false);
+        level.PlaceBus(new Vector2(3.2f, 110f), 0f, 10f);
+        level.Roll(10f, 60);
+        level.Roll(0f, 60 * 10);
+        Assert.Equal("--G", Lamps(FirstJunction()));
+        Assert.False(FirstJunction().mcol_stopTrigger.Enabled);
+        // On through the crossing and into the corner's approach, whose light only ever turns green for the bus.
+        level.Roll(10f, 60 * 12);
+        Assert.True(level.Bus.Transform.Position.Z > 235f, $"bus at {level.Bus.Transform.Position}");
+        Assert.Equal(2, level.Count("TrafficManagerCall"));
+        Assert.Equal(0, level.Count("TrafficSignalBroken()"));
+    }
+}
