@@ -6,25 +6,8 @@ if (args.Length == 3 && args[0] == MemoryWorker.Option)
     return MemoryWorker.Run(int.Parse(args[1], CultureInfo.InvariantCulture), args[2] == "window");
 
 bool quick = false;
-HashSet<string>? only = null;
-var names = new[] { "engine", "tweens", "physics", "simulation", "loading", "start-up", "memory", "drawing", "showroom" };
-for (int i = 0; i < args.Length; i++)
-{
-    if (args[i] == "--quick") quick = true;
-    else if (args[i] == "--only" && i + 1 < args.Length) only = new HashSet<string>(args[++i].Split(','));
-    else
-    {
-        Console.Error.WriteLine($"bench: unknown option {args[i]}; options: --quick, --only SECTION[,SECTION] ({string.Join(", ", names)})");
-        return 2;
-    }
-}
-if (only != null && only.FirstOrDefault(n => !names.Contains(n)) is { } wrong)
-{
-    Console.Error.WriteLine($"bench: no section named {wrong}; sections: {string.Join(", ", names)}");
-    return 2;
-}
-
-using var display = VirtualDisplay.Open();
+VirtualDisplay? display = null;
+bool Window() => display!.Available;
 var sections = new (string Name, Func<IEnumerable<BenchRow>> Run)[]
 {
     ("engine", () => EngineFrameBench.Run(quick)),
@@ -32,19 +15,40 @@ var sections = new (string Name, Func<IEnumerable<BenchRow>> Run)[]
     ("physics", () => PhysicsBench.Run(quick)),
     ("simulation", () => SimulationBench.Run(quick)),
     ("loading", () => LoadingBench.Run(quick)),
-    ("start-up", () => StartupBench.Run(quick, display.Available)),
-    ("memory", () => MemoryBench.Run(quick, display.Available)),
-    ("drawing", () => DrawingBench.Run(quick, display.Available)),
+    ("start-up", () => StartupBench.Run(quick, Window())),
+    ("memory", () => MemoryBench.Run(quick, Window())),
+    ("drawing", () => DrawingBench.Run(quick, Window())),
     ("showroom", () => ShowroomBench.Run(quick)),
 };
+string names = string.Join(", ", sections.Select(s => s.Name));
 
-var rows = new List<BenchRow>();
-foreach (var section in sections)
-    if (only == null || only.Contains(section.Name)) rows.AddRange(section.Run());
+HashSet<string>? only = null;
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--quick") quick = true;
+    else if (args[i] == "--only" && i + 1 < args.Length) only = new HashSet<string>(args[++i].Split(','));
+    else
+    {
+        Console.Error.WriteLine($"bench: unknown option {args[i]}; options: --quick, --only SECTION[,SECTION] ({names})");
+        return 2;
+    }
+}
+if (only != null && only.FirstOrDefault(n => sections.All(s => s.Name != n)) is { } wrong)
+{
+    Console.Error.WriteLine($"bench: no section named {wrong}; sections: {names}");
+    return 2;
+}
 
-Console.WriteLine($"Kerbside bench ({(quick ? "quick" : "full")}), {Environment.ProcessorCount} cores, {display.Description}, {DateTime.UtcNow:yyyy-MM-dd}");
-Console.WriteLine($"| {"section",-10} | {"figure",-62} | {"value",12} | {"unit",-8} | {"goal",-8} |");
-Console.WriteLine($"|{new string('-', 12)}|{new string('-', 64)}|{new string('-', 14)}|{new string('-', 10)}|{new string('-', 10)}|");
-foreach (var r in rows)
-    Console.WriteLine($"| {r.Section,-10} | {r.Figure,-62} | {r.Value.ToString("0.##", CultureInfo.InvariantCulture),12} | {r.Unit,-8} | {r.Goal,-8} |");
+using (display = VirtualDisplay.Open())
+{
+    var rows = new List<BenchRow>();
+    foreach (var section in sections)
+        if (only == null || only.Contains(section.Name)) rows.AddRange(section.Run());
+
+    Console.WriteLine($"Kerbside bench ({(quick ? "quick" : "full")}), {Environment.ProcessorCount} cores, {display.Description}, {DateTime.UtcNow:yyyy-MM-dd}");
+    Console.WriteLine($"| {"section",-10} | {"figure",-62} | {"value",12} | {"unit",-8} | {"goal",-8} |");
+    Console.WriteLine($"|{new string('-', 12)}|{new string('-', 64)}|{new string('-', 14)}|{new string('-', 10)}|{new string('-', 10)}|");
+    foreach (var r in rows)
+        Console.WriteLine($"| {r.Section,-10} | {r.Figure,-62} | {r.Value.ToString("0.##", CultureInfo.InvariantCulture),12} | {r.Unit,-8} | {r.Goal,-8} |");
+}
 return 0;
