@@ -81,10 +81,10 @@ public static class DrawingBench
             Raylib.EndDrawing();
         };
         Action frame = () => runtime.RunFrame(1f / 60f, draw);
-        for (int i = 0; i < warmup; i++) frame();
+        Measure.WarmUp(warmup / 3, frame);
         double bytes = Measure.BytesPerRun(warmup, frame);
         using var bare = new BareReplay(runtime, Width, Height);
-        for (int i = 0; i < warmup; i++) bare.Frame();
+        Measure.WarmUp(warmup / 3, bare.Frame);
 
         var ours = new List<double>();
         var floor = new List<double>();

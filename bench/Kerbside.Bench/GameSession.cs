@@ -17,6 +17,8 @@ public sealed class GameSession : IDisposable
     public GameSession()
     {
         Prefs.Store = PreferencesStore.InMemory();
+        // A returning player: the guided first drive is done, so levels start in play.
+        Prefs.SetInt(StaticVariables.sv_ipreftutorial, 1);
         Log.SetConsoleOutput(false);
         Log.LineWritten += KeepErrors;
         Runtime = new EngineRuntime();

@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using System.Numerics;
 using Kerbside.Engine.Core;
+using Kerbside.Game.Level;
+using Kerbside.Game.State;
 using Kerbside.Game.Scenes;
 
 namespace Kerbside.Bench;
@@ -35,8 +38,11 @@ public static class SimulationBench
         session.OpenLevel(scene, busiest.Level);
         var driver = new KeyboardDriver(session.Runtime.Input);
         session.Host.BeforeFrame = driver.BeforeFrame;
-        session.Host.RunSeconds(warmup);
+        Measure.WarmUp((int)(warmup / FrameSeconds / 3), session.Host.Step);
 
+        var bus = GameObject.FindWithTag(LevelTags.PlayerParent);
+        var from = bus?.Transform.Position ?? Vector3.Zero;
+        float driven = 0f;
         int frames = (int)MathF.Round(seconds / FrameSeconds);
         var times = new double[frames];
         int gcBefore = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
@@ -47,13 +53,17 @@ public static class SimulationBench
             long t0 = Stopwatch.GetTimestamp();
             session.Host.Step();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+            if (bus == null) continue;
+            var at = bus.Transform.Position;
+            driven += Vector3.Distance(from, at);
+            from = at;
         }
         double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
         long bytes = GC.GetTotalAllocatedBytes(precise: true) - bytesBefore;
         int collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcBefore;
         int errors = session.Runtime.ErrorCount;
 
-        string where = $"{label} {busiest}";
+        string where = $"{label} {busiest}, bus drove {driven:0} m, ends in {StaticVariables.enum_gameState}";
         yield return new BenchRow("simulation", $"{where}: simulated s per wall s", seconds / wall, "×", "≥ 100");
         yield return new BenchRow("simulation", $"{label}: frame incl. physics (median)", Measure.Median(times), "µs");
         yield return new BenchRow("simulation", $"{label}: frame incl. physics (99th percentile)", Measure.Percentile(times, 0.99), "µs");
