@@ -82,7 +82,8 @@ public static class DrawingBench
         };
         Action frame = () => runtime.RunFrame(1f / 60f, draw);
         Measure.WarmUp(warmup / 3, frame);
-        double bytes = Measure.BytesPerRun(warmup, frame);
+        // The update's allocation is the simulation section's figure; this one is the renderer's.
+        double bytes = Measure.BytesPerRun(warmup, draw);
         using var bare = new BareReplay(runtime, Width, Height);
         Measure.WarmUp(warmup / 3, bare.Frame);
 
@@ -104,6 +105,6 @@ public static class DrawingBench
         yield return new BenchRow("drawing", $"{scene}: same draw list, bare raylib loop (median)", f, "ms");
         yield return new BenchRow("drawing", $"{scene}: bare loop, 99th percentile", Measure.Percentile(floor, 0.99) / 1000, "ms");
         yield return new BenchRow("drawing", $"{scene}: ratio ours / bare (medians)", o / f, "×", "≤ 1.25");
-        yield return new BenchRow("drawing", $"{scene}: allocated per frame (update + draw)", bytes, "bytes", "0");
+        yield return new BenchRow("drawing", $"{scene}: allocated per frame by drawing", bytes, "bytes", "0");
     }
 }
