@@ -19,6 +19,7 @@ var sections = new (string Name, Func<IEnumerable<BenchRow>> Run)[]
     ("memory", () => MemoryBench.Run(quick, Window())),
     ("drawing", () => DrawingBench.Run(quick, Window())),
     ("showroom", () => ShowroomBench.Run(quick)),
+    ("roadworld", () => RoadWorldBench.Run(quick)),
 };
 string names = string.Join(", ", sections.Select(s => s.Name));
 

@@ -6,6 +6,7 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Engine.Vehicles;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
+using Kerbside.Game.World.Controls;
 
 namespace Kerbside.Game.Scenes;
 
@@ -71,6 +72,9 @@ internal sealed class BusTemplateBuilder
             mesh.GetComponent<MeshRenderer>()!.Material = _tyre;
             visual.AddComponent<BusWheelVisual>().Wheel = wheel;
         }
+
+        // The road world's suspension settings: parked low at a stop, full travel when driving.
+        wheels.AddComponent<SuspensionControl>();
 
         var controller = root.AddComponent<VehicleController>();
         controller.Mass = spec.Mass;

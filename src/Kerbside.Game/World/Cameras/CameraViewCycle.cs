@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Physics;
 
 namespace Kerbside.Game.World.Cameras;
 
@@ -21,8 +22,11 @@ public sealed class CameraViewCycle : Component
     /// <summary>The follower that owns the chase view; enabled only in that view.</summary>
     public Component? ChaseFollower;
 
-    /// <summary>The driver's eye in the bus's local space. Default (−0.6, 2.3, 4.3): left seat, behind the windscreen.</summary>
-    public Vector3 CabEye = new(-0.6f, 2.3f, 4.3f);
+    /// <summary>
+    /// The driver's eye in the bus's local space, just ahead of the windscreen so the body does not fill the
+    /// view. Found from the bus's solid body when the view first follows it; until then (−0.5, 2.4, 6.3).
+    /// </summary>
+    public Vector3 CabEye = new(-0.5f, 2.4f, 6.3f);
 
     /// <summary>Metres above and behind the bus in the top view. Defaults 34 and 12.</summary>
     public float TopHeight = 34f;
@@ -52,8 +56,12 @@ public sealed class CameraViewCycle : Component
     protected override void OnAfterEveryFrame()
     {
         if (View == DrivingView.Chase) return;
-        if (_target == null || _target.GameObject.IsDestroyed) _target = GameObject.FindWithTag(TargetTag)?.Transform;
-        if (_target == null) return;
+        if (_target == null || _target.GameObject.IsDestroyed)
+        {
+            _target = GameObject.FindWithTag(TargetTag)?.Transform;
+            if (_target == null) return;
+            FitCabEye(_target);
+        }
         if (View == DrivingView.Cab)
         {
             Transform.Position = _target.TransformPoint(CabEye);
@@ -65,6 +73,20 @@ public sealed class CameraViewCycle : Component
         flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
         Transform.Position = _target.Position - flat * TopBack + new Vector3(0, TopHeight, 0);
         Transform.LookAt(_target.Position + flat * 4f, flat);
+    }
+
+    /// <summary>The eye sits at the front of the body, at the driver's side and height.</summary>
+    private void FitCabEye(Transform bus)
+    {
+        var boxes = new List<BoxCollider>();
+        bus.GameObject.CollectInChildren(boxes);
+        foreach (var box in boxes)
+        {
+            if (box.IsTrigger) continue;
+            var centre = bus.InverseTransformPoint(box.Transform.TransformPoint(box.Center));
+            CabEye = new Vector3(centre.X - box.Size.X * 0.2f, centre.Y + box.Size.Y * 0.15f, centre.Z + box.Size.Z / 2f + 0.3f);
+            return;
+        }
     }
 
     protected override void OnCopied() => _target = null;

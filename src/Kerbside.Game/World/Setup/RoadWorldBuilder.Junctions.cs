@@ -95,7 +95,7 @@ internal sealed partial class RoadWorldBuilder
         var renderer = Draw(go, Lens, lens);
         var halo = go.AddComponent<GlowHalo>();
         halo.Color = glow;
-        halo.Size = 1.3f;
+        halo.Size = 2.2f;
         halo.Enabled = false;
         return renderer;
     }

@@ -1,8 +1,10 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
+using Kerbside.Engine.UI;
 using Kerbside.Engine.Vehicles;
 using Kerbside.Game.Content;
 using Kerbside.Game.Scenes;
+using Kerbside.Game.World.Controls;
 using Kerbside.Game.World.Guidance;
 using Kerbside.Game.World.Map;
 
@@ -34,11 +36,19 @@ internal sealed class RoadWorldScene
         var art = new LevelSprites();
         // The horn is the level's "Honk" button, which the tutorial presents as the light button.
         var horn = playArea.Find("Honk")!.GameObject;
+        BindSuspension(playArea);
         Tutorial = TutorialPageBuilder.Build(playArea.Parent!, _controls.DriveButton.GameObject, _controls.ReverseButton.GameObject,
             _controls.CameraButton.GameObject, horn, art.Panel, PanelColor, art.Pill, NextTint);
     }
 
     public Tutorial.TutorialHandler Tutorial { get; }
+
+    /// <summary>The bus kneels while its doors are open: opening them parks the suspension, closing them restores it.</summary>
+    private static void BindSuspension(Transform playArea)
+    {
+        playArea.Find("OpenDoor")!.GameObject.GetComponent<Button>()!.Clicked += static _ => SuspensionControl.staticscript_suspension?.ParkBus();
+        playArea.Find("CloseDoor")!.GameObject.GetComponent<Button>()!.Clicked += static _ => SuspensionControl.staticscript_suspension?.DriveBus();
+    }
 
     /// <summary>Adds the road world to one built level root.</summary>
     public void AddLevel(LevelData level, Transform root)

@@ -78,4 +78,20 @@ public sealed class JunctionLevelTests
         Assert.Equal(2, level.Count("TrafficManagerCall"));
         Assert.Equal(0, level.Count("TrafficSignalBroken()"));
     }
+
+    [Fact]
+    public void An_AI_car_hitting_the_bus_fails_the_level_and_other_contacts_do_not()
+    {
+        using var level = new LevelScene(level: 0);
+        var car = GameObject.FindComponent<AICarEnableControl>()!.mg_aiCarArray[0];
+        car.SetActive(true);
+        level.Run(1);
+        var node = car.GetComponent<ChangeCurrentNode>()!;
+        var ground = GameObject.Find("Ground")!.GetComponent<Kerbside.Engine.Physics.Collider>()!;
+        ((Component)node).OnCollisionEntered(new Kerbside.Engine.Physics.Collision(ground, Vector3.One));
+        Assert.Equal(eGameState.GamePlay, level.State);
+        var busBody = level.Bus.GetComponentInChildren<Kerbside.Engine.Physics.BoxCollider>()!;
+        ((Component)node).OnCollisionEntered(new Kerbside.Engine.Physics.Collision(busBody, new Vector3(0, 0, 8)));
+        Assert.Equal(eGameState.LevelFail, level.State);
+    }
 }
