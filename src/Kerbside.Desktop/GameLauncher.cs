@@ -1,6 +1,7 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Sdk;
 using Kerbside.Engine.Storage;
+using Kerbside.Game.Autopilot;
 using Kerbside.Game.Scenes;
 using Kerbside.Game.State;
 
@@ -28,11 +29,12 @@ public static class GameLauncher
             errors.WriteLine($"kerbside: no scene named '{startScene}'; --list-scenes shows them.");
             return CommandLine.UsageError;
         }
-        if (options.Autopilot || options.MonkeySeed.HasValue)
+        if (options.MonkeySeed.HasValue)
         {
-            errors.WriteLine($"kerbside: {(options.Autopilot ? "--autopilot" : "--monkey")} is not part of this build yet.");
+            errors.WriteLine("kerbside: --monkey is not part of this build yet.");
             return CommandLine.UsageError;
         }
+        if (options.Autopilot) LevelAutopilot.Attach();
         InputScript? script = null;
         if (options.ScriptPath != null)
         {

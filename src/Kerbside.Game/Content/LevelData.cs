@@ -23,6 +23,9 @@ public sealed class LevelData
     /// <summary>How many stops, from the first, have a running clock; the rest have none.</summary>
     public int TimedStops { get; set; } = -1;
 
+    /// <summary>Seconds of driving (faster than 5) that a full tank lasts in this level. Default 400.</summary>
+    public float TankSeconds { get; set; } = 400f;
+
     public PoseData[]? GasStations { get; set; } = [];
 
     public SpeedZoneData[]? SpeedZones { get; set; } = [];

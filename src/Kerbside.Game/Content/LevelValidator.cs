@@ -18,6 +18,9 @@ public static class LevelValidator
     public const int MaxStops = 32;
     public const float WorldExtent = 2000f;
 
+    /// <summary>Shortest tank allowed: time enough to reach a gas station.</summary>
+    public const float MinTankSeconds = 30f;
+
     /// <summary>Routes a car can pick: the last digit of its name, 1..9.</summary>
     public const int MaxAiRoutes = 9;
 
@@ -48,6 +51,7 @@ public static class LevelValidator
             c.Require(level.TimedStops >= 0 && level.TimedStops <= stops.Length, "timedStops", $"must be 0..{stops.Length}, the number of stops (was {level.TimedStops})");
         }
 
+        c.Range(level.TankSeconds, MinTankSeconds, 3600f, "tankSeconds");
         CheckList(c, level.GasStations, "gasStations", CheckPose);
         CheckList(c, level.SpeedZones, "speedZones", CheckSpeedZone);
         CheckList(c, level.Obstacles, "obstacles", CheckBox);

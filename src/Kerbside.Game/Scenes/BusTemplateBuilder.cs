@@ -130,7 +130,7 @@ internal sealed class BusTemplateBuilder
         var paint = new Material("Paint" + spec.Index, spec.Body) { Emission = _night ? spec.Body * 0.22f : Color.Black };
         var stripe = new Material("Stripe" + spec.Index, spec.Stripe);
         var roof = new Material("Roof" + spec.Index, spec.Roof);
-        var batch = new MeshBatch();
+        var batch = new StaticBatches();
         float bottom = Clearance + 0.05f;
         Box(batch.For(paint), new Vector3(0f, (bottom + h) / 2f, 0f), new Vector3(w, h - bottom, l));
         Box(batch.For(roof), new Vector3(0f, h + 0.06f, 0f), new Vector3(w - 0.2f, 0.12f, l - 0.4f));
@@ -159,7 +159,7 @@ internal sealed class BusTemplateBuilder
         // Destination board over the windscreen.
         Box(batch.For(_lamp), new Vector3(0f, h - 0.2f, l / 2f + 0.02f), new Vector3(w * 0.7f, 0.22f, 0.03f));
         var look = new GameObject("Look", root.Transform);
-        batch.Flush(look.Transform, "Bus" + spec.Index);
+        batch.Emit(look.Transform, $"Bus{spec.Index} ");
 
         if (!_night) return;
         foreach (float x in (ReadOnlySpan<float>)[-1f, 1f])

@@ -24,13 +24,6 @@ internal sealed record LevelLook
     public required Vector3 SunEuler { get; init; }
 
     public required Color Ground { get; init; }
-    public required Color Asphalt { get; init; }
-    public required Color Pavement { get; init; }
-    public required Color[] Walls { get; init; }
-    public required Color Roof { get; init; }
-    public required float LitWindows { get; init; }
-    public required float MinStoreys { get; init; }
-    public required float MaxStoreys { get; init; }
 
     /// <summary>
     /// True when a stop's trigger object is itself its marker (the night city); false when the trigger sits
@@ -53,13 +46,6 @@ internal sealed record LevelLook
         SunIntensity = 0.35f,
         SunEuler = new Vector3(40f, 30f, 0f),
         Ground = new Color(0.12f, 0.13f, 0.12f),
-        Asphalt = new Color(0.16f, 0.16f, 0.18f),
-        Pavement = new Color(0.34f, 0.33f, 0.35f),
-        Walls = [new Color(0.32f, 0.3f, 0.36f), new Color(0.25f, 0.28f, 0.35f), new Color(0.38f, 0.32f, 0.28f), new Color(0.22f, 0.22f, 0.25f)],
-        Roof = new Color(0.12f, 0.12f, 0.14f),
-        LitWindows = 0.45f,
-        MinStoreys = 4f,
-        MaxStoreys = 14f,
         MarkerIsTrigger = true,
     };
 
@@ -78,13 +64,6 @@ internal sealed record LevelLook
         SunIntensity = 1.1f,
         SunEuler = new Vector3(50f, -35f, 0f),
         Ground = new Color(0.36f, 0.55f, 0.26f),
-        Asphalt = new Color(0.3f, 0.3f, 0.32f),
-        Pavement = new Color(0.72f, 0.68f, 0.62f),
-        Walls = [new Color(0.93f, 0.86f, 0.72f), new Color(0.85f, 0.55f, 0.42f), new Color(0.96f, 0.94f, 0.9f), new Color(0.7f, 0.78f, 0.86f)],
-        Roof = new Color(0.55f, 0.25f, 0.2f),
-        LitWindows = 0f,
-        MinStoreys = 2f,
-        MaxStoreys = 5f,
         MarkerIsTrigger = false,
     };
 }

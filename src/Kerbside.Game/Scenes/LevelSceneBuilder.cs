@@ -52,10 +52,10 @@ public sealed class LevelSceneBuilder : ISceneBuilder
 
         var materials = new LevelMaterials(look);
         var figures = new PassengerFigures(look.Night);
-        var library = LevelLibrary.Load(look.Theme);
+        var library = LevelShelf.Of(EngineRuntime.Current).For(look.Theme);
         library.ReportProblems();
         var roots = new GameObject?[LevelValidator.MaxLevels];
-        var world = new LevelWorldBuilder(look, materials, figures, hud.StopClock);
+        var world = new LevelWorldBuilder(look, materials, figures, hud);
         for (int i = 0; i < roots.Length; i++)
         {
             if (library[i] is not { } level) continue;

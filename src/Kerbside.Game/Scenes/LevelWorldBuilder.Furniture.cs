@@ -10,49 +10,8 @@ namespace Kerbside.Game.Scenes;
 
 internal sealed partial class LevelWorldBuilder
 {
-    private const float LampSpacing = 32f;
-
-    private readonly Mesh _pole = MeshFactory.Cylinder(0.09f, 6.5f, 8, "LampPole");
-    private readonly Mesh _lampHead = MeshFactory.Box(new Vector3(0.5f, 0.18f, 1.1f), "LampHead");
     private readonly Mesh _cone = MeshFactory.Cylinder(0.28f, 0.9f, 10, "Cone");
     private readonly Mesh _signFace = MeshFactory.Quad("SignFace");
-
-    /// <summary>Street lamps along every road, alternating sides; at night each one lights the street.</summary>
-    private void BuildLamps()
-    {
-        var holder = new GameObject("Lamps", _root);
-        foreach (var road in _level.Roads!)
-        {
-            var d = Vector2.Normalize(road.To - road.From);
-            var right = RightOf(d);
-            float length = Vector2.Distance(road.From, road.To);
-            int n = 0;
-            for (float t = LampSpacing / 2f; t < length; t += LampSpacing, n++)
-            {
-                int side = n % 2 == 0 ? 1 : -1;
-                var at = road.From + d * t + right * side * (road.Width / 2f + 0.6f);
-                if (NearRoad(at, 0.2f, road)) continue;
-                var lamp = Child("Lamp", holder.Transform, at, HeadingOf(-right * side), KerbHeight);
-                var pole = new GameObject("Pole", lamp.Transform);
-                pole.Transform.LocalPosition = new Vector3(0f, 3.25f, 0f);
-                Draw(pole, _pole, _materials.Metal);
-                var head = new GameObject("Head", lamp.Transform);
-                head.Transform.LocalPosition = new Vector3(0f, 6.45f, 0.5f);
-                Draw(head, _lampHead, _materials.LampHead);
-                if (!_look.Night) continue;
-                var glow = new GameObject("Glow", lamp.Transform);
-                glow.Transform.LocalPosition = new Vector3(0f, 6.2f, 0.6f);
-                var halo = glow.AddComponent<GlowHalo>();
-                halo.Size = 3.2f;
-                halo.Color = new Color(1f, 0.82f, 0.5f, 0.8f);
-                var light = glow.AddComponent<Light>();
-                light.Type = LightType.Point;
-                light.Color = new Color(1f, 0.8f, 0.55f);
-                light.Range = 22f;
-                light.Intensity = 1.4f;
-            }
-        }
-    }
 
     private void BuildFurniture()
     {
@@ -64,7 +23,7 @@ internal sealed partial class LevelWorldBuilder
         foreach (var box in _level.Failers!) BuildFailer(holder, box);
     }
 
-    /// <summary>A fuel trigger across the lane under a red canopy, with pumps on the pavement.</summary>
+    /// <summary>A fuel trigger across the lane; the city draws the station beside it.</summary>
     private void BuildGasStation(Transform holder, PoseData station)
     {
         var zone = Child("GasStation", holder, station.Position, station.Heading);
@@ -74,22 +33,6 @@ internal sealed partial class LevelWorldBuilder
         trigger.Size = new Vector3(5f, ZoneHeight, 10f);
         trigger.Center = new Vector3(0f, ZoneHeight / 2f, 0f);
         zone.AddComponent<CollisionTriggerDetection>();
-
-        var (road, centre, _) = NearestRoad(station.Position);
-        var fwd = Forward(station.Heading);
-        var right = RightOf(fwd);
-        var kerb = centre + right * (road.Width / 2f);
-        BatchBox(_materials.Canopy, (station.Position + kerb + right * PavementWidth) / 2f, station.Heading,
-            new Vector3(Vector2.Distance(station.Position, kerb + right * PavementWidth) + 3f, 0.5f, 12f), 5.4f);
-        foreach (float along in (ReadOnlySpan<float>)[-4.5f, 4.5f])
-        {
-            var pillar = kerb + right * (PavementWidth - 0.6f) + fwd * along;
-            BatchBox(_materials.Metal, pillar, station.Heading, new Vector3(0.35f, 5.4f, 0.35f));
-            Solid(Child("Pillar", holder, pillar, station.Heading), new Vector3(0.35f, 5.4f, 0.35f), new Vector3(0f, 2.7f, 0f));
-            var pump = kerb + right * 1.4f + fwd * along * 0.5f;
-            BatchBox(_materials.Canopy, pump, station.Heading, new Vector3(0.7f, 1.6f, 1f), KerbHeight);
-            BatchBox(_materials.LampHead, pump + right * 0.36f, station.Heading, new Vector3(0.02f, 0.4f, 0.6f), KerbHeight + 1f);
-        }
     }
 
     /// <summary>A trigger across the road named by its limit, with a sign on the pavement.</summary>

@@ -20,7 +20,7 @@ internal sealed partial class LevelWorldBuilder
         var stops = _level.Stops!;
         var route = new GameObject("Route", _root);
         var manager = route.AddComponent<BusStopManagement>();
-        manager.mtext_time = _stopClock;
+        manager.mtext_time = _hud.StopClock;
         manager.mi_stopsNumber = _level.TimedStops;
         manager.mb_islocal = false;
         manager.mbox_Stops = new BoxCollider[stops.Length];
@@ -33,7 +33,6 @@ internal sealed partial class LevelWorldBuilder
             manager.mbox_Stops[i] = BuildStopZone(route.Transform, stop, i);
             manager.mf_timerForStop[i] = stop.ClockSeconds;
             manager._StopChars[i] = BuildWaiting(route.Transform, stop, i);
-            BuildShelter(stop);
         }
         manager.mg_CharOutArray = BuildPool(route.Transform);
     }
@@ -113,23 +112,5 @@ internal sealed partial class LevelWorldBuilder
             pool[i] = _figures.Make($"Alighting {i}", route, Ground(p, KerbHeight), HeadingOf(-right) + i * 17f);
         }
         return pool;
-    }
-
-    private void BuildShelter(StopData stop)
-    {
-        var (road, centre, _) = NearestRoad(stop.Position);
-        var fwd = Forward(stop.Heading);
-        var right = RightOf(fwd);
-        var at = centre + right * (road.Width / 2f + PavementWidth - 0.9f);
-        float heading = stop.Heading;
-        BatchBox(_materials.Shelter, at, heading, new Vector3(0.9f, 0.12f, 5f), 2.6f);
-        BatchBox(_materials.Glass, at + right * 0.4f, heading, new Vector3(0.06f, 2.3f, 4.8f), KerbHeight + 0.2f);
-        BatchBox(_materials.Metal, at + fwd * 2.45f, heading, new Vector3(0.1f, 2.6f, 0.1f), KerbHeight);
-        BatchBox(_materials.Metal, at - fwd * 2.45f, heading, new Vector3(0.1f, 2.6f, 0.1f), KerbHeight);
-        BatchBox(_materials.Shelter, at + right * 0.15f, heading, new Vector3(0.4f, 0.1f, 3.2f), KerbHeight + 0.45f);
-        // The stop sign at the shelter's front end.
-        var pole = at - right * 0.9f + fwd * 3.2f;
-        BatchBox(_materials.Metal, pole, heading, new Vector3(0.08f, 3.0f, 0.08f), KerbHeight);
-        BatchBox(_materials.Shelter, pole, heading, new Vector3(0.06f, 0.6f, 0.6f), 2.8f);
     }
 }

@@ -5,6 +5,7 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
+using Kerbside.Game.Scenes.City;
 
 namespace Kerbside.Game.Scenes;
 
@@ -15,26 +16,27 @@ namespace Kerbside.Game.Scenes;
 /// </summary>
 internal sealed partial class LevelWorldBuilder
 {
-    private const float PavementWidth = 4f;
     private const float KerbHeight = 0.12f;
 
     private readonly LevelLook _look;
     private readonly LevelMaterials _materials;
     private readonly PassengerFigures _figures;
     private readonly SignPainter _signs = new();
-    private readonly Text _stopClock;
+    private readonly LevelHud _hud;
     private LevelData _level = null!;
     private Transform _root = null!;
-    private MeshBatch _batch = new();
-    private Random _random = new(1);
+    private StaticBatches _batch = new();
 
-    public LevelWorldBuilder(LevelLook look, LevelMaterials materials, PassengerFigures figures, Text stopClock)
+    public LevelWorldBuilder(LevelLook look, LevelMaterials materials, PassengerFigures figures, LevelHud hud)
     {
         _look = look;
         _materials = materials;
         _figures = figures;
-        _stopClock = stopClock;
+        _hud = hud;
+        _city = new CityKit(CityStyle.For(look.Night ? "Theme1" : "Theme2"));
     }
+
+    private readonly CityKit _city;
 
     /// <summary>The root just built (valid after <see cref="Build"/> has run to its end).</summary>
     public GameObject Root => _root.GameObject;
@@ -43,23 +45,20 @@ internal sealed partial class LevelWorldBuilder
     public IEnumerable<object?> Build(LevelData level)
     {
         _level = level;
-        _random = new Random(7919 * (level.Index + 1) + (_look.Night ? 0 : 31));
         var root = new GameObject($"Level {level.Index} {level.Name}");
         root.SetActive(false);
         _root = root.Transform;
-        _batch = new MeshBatch();
+        _batch = new StaticBatches();
 
         BuildGround();
-        BuildRoads();
+        CityBuilder.Build(level, _city, _root);
         yield return null;
-        BuildBuildings();
-        yield return null;
-        BuildLamps();
         BuildStartPoint();
+        BuildFuelUse();
         BuildRoute();
         yield return null;
         BuildFurniture();
-        _batch.Flush(_root, "Street");
+        _batch.Emit(_root, "Street ");
         yield return null;
     }
 
@@ -120,13 +119,6 @@ internal sealed partial class LevelWorldBuilder
         if (tile == null) b.AddFace(mid + Vector3.UnitY * h.Y, Vector3.UnitY, fw, h.X, h.Z, Vector2.One, Color.White);
     }
 
-    /// <summary>A flat rectangle lying on the ground at height <paramref name="y"/>.</summary>
-    private void BatchFlat(Material material, Vector2 center, Vector2 along, float halfWidth, float halfLength, float y, Vector2 uv)
-    {
-        var up = Vector3.Normalize(new Vector3(along.X, 0f, along.Y));
-        _batch.For(material).AddFace(Ground(center, y), Vector3.UnitY, up, halfWidth, halfLength, uv, Color.White);
-    }
-
     private void BuildGround()
     {
         var (min, max) = Extent();
@@ -147,6 +139,13 @@ internal sealed partial class LevelWorldBuilder
             max = Vector2.Max(max, Vector2.Max(road.From, road.To));
         }
         return (min, max);
+    }
+
+    private void BuildFuelUse()
+    {
+        var fuel = _root.GameObject.AddComponent<LevelFuelUse>();
+        fuel.mf_mileage = Time.FixedDeltaTime / _level.TankSeconds;
+        fuel.mscript_player = _hud.Player;
     }
 
     private void BuildStartPoint()
@@ -173,18 +172,5 @@ internal sealed partial class LevelWorldBuilder
             bestPoint = q;
         }
         return (best, bestPoint, Vector2.Normalize(best.To - best.From));
-    }
-
-    /// <summary>True when <paramref name="p"/> lies within <paramref name="margin"/> of any road's carriageway, other than <paramref name="except"/>.</summary>
-    private bool NearRoad(Vector2 p, float margin, RoadData? except = null)
-    {
-        foreach (var road in _level.Roads!)
-        {
-            if (road == except) continue;
-            var ab = road.To - road.From;
-            float t = Math.Clamp(Vector2.Dot(p - road.From, ab) / ab.LengthSquared(), 0f, 1f);
-            if (Vector2.Distance(p, road.From + ab * t) < road.Width / 2f + margin) return true;
-        }
-        return false;
     }
 }

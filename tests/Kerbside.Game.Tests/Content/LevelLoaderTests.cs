@@ -55,6 +55,7 @@ public class LevelLoaderTests
     [InlineData("start", "null", "start", "is missing")]
     [InlineData("stops", "[]", "stops", "needs 1..32 stops")]
     [InlineData("name", "\"\"", "name", "missing or empty")]
+    [InlineData("tankSeconds", "10", "tankSeconds", "must be 30..3600")]
     public void A_bad_value_names_the_field_and_the_reason(string path, string json, string field, string reason)
     {
         var result = LevelLoader.Parse(Edit(Good, path, json), "levels/Theme1/level02.json");

@@ -23,6 +23,14 @@ public sealed class FuelTests
     }
 
     [Fact]
+    public void A_level_sets_the_mileage_from_how_long_its_tank_lasts()
+    {
+        // The fixture's tank lasts 250 s of driving: 12500 steps of 0.02 s.
+        using var level = new LevelScene(content: LevelScene.FixtureContent);
+        Assert.Equal(1f / 12500f, level.Player.mf_mileage, 1e-9f);
+    }
+
+    [Fact]
     public void The_night_city_level_3_drains_a_full_tank_in_10000_steps()
     {
         using var level = new LevelScene(level: 3);
@@ -35,12 +43,12 @@ public sealed class FuelTests
         Assert.Equal(1, level.Count("LevelFailed"));
     }
 
-    // Harbour Loop: the gas station sits in the lane at (150, 196.8), facing +x.
+    // The fixture's gas station sits in the lane at (3.2, 40), facing +z.
     [Fact]
     public void Entering_a_gas_station_offers_the_panel_and_leaving_returns_to_play()
     {
-        using var level = new LevelScene(level: 1);
-        level.PlaceBus(new Vector2(135f, 196.8f), 90f);
+        using var level = new LevelScene(content: LevelScene.FixtureContent);
+        level.PlaceBus(new Vector2(3.2f, 25f), 0f);
         level.Roll(6f, 120);
         Assert.Equal(1, level.Count("FuelRefill()"));
         Assert.True(level.Game.mg_FuelBuy.ActiveSelf);

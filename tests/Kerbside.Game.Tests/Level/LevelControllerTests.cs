@@ -142,7 +142,7 @@ public sealed class LevelControllerTests
     [Fact]
     public void A_level_without_a_file_is_reported_and_the_scene_keeps_running()
     {
-        using var level = new LevelScene(level: 12);
+        using var level = new LevelScene(level: 12, content: LevelScene.FixtureContent);
         Assert.Contains(level.LogLines, l => l.Contains("the scene has no level 12", StringComparison.Ordinal));
         level.Run(30);
         Assert.Null(level.Game.mg_busInGame);

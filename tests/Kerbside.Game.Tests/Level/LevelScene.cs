@@ -4,6 +4,7 @@ using Kerbside.Engine.Input;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.Scenes;
 using Kerbside.Game.State;
@@ -18,7 +19,11 @@ internal sealed class LevelScene : IDisposable
 {
     private readonly List<string> _log = new();
 
-    public LevelScene(string scene = LevelSceneBuilder.NightCity, int level = 0, string? theme = null, Action<PreferencesStore>? seed = null)
+    /// <summary>A content folder of small hand-made levels: night-city level 0 only, a straight road with a gas station.</summary>
+    public static string FixtureContent => Path.Combine(AppContext.BaseDirectory, "Level", "Fixtures");
+
+    public LevelScene(string scene = LevelSceneBuilder.NightCity, int level = 0, string? theme = null, Action<PreferencesStore>? seed = null,
+        string? content = null)
     {
         GameStateReset.ResetAllForTests();
         Store = PreferencesStore.InMemory();
@@ -30,6 +35,7 @@ internal sealed class LevelScene : IDisposable
         Log.LineWritten += Capture;
         Runtime = new EngineRuntime();
         GameScenes.RegisterAll(Runtime.Scenes);
+        if (content != null) LevelShelf.Of(Runtime).ContentRoot = content;
         LaunchState.Apply(theme, level, scene);
         Runtime.Scenes.LoadScene(scene);
         Host = new HeadlessHost(Runtime);

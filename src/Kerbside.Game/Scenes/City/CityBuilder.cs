@@ -6,7 +6,7 @@ using Kerbside.Game.Content;
 namespace Kerbside.Game.Scenes.City;
 
 /// <summary>
-/// Builds the look of one level's city from its data: sky, sun and fog, the ground, the streets with
+/// Builds the look of one level's city from its data: sky, sun and fog, the streets with
 /// their markings and pavements, buildings on the free lots, parks, lamps, trees, stop shelters, gas
 /// stations and barriers. Static surfaces are merged into one mesh per material; lamps and trees are
 /// instanced props. The same level always builds the same city.
@@ -28,7 +28,6 @@ public static class CityBuilder
         var lots = new CityLots(network);
 
         Environment(kit.Style, root.Transform);
-        Ground(network, kit, batches);
         RoadGeometry.Build(network, kit, batches);
         foreach (var stop in level.Stops ?? []) StreetProps.Shelter(stop, network, kit, batches, lots);
         foreach (var station in level.GasStations ?? []) StreetProps.GasStation(station, network, kit, batches, lots, props.Transform);
@@ -57,21 +56,5 @@ public static class CityBuilder
         light.Type = LightType.Directional;
         light.Color = style.SunColor;
         light.Intensity = style.SunIntensity;
-    }
-
-    /// <summary>The land under and around the roads, well past the last building.</summary>
-    private static void Ground(RoadNetwork network, CityKit kit, StaticBatches batches)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var r in network.Roads)
-        {
-            min = Vector2.Min(min, Vector2.Min(r.From, r.To));
-            max = Vector2.Max(max, Vector2.Max(r.From, r.To));
-        }
-        if (network.Roads.Count == 0) min = max = Vector2.Zero;
-        var centre = (min + max) * 0.5f;
-        var half = (max - min) * 0.5f + new Vector2(250f);
-        batches.Flat(kit.Ground, centre, Vector2.UnitY, half.Y, half.X, 0f, Color.White, 6f);
     }
 }

@@ -37,7 +37,7 @@ public sealed class CityKit
         Facades = new Material[FacadeVariants];
         for (int i = 0; i < FacadeVariants; i++)
         {
-            var texture = TextureFactory.Facade(Color.White, style.DarkWindow, style.LitWindow, style.LitShare, 100 + i, 4, 8, "Facade" + i);
+            var texture = TextureFactory.Facade(style.Night ? new Color(0.3f, 0.3f, 0.3f) : Color.White, style.DarkWindow, style.LitWindow, style.LitShare, 100 + i, 4, 8, "Facade" + i);
             Facades[i] = new Material("Facade" + i, Color.White)
             {
                 Texture = texture,

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
@@ -50,6 +51,6 @@ public sealed class AICarEnableControl : Component
     }
 
     /// <summary>One screen of margin on every side, and strictly in front of the camera.</summary>
-    public static bool IsNearView(System.Numerics.Vector3 viewport) =>
+    public static bool IsNearView(Vector3 viewport) =>
         viewport.Y < 2 && viewport.Y > -1 && viewport.X < 2 && viewport.Z > 0 && viewport.X > -1;
 }

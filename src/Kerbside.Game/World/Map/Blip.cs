@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 
@@ -27,8 +28,8 @@ public sealed class Blip : Component
         var map = mscript_map!;
         var p = map.TransformPosition(mt_targetPosi.Position);
         if (mb_keepInBound) p = map.ClampInMap(p);
-        if (!mb_lockScale) Transform.LocalScale = new System.Numerics.Vector3(map.mf_zoomLevel, map.mf_zoomLevel, 1);
+        if (!mb_lockScale) Transform.LocalScale = new Vector3(map.mf_zoomLevel, map.mf_zoomLevel, 1);
         if (!mb_lockRotation) Transform.LocalEulerAngles = map.TransformRotation(mt_targetPosi.EulerAngles);
-        Transform.LocalPosition = new System.Numerics.Vector3(p.X, p.Y, 0);
+        Transform.LocalPosition = new Vector3(p.X, p.Y, 0);
     }
 }

@@ -7,8 +7,10 @@ using Kerbside.Game.World.Guidance;
 namespace Kerbside.Game.Tests.World.Guidance;
 
 [Collection("Game")]
-public sealed class AiRouteTests
+public sealed class AiRouteTests : IDisposable
 {
+    public void Dispose() => AIDriver.RoutePicker = null;
+
     private static WayPointManager Table(int routes)
     {
         var go = new GameObject("WayPointManager");
@@ -82,6 +84,5 @@ public sealed class AiRouteTests
             Assert.Equal(spawn.Transform.Position, car.Transform.Position);
             Assert.Equal(turned, car.Transform.Rotation);
         }
-        AIDriver.RoutePicker = null;
     }
 }

@@ -94,4 +94,17 @@ public sealed class JunctionLevelTests
         ((Component)node).OnCollisionEntered(new Kerbside.Engine.Physics.Collision(busBody, new Vector3(0, 0, 8)));
         Assert.Equal(eGameState.LevelFail, level.State);
     }
+
+    [Fact]
+    public void Only_the_next_route_arrow_shows_and_passing_it_lights_the_one_after()
+    {
+        using var level = new LevelScene(level: 0);
+        var arrows = GameObject.Find("RouteArrows")!.Transform;
+        string Shown() => string.Concat(Enumerable.Range(0, 5).Select(i => arrows.Find($"Arrow {i}")!.GameObject.ActiveSelf ? "1" : "0"));
+        Assert.Equal("10000", Shown());
+        GameObject.Find("AICars")!.SetActive(false);
+        level.PlaceBus(new Vector2(3.2f, 20f), 0f, 10f);
+        level.Roll(10f, 60 * 3);
+        Assert.Equal("01000", Shown());
+    }
 }

@@ -1,0 +1,32 @@
+#!/usr/bin/env bash
+# The autopilot plays every level of both themes headless with the default bus and prints one row a level:
+# won or lost, game seconds taken, fuel left on the gauge, and the tightest stop clock (seconds left on
+# arrival and their share of that stop's clock). Run from the repository root: bash content/levels/tools/sweep.sh
+# Options: a list of "Scene:level" runs instead of all 32 (e.g. DayTown:3 NightCity_levels:15).
+set -euo pipefail
+cd "$(dirname "$0")/../../.."
+dotnet build src/Kerbside.Desktop -c Release -nologo -v quiet >/dev/null
+program=src/Kerbside.Desktop/bin/Release/net10.0/Kerbside.dll
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+runs=("$@")
+if [ ${#runs[@]} -eq 0 ]; then
+  for scene in NightCity_levels DayTown; do
+    for level in $(seq 0 15); do runs+=("$scene:$level"); done
+  done
+fi
+
+play() {
+  local scene=${1%%:*} level=${1##*:}
+  local dir="$2/$scene-$level"
+  mkdir -p "$dir"
+  XDG_STATE_HOME="$dir/state" XDG_CONFIG_HOME="$dir/config" XDG_DATA_HOME="$dir/data" \
+    dotnet "$3" --headless --scene "$scene" --level "$level" --autopilot --frames 60000 >/dev/null 2>"$dir/err" || true
+  local line
+  line=$(grep -m1 "^Autopilot: level $level " "$dir/err" || echo "Autopilot: level $level did not finish")
+  printf '%-17s %2d  %s\n' "$scene" "$level" "${line#Autopilot: level $level }"
+}
+export -f play
+
+printf '%s\n' "${runs[@]}" | xargs -P "$(nproc)" -I{} bash -c 'play "$@"' _ {} "$work" "$program" | sort -k1,1r -k2,2n

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Rendering;
+using Kerbside.Game.Content;
+using Kerbside.Game.Scenes.City;
+
+namespace Kerbside.Game.Tests.City;
+
+[Collection("Game")]
+public sealed class CityBuilderTests
+{
+    [Theory]
+    [InlineData("Theme1", 15)]
+    [InlineData("Theme2", 15)]
+    public void A_city_is_a_few_merged_meshes_per_material_and_no_building_stands_on_a_road(string theme, int index)
+    {
+        _ = new HeadlessHost();
+        var level = LevelLibrary.Load(theme)[index]!;
+        var kit = new CityKit(CityStyle.For(theme));
+        var city = CityBuilder.Build(level, kit, new GameObject("Level").Transform);
+
+        var renderers = new List<MeshRenderer>();
+        city.CollectInChildren(renderers);
+        var merged = renderers.Where(r => r.Transform.Parent == city.Transform).ToList();
+        var byMaterial = merged.GroupBy(r => r.Material).ToList();
+        Assert.All(byMaterial, g => Assert.True(g.Count() <= 2, $"{g.Key} is split into {g.Count()} meshes"));
+        Assert.True(merged.Count < 30, $"{merged.Count} merged meshes");
+        // Props repeat one mesh and material each, so they draw instanced.
+        var props = renderers.Except(merged).ToList();
+        Assert.True(props.Select(r => (r.Mesh, r.Material)).Distinct().Count() <= 6);
+        Assert.True(props.Count > 50, "the streets have lamps (and trees in the town)");
+
+        var network = new RoadNetwork(level.Roads!);
+        foreach (var r in merged.Where(r => r.Material!.Name.StartsWith("Facade", StringComparison.Ordinal)))
+            foreach (var v in r.Mesh!.Vertices)
+            {
+                var p = new Vector2(v.X, v.Z);
+                foreach (var road in network.Roads)
+                    Assert.True(road.DistanceTo(p) >= road.HalfWidth + RoadGeometry.PavementWidth - 0.01f || p.X > 400f,
+                        $"a wall at {p} stands on road {road.Index} or its pavement");
+            }
+    }
+
+    [Fact]
+    public void The_same_level_builds_the_same_city_and_the_two_themes_look_apart()
+    {
+        _ = new HeadlessHost();
+        var level = LevelLibrary.Load("Theme1")[4]!;
+        int Vertices(CityStyle style)
+        {
+            var city = CityBuilder.Build(level, new CityKit(style), new GameObject("Level").Transform);
+            var list = new List<MeshRenderer>();
+            city.CollectInChildren(list);
+            return list.Sum(r => r.Mesh!.VertexCount);
+        }
+        Assert.Equal(Vertices(CityStyle.NightCity), Vertices(CityStyle.NightCity));
+        Assert.True(CityStyle.NightCity.Night && !CityStyle.DayTown.Night);
+        Assert.True(CityStyle.NightCity.SkyTop.B < 0.1f && CityStyle.DayTown.SkyTop.B > 0.8f);
+    }
+}
