@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
+using Kerbside.Game.Autopilot;
 using Kerbside.Game.Scenes;
 using Kerbside.Game.State;
 
@@ -60,6 +61,13 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Error lines the log received (a bench over a broken scene must say so, not report a fast frame).</summary>
     public IReadOnlyList<string> Errors => _errors;
+
+    /// <summary>Puts the autopilot in: from now on it drives every level opened, through the player's keys and buttons.</summary>
+    public void AttachAutopilot()
+    {
+        Runtime.MakeCurrent();
+        LevelAutopilot.Attach();
+    }
 
     /// <summary>Opens <paramref name="scene"/> on <paramref name="level"/> of its theme at once and runs its first frames.</summary>
     public void OpenLevel(string scene, int level)

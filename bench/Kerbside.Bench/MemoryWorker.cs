@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Kerbside.Desktop.Rendering;
 using Kerbside.Engine.Core;
-using Kerbside.Engine.Input;
 using Kerbside.Game.Scenes;
 using Kerbside.Game.State;
 using Raylib_cs;
@@ -10,7 +9,7 @@ using Raylib_cs;
 namespace Kerbside.Bench;
 
 /// <summary>
-/// The memory section's own process: round trips menu → level → menu through the loading screen, drawn in a
+/// The memory section's own process: round trips menu → level (two seconds of the autopilot) → menu through the loading screen, drawn in a
 /// window when there is a display, with the working set and the managed heap after every trip. Prints
 /// <c>key=value</c> lines that <see cref="MemoryBench"/> reads.
 /// </summary>
@@ -41,14 +40,13 @@ public static class MemoryWorker
         try
         {
             LaunchState.Apply(null, 0, LevelSceneBuilder.NightCity);
+            session.AttachAutopilot();
             session.Open(GameScenes.MainMenu);
             for (int trip = 1; trip <= trips; trip++)
             {
                 StaticVariables.enum_menuState = eMenuState.Menu;
                 session.LoadThroughLoadingScreen(LevelSceneBuilder.NightCity);
-                session.Runtime.Input.FeedKey(Key.W, true);
-                session.Run(60);
-                session.Runtime.Input.FeedKey(Key.W, false);
+                session.Run(120);
                 session.LoadThroughLoadingScreen(GameScenes.MainMenu);
                 session.Run(30);
                 GC.Collect();

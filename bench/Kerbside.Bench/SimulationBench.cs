@@ -8,7 +8,7 @@ using Kerbside.Game.State;
 namespace Kerbside.Bench;
 
 /// <summary>
-/// The busiest level of each theme run headless while the bus is driven: simulated seconds per wall second
+/// The busiest level of each theme run headless, driven by the autopilot: simulated seconds per wall second
 /// and the frame cost (physics steps included), then the allocation and collections of the same run.
 /// </summary>
 /// <remarks>
@@ -46,9 +46,8 @@ public static class SimulationBench
     private static Drive DriveLevel(string scene, int level, float warmup, float seconds)
     {
         using var session = new GameSession();
+        session.AttachAutopilot();
         session.OpenLevel(scene, level);
-        var driver = new KeyboardDriver(session.Runtime.Input);
-        session.Host.BeforeFrame = driver.BeforeFrame;
         Measure.WarmUp((int)(warmup / FrameSeconds / 3), session.Host.Step);
 
         var bus = GameObject.FindWithTag(LevelTags.PlayerParent);
