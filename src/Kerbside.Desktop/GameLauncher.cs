@@ -72,7 +72,7 @@ public static class GameLauncher
                 window = new WindowHost(settings, runtime);
                 return window.Run();
             }
-            if (options.MonkeySeed is { } seed) return RunMonkey(runtime, seed, options.Frames ?? long.MaxValue, output);
+            if (options.MonkeySeed is { } seed) return RunMonkey(runtime, services.Settings, seed, options.Frames ?? long.MaxValue, output);
             return RunHeadless(runtime, options, script);
         }
         finally
@@ -92,11 +92,16 @@ public static class GameLauncher
         return runtime;
     }
 
-    /// <summary>The random-input soak; exit code 1 when it found errors.</summary>
-    private static int RunMonkey(EngineRuntime runtime, int seed, long frames, TextWriter output)
+    /// <summary>The random-input soak; exit code 1 when it found errors. Each restart gets the same settings, as a new start would.</summary>
+    private static int RunMonkey(EngineRuntime runtime, GameSettings settings, int seed, long frames, TextWriter output)
     {
         Application.IsHeadless = true;
-        var monkey = new MonkeyRun(seed, runtime, NewGame);
+        var monkey = new MonkeyRun(seed, runtime, () =>
+        {
+            var again = NewGame();
+            again.Services.Set(settings);
+            return again;
+        });
         monkey.Run(frames);
         Log.Write(monkey.Summary);
         output.WriteLine(monkey.Summary);
