@@ -103,6 +103,8 @@ public static class GameLauncher
             return again;
         });
         monkey.Run(frames);
+        // Saved now, so that the summary stays the run's last line.
+        Prefs.Flush();
         Log.Write(monkey.Summary);
         output.WriteLine(monkey.Summary);
         return monkey.Errors == 0 ? 0 : 1;

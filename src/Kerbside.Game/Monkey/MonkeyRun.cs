@@ -18,6 +18,7 @@ public sealed class MonkeyRun
     private readonly MonkeyHand _hand;
     private readonly Func<EngineRuntime> _newGame;
     private readonly HashSet<string> _visited = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> _framesByScene = new(StringComparer.Ordinal);
     private readonly Dictionary<IMonkeyInvariant, int> _failures = new();
     private EngineRuntime _runtime;
     private HeadlessHost _host;
@@ -70,7 +71,8 @@ public sealed class MonkeyRun
             if (_runtime.QuitRequested) Restart();
         }
         CheckPrefsFile("at the end");
-        Log.Write($"monkey: {Quits} quits and restarts, {_hand.Gestures} gestures; scenes: {string.Join(", ", _visited.Order(StringComparer.Ordinal))}");
+        var byScene = _framesByScene.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value}");
+        Log.Write($"monkey: {Quits} quits and restarts, {_hand.Gestures} gestures; frames by scene: {string.Join(", ", byScene)}");
     }
 
     private HeadlessHost Attach(EngineRuntime runtime)
@@ -86,6 +88,8 @@ public sealed class MonkeyRun
 
     private void AfterFrame(long frame)
     {
+        string scene = _runtime.Scenes.ActiveScene.Name;
+        _framesByScene[scene] = _framesByScene.GetValueOrDefault(scene) + 1;
         if (_runtime.ErrorCount != _errorsSeen)
         {
             Log.Write($"monkey: frame {Frames} in '{_runtime.Scenes.ActiveScene.Name}': {_runtime.ErrorCount - _errorsSeen} new errors (lines above)");
