@@ -1,72 +1,40 @@
-using System.Numerics;
 using Kerbside.Desktop.Rendering;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Scenes;
 using Raylib_cs;
-using Color = Kerbside.Engine.Core.Color;
-using EngineMaterial = Kerbside.Engine.Rendering.Material;
-using EngineMesh = Kerbside.Engine.Rendering.Mesh;
-using Image = Kerbside.Engine.UI.Image;
 
 namespace Kerbside.Bench;
 
 /// <summary>
-/// The demo scene scaled to 2,000 lit boxes and 100 UI elements at 1280×720, drawn by our renderer, then the
-/// same primitives drawn by a bare raylib loop in the same window (same shader, same meshes and textures,
-/// instanced the same way): the ratio is what our engine adds. Needs a display (run under xvfb-run).
+/// Frames drawn in a 1280×720 window with vsync off, each against the same draw list replayed by a bare raylib
+/// loop in the same window (<see cref="BareReplay"/>): the demo scene scaled to 2,000 lit boxes and 100 UI
+/// elements, and the busiest night level with its bus at the start. The ratio is what our engine adds.
 /// </summary>
-public static unsafe class DrawingBench
+public static class DrawingBench
 {
+    private const int Width = 1280, Height = 720;
     private const int Boxes = 2000, UiElements = 100;
     // The demo panel itself has 13 graphics; the icon strip brings the UI to 100.
     private const int PanelGraphics = 13;
 
-    public static IEnumerable<BenchRow> Run(bool quick)
+    public static IEnumerable<BenchRow> Run(bool quick, bool display)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!display)
         {
-            yield return new BenchRow("drawing", "skipped: no display (run the bench under xvfb-run)", 0, "");
+            yield return new BenchRow("drawing", "skipped: no display (install Xvfb or run under xvfb-run)", 0, "");
             yield break;
         }
         int warmup = quick ? 30 : 120, samples = quick ? 120 : 600;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, "Kerbside bench");
+        Raylib.InitWindow(Width, Height, "Kerbside bench");
         Raylib.SetTargetFPS(0);
         var rows = new List<BenchRow>();
         try
         {
-            var runtime = new EngineRuntime();
-            runtime.Scenes.Register(new SceneRegistration("DemoBench", 1, new DemoSceneBuilder(Boxes, UiElements - PanelGraphics)));
-            runtime.Scenes.LoadScene("DemoBench");
-            runtime.RunFrame(0f);
-            using var renderer = new FrameRenderer();
-            Action draw = () =>
-            {
-                Raylib.BeginDrawing();
-                renderer.Draw(runtime);
-                Raylib.EndDrawing();
-            };
-            Action frame = () => runtime.RunFrame(1f / 60f, draw);
-            for (int i = 0; i < warmup; i++) frame();
-            var ours = Measure.Microseconds(samples, frame);
-            double bytes = Measure.BytesPerRun(samples, frame);
-            var ui = UiSystem.Of(runtime);
-            int drawnUi = ui.DrawnCount;
-            int renderers = RenderWorld.Of(runtime).MeshRenderers.Count;
-
-            var bare = new BareLoop(runtime);
-            for (int i = 0; i < warmup; i++) bare.Frame();
-            var raw = Measure.Microseconds(samples, bare.Frame);
-            bare.Dispose();
-
-            double o = Measure.Median(ours) / 1000, r = Measure.Median(raw) / 1000;
-            rows.Add(new BenchRow("drawing", $"frame, {Boxes:N0} lit boxes + {drawnUi} UI elements, ours (median; {renderers} renderers)", o, "ms"));
-            rows.Add(new BenchRow("drawing", "same primitives, bare raylib loop (median)", r, "ms"));
-            rows.Add(new BenchRow("drawing", "ratio ours / bare", o / r, "×", "≤ 1.25"));
-            rows.Add(new BenchRow("drawing", "ours, 99th percentile", Measure.Percentile(ours, 0.99) / 1000, "ms"));
-            rows.Add(new BenchRow("drawing", "allocated per frame (update + draw), steady state", bytes, "bytes", "0"));
+            rows.AddRange(Demo(warmup, samples));
+            rows.AddRange(Level(warmup, samples));
         }
         finally
         {
@@ -75,84 +43,68 @@ public static unsafe class DrawingBench
         foreach (var row in rows) yield return row;
     }
 
-    /// <summary>The scene's content captured once, then drawn with plain raylib calls each frame.</summary>
-    private sealed class BareLoop : IDisposable
+    private static IEnumerable<BenchRow> Demo(int warmup, int samples)
     {
-        private readonly GpuCache _gpu = new();
-        private readonly LitShader _plain = new(false), _instanced = new(true);
-        private readonly LightingFrame _lighting = new();
-        private readonly List<(Raylib_cs.Mesh Mesh, EngineMaterial Material, Matrix4x4[] Transforms)> _groups = new();
-        private readonly List<Vector3> _halos = new();
-        private readonly List<(Raylib_cs.Texture2D Texture, Rectangle Dest, Raylib_cs.Color Color)> _images = new();
-        private readonly List<(string Text, Vector2 Position, float Size, Raylib_cs.Color Color)> _texts = new();
-        private readonly Camera3D _camera;
-        private readonly Raylib_cs.Texture2D _glow;
-        private readonly Font _font;
+        var runtime = new EngineRuntime();
+        runtime.Scenes.Register(new SceneRegistration("DemoBench", 1, new DemoSceneBuilder(Boxes, UiElements - PanelGraphics)));
+        runtime.Scenes.LoadScene("DemoBench");
+        runtime.RunFrame(0f);
+        var (ours, bytes, floor, meshes) = Compare(runtime, warmup, samples);
+        int drawnUi = UiSystem.Of(runtime).DrawnCount;
+        return Rows("demo", $"{Boxes:N0} lit boxes + {drawnUi} UI elements ({meshes} meshes drawn)", ours, bytes, floor);
+    }
 
-        public BareLoop(EngineRuntime runtime)
-        {
-            var world = RenderWorld.Of(runtime);
-            var grouped = new Dictionary<(EngineMesh, EngineMaterial), List<Matrix4x4>>();
-            for (int i = 0; i < world.MeshRenderers.Count; i++)
-            {
-                var mr = world.MeshRenderers[i];
-                if (!grouped.TryGetValue((mr.Mesh!, mr.Material!), out var list)) grouped[(mr.Mesh!, mr.Material!)] = list = new();
-                list.Add(Matrix4x4.Transpose(mr.Transform.LocalToWorld));
-            }
-            foreach (var ((mesh, material), list) in grouped) _groups.Add((_gpu.Mesh(mesh), material, list.ToArray()));
-            for (int i = 0; i < world.Halos.Count; i++) _halos.Add(world.Halos[i].Transform.Position);
-            var cam = world.MainCamera!;
-            _camera = new Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective);
-            _lighting.Gather(world, cam.Transform.Position);
-            _glow = _gpu.Texture(TextureFactory.RadialGlow());
-            _font = Raylib.LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 64, null, 0);
+    private static IEnumerable<BenchRow> Level(int warmup, int samples)
+    {
+        using var session = new GameSession();
+        Application.IsHeadless = false;
+        session.OpenLevel(LevelSceneBuilder.NightCity, 0);
+        var busiest = LevelCensus.Busiest(LevelCensus.OfRunningScene());
+        session.OpenLevel(LevelSceneBuilder.NightCity, busiest.Level);
+        var runtime = session.Runtime;
+        var (ours, bytes, floor, meshes) = Compare(runtime, warmup, samples);
+        return Rows("level", $"night {busiest} ({meshes} meshes drawn)", ours, bytes, floor);
+    }
 
-            var ui = UiSystem.Of(runtime);
-            ui.Refresh();
-            Span<Vector2> c = stackalloc Vector2[4];
-            for (int i = 0; i < ui.DrawnCount; i++)
-            {
-                var g = ui.GetDrawn(i);
-                g.RectTransform.GetWorldCorners(c);
-                var dest = new Rectangle(c[0].X, 720 - c[2].Y, c[2].X - c[0].X, c[2].Y - c[0].Y);
-                if (g is Image image) _images.Add((image.Sprite != null ? _gpu.Texture(image.Sprite.Texture) : _gpu.White, dest, RaylibConvert.ToRaylib(g.DrawColor)));
-                else if (g is Text text) _texts.Add((text.Value, new Vector2(dest.X, dest.Y), text.FontSize, RaylibConvert.ToRaylib(g.DrawColor)));
-            }
-        }
-
-        public void Frame()
+    /// <summary>
+    /// Our frames (update and draw) and the bare replay of a captured draw list, in alternating blocks in the same
+    /// window, so a change in the machine's load falls on both alike.
+    /// </summary>
+    private static (double[] Ours, double Bytes, double[] Floor, int Meshes) Compare(EngineRuntime runtime, int warmup, int samples)
+    {
+        const int Rounds = 4;
+        using var renderer = new FrameRenderer();
+        Action draw = () =>
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.DrawRectangleGradientV(0, 0, 1280, 720, new Raylib_cs.Color(40, 50, 90, 255), new Raylib_cs.Color(230, 140, 100, 255));
-            Raylib.BeginMode3D(_camera);
-            _plain.SetFrame(_lighting);
-            _instanced.SetFrame(_lighting);
-            foreach (var (mesh, material, transforms) in _groups)
-            {
-                var shader = transforms.Length >= 3 ? _instanced : _plain;
-                shader.SetSurface(material.TextureScale, RaylibConvert.Rgb(material.Emission), material.EmissionFromTexture, material.Unlit);
-                shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture != null ? _gpu.Texture(material.Texture) : _gpu.White;
-                shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color);
-                if (transforms.Length >= 3) Raylib.DrawMeshInstanced(mesh, shader.Material, transforms, transforms.Length);
-                else foreach (var t in transforms) Raylib.DrawMesh(mesh, shader.Material, t);
-            }
-            Raylib.BeginBlendMode(BlendMode.Additive);
-            foreach (var p in _halos) Raylib.DrawBillboard(_camera, _glow, p, 4.5f, Raylib_cs.Color.Orange);
-            Raylib.EndBlendMode();
-            Raylib.EndMode3D();
-            foreach (var (texture, dest, color) in _images)
-                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0, color);
-            foreach (var (text, position, size, color) in _texts) Raylib.DrawTextEx(_font, text, position, size, size * 0.04f, color);
+            renderer.Draw(runtime);
             Raylib.EndDrawing();
-        }
+        };
+        Action frame = () => runtime.RunFrame(1f / 60f, draw);
+        Measure.WarmUp(warmup / 3, frame);
+        // The update's allocation is the simulation section's figure; this one is the renderer's.
+        double bytes = Measure.BytesPerRun(warmup, draw);
+        using var bare = new BareReplay(runtime, Width, Height);
+        Measure.WarmUp(warmup / 3, bare.Frame);
 
-        public void Dispose()
+        var ours = new List<double>();
+        var floor = new List<double>();
+        for (int round = 0; round < Rounds; round++)
         {
-            Raylib.UnloadFont(_font);
-            _plain.Dispose();
-            _instanced.Dispose();
-            _gpu.Dispose();
+            ours.AddRange(Measure.Microseconds(samples / Rounds, frame));
+            floor.AddRange(Measure.Microseconds(samples / Rounds, bare.Frame));
         }
+        return ([.. ours], bytes, [.. floor], bare.DrawnMeshes);
+    }
+
+    private static IEnumerable<BenchRow> Rows(string scene, string what, double[] ours, double bytes, double[] floor)
+    {
+        double o = Measure.Median(ours) / 1000, f = Measure.Median(floor) / 1000;
+        yield return new BenchRow("drawing", $"{scene}: frame (update + draw), {what}, median", o, "ms");
+        yield return new BenchRow("drawing", $"{scene}: frame, 99th percentile", Measure.Percentile(ours, 0.99) / 1000, "ms");
+        yield return new BenchRow("drawing", $"{scene}: same draw list, bare raylib loop (median)", f, "ms");
+        yield return new BenchRow("drawing", $"{scene}: bare loop, 99th percentile", Measure.Percentile(floor, 0.99) / 1000, "ms");
+        yield return new BenchRow("drawing", $"{scene}: ratio ours / bare (medians)", o / f, "×", "≤ 1.25");
+        yield return new BenchRow("drawing", $"{scene}: allocated per frame by drawing", bytes, "bytes", "0");
     }
 }

@@ -20,7 +20,7 @@ public static class EngineFrameBench
     {
         var runtime = new EngineRuntime();
         for (int i = 0; i < 2000; i++) new GameObject("o" + i).AddComponent<Spinner>();
-        for (int i = 0; i < 120; i++) runtime.RunFrame(1f / 60f);
+        Measure.WarmUp(120, () => runtime.RunFrame(1f / 60f));
 
         int samples = quick ? 600 : 3000;
         var times = Measure.Microseconds(samples, () => runtime.RunFrame(1f / 60f));

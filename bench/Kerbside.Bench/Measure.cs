@@ -18,6 +18,20 @@ public static class Measure
         return times;
     }
 
+    /// <summary>
+    /// Runs <paramref name="action"/> until the runtime has compiled its hot code fully: rounds of calls with
+    /// pauses between, as tiered compilation only counts calls once no new code has been compiled for a moment
+    /// and then optimises in the background. Without this a short run measures the first, quick compilation.
+    /// </summary>
+    public static void WarmUp(int callsPerRound, Action action)
+    {
+        for (int round = 0; round < 3; round++)
+        {
+            for (int i = 0; i < callsPerRound; i++) action();
+            Thread.Sleep(150);
+        }
+    }
+
     /// <summary>Bytes allocated on this thread per run of <paramref name="action"/>, averaged over <paramref name="runs"/>.</summary>
     public static double BytesPerRun(int runs, Action action)
     {

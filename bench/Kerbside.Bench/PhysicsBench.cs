@@ -36,7 +36,7 @@ public static class PhysicsBench
         // One frame of 0.02 s is one physics step plus the (here empty) rest of the frame.
         const float step = EngineClock.FixedStep;
         // Long enough for the JIT to settle on optimised code and the traffic to spread out.
-        for (int i = 0; i < 1500; i++) runtime.RunFrame(step);
+        Measure.WarmUp(500, () => runtime.RunFrame(step));
 
         int samples = quick ? 500 : 3000;
         var times = Measure.Microseconds(samples, () => runtime.RunFrame(step));

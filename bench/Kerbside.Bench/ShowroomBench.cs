@@ -17,7 +17,7 @@ public static class ShowroomBench
         runtime.Scenes.LoadScene(GameScenes.Showroom);
         var ads = (LocalAdNetwork)OutsideServices.Of(runtime).Ads;
         ads.RewardedSeconds = 3600f; // stays on screen through the measurement
-        for (int i = 0; i < 240; i++) runtime.RunFrame(1f / 60f);
+        Measure.WarmUp(80, () => runtime.RunFrame(1f / 60f));
 
         int samples = quick ? 600 : 3000;
         var rest = Measure.Microseconds(samples, () => runtime.RunFrame(1f / 60f));

@@ -32,7 +32,7 @@ public static class TweenBench
             }
         }
         var engine = TweenEngine.Of(runtime);
-        for (int i = 0; i < 120; i++) engine.Update(dt, dt);
+        Measure.WarmUp(120, () => engine.Update(dt, dt));
 
         int samples = quick ? 600 : 3000;
         var times = Measure.Microseconds(samples, () => engine.Update(dt, dt));

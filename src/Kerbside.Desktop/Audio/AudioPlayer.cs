@@ -8,6 +8,7 @@ namespace Kerbside.Desktop.Audio;
 /// Plays the runtime's audio sources through raylib: one sound per clip, one alias (voice) per source.
 /// Without a sound device it does nothing and the game runs silent.
 /// </summary>
+/// <remarks>A clip's sound is freed when its last voice goes, so clips made by a scene leave with it.</remarks>
 internal sealed unsafe class AudioPlayer : IDisposable
 {
     private sealed class Voice
@@ -19,7 +20,13 @@ internal sealed unsafe class AudioPlayer : IDisposable
         public bool Paused;
     }
 
-    private readonly Dictionary<AudioClip, Sound> _clips = new(ReferenceEqualityComparer.Instance);
+    private sealed class ClipSound(Sound sound)
+    {
+        public readonly Sound Sound = sound;
+        public int Voices;
+    }
+
+    private readonly Dictionary<AudioClip, ClipSound> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = new();
     private long _frame;
@@ -62,7 +69,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
         if (!ReferenceEquals(voice.Clip, source.Clip))
         {
             Release(voice);
-            voice.Sound = Raylib.LoadSoundAlias(ClipSound(source.Clip!));
+            voice.Sound = Raylib.LoadSoundAlias(SoundOf(source.Clip!));
             voice.Clip = source.Clip;
             voice.PlayCount = 0;
         }
@@ -94,9 +101,14 @@ internal sealed unsafe class AudioPlayer : IDisposable
         }
     }
 
-    private Sound ClipSound(AudioClip clip)
+    private Sound SoundOf(AudioClip clip)
     {
-        if (_clips.TryGetValue(clip, out var sound)) return sound;
+        if (_clips.TryGetValue(clip, out var known))
+        {
+            known.Voices++;
+            return known.Sound;
+        }
+        Sound sound;
         var pcm = new short[clip.Samples.Length];
         for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
         fixed (short* data = pcm)
@@ -104,15 +116,20 @@ internal sealed unsafe class AudioPlayer : IDisposable
             var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
             sound = Raylib.LoadSoundFromWave(wave);
         }
-        _clips[clip] = sound;
+        _clips[clip] = new ClipSound(sound) { Voices = 1 };
         return sound;
     }
 
-    private static void Release(Voice voice)
+    private void Release(Voice voice)
     {
         if (voice.Clip == null) return;
         Raylib.StopSound(voice.Sound);
         Raylib.UnloadSoundAlias(voice.Sound);
+        if (_clips.TryGetValue(voice.Clip, out var clip) && --clip.Voices == 0)
+        {
+            Raylib.UnloadSound(clip.Sound);
+            _clips.Remove(voice.Clip);
+        }
         voice.Clip = null;
     }
 
@@ -121,7 +138,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
         if (!Enabled) return;
         foreach (var voice in _voices.Values) Release(voice);
         _voices.Clear();
-        foreach (var sound in _clips.Values) Raylib.UnloadSound(sound);
+        foreach (var clip in _clips.Values) Raylib.UnloadSound(clip.Sound);
         _clips.Clear();
         Raylib.CloseAudioDevice();
     }

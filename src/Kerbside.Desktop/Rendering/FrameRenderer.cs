@@ -13,6 +13,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly OverlayRenderer _overlay;
+    private Scene? _active;
 
     public FrameRenderer()
     {
@@ -24,6 +25,11 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Draws between raylib's BeginDrawing and EndDrawing.</summary>
     public void Draw(EngineRuntime runtime)
     {
+        if (runtime.Scenes.ActiveScene != _active)
+        {
+            if (_active != null) UnloadSceneLeftovers();
+            _active = runtime.Scenes.ActiveScene;
+        }
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         _scene.Draw(RenderWorld.Of(runtime), width, height);
         var ui = runtime.Services.Get<UiSystem>();
@@ -35,6 +41,14 @@ internal sealed class FrameRenderer : IDisposable
         }
         var overlay = runtime.Services.Get<DebugOverlayList>();
         if (overlay != null) _overlay.Draw(overlay, runtime.Clock.FrameCount);
+    }
+
+    // A replaced scene's meshes, textures and text layouts go with it, or every trip to a level would add its city.
+    private void UnloadSceneLeftovers()
+    {
+        _scene.ForgetBatches();
+        _ui.DropDestroyedLayouts();
+        _gpu.UnloadUnused();
     }
 
     public void Dispose()

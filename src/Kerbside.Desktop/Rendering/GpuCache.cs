@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Raylib_cs;
@@ -12,18 +13,34 @@ namespace Kerbside.Desktop.Rendering;
 /// Uploads engine meshes and textures to the GPU the first time they are drawn and again when their
 /// version moves; frees them all on dispose.
 /// </summary>
+/// <remarks>
+/// The cache does not keep what it uploaded alive: entries hang on their engine object weakly, and
+/// <see cref="UnloadUnused"/> frees the GPU copies of objects the game has let go (a scene that was left).
+/// </remarks>
 internal sealed unsafe class GpuCache : IDisposable
 {
-    private readonly Dictionary<EngineMesh, (Raylib_cs.Mesh Gpu, int Version)> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<EngineTexture, (Raylib_cs.Texture2D Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private sealed class Entry<T>(T gpu, int version)
+    {
+        public T Gpu = gpu;
+        public int Version = version;
+    }
+
+    private readonly ConditionalWeakTable<EngineMesh, Entry<Raylib_cs.Mesh>> _meshes = new();
+    private readonly ConditionalWeakTable<EngineTexture, Entry<Raylib_cs.Texture2D>> _textures = new();
+    private readonly List<(WeakReference<EngineMesh> Source, Entry<Raylib_cs.Mesh> Entry)> _meshList = new();
+    private readonly List<(WeakReference<EngineTexture> Source, Entry<Raylib_cs.Texture2D> Entry)> _textureList = new();
+    private readonly List<EngineTexture> _pinned = new();
 
     public GpuCache()
     {
-        White = Texture(TextureFactory.Solid(Color.White, "White"));
+        White = Pinned(TextureFactory.Solid(Color.White, "White"));
     }
 
     /// <summary>A 1×1 white texture for untextured surfaces.</summary>
     public Raylib_cs.Texture2D White { get; }
+
+    /// <summary>Meshes and textures on the GPU now.</summary>
+    public int Count => _meshList.Count + _textureList.Count;
 
     public Raylib_cs.Mesh Mesh(EngineMesh mesh)
     {
@@ -31,10 +48,14 @@ internal sealed unsafe class GpuCache : IDisposable
         {
             if (entry.Version == mesh.Version) return entry.Gpu;
             Raylib.UnloadMesh(entry.Gpu);
+            entry.Gpu = Upload(mesh);
+            entry.Version = mesh.Version;
+            return entry.Gpu;
         }
-        var gpu = Upload(mesh);
-        _meshes[mesh] = (gpu, mesh.Version);
-        return gpu;
+        entry = new Entry<Raylib_cs.Mesh>(Upload(mesh), mesh.Version);
+        _meshes.Add(mesh, entry);
+        _meshList.Add((new WeakReference<EngineMesh>(mesh), entry));
+        return entry.Gpu;
     }
 
     public Raylib_cs.Texture2D Texture(EngineTexture texture)
@@ -43,10 +64,43 @@ internal sealed unsafe class GpuCache : IDisposable
         {
             if (entry.Version == texture.Version) return entry.Gpu;
             Raylib.UnloadTexture(entry.Gpu);
+            entry.Gpu = Upload(texture);
+            entry.Version = texture.Version;
+            return entry.Gpu;
         }
-        var gpu = Upload(texture);
-        _textures[texture] = (gpu, texture.Version);
-        return gpu;
+        entry = new Entry<Raylib_cs.Texture2D>(Upload(texture), texture.Version);
+        _textures.Add(texture, entry);
+        _textureList.Add((new WeakReference<EngineTexture>(texture), entry));
+        return entry.Gpu;
+    }
+
+    /// <summary>Uploads a texture the renderer itself owns and keeps it for the cache's lifetime.</summary>
+    public Raylib_cs.Texture2D Pinned(EngineTexture texture)
+    {
+        _pinned.Add(texture);
+        return Texture(texture);
+    }
+
+    /// <summary>
+    /// Frees the GPU copies of meshes and textures that nothing else holds any more, after a full collection
+    /// to find them. Costs a blocking collection: the host calls it when a scene has been replaced.
+    /// </summary>
+    public void UnloadUnused()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        _meshList.RemoveAll(static m =>
+        {
+            if (m.Source.TryGetTarget(out _)) return false;
+            Raylib.UnloadMesh(m.Entry.Gpu);
+            return true;
+        });
+        _textureList.RemoveAll(static t =>
+        {
+            if (t.Source.TryGetTarget(out _)) return false;
+            Raylib.UnloadTexture(t.Entry.Gpu);
+            return true;
+        });
     }
 
     private static Raylib_cs.Mesh Upload(EngineMesh source)
@@ -106,9 +160,12 @@ internal sealed unsafe class GpuCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in _meshes.Values) Raylib.UnloadMesh(gpu);
-        foreach (var (gpu, _) in _textures.Values) Raylib.UnloadTexture(gpu);
+        foreach (var (_, entry) in _meshList) Raylib.UnloadMesh(entry.Gpu);
+        foreach (var (_, entry) in _textureList) Raylib.UnloadTexture(entry.Gpu);
+        _meshList.Clear();
+        _textureList.Clear();
         _meshes.Clear();
         _textures.Clear();
+        _pinned.Clear();
     }
 }

@@ -39,7 +39,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public SceneRenderer(GpuCache gpu)
     {
         _gpu = gpu;
-        _glow = gpu.Texture(TextureFactory.RadialGlow(64, 2.4f, "HaloGlow"));
+        _glow = gpu.Pinned(TextureFactory.RadialGlow(64, 2.4f, "HaloGlow"));
         if (!_plain.IsValid || !_instanced.IsValid) Log.Write("error: the lighting shader did not compile; surfaces are drawn unlit");
     }
 
@@ -176,6 +176,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             for (int i = 0; i < batch.Count; i++) Raylib.DrawMesh(gpuMesh, shader.Material, batch.Transforms[i]);
         }
+    }
+
+    /// <summary>Lets go of the batches of a scene that was replaced (they hold its meshes and materials).</summary>
+    public void ForgetBatches()
+    {
+        _batches.Clear();
+        _opaque.Clear();
+        _transparent.Clear();
     }
 
     [DllImport("libGL.so.1", EntryPoint = "glClear")]

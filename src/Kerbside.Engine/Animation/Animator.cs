@@ -125,8 +125,11 @@ public sealed partial class Animator : Component
 
     private void TakeTransition(AnimatorController controller)
     {
-        foreach (var t in controller.Transitions)
+        // An index loop: a foreach over the read-only list would box its enumerator every frame.
+        var transitions = controller.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if ((t.From != -1 && t.From != _state) || t.To == _state || !t.Holds(_values)) continue;
             EnterState(t.To, t.BlendSeconds);
             return;

@@ -63,7 +63,7 @@ public sealed class RectTransform : Component
             var canvas = GameObject.GetComponent<Canvas>();
             if (canvas != null) return canvas.CanvasSize;
             var parent = ParentRect;
-            return parent == null ? _sizeDelta : parent.Size * (_anchorMax - _anchorMin) + _sizeDelta;
+            return parent == null ? _sizeDelta : SizeUnder(parent.Size);
         }
     }
 
@@ -110,7 +110,25 @@ public sealed class RectTransform : Component
         if (GameObject == null) return;
         var parent = ParentRect;
         if (parent == null || GameObject.GetComponent<Canvas>() != null) return;
-        var pr = parent.Rect;
+        SyncUnder(parent.Rect);
+    }
+
+    /// <summary>The size under a parent of <paramref name="parentSize"/> (not for a canvas root).</summary>
+    internal Vector2 SizeUnder(Vector2 parentSize) => parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
+
+    /// <summary>The local rectangle under a parent of <paramref name="parentSize"/> (not for a canvas root).</summary>
+    internal Rect RectUnder(Vector2 parentSize)
+    {
+        var size = SizeUnder(parentSize);
+        return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+    }
+
+    /// <summary>
+    /// <see cref="Sync"/> with the parent's rectangle already known: the UI refresh walks the tree top-down and
+    /// hands each element its parent's rectangle, instead of every element working it out up to the canvas.
+    /// </summary>
+    internal void SyncUnder(in Rect pr)
+    {
         var reference = pr.Min + pr.Size * (_anchorMin + (_anchorMax - _anchorMin) * _pivot);
         if (!_hasReference)
         {

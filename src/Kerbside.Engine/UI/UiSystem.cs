@@ -45,6 +45,12 @@ public sealed class UiSystem : INamedButtonPresser
 
     public Graphic GetDrawn(int index) => _drawn[index];
 
+    /// <summary>Active, enabled controls (buttons, sliders) in draw order as of the last <see cref="Refresh"/>; read-only, for soak runs and tools.</summary>
+    public int SelectableCount => _selectables.Count;
+
+    /// <summary>A control of the last refresh; <see cref="Selectable.IsInteractable"/> includes its groups.</summary>
+    public Selectable GetSelectable(int index) => _selectables[index];
+
     /// <summary>The live canvases in draw order.</summary>
     public int CanvasCount => _canvases.Count;
 
@@ -74,15 +80,18 @@ public sealed class UiSystem : INamedButtonPresser
         {
             var canvas = _canvases[i];
             canvas.Fit(w, h);
-            Visit(canvas.GameObject, 1f, true, true, canvas.ScaleFactor);
+            Visit(canvas.GameObject, 1f, true, true, canvas.ScaleFactor, null);
         }
     }
 
-    private void Visit(GameObject go, float alpha, bool blocks, bool interactable, float scale)
+    // parentRect: the local rectangle of the parent's RectTransform, or null when the parent has none.
+    private void Visit(GameObject go, float alpha, bool blocks, bool interactable, float scale, Rect? parentRect)
     {
         if (!go.ActiveInHierarchy) return;
         var components = go.Components;
         Selectable? selectable = null;
+        RectTransform? rect = null;
+        bool isCanvas = false;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -92,12 +101,25 @@ public sealed class UiSystem : INamedButtonPresser
                     blocks &= g.BlocksRaycasts;
                     interactable &= g.Interactable;
                     break;
-                case RectTransform r:
-                    r.Sync();
+                case RectTransform r when !r.IsDestroyed:
+                    rect ??= r;
+                    break;
+                case Canvas c when !c.IsDestroyed:
+                    isCanvas = true;
                     break;
                 case Selectable s when s.IsActiveAndEnabled:
                     selectable = s;
                     break;
+            }
+        }
+        Rect? ownRect = null;
+        if (rect != null)
+        {
+            if (isCanvas || parentRect is not { } parent) ownRect = rect.Rect;
+            else
+            {
+                rect.SyncUnder(parent);
+                ownRect = rect.RectUnder(parent.Size);
             }
         }
         if (selectable != null)
@@ -116,7 +138,7 @@ public sealed class UiSystem : INamedButtonPresser
             _drawn.Add(g);
         }
         var t = go.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).GameObject, alpha, blocks, interactable, scale);
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).GameObject, alpha, blocks, interactable, scale, ownRect);
     }
 
     /// <summary>The top-most graphic that takes the pointer at <paramref name="screen"/> (window pixels, origin bottom left), as of the last refresh.</summary>

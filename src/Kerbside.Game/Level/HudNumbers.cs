@@ -12,12 +12,24 @@ internal static class HudNumbers
     private const int TableSize = 1000;
     private static readonly string[] Plain = MakeTable("");
     private static readonly string[] Speeds = MakeTable(" M/h");
+    // Stop clocks run up to an hour: every "m:ss" text is made once, so a running clock makes none.
+    private const int ClockMinutes = 61, ClockSeconds = 61;
+    private static readonly string[] Clocks = MakeClockTable();
 
     /// <summary>Decimal text of <paramref name="value"/>.</summary>
     public static string Text(int value) => value >= 0 && value < TableSize ? Plain[value] : value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A speed as the speedometer shows it: the whole number followed by " M/h".</summary>
     public static string Speed(int value) => value >= 0 && value < TableSize ? Speeds[value] : value.ToString(CultureInfo.InvariantCulture) + " M/h";
+
+    /// <summary>A stop clock's "m:ss" text for whole <paramref name="minutes"/> and rounded <paramref name="seconds"/>.</summary>
+    public static string Clock(int minutes, int seconds)
+    {
+        if (minutes < 0 || minutes >= ClockMinutes || seconds < 0 || seconds >= ClockSeconds)
+            return string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
+        int i = minutes * ClockSeconds + seconds;
+        return Clocks[i];
+    }
 
     /// <summary>Shows <paramref name="value"/> in <paramref name="text"/> when it differs from what was shown last.</summary>
     public static void Show(Text text, ref int shown, int value)
@@ -31,6 +43,15 @@ internal static class HudNumbers
     {
         var table = new string[TableSize];
         for (int i = 0; i < TableSize; i++) table[i] = i.ToString(CultureInfo.InvariantCulture) + suffix;
+        return table;
+    }
+
+    private static string[] MakeClockTable()
+    {
+        var table = new string[ClockMinutes * ClockSeconds];
+        for (int m = 0; m < ClockMinutes; m++)
+            for (int sec = 0; sec < ClockSeconds; sec++)
+                table[m * ClockSeconds + sec] = string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", m, sec);
         return table;
     }
 }

@@ -38,6 +38,30 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void A_nested_corner_element_follows_its_stretched_parent_when_only_the_refresh_lays_it_out()
+    {
+        var ui = new UiFixture();
+        var bar = new GameObject("Bar", ui.CanvasObject.Transform).AddComponent<RectTransform>();
+        bar.SetAnchors(new Vector2(0, 1), Vector2.One);
+        bar.Pivot = new Vector2(0.5f, 1);
+        bar.SizeDelta = new Vector2(-40, 100);
+        var badge = new GameObject("Badge", bar.Transform).AddComponent<RectTransform>();
+        badge.SetAnchors(Vector2.One, Vector2.One);
+        badge.Pivot = Vector2.One;
+        badge.SizeDelta = new Vector2(60, 40);
+        badge.AnchoredPosition = new Vector2(-10, -10);
+        ui.Ui.Refresh();
+        Assert.Equal(new Vector2(1280 - 20 - 10 - 30, 720 - 10 - 20), Centre(badge));
+
+        // Nothing reads the rectangles between the resize and the refresh: the refresh alone moves both levels.
+        ui.Runtime.Input.ScreenWidth = 2560;
+        ui.Runtime.Input.ScreenHeight = 1440;
+        ui.Ui.Refresh();
+
+        Assert.Equal(new Vector2(2560 - 40 - 20 - 60, 1440 - 20 - 40), Centre(badge));
+    }
+
+    [Fact]
     public void Moving_the_local_position_moves_the_element_and_its_anchored_position()
     {
         var ui = new UiFixture();

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 
@@ -25,8 +26,19 @@ internal sealed class Paint
 
     public void FillRect(int x, int y, int w, int h, Color c)
     {
-        for (int j = Math.Max(0, y); j < Math.Min(Height, y + h); j++)
-            for (int i = Math.Max(0, x); i < Math.Min(Width, x + w); i++) Blend(i, j, c);
+        int x0 = Math.Max(0, x), x1 = Math.Min(Width, x + w), y0 = Math.Max(0, y), y1 = Math.Min(Height, y + h);
+        if (x0 >= x1 || y0 >= y1) return;
+        if (c.A >= 0.999f)
+        {
+            // Opaque paint covers: write one pixel, then copy its four bytes along each row (start-up paints a lot).
+            Texture.SetPixel(x0, y0, c);
+            var pixels = MemoryMarshal.Cast<byte, uint>(Texture.Pixels.AsSpan());
+            uint packed = pixels[y0 * Width + x0];
+            for (int j = y0; j < y1; j++) pixels.Slice(j * Width + x0, x1 - x0).Fill(packed);
+            return;
+        }
+        for (int j = y0; j < y1; j++)
+            for (int i = x0; i < x1; i++) Blend(i, j, c);
     }
 
     /// <summary>A rectangle with rounded corners of <paramref name="radius"/>, smooth edged.</summary>

@@ -40,7 +40,8 @@ public sealed class ChangeCurrentNode : Component
         var driver = Driver;
         driver.CurrentWaypoint = 0;
         driver.WaypointsPassed = 0;
-        // A car switched on during a physics step can meet a trigger before its first frame.
+        // A car that comes to life inside an end trigger (a loop route ends where it starts) meets it in the
+        // physics step before its first frame.
         _spawnInitPos ??= GameObject.Find(SpawnName);
         if (_spawnInitPos == null)
         {

@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Storage;
+using Kerbside.Game.Autopilot;
+using Kerbside.Game.Scenes;
+using Kerbside.Game.State;
+
+namespace Kerbside.Bench;
+
+/// <summary>
+/// The game's scenes in a fresh engine runtime with an in-memory store and a quiet log, run by a headless
+/// host at 60 frames a second: what the simulation, allocation, loading and memory sections drive.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly List<string> _errors = new();
+
+    public GameSession()
+    {
+        Prefs.Store = PreferencesStore.InMemory();
+        // A returning player: the guided first drive is done, so levels start in play.
+        Prefs.SetInt(StaticVariables.sv_ipreftutorial, 1);
+        Log.SetConsoleOutput(false);
+        Log.LineWritten += KeepErrors;
+        Runtime = new EngineRuntime();
+        GameScenes.RegisterAll(Runtime.Scenes);
+        Host = new HeadlessHost(Runtime);
+        Application.IsHeadless = true;
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>Drawing after each frame's update (a window session); null runs headless.</summary>
+    public Action? Draw { get; set; }
+
+    /// <summary>Runs one frame: through the headless host, or with <see cref="Draw"/> when a window draws.</summary>
+    public void Step()
+    {
+        if (Draw == null) Host.Step();
+        else Runtime.RunFrame(Host.FrameSeconds, Draw);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="maxFrames"/> pass; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public void Run(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Error lines the log received (a bench over a broken scene must say so, not report a fast frame).</summary>
+    public IReadOnlyList<string> Errors => _errors;
+
+    /// <summary>Puts the autopilot in: from now on it drives every level opened, through the player's keys and buttons.</summary>
+    public void AttachAutopilot()
+    {
+        Runtime.MakeCurrent();
+        LevelAutopilot.Attach();
+    }
+
+    /// <summary>Opens <paramref name="scene"/> on <paramref name="level"/> of its theme at once and runs its first frames.</summary>
+    public void OpenLevel(string scene, int level)
+    {
+        LaunchState.Apply(null, level, scene);
+        Open(scene);
+    }
+
+    /// <summary>Opens <paramref name="scene"/> at once and runs its first frames.</summary>
+    public void Open(string scene)
+    {
+        Runtime.MakeCurrent();
+        Runtime.Scenes.LoadScene(scene);
+        // The load happens at the end of the first frame; the second runs every first-frame call.
+        Step();
+        Step();
+    }
+
+    /// <summary>
+    /// Opens <paramref name="scene"/> as the game does, through the loading screen's asynchronous load, and
+    /// returns the wall milliseconds from the loading screen being up to <paramref name="scene"/> being active.
+    /// </summary>
+    public double LoadThroughLoadingScreen(string scene, int maxFrames = 60 * 60)
+    {
+        Runtime.MakeCurrent();
+        StaticVariables.sv_sSceneToLoad = scene;
+        Runtime.Scenes.LoadScene(GameScenes.Loading);
+        Step();
+        long t0 = Stopwatch.GetTimestamp();
+        if (!RunUntil(() => Runtime.Scenes.ActiveScene.Name == scene, maxFrames))
+            throw new InvalidOperationException($"\"{scene}\" was not active after {maxFrames} frames of the loading screen");
+        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
+    private void KeepErrors(string line)
+    {
+        if (line.StartsWith("error:", StringComparison.Ordinal))
+            lock (_errors) _errors.Add(line);
+    }
+
+    public void Dispose()
+    {
+        Log.LineWritten -= KeepErrors;
+        Log.SetConsoleOutput(true);
+    }
+}

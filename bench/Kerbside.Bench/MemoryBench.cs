@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace Kerbside.Bench;
+
+/// <summary>
+/// Memory over round trips menu → level → menu, in a process of its own so the peak is the game's alone:
+/// growth of the working set and managed heap after the first trip, and the peak working set.
+/// </summary>
+public static class MemoryBench
+{
+    public static IEnumerable<BenchRow> Run(bool quick, bool window)
+    {
+        int trips = quick ? 8 : 50;
+        var (code, output, _) = ChildProcess.Run(ChildProcess.Bench(MemoryWorker.Option, trips.ToString(CultureInfo.InvariantCulture), window ? "window" : "headless"));
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var trip = lines.Where(l => l.StartsWith("trip=", StringComparison.Ordinal)).Select(Fields).ToList();
+        var peakLine = lines.FirstOrDefault(l => l.StartsWith("peak=", StringComparison.Ordinal));
+        if (code != 0 || trip.Count < 2 || peakLine == null)
+        {
+            yield return new BenchRow("memory", $"failed (exit {code}): {lines.LastOrDefault()}", 0, "");
+            yield break;
+        }
+        string mode = window ? "drawn" : "headless";
+        double firstSet = trip[0]["workingSet"], lastSet = trip[^1]["workingSet"];
+        double firstHeap = trip[0]["managed"], lastHeap = trip[^1]["managed"];
+        yield return new BenchRow("memory", $"working set after trip 1 ({mode})", firstSet / Mb, "MB");
+        yield return new BenchRow("memory", $"working set after trip {trip.Count}", lastSet / Mb, "MB");
+        yield return new BenchRow("memory", $"working-set growth, trip 1 → {trip.Count}", (lastSet / firstSet - 1) * 100, "%", "≤ 5");
+        yield return new BenchRow("memory", "managed heap after trip 1", firstHeap / Mb, "MB");
+        yield return new BenchRow("memory", $"managed heap after trip {trip.Count}", lastHeap / Mb, "MB");
+        yield return new BenchRow("memory", "peak working set", MemoryWorker.Parse(peakLine["peak=".Length..]) / Mb, "MB", "< 400");
+        if (trip[^1]["errors"] > 0)
+        {
+            string first = lines.FirstOrDefault(l => l.StartsWith("firstError=", StringComparison.Ordinal)) ?? "";
+            yield return new BenchRow("memory", $"errors reported by the game ({first})", trip[^1]["errors"], "", "0");
+        }
+    }
+
+    private const double Mb = 1024 * 1024;
+
+    private static Dictionary<string, double> Fields(string line) =>
+        line.Split(' ').Select(f => f.Split('=')).ToDictionary(kv => kv[0], kv => (double)MemoryWorker.Parse(kv[1]));
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Globalization;
+using Kerbside.Desktop.Rendering;
+using Kerbside.Engine.Core;
+using Kerbside.Game.Scenes;
+using Kerbside.Game.State;
+using Raylib_cs;
+
+namespace Kerbside.Bench;
+
+/// <summary>
+/// The memory section's own process: round trips menu → level (two seconds of the autopilot) → menu through the loading screen, drawn in a
+/// window when there is a display, with the working set and the managed heap after every trip. Prints
+/// <c>key=value</c> lines that <see cref="MemoryBench"/> reads.
+/// </summary>
+public static class MemoryWorker
+{
+    public const string Option = "--memory-worker";
+
+    public static int Run(int trips, bool window)
+    {
+        using var session = new GameSession();
+        FrameRenderer? renderer = null;
+        if (window)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.InitWindow(1280, 720, "Kerbside bench: memory");
+            Raylib.SetTargetFPS(0);
+            Application.IsHeadless = false;
+            session.Runtime.Input.ScreenWidth = 1280;
+            session.Runtime.Input.ScreenHeight = 720;
+            renderer = new FrameRenderer();
+            session.Draw = () =>
+            {
+                Raylib.BeginDrawing();
+                renderer.Draw(session.Runtime);
+                Raylib.EndDrawing();
+            };
+        }
+        try
+        {
+            LaunchState.Apply(null, 0, LevelSceneBuilder.NightCity);
+            session.AttachAutopilot();
+            session.Open(GameScenes.MainMenu);
+            for (int trip = 1; trip <= trips; trip++)
+            {
+                StaticVariables.enum_menuState = eMenuState.Menu;
+                session.LoadThroughLoadingScreen(LevelSceneBuilder.NightCity);
+                session.Run(120);
+                session.LoadThroughLoadingScreen(GameScenes.MainMenu);
+                session.Run(30);
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                GC.Collect();
+                using var self = Process.GetCurrentProcess();
+                Console.WriteLine(FormattableString.Invariant($"trip={trip} workingSet={self.WorkingSet64} managed={GC.GetTotalMemory(false)} errors={session.Runtime.ErrorCount}"));
+            }
+            using var me = Process.GetCurrentProcess();
+            Console.WriteLine(FormattableString.Invariant($"peak={me.PeakWorkingSet64}"));
+            if (session.Errors.Count > 0) Console.WriteLine("firstError=" + session.Errors[0]);
+            return 0;
+        }
+        finally
+        {
+            renderer?.Dispose();
+            if (window) Raylib.CloseWindow();
+        }
+    }
+
+    internal static long Parse(string value) => long.Parse(value, CultureInfo.InvariantCulture);
+}
