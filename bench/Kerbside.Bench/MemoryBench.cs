@@ -12,7 +12,7 @@ public static class MemoryBench
 {
     public static IEnumerable<BenchRow> Run(bool quick, bool window)
     {
-        int trips = quick ? 8 : 50;
+        int trips = quick ? 5 : 50;
         var (code, output, _) = ChildProcess.Run(ChildProcess.Bench(MemoryWorker.Option, trips.ToString(CultureInfo.InvariantCulture), window ? "window" : "headless"));
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         var trip = lines.Where(l => l.StartsWith("trip=", StringComparison.Ordinal)).Select(Fields).ToList();
