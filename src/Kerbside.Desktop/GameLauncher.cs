@@ -2,6 +2,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Sdk;
 using Kerbside.Engine.Storage;
 using Kerbside.Game.Autopilot;
+using Kerbside.Game.Monkey;
 using Kerbside.Game.Scenes;
 using Kerbside.Game.State;
 
@@ -12,9 +13,7 @@ public static class GameLauncher
 {
     public static int Run(HostOptions options, TextWriter output, TextWriter errors)
     {
-        var runtime = new EngineRuntime();
-        runtime.MakeProcessRuntime();
-        GameScenes.RegisterAll(runtime.Scenes);
+        var runtime = NewGame();
 
         if (options.ListScenes)
         {
@@ -29,9 +28,9 @@ public static class GameLauncher
             errors.WriteLine($"kerbside: no scene named '{startScene}'; --list-scenes shows them.");
             return CommandLine.UsageError;
         }
-        if (options.MonkeySeed.HasValue)
+        if (options.MonkeySeed.HasValue && !options.Headless)
         {
-            errors.WriteLine("kerbside: --monkey is not part of this build yet.");
+            errors.WriteLine("kerbside: --monkey runs headless only; add --headless.");
             return CommandLine.UsageError;
         }
         if (options.Autopilot) LevelAutopilot.Attach();
@@ -50,6 +49,7 @@ public static class GameLauncher
         Log.OpenFile(paths.LogFile);
         using var store = PreferencesStore.Open(paths.DataDir);
         Prefs.Store = store;
+        PrefTypeCheck.Apply(store);
         // The first scene reads the service keys while it builds.
         using var services = ServiceHosting.Start(runtime, paths);
         Action flush = () => store.Flush();
@@ -72,6 +72,7 @@ public static class GameLauncher
                 window = new WindowHost(settings, runtime);
                 return window.Run();
             }
+            if (options.MonkeySeed is { } seed) return RunMonkey(runtime, services.Settings, seed, options.Frames ?? long.MaxValue, output);
             return RunHeadless(runtime, options, script);
         }
         finally
@@ -80,6 +81,33 @@ public static class GameLauncher
             store.Flush();
             Log.Close();
         }
+    }
+
+    /// <summary>A fresh engine with every scene registered, nothing loaded yet.</summary>
+    private static EngineRuntime NewGame()
+    {
+        var runtime = new EngineRuntime();
+        runtime.MakeProcessRuntime();
+        GameScenes.RegisterAll(runtime.Scenes);
+        return runtime;
+    }
+
+    /// <summary>The random-input soak; exit code 1 when it found errors. Each restart gets the same settings, as a new start would.</summary>
+    private static int RunMonkey(EngineRuntime runtime, GameSettings settings, int seed, long frames, TextWriter output)
+    {
+        Application.IsHeadless = true;
+        var monkey = new MonkeyRun(seed, runtime, () =>
+        {
+            var again = NewGame();
+            again.Services.Set(settings);
+            return again;
+        });
+        monkey.Run(frames);
+        // Saved now, so that the summary stays the run's last line.
+        Prefs.Flush();
+        Log.Write(monkey.Summary);
+        output.WriteLine(monkey.Summary);
+        return monkey.Errors == 0 ? 0 : 1;
     }
 
     private static int RunHeadless(EngineRuntime runtime, HostOptions options, InputScript? script)

@@ -160,6 +160,8 @@ public sealed partial class PreferencesStore
                 SafeFile.WriteAtomically(BackupPath(path), _goodFile);
                 _backupHoldsGoodFile = true;
             }
+            // Logged before the file can exist, so a crash test can tell every file on disk from a torn or invented one.
+            Log.Write($"prefs: saving {PrefsFileFormat.ChecksumOf(file)}");
             SafeFile.WriteAtomically(path, file);
             _goodFile = file;
             _backupHoldsGoodFile = false;

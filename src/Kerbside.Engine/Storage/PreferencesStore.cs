@@ -63,6 +63,38 @@ public sealed partial class PreferencesStore : IDisposable
         return _ints.ContainsKey(key) || _strings.ContainsKey(key);
     }
 
+    /// <summary>True when <paramref name="key"/> holds an integer (not a string).</summary>
+    public bool HasInt(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _ints.ContainsKey(key);
+    }
+
+    /// <summary>True when <paramref name="key"/> holds a string (not an integer).</summary>
+    public bool HasString(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _strings.ContainsKey(key);
+    }
+
+    /// <summary>
+    /// Reads and checks the preferences file at <paramref name="path"/> without changing anything on disk (soak
+    /// runs and tools). A missing file is not a problem; a torn, foreign or mistyped one is.
+    /// </summary>
+    /// <returns>True when the file is missing or whole; otherwise false with the reason.</returns>
+    public static bool CheckFile(string path, out string? problem)
+    {
+        byte[]? bytes = SafeFile.TryRead(path, PrefsFileFormat.MaxFileBytes, out problem);
+        if (bytes == null) return problem == null;
+        if (!PrefsFileFormat.TryDecode(bytes, out var content, out string reason))
+        {
+            problem = reason;
+            return false;
+        }
+        problem = content.Dropped.Count == 0 ? null : "dropped a value: " + content.Dropped[0];
+        return problem == null;
+    }
+
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is absent or holds a string.</summary>
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -102,6 +134,23 @@ public sealed partial class PreferencesStore : IDisposable
             _strings[key] = value;
             MarkDirty();
         }
+    }
+
+    /// <summary>
+    /// Removes <paramref name="key"/> and its value; true when it was there. The game itself never deletes a key: the
+    /// start-up check of stored types uses this to drop a value of the wrong type so the game starts it afresh.
+    /// </summary>
+    public bool DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!HasKey(key)) return false;
+        lock (_gate)
+        {
+            _ints.Remove(key);
+            _strings.Remove(key);
+            MarkDirty();
+        }
+        return true;
     }
 
     private void WarnWriteAfterClose()

@@ -51,6 +51,14 @@ internal static class PrefsFileFormat
         return file;
     }
 
+    /// <summary>The body checksum (hex) in the header of a file made by <see cref="Encode"/>.</summary>
+    public static string ChecksumOf(ReadOnlySpan<byte> file)
+    {
+        int end = file.IndexOf((byte)'\n');
+        var words = Encoding.ASCII.GetString(end < 0 ? file : file[..end]).Split(' ');
+        return words.Length == 4 ? words[2] : "";
+    }
+
     /// <summary>Decodes a whole file; never throws on any content.</summary>
     /// <param name="reason">Why the file is damaged, for the log, when the result is false.</param>
     public static bool TryDecode(ReadOnlySpan<byte> file, out PrefsContent content, out string reason)

@@ -45,6 +45,12 @@ public sealed class UiSystem : INamedButtonPresser
 
     public Graphic GetDrawn(int index) => _drawn[index];
 
+    /// <summary>Active, enabled controls (buttons, sliders) in draw order as of the last <see cref="Refresh"/>; read-only, for soak runs and tools.</summary>
+    public int SelectableCount => _selectables.Count;
+
+    /// <summary>A control of the last refresh; <see cref="Selectable.IsInteractable"/> includes its groups.</summary>
+    public Selectable GetSelectable(int index) => _selectables[index];
+
     /// <summary>The live canvases in draw order.</summary>
     public int CanvasCount => _canvases.Count;
 

@@ -48,10 +48,14 @@ public sealed partial class GameManager : Component
     public void SetUpLevel()
     {
         int level = StaticVariables.sv_ilevelSelected;
-        if (level < 0 || level >= mg_lvlArray.Length || mg_lvlArray[level] == null)
+        if (!HasLevel(level))
         {
-            EngineRuntime.Current.ReportError($"Level set-up: the scene has no level {level} (levels 0..{mg_lvlArray.Length - 1}; see the level data errors above).");
-            return;
+            // A damaged level file leaves its index empty; play the first good level rather than a scene with no bus.
+            int fallback = Array.FindIndex(mg_lvlArray, root => root != null);
+            EngineRuntime.Current.ReportError($"Level set-up: the scene has no level {level} (levels 0..{mg_lvlArray.Length - 1}; see the level data errors above)"
+                + (fallback < 0 ? "." : $"; playing level {fallback} instead."));
+            if (fallback < 0) return;
+            StaticVariables.sv_ilevelSelected = level = fallback;
         }
         mg_lvlArray[level]!.SetActive(true);
 
@@ -78,6 +82,8 @@ public sealed partial class GameManager : Component
         if (StaticVariables.isGyro) BusController?.TiltSteering = true;
 
     }
+
+    private bool HasLevel(int level) => level >= 0 && level < mg_lvlArray.Length && mg_lvlArray[level] != null;
 
     protected override void OnFirstFrame()
     {

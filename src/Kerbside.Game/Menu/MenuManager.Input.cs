@@ -80,6 +80,8 @@ public sealed partial class MenuManager
                 LevelSelectionIn();
                 break;
             case eMenuState.LevelSelection:
+                // Until the row has slid in (0.75 s) the carousel stands parked at -20: there is no level to play yet.
+                if (mscript_swipeControl.currentValue < 0) return;
                 StaticVariables.sv_ilevelSelected = mscript_swipeControl.currentValue + 1;
                 LoadLevel();
                 break;

@@ -4,6 +4,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
+using Kerbside.Game.Scenes.City;
 using Kerbside.Game.State;
 using Kerbside.Game.World.Cameras;
 using Kerbside.Game.World.Setup;
@@ -45,7 +46,7 @@ public sealed class LevelSceneBuilder : ISceneBuilder
     public IEnumerable<object?> Build(SceneBuildContext context)
     {
         var look = _look();
-        BuildSky(look);
+        CitySky.Build(CityStyle.For(look.Theme));
         var hud = new LevelHudBuilder().Build();
         var roadWorld = new RoadWorldScene(hud);
         yield return null;
@@ -101,23 +102,5 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         driver.SteerLeft = hud.SteerLeft;
         driver.SteerRight = hud.SteerRight;
         yield return null;
-    }
-
-    private static void BuildSky(LevelLook look)
-    {
-        var environment = new GameObject("Environment").AddComponent<RenderEnvironment>();
-        environment.SkyTop = look.SkyTop;
-        environment.SkyHorizon = look.SkyHorizon;
-        environment.AmbientSky = look.AmbientSky;
-        environment.AmbientGround = look.AmbientGround;
-        environment.FogColor = look.Fog;
-        environment.FogStart = look.FogStart;
-        environment.FogEnd = look.FogEnd;
-        var sun = new GameObject(look.Night ? "Moon" : "Sun");
-        sun.Transform.Rotation = EulerMath.FromEuler(look.SunEuler);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = look.SunColor;
-        light.Intensity = look.SunIntensity;
     }
 }

@@ -9,6 +9,8 @@ internal static class WindowEnvironment
 
     public static string? XvfbRun { get; } = Find("xvfb-run");
 
+    public static string? Xdotool { get; } = Find("xdotool");
+
     public static (int Code, string Err) RunWindowed(string dataDir, params string[] args)
     {
         // A private X server of the window's size keeps the test independent of any desktop session.

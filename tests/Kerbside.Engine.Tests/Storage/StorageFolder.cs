@@ -23,7 +23,8 @@ internal sealed class StorageFolder : IDisposable
 
     public string Backup => PrefsFile + ".bak";
 
-    public IReadOnlyList<string> LogLines => _lines.ToArray();
+    /// <summary>What the store said, less its routine "prefs: saving" line per save.</summary>
+    public IReadOnlyList<string> LogLines => _lines.Where(l => !l.StartsWith("prefs: saving ", StringComparison.Ordinal)).ToArray();
 
     public void ClearLog() => _lines.Clear();
 

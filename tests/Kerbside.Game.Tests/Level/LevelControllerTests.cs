@@ -145,7 +145,8 @@ public sealed class LevelControllerTests
         using var level = new LevelScene(level: 12, content: LevelScene.FixtureContent);
         Assert.Contains(level.LogLines, l => l.Contains("the scene has no level 12", StringComparison.Ordinal));
         level.Run(30);
-        Assert.Null(level.Game.mg_busInGame);
+        // The first good level is played instead (see Reliability/DamagedLevelSceneTests).
+        Assert.NotNull(level.Game.mg_busInGame);
     }
 
     [Theory]

@@ -56,6 +56,7 @@ public sealed class ThemeAndLevelSelectionTests
         Assert.True(m.Menu.mtext_themeLock.GameObject.ActiveSelf);
         m.Menu.InputUI("Play");
         Assert.Equal(eMenuState.LevelSelection, MenuRig.State);
+        m.Seconds(1f);
         m.Menu.InputUI("Play");
         Assert.Equal("DayTown", StaticVariables.sv_sSceneToLoad);
     }

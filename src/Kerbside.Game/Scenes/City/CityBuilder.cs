@@ -1,14 +1,13 @@
-using System.Numerics;
 using Kerbside.Engine.Core;
-using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
 
 namespace Kerbside.Game.Scenes.City;
 
 /// <summary>
-/// Builds the look of one level's city from its data: sky, sun and fog, the streets with
+/// Builds the look of one level's city from its data: the streets with
 /// their markings and pavements, buildings on the free lots, parks, lamps, trees, stop shelters, gas
-/// stations and barriers. Static surfaces are merged into one mesh per material; lamps and trees are
+/// stations and barriers. The sky and the sun belong to the level scene (<see cref="CitySky"/>), not to
+/// each level's city, so the shown level is lit once. Static surfaces are merged into one mesh per material; lamps and trees are
 /// instanced props. The same level always builds the same city.
 /// </summary>
 public static class CityBuilder
@@ -27,7 +26,6 @@ public static class CityBuilder
         var props = new GameObject("Props", root.Transform);
         var lots = new CityLots(network);
 
-        Environment(kit.Style, root.Transform);
         RoadGeometry.Build(network, kit, batches);
         foreach (var stop in level.Stops ?? []) StreetProps.Shelter(stop, network, kit, batches, lots);
         foreach (var station in level.GasStations ?? []) StreetProps.GasStation(station, network, kit, batches, lots, props.Transform);
@@ -36,25 +34,5 @@ public static class CityBuilder
         BuildingGeometry.Build(lots, kit, batches, rng, area => StreetProps.Park(area, kit, batches, props.Transform, rng));
         batches.Emit(root.Transform, "City_");
         return root;
-    }
-
-    /// <summary>Sky, ambient light, fog and the sun (or the moon) of the style.</summary>
-    private static void Environment(CityStyle style, Transform parent)
-    {
-        var sky = new GameObject("Sky", parent);
-        var env = sky.AddComponent<RenderEnvironment>();
-        env.SkyTop = style.SkyTop;
-        env.SkyHorizon = style.SkyHorizon;
-        env.AmbientSky = style.AmbientSky;
-        env.AmbientGround = style.AmbientGround;
-        env.FogColor = style.SkyHorizon;
-        env.FogStart = style.FogStart;
-        env.FogEnd = style.FogEnd;
-        var sun = new GameObject(style.Night ? "Moon" : "Sun", parent);
-        sun.Transform.LocalEulerAngles = style.Night ? new Vector3(55f, 210f, 0f) : new Vector3(50f, 35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = style.SunColor;
-        light.Intensity = style.SunIntensity;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kerbside.Engine.Core;
 
 namespace Kerbside.Game.Scenes.City;
@@ -19,6 +20,9 @@ public sealed record CityStyle
     public required float FogEnd { get; init; }
     public required Color SunColor { get; init; }
     public required float SunIntensity { get; init; }
+
+    /// <summary>Euler degrees of the sun's (or moon's) light direction.</summary>
+    public required Vector3 SunEuler { get; init; }
 
     public required Color Ground { get; init; }
     public required Color Asphalt { get; init; }
@@ -68,6 +72,7 @@ public sealed record CityStyle
         FogEnd = 320f,
         SunColor = new Color(0.55f, 0.62f, 0.9f),
         SunIntensity = 0.25f,
+        SunEuler = new Vector3(55f, 210f, 0f),
         Ground = new Color(0.09f, 0.09f, 0.1f),
         Asphalt = new Color(0.10f, 0.11f, 0.14f),
         Marking = new Color(0.85f, 0.85f, 0.8f),
@@ -103,6 +108,7 @@ public sealed record CityStyle
         FogEnd = 650f,
         SunColor = new Color(1f, 0.95f, 0.82f),
         SunIntensity = 1.1f,
+        SunEuler = new Vector3(50f, 35f, 0f),
         Ground = new Color(0.36f, 0.58f, 0.26f),
         Asphalt = new Color(0.33f, 0.34f, 0.36f),
         Marking = new Color(0.97f, 0.97f, 0.95f),

@@ -40,6 +40,9 @@ public sealed class ChangeCurrentNode : Component
         var driver = Driver;
         driver.CurrentWaypoint = 0;
         driver.WaypointsPassed = 0;
+        // A car that comes to life inside an end trigger (a loop route ends where it starts) meets it in the
+        // physics step before its first frame.
+        _spawnInitPos ??= GameObject.Find(SpawnName);
         Transform.Position = _spawnInitPos!.Transform.Position;
     }
 

@@ -1,0 +1,139 @@
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Storage;
+using Kerbside.Game.State;
+
+namespace Kerbside.Game.Monkey;
+
+/// <summary>
+/// A random-input soak of the whole game: the <see cref="MonkeyHand"/> plays every frame, the scenes change as
+/// they do for a player, and the <see cref="Invariants"/> are checked after every frame. When the game quits,
+/// the run counts it and starts the game again from build index 0 in the same process, as a player starting it
+/// again would: a fresh engine and fresh global state, the same stored progress.
+/// </summary>
+public sealed class MonkeyRun
+{
+    /// <summary>Failures of one invariant logged in full; later ones are only counted.</summary>
+    private const int LoggedFailuresPerCheck = 5;
+
+    private readonly MonkeyHand _hand;
+    private readonly Func<EngineRuntime> _newGame;
+    private readonly HashSet<string> _visited = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> _framesByScene = new(StringComparer.Ordinal);
+    private readonly Dictionary<IMonkeyInvariant, int> _failures = new();
+    private EngineRuntime _runtime;
+    private HeadlessHost _host;
+    private int _errorsOfEndedRuns, _errorsSeen, _invariantFailures;
+
+    /// <param name="seed">Seeds the hand; the same seed gives the same gestures.</param>
+    /// <param name="first">The started game (its first scene loading).</param>
+    /// <param name="newGame">Makes a fresh engine with the scenes registered and nothing loaded, for each restart.</param>
+    public MonkeyRun(int seed, EngineRuntime first, Func<EngineRuntime> newGame)
+    {
+        Seed = seed;
+        _hand = new MonkeyHand(seed);
+        _newGame = newGame;
+        _runtime = first;
+        _host = Attach(first);
+    }
+
+    public int Seed { get; }
+
+    /// <summary>Checked after every frame, in order. Add a subsystem's own checks before <see cref="Run"/>.</summary>
+    public List<IMonkeyInvariant> Invariants { get; } = MonkeyInvariants.Standard();
+
+    public long Frames { get; private set; }
+
+    /// <summary>Times the game quit (and was started again).</summary>
+    public int Quits { get; private set; }
+
+    public int ScenesVisited => _visited.Count;
+
+    /// <summary>Names of the scenes activated so far.</summary>
+    public IReadOnlyCollection<string> VisitedScenes => _visited;
+
+    /// <summary>Errors the engine reported (exceptions in components, configuration errors) plus invariant failures.</summary>
+    public int Errors => _errorsOfEndedRuns + _runtime.ErrorCount + _invariantFailures;
+
+    /// <summary>The engine of the game now running.</summary>
+    public EngineRuntime Runtime => _runtime;
+
+    /// <summary>The closing line of a run.</summary>
+    public string Summary => $"monkey: {Frames} frames, {ScenesVisited} scenes visited, {Errors} errors";
+
+    /// <summary>Plays <paramref name="frames"/> frames.</summary>
+    public void Run(long frames)
+    {
+        Log.Write($"monkey: seed {Seed}, {frames} frames");
+        for (long i = 0; i < frames; i++)
+        {
+            _host.Step();
+            Frames++;
+            if (_runtime.QuitRequested) Restart();
+        }
+        CheckPrefsFile("at the end");
+        var byScene = _framesByScene.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value}");
+        Log.Write($"monkey: {Quits} quits and restarts, {_hand.Gestures} gestures; frames by scene: {string.Join(", ", byScene)}");
+    }
+
+    private HeadlessHost Attach(EngineRuntime runtime)
+    {
+        runtime.Scenes.SceneActivated += scene => _visited.Add(scene.Name);
+        _errorsSeen = 0;
+        return new HeadlessHost(runtime)
+        {
+            BeforeFrame = _ => _hand.Feed(_runtime),
+            AfterFrame = AfterFrame,
+        };
+    }
+
+    private void AfterFrame(long frame)
+    {
+        string scene = _runtime.Scenes.ActiveScene.Name;
+        _framesByScene[scene] = _framesByScene.GetValueOrDefault(scene) + 1;
+        if (_runtime.ErrorCount != _errorsSeen)
+        {
+            Log.Write($"monkey: frame {Frames} in '{_runtime.Scenes.ActiveScene.Name}': {_runtime.ErrorCount - _errorsSeen} new errors (lines above)");
+            _errorsSeen = _runtime.ErrorCount;
+        }
+        foreach (var check in Invariants)
+        {
+            string? problem = check.Check(_runtime);
+            if (problem != null) Fail(check, problem);
+        }
+    }
+
+    private void Fail(IMonkeyInvariant check, string problem)
+    {
+        _invariantFailures++;
+        _failures.TryGetValue(check, out int n);
+        _failures[check] = ++n;
+        if (n <= LoggedFailuresPerCheck)
+            Log.Write($"monkey: frame {Frames} in '{_runtime.Scenes.ActiveScene.Name}': {check.Name}: {problem}");
+        if (n == LoggedFailuresPerCheck)
+            Log.Write($"monkey: further {check.Name} failures are counted, not logged");
+    }
+
+    /// <summary>What starting the game again does: the same store, everything else new.</summary>
+    private void Restart()
+    {
+        Quits++;
+        Log.Write($"monkey: the game quit at frame {Frames} (quit {Quits}); starting again from build index 0");
+        Prefs.Flush();
+        CheckPrefsFile("after the quit");
+        _errorsOfEndedRuns += _runtime.ErrorCount;
+        _hand.Release();
+        // A new process starts with the global state and current-instance references at their defaults.
+        GameStateReset.ResetAllForTests();
+        _runtime = _newGame();
+        _runtime.Scenes.LoadScene(0);
+        _host = Attach(_runtime);
+    }
+
+    private void CheckPrefsFile(string when)
+    {
+        string? problem = PrefsFileInvariant.CheckNow();
+        if (problem == null) return;
+        _invariantFailures++;
+        Log.Write($"monkey: {when}: preferences file: {problem}");
+    }
+}

@@ -1,0 +1,130 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Kerbside.Desktop.Tests.Window;
+
+/// <summary>
+/// The real program in a window on an <see cref="XServer"/>, played with real window events from xdotool: pointer
+/// clicks at window pixels, keys, and the game's own F2 screenshot key.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
+
+    private readonly XServer _x;
+    private readonly Process _game;
+    private readonly ConcurrentQueue<string> _log = new();
+    private readonly BlockingCollection<string> _shots = new();
+    private readonly string _windowId;
+
+    public GameWindow(XServer x, string dataDir, params string[] args)
+    {
+        _x = x;
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(ProgramRunTests.ProgramDll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["XDG_STATE_HOME"] = Path.Combine(dataDir, "state");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(dataDir, "config");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(dataDir, "data");
+        x.Apply(start);
+        _game = new Process { StartInfo = start };
+        _game.ErrorDataReceived += (_, e) => Read(e.Data);
+        _game.OutputDataReceived += (_, e) => Read(e.Data);
+        _game.Start();
+        _game.BeginErrorReadLine();
+        _game.BeginOutputReadLine();
+
+        _windowId = Xdotool(TimeSpan.FromSeconds(60), "search", "--sync", "--name", "^Kerbside$").Split('\n')[0].Trim();
+        Xdotool(Timeout, "windowfocus", "--sync", _windowId);
+    }
+
+    /// <summary>Everything the game wrote so far.</summary>
+    public string Log => string.Join('\n', _log);
+
+    public bool HasExited => _game.HasExited;
+
+    /// <summary>Presses and releases the left button at a window pixel (origin top left).</summary>
+    public void Click(int x, int y)
+    {
+        Xdotool(Timeout, "mousemove", "--window", _windowId, N(x), N(y));
+        Xdotool(Timeout, "mousedown", "1");
+        // A press and release that fall inside one frame read as neither, and so do a release and the next press:
+        // each goes on only once a later frame has run, which a screenshot proves (frames can be long while a
+        // scene is built).
+        Screenshot();
+        Xdotool(Timeout, "mouseup", "1");
+        Screenshot();
+    }
+
+    /// <summary>Presses and releases a key by its X name ("Escape"), with a frame between as for clicks.</summary>
+    public void Key(string name)
+    {
+        Xdotool(Timeout, "keydown", name);
+        Screenshot();
+        Xdotool(Timeout, "keyup", name);
+        Screenshot();
+    }
+
+    private void Tap(string name)
+    {
+        Xdotool(Timeout, "keydown", name);
+        Thread.Sleep(100);
+        Xdotool(Timeout, "keyup", name);
+    }
+
+    /// <summary>Takes a picture of the window with the game's F2 key; returns the file the game wrote.</summary>
+    public string Screenshot()
+    {
+        while (_shots.TryTake(out _)) { }
+        var deadline = DateTime.UtcNow + Timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            // A press and release that both fall inside one long frame (a scene being built) are not seen: press again.
+            Tap("F2");
+            if (_shots.TryTake(out var path, TimeSpan.FromSeconds(2))) return path;
+        }
+        throw new TimeoutException($"F2 gave no screenshot within {Timeout.TotalSeconds} s; game log:\n{Tail()}");
+    }
+
+    /// <summary>The last lines the game wrote, less its screenshot lines.</summary>
+    public string Tail(int lines = 30) =>
+        string.Join('\n', _log.Where(l => !l.StartsWith("screenshot ", StringComparison.Ordinal)).TakeLast(lines));
+
+    private void Read(string? line)
+    {
+        if (line == null) return;
+        _log.Enqueue(line);
+        if (line.StartsWith("screenshot ", StringComparison.Ordinal)) _shots.Add(line["screenshot ".Length..]);
+    }
+
+    private string Xdotool(TimeSpan timeout, params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        _x.Apply(start);
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish within {timeout.TotalSeconds} s; game log:\n{Tail()}");
+        }
+        if (p.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {errors.Result}");
+        return output.Result;
+    }
+
+    private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    public void Dispose()
+    {
+        if (!_game.HasExited)
+        {
+            _game.Kill(entireProcessTree: true);
+            _game.WaitForExit(10_000);
+        }
+        _game.Dispose();
+        _shots.Dispose();
+    }
+}
