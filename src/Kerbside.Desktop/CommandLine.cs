@@ -15,6 +15,7 @@ public static class CommandLine
     private static readonly Option<string?> Scene = new("--scene") { Description = "Start in the scene of this name (see --list-scenes).", HelpName = "NAME" };
     private static readonly Option<bool> ListScenes = new("--list-scenes") { Description = "List the scenes and exit." };
     private static readonly Option<int?> Level = new("--level") { Description = "Level index 0..15 to play, as the menus would set it.", HelpName = "N" };
+    private static readonly Option<int?> Bus = new("--bus") { Description = "Bus index 0..7 to drive, as the garage would set it.", HelpName = "N" };
     private static readonly Option<string?> Theme = new("--theme") { Description = "Theme1 (night city) or Theme2 (day town).", HelpName = "Theme1|Theme2" };
     private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "The bus drives its route by itself, as a player would." };
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window." };
@@ -28,7 +29,7 @@ public static class CommandLine
     public static HostOptions? Parse(string[] args, TextWriter output, TextWriter errors, out int exitCode)
     {
         var root = new RootCommand("Kerbside: drive a city bus, stop at the square, carry your passengers.");
-        foreach (var o in new Option[] { Windowed, Fullscreen, Size, DataDir, Scene, ListScenes, Level, Theme, Autopilot, Headless, Frames, Script, Screenshot, PushOpen, Monkey })
+        foreach (var o in new Option[] { Windowed, Fullscreen, Size, DataDir, Scene, ListScenes, Level, Bus, Theme, Autopilot, Headless, Frames, Script, Screenshot, PushOpen, Monkey })
             root.Options.Add(o);
 
         HostOptions? result = null;
@@ -70,6 +71,8 @@ public static class CommandLine
             problems.Add($"--theme '{theme}' must be Theme1 or Theme2.");
         var level = p.GetValue(Level);
         if (level is < 0 or > 15) problems.Add($"--level {level} must be from 0 to 15.");
+        var bus = p.GetValue(Bus);
+        if (bus is < 0 or > 7) problems.Add($"--bus {bus} must be from 0 to 7.");
         var frames = p.GetValue(Frames);
         if (frames is < 0) problems.Add($"--frames {frames} must not be negative.");
         var shots = new List<(long, string)>();
@@ -97,6 +100,7 @@ public static class CommandLine
             Scene = p.GetValue(Scene),
             ListScenes = p.GetValue(ListScenes),
             Level = level,
+            Bus = bus,
             Theme = theme,
             Autopilot = p.GetValue(Autopilot),
             Frames = frames,

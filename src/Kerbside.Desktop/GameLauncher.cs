@@ -56,7 +56,7 @@ public static class GameLauncher
         Application.Quitting += flush;
         try
         {
-            LaunchState.Apply(options.Theme, options.Level, startScene);
+            LaunchState.Apply(options.Theme, options.Level, startScene, options.Bus);
             if (startScene != null) runtime.Scenes.LoadScene(startScene);
             else runtime.Scenes.LoadScene(0);
 

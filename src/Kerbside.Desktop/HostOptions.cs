@@ -11,6 +11,8 @@ public sealed record HostOptions
     public string? Scene { get; init; }
     public bool ListScenes { get; init; }
     public int? Level { get; init; }
+    /// <summary>Bus index 0..7 to drive; null keeps the garage's choice.</summary>
+    public int? Bus { get; init; }
     public string? Theme { get; init; }
     public bool Autopilot { get; init; }
     /// <summary>Stop after this many frames; null runs until quit (headless runs need it or a script that quits).</summary>

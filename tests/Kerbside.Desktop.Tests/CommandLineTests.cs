@@ -17,6 +17,8 @@ public sealed class CommandLineTests
     [InlineData("--size", "10x10")]
     [InlineData("--theme", "Theme3")]
     [InlineData("--level", "16")]
+    [InlineData("--bus", "8")]
+    [InlineData("--bus", "-1")]
     [InlineData("--frames", "-1")]
     [InlineData("--frames", "lots")]
     [InlineData("--screenshot", "no-colon.png")]
@@ -45,7 +47,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Good_values_are_read()
     {
-        var (options, code, _, _) = Parse("--headless", "--frames", "600", "--size", "1920x1080", "--screenshot", "10:a.png", "--screenshot", "20:b.png", "--theme", "Theme2", "--level", "3");
+        var (options, code, _, _) = Parse("--headless", "--frames", "600", "--size", "1920x1080", "--screenshot", "10:a.png", "--screenshot", "20:b.png", "--theme", "Theme2", "--level", "3", "--bus", "7");
         Assert.Equal(0, code);
         Assert.NotNull(options);
         Assert.True(options.Headless);
@@ -54,5 +56,6 @@ public sealed class CommandLineTests
         Assert.Equal(new[] { (10L, "a.png"), (20L, "b.png") }, options.Screenshots);
         Assert.Equal("Theme2", options.Theme);
         Assert.Equal(3, options.Level);
+        Assert.Equal(7, options.Bus);
     }
 }

@@ -15,6 +15,7 @@ namespace Kerbside.Game.Content;
 /// <param name="TopSpeedKmh">Top speed in km/h, also the showroom's speed bar.</param>
 /// <param name="Torque">Engine torque in newton-metres, also the showroom's torque bar.</param>
 /// <param name="MaxRpm">Engine speed limit, also the showroom's rpm bar.</param>
+/// <param name="Livery">Paint pattern, roof, windows and sign.</param>
 public sealed record BusSpec(
     int Index,
     string DisplayName,
@@ -26,7 +27,8 @@ public sealed record BusSpec(
     float Mass,
     int TopSpeedKmh,
     int Torque,
-    int MaxRpm)
+    int MaxRpm,
+    BusLivery Livery)
 {
     public float Width => Size.X;
     public float Height => Size.Y;

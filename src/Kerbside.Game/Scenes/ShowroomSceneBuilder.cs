@@ -5,7 +5,6 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Engine.Sdk;
 using Kerbside.Game.Content;
 using Kerbside.Game.Frontend;
-using Kerbside.Game.Menu;
 using Kerbside.Game.World.Cameras;
 
 namespace Kerbside.Game.Scenes;
@@ -108,9 +107,10 @@ public sealed partial class ShowroomSceneBuilder : ISceneBuilder
     {
         var stand = new GameObject("Buses");
         var buses = new GameObject[BusCatalog.Count];
+        var look = new BusLookBuilder(night: false);
         for (int i = 0; i < buses.Length; i++)
         {
-            buses[i] = BusModelBuilder.Build(BusCatalog.Get(i), stand.Transform);
+            buses[i] = look.Model(BusCatalog.Get(i), stand.Transform);
             buses[i].Transform.LocalPosition = new Vector3(0, 0.08f, 0);
             buses[i].SetActive(false);
         }

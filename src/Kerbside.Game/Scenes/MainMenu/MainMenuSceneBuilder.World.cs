@@ -62,10 +62,11 @@ public sealed partial class MainMenuSceneBuilder
         garage.msprite_busInfo = new Sprite[count];
         garage.msprite_buy = new Sprite[count];
         garage.mi_busCostArray = BusCatalog.Prices();
+        var look = new BusLookBuilder(night: false);
         for (int i = 0; i < count; i++)
         {
             var spec = BusCatalog.Get(i);
-            var model = BusModelBuilder.Build(spec, _turntable);
+            var model = look.Model(spec, _turntable);
             model.Transform.LocalPosition = new Vector3(0f, 0.13f, 0f);
             garage.mg_busArray[i] = model;
             garage.msprite_busInfo[i] = MenuArt.BusCard(spec);

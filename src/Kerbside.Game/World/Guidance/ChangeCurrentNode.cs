@@ -43,7 +43,12 @@ public sealed class ChangeCurrentNode : Component
         // A car that comes to life inside an end trigger (a loop route ends where it starts) meets it in the
         // physics step before its first frame.
         _spawnInitPos ??= GameObject.Find(SpawnName);
-        Transform.Position = _spawnInitPos!.Transform.Position;
+        if (_spawnInitPos == null)
+        {
+            EngineRuntime.Current.ReportError($"{GameObject.Name} reached the end of its route but there is no \"{SpawnName}\" to go back to.");
+            return;
+        }
+        Transform.Position = _spawnInitPos.Transform.Position;
     }
 
     protected override void OnCollisionEntered(Collision collision)
