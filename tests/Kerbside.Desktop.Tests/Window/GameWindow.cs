@@ -47,6 +47,22 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Presses and releases the left button at a window pixel (origin top left).</summary>
     public void Click(int x, int y)
     {
+        Press(x, y);
+        Screenshot();
+    }
+
+    /// <summary>Clicks the button that ends the game; returns its exit code.</summary>
+    public int ClickToQuit(int x, int y)
+    {
+        Press(x, y);
+        if (!_game.WaitForExit(Timeout)) throw new TimeoutException($"the game did not end within {Timeout.TotalSeconds} s; game log:\n{Tail()}");
+        // Without a time limit the wait also covers the end of the output streams.
+        _game.WaitForExit();
+        return _game.ExitCode;
+    }
+
+    private void Press(int x, int y)
+    {
         Xdotool(Timeout, "mousemove", "--window", _windowId, N(x), N(y));
         Xdotool(Timeout, "mousedown", "1");
         // A press and release that fall inside one frame read as neither, and so do a release and the next press:
@@ -54,7 +70,6 @@ internal sealed class GameWindow : IDisposable
         // scene is built).
         Screenshot();
         Xdotool(Timeout, "mouseup", "1");
-        Screenshot();
     }
 
     /// <summary>Presses and releases a key by its X name ("Escape"), with a frame between as for clicks.</summary>

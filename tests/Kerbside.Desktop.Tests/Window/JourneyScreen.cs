@@ -55,6 +55,10 @@ internal sealed record JourneyScreen(string Name, params ScreenProbe[] Probes)
         new ScreenProbe("green Resume button", 500, 325, 780, 375, 0x38b361, 25, 0.6),
         new ScreenProbe("blue Home button", 665, 450, 775, 495, 0x4a6cb5, 35, 0.5));
 
+    public static readonly JourneyScreen ExitPopup = new("exit pop-up",
+        new ScreenProbe("orange Yes button", 400, 432, 600, 488, 0xffad38, 25, 0.6),
+        new ScreenProbe("grey No button", 680, 432, 880, 488, 0xccd1db, 25, 0.6));
+
     /// <summary>An interstitial whose countdown has run out, so its close button shows.</summary>
     public static readonly JourneyScreen Advert = new("interstitial advert",
         new ScreenProbe("plum advert panel", 270, 140, 1010, 560, 0x8c3852, 20, 0.7),

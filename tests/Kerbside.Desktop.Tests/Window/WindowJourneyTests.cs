@@ -6,7 +6,7 @@ namespace Kerbside.Desktop.Tests.Window;
 
 /// <summary>
 /// The real program in a real window, played with real pointer clicks and keys (xdotool), from start-up through
-/// the menus into a level, the autopilot's drive to the first stop, and back to the menu. Every screen is recognised by its probes in a screenshot taken
+/// the menus into a level, the autopilot's drive to the first stop, back to the menu and out through the exit pop-up. Every screen is recognised by its probes in a screenshot taken
 /// with the game's own F2 key; the pictures are kept in <c>window-journey/</c> beside the tests.
 /// </summary>
 [Collection("Desktop")]
@@ -21,7 +21,7 @@ public sealed class WindowJourneyTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [XdotoolFact]
-    public void From_start_up_through_the_menus_into_a_level_to_the_first_stop_and_back_with_real_clicks()
+    public void From_start_up_through_the_menus_into_a_level_to_the_first_stop_and_back_out_with_real_clicks_and_keys()
     {
         if (Directory.Exists(_pictures)) Directory.Delete(_pictures, recursive: true);
         Directory.CreateDirectory(_pictures);
@@ -60,8 +60,12 @@ public sealed class WindowJourneyTests(ITestOutputHelper output) : IDisposable
             WaitFor(game, JourneyScreen.MainMenu);
         }
 
-        Assert.False(game.HasExited, "the game ended during the journey:\n" + game.Tail());
+        // The back key (a real Escape) opens the exit pop-up; its Yes ends the program normally.
+        game.Key("Escape");
+        WaitFor(game, JourneyScreen.ExitPopup);
+        Assert.Equal(0, game.ClickToQuit(500, 460));
         Assert.DoesNotContain(game.Log.Split('\n'), line => line.StartsWith("error:", StringComparison.Ordinal));
+        Assert.Contains("Application quit", game.Log);
     }
 
     /// <summary>Takes screenshots until one shows one of <paramref name="screens"/>; keeps that picture and returns the screen.</summary>
