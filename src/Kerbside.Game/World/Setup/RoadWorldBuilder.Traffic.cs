@@ -68,6 +68,11 @@ internal sealed partial class RoadWorldBuilder
         // A heavier kind gets a stronger engine, so every kind keeps up with the traffic.
         var tuning = VehicleTuning.Car with { Mass = kind.Mass, MaxEngineTorque = VehicleTuning.Car.MaxEngineTorque * kind.Mass / VehicleTuning.Car.Mass };
         var car = VehicleRig.Build($"{kind.Name}{index}_{data.Route}", spec, tuning, parent);
+        // A car comes to life between frames, and its wheels push from the first physics step, before the
+        // controller has sized the body; give the body its real mass and balance from the start.
+        var body = car.GetComponent<Rigidbody>()!;
+        body.Mass = tuning.Mass;
+        body.CenterOfMass = tuning.CenterOfMass;
         car.Transform.Position = Ground(from);
         car.Transform.Rotation = Yaw(HeadingOf(toward - from));
 
