@@ -20,7 +20,7 @@ public static class PhysicsBench
     {
         var runtime = new EngineRuntime();
         var routes = BuildCity();
-        var bus = VehicleRig.Build("Bus", new VehicleRigSpec(), VehicleTuning.CityBus);
+        var bus = VehicleRig.Build("Bus", new VehicleRigShape(), VehicleTuning.CityBus);
         Place(bus, routes[^1], 0.5f);
         var busDriver = bus.AddComponent<AIDriver>();
         busDriver.Route = routes[^1];
@@ -28,7 +28,7 @@ public static class PhysicsBench
         for (int i = 0; i < Cars; i++)
         {
             var route = routes[i % routes.Length];
-            var car = VehicleRig.Build("AICar" + (i % routes.Length + 1), VehicleRigSpec.Car, VehicleTuning.Car);
+            var car = VehicleRig.Build("AICar" + (i % routes.Length + 1), VehicleRigShape.Car, VehicleTuning.Car);
             Place(car, route, (i / routes.Length) / 8f + 1f / 16f);
             car.AddComponent<AIDriver>().Route = route;
         }

@@ -5,7 +5,7 @@ using Kerbside.Engine.Physics;
 namespace Kerbside.Engine.Vehicles;
 
 /// <summary>Dimensions of a vehicle built by <see cref="VehicleRig.Build"/>, in metres; defaults make a 12 m city bus.</summary>
-public sealed record VehicleRigSpec
+public sealed record VehicleRigShape
 {
     /// <summary>Body length, front to back.</summary>
     public float Length { get; init; } = 12f;
@@ -32,7 +32,7 @@ public sealed record VehicleRigSpec
     public float SuspensionDistance { get; init; } = 0.2f;
 
     /// <summary>A small town car.</summary>
-    public static VehicleRigSpec Car { get; } = new()
+    public static VehicleRigShape Car { get; } = new()
     {
         Length = 4.2f,
         Width = 1.8f,
@@ -54,35 +54,35 @@ public sealed record VehicleRigSpec
 public static class VehicleRig
 {
     /// <summary>Builds the vehicle (active at once) under <paramref name="parent"/>, or as a root.</summary>
-    public static GameObject Build(string name, VehicleRigSpec spec, VehicleTuning? tuning = null, Transform? parent = null)
+    public static GameObject Build(string name, VehicleRigShape shape, VehicleTuning? tuning = null, Transform? parent = null)
     {
         var root = new GameObject(name, parent);
         root.AddComponent<Rigidbody>();
 
         var body = new GameObject("Body", root.Transform);
-        body.Transform.LocalPosition = new Vector3(0f, spec.GroundClearance + spec.BodyHeight / 2f, 0f);
-        body.AddComponent<BoxCollider>().Size = new Vector3(spec.Width, spec.BodyHeight, spec.Length);
+        body.Transform.LocalPosition = new Vector3(0f, shape.GroundClearance + shape.BodyHeight / 2f, 0f);
+        body.AddComponent<BoxCollider>().Size = new Vector3(shape.Width, shape.BodyHeight, shape.Length);
 
         var wheels = new GameObject("Wheels", root.Transform);
-        float mountY = spec.WheelRadius + spec.SuspensionDistance * 0.5f;
-        float x = spec.Track / 2f;
-        float z = spec.WheelBase / 2f;
-        AddWheel(wheels, "WheelFL", new Vector3(-x, mountY, z), spec);
-        AddWheel(wheels, "WheelFR", new Vector3(x, mountY, z), spec);
-        AddWheel(wheels, "WheelRL", new Vector3(-x, mountY, -z), spec);
-        AddWheel(wheels, "WheelRR", new Vector3(x, mountY, -z), spec);
+        float mountY = shape.WheelRadius + shape.SuspensionDistance * 0.5f;
+        float x = shape.Track / 2f;
+        float z = shape.WheelBase / 2f;
+        AddWheel(wheels, "WheelFL", new Vector3(-x, mountY, z), shape);
+        AddWheel(wheels, "WheelFR", new Vector3(x, mountY, z), shape);
+        AddWheel(wheels, "WheelRL", new Vector3(-x, mountY, -z), shape);
+        AddWheel(wheels, "WheelRR", new Vector3(x, mountY, -z), shape);
 
         var controller = root.AddComponent<VehicleController>();
         (tuning ?? VehicleTuning.CityBus).ApplyTo(controller);
         return root;
     }
 
-    private static void AddWheel(GameObject parent, string name, Vector3 localPosition, VehicleRigSpec spec)
+    private static void AddWheel(GameObject parent, string name, Vector3 localPosition, VehicleRigShape shape)
     {
         var go = new GameObject(name, parent.Transform);
         go.Transform.LocalPosition = localPosition;
         var wheel = go.AddComponent<WheelCollider>();
-        wheel.Radius = spec.WheelRadius;
-        wheel.SuspensionDistance = spec.SuspensionDistance;
+        wheel.Radius = shape.WheelRadius;
+        wheel.SuspensionDistance = shape.SuspensionDistance;
     }
 }

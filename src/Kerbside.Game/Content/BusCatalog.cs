@@ -16,7 +16,7 @@ public static class BusCatalog
     private static readonly Color White = Color.FromHex("#F4F8FF");
     private static readonly Color Green = Color.FromHex("#7CFF6A");
 
-    private static readonly BusSpec[] Buses =
+    private static readonly BusProfile[] Buses =
     {
         new(0, "City Hopper", 0, Color.FromHex("#F2C230"), Color.FromHex("#2B2B2B"), Color.FromHex("#EDEDED"), new Vector3(2.5f, 3.0f, 10.5f), 9000f, 70, 1250, 2200, new(LiveryPattern.Band, BusRoof.Flat, BusWindows.Panes, Amber)),
         new(1, "Metro Blue", 15000, Color.FromHex("#2F6FD6"), Color.FromHex("#F5F5F5"), Color.FromHex("#D9E2F0"), new Vector3(2.55f, 3.15f, 11.5f), 10000f, 75, 1400, 2300, new(LiveryPattern.Pinstripes, BusRoof.AirCon, BusWindows.Band, White)),
@@ -32,10 +32,10 @@ public static class BusCatalog
     public static int Count => Buses.Length;
 
     /// <summary>Every bus, by index.</summary>
-    public static IReadOnlyList<BusSpec> All => Buses;
+    public static IReadOnlyList<BusProfile> All => Buses;
 
     /// <summary>The bus with <paramref name="index"/>; an index outside 0..7 throws.</summary>
-    public static BusSpec Get(int index) =>
+    public static BusProfile Get(int index) =>
         index >= 0 && index < Buses.Length ? Buses[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {Buses.Length} buses (0..{Buses.Length - 1}).");
 
     /// <summary>Coin prices by bus index.</summary>
@@ -50,7 +50,7 @@ public static class BusCatalog
     /// <summary>Torque figures by bus index (the showroom's torque bar).</summary>
     public static int[] BusTorque() => Column(static b => b.Torque);
 
-    private static int[] Column(Func<BusSpec, int> pick)
+    private static int[] Column(Func<BusProfile, int> pick)
     {
         var values = new int[Buses.Length];
         for (int i = 0; i < Buses.Length; i++) values[i] = pick(Buses[i]);

@@ -7,7 +7,7 @@ using Kerbside.Game.State;
 
 namespace Kerbside.Game.Frontend;
 
-/// <summary>Bus browsing, the specification bars, buying and coins.</summary>
+/// <summary>Bus browsing, the figure bars, buying and coins.</summary>
 public sealed partial class MainMenuManager
 {
     public void NextButtonClick()

@@ -12,13 +12,13 @@ using Kerbside.Game.World.Cameras;
 namespace Kerbside.Game.Frontend;
 
 /// <summary>
-/// The coin-shop main menu around the bus showroom: browse the buses with their specification bars, buy one with
+/// The coin-shop main menu around the bus showroom: browse the buses with their figure bars, buy one with
 /// coins, earn free coins with a rewarded video, switch sound and steering, and start a level from its carousel.
 /// Every button reports its name to <see cref="OnButtonClick"/>; each press is framed by interstitial calls.
 /// </summary>
 public sealed partial class MainMenuManager : Component, ILevelChoiceCompanion
 {
-    /// <summary>Seconds a specification bar takes to sweep from 0 to its figure.</summary>
+    /// <summary>Seconds a figure bar takes to sweep from 0 to its figure.</summary>
     public const float SweepSeconds = 0.4f;
 
     /// <summary>Coins a watched rewarded video grants.</summary>

@@ -52,23 +52,23 @@ public sealed partial class BusLookBuilder
     public Material Glass { get; }
 
     /// <summary>Distance between the axles.</summary>
-    public static float WheelBase(BusSpec spec) => spec.Length * 0.56f;
+    public static float WheelBase(BusProfile profile) => profile.Length * 0.56f;
 
     /// <summary>Distance of a wheel's middle from the body's centre line.</summary>
-    public static float WheelX(BusSpec spec) => spec.Width / 2f - WheelInset;
+    public static float WheelX(BusProfile profile) => profile.Width / 2f - WheelInset;
 
     /// <summary>Where the kerb-side doorways sit along the body: the front door ahead of the front axle, the middle door behind the middle.</summary>
-    public static float[] DoorPositions(BusSpec spec) => [spec.Length / 2f - 1.0f, -0.4f];
+    public static float[] DoorPositions(BusProfile profile) => [profile.Length / 2f - 1.0f, -0.4f];
 
     /// <summary>Top of the doorways (a double-decker's doors open on its lower deck).</summary>
-    public static float DoorTop(BusSpec spec) => Math.Min(spec.Height - 0.3f, 2.8f);
+    public static float DoorTop(BusProfile profile) => Math.Min(profile.Height - 0.3f, 2.8f);
 
     /// <summary>A look-only bus (no physics) named "Bus" + index, under <paramref name="parent"/>, doors shut.</summary>
-    public GameObject Model(BusSpec spec, Transform? parent)
+    public GameObject Model(BusProfile profile, Transform? parent)
     {
-        var root = new GameObject("Bus" + spec.Index, parent);
-        Body(root, spec, closedDoors: true);
-        float x = WheelX(spec), z = WheelBase(spec) / 2f;
+        var root = new GameObject("Bus" + profile.Index, parent);
+        Body(root, profile, closedDoors: true);
+        float x = WheelX(profile), z = WheelBase(profile) / 2f;
         foreach (var (name, sx, sz) in WheelPlaces)
             Wheel(root.Transform, name).Transform.LocalPosition = new Vector3(sx * x, WheelRadius, sz * z);
         return root;
@@ -98,30 +98,30 @@ public sealed partial class BusLookBuilder
     /// headlight beam). With <paramref name="closedDoors"/> the doorways get glass leaves in the body
     /// mesh; otherwise they stay dark for the moving leaves the caller adds.
     /// </summary>
-    public void Body(GameObject root, BusSpec spec, bool closedDoors)
+    public void Body(GameObject root, BusProfile profile, bool closedDoors)
     {
-        var paint = Paint("Paint" + spec.Index, spec.Body);
-        var stripe = Paint("Stripe" + spec.Index, spec.Stripe);
-        var roof = new Material("Roof" + spec.Index, spec.Roof);
-        var sign = new Material("Sign" + spec.Index, spec.Livery.Sign) { Emission = spec.Livery.Sign * (_night ? 1f : 0.7f) };
+        var paint = Paint("Paint" + profile.Index, profile.Body);
+        var stripe = Paint("Stripe" + profile.Index, profile.Stripe);
+        var roof = new Material("Roof" + profile.Index, profile.Roof);
+        var sign = new Material("Sign" + profile.Index, profile.Livery.Sign) { Emission = profile.Livery.Sign * (_night ? 1f : 0.7f) };
         var batch = new StaticBatches();
-        var parts = new BodyParts(spec, batch, paint, stripe, roof);
+        var parts = new BodyParts(profile, batch, paint, stripe, roof);
 
-        LowerBody(parts, spec.Livery.Pattern == LiveryPattern.Skirt ? stripe : paint);
+        LowerBody(parts, profile.Livery.Pattern == LiveryPattern.Skirt ? stripe : paint);
         Box(batch.For(paint), new Vector3(0f, (Waist + parts.H) / 2f, 0f), new Vector3(parts.W, parts.H - Waist, parts.L));
-        Pattern(parts, spec.Livery.Pattern);
-        Windows(parts, spec.Livery);
-        Roof(parts, spec.Livery.Roof);
+        Pattern(parts, profile.Livery.Pattern);
+        Windows(parts, profile.Livery);
+        Roof(parts, profile.Livery.Roof);
         Ends(parts, sign);
-        foreach (float z in DoorPositions(spec))
+        foreach (float z in DoorPositions(profile))
         {
-            float top = DoorTop(spec);
+            float top = DoorTop(profile);
             Box(batch.For(closedDoors ? Glass : _dark), new Vector3(parts.W / 2f + 0.015f, (Bottom + 0.2f + top) / 2f, z), new Vector3(0.02f, top - Bottom - 0.2f, DoorWidth));
             if (closedDoors) Box(batch.For(_dark), new Vector3(parts.W / 2f + 0.02f, (Bottom + 0.2f + top) / 2f, z), new Vector3(0.02f, top - Bottom - 0.2f, 0.05f));
         }
         var look = new GameObject("Look", root.Transform);
-        batch.Emit(look.Transform, $"Bus{spec.Index} ");
-        Headlights(root, spec);
+        batch.Emit(look.Transform, $"Bus{profile.Index} ");
+        Headlights(root, profile);
     }
 
     /// <summary>Paint that keeps a little of the street's light at night, so the bus reads as its colour.</summary>
@@ -130,7 +130,7 @@ public sealed partial class BusLookBuilder
     /// <summary>Below the waist: panels between the wheel arches, dark arch wells behind the tyres.</summary>
     private void LowerBody(BodyParts p, Material panel)
     {
-        float z = WheelBase(p.Spec) / 2f;
+        float z = WheelBase(p.Profile) / 2f;
         ReadOnlySpan<float> cuts = [-p.L / 2f, -z - ArchHalf, -z + ArchHalf, z - ArchHalf, z + ArchHalf, p.L / 2f];
         float y = (Bottom + Waist) / 2f, height = Waist - Bottom;
         for (int i = 0; i < cuts.Length; i += 2)
@@ -139,9 +139,9 @@ public sealed partial class BusLookBuilder
             Box(p.Batch.For(_dark), new Vector3(0f, y, wz), new Vector3(p.W - 1.0f, height, ArchHalf * 2f));
     }
 
-    private void Headlights(GameObject root, BusSpec spec)
+    private void Headlights(GameObject root, BusProfile profile)
     {
-        float w = spec.Width, l = spec.Length;
+        float w = profile.Width, l = profile.Length;
         foreach (float x in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var lamp = new GameObject("Headlight", root.Transform);
@@ -164,15 +164,15 @@ public sealed partial class BusLookBuilder
     private static void Box(MeshBuilder b, Vector3 center, Vector3 size) => MeshFactory.AddBox(b, center, size, Color.White);
 
     /// <summary>What every part of one body is built from.</summary>
-    private sealed record BodyParts(BusSpec Spec, StaticBatches Batch, Material Paint, Material Stripe, Material Roof)
+    private sealed record BodyParts(BusProfile Profile, StaticBatches Batch, Material Paint, Material Stripe, Material Roof)
     {
-        public float W => Spec.Width;
-        public float H => Spec.Height;
-        public float L => Spec.Length;
-        public bool DoubleDeck => Spec.Livery.Roof == BusRoof.UpperDeck;
+        public float W => Profile.Width;
+        public float H => Profile.Height;
+        public float L => Profile.Length;
+        public bool DoubleDeck => Profile.Livery.Roof == BusRoof.UpperDeck;
 
         /// <summary>Bottom and top of the (lower deck's) side windows.</summary>
-        public float WindowBottom => Spec.Livery.Windows == BusWindows.Coach ? 1.3f : 1.45f;
+        public float WindowBottom => Profile.Livery.Windows == BusWindows.Coach ? 1.3f : 1.45f;
         public float WindowTop => DoubleDeck ? 2.3f : H - 0.35f;
     }
 }

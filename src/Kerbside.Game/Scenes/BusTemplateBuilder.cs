@@ -34,16 +34,16 @@ internal sealed class BusTemplateBuilder
         _art = art;
     }
 
-    /// <summary>Builds bus <paramref name="spec"/> under <paramref name="parent"/> (keep the parent hidden).</summary>
-    public GameObject Build(BusSpec spec, Transform parent)
+    /// <summary>Builds bus <paramref name="profile"/> under <paramref name="parent"/> (keep the parent hidden).</summary>
+    public GameObject Build(BusProfile profile, Transform parent)
     {
-        var root = new GameObject($"Bus {spec.Index} {spec.DisplayName}", parent);
+        var root = new GameObject($"Bus {profile.Index} {profile.DisplayName}", parent);
         root.Tag = LevelTags.PlayerParent;
-        float w = spec.Width, h = spec.Height, l = spec.Length;
-        float wheelBase = BusLookBuilder.WheelBase(spec);
+        float w = profile.Width, h = profile.Height, l = profile.Length;
+        float wheelBase = BusLookBuilder.WheelBase(profile);
 
         var body = root.AddComponent<Rigidbody>();
-        body.Mass = spec.Mass;
+        body.Mass = profile.Mass;
         body.KeepAwake = true;
         var solid = root.AddComponent<BoxCollider>();
         solid.Size = new Vector3(w, h - Clearance, l);
@@ -53,7 +53,7 @@ internal sealed class BusTemplateBuilder
         foreach (var (name, x, z) in BusLookBuilder.WheelPlaces)
         {
             var go = new GameObject(name, wheels.Transform);
-            go.Transform.LocalPosition = new Vector3(x * BusLookBuilder.WheelX(spec), WheelRadius + 0.1f, z * wheelBase / 2f);
+            go.Transform.LocalPosition = new Vector3(x * BusLookBuilder.WheelX(profile), WheelRadius + 0.1f, z * wheelBase / 2f);
             var wheel = go.AddComponent<WheelCollider>();
             wheel.Radius = WheelRadius;
             wheel.SuspensionDistance = 0.2f;
@@ -64,23 +64,23 @@ internal sealed class BusTemplateBuilder
         wheels.AddComponent<SuspensionControl>();
 
         var controller = root.AddComponent<VehicleController>();
-        controller.Mass = spec.Mass;
-        controller.TopSpeed = spec.TopSpeedKmh;
-        controller.MaxEngineTorque = spec.Torque;
-        controller.MaxRpm = spec.MaxRpm;
+        controller.Mass = profile.Mass;
+        controller.TopSpeed = profile.TopSpeedKmh;
+        controller.MaxEngineTorque = profile.Torque;
+        controller.MaxRpm = profile.MaxRpm;
 
         Sensor(root, "Sensor", LevelTags.Player, new Vector3(0f, h / 2f, 0f), new Vector3(w - 0.2f, h * 0.6f, l - 0.4f));
         Sensor(root, "TrigFront", LevelTags.TrigFront, new Vector3(0f, 1f, wheelBase / 2f), new Vector3(0.8f, 0.8f, 0.8f));
         Sensor(root, "TrigBack", LevelTags.TrigBack, new Vector3(0f, 1f, -wheelBase / 2f), new Vector3(0.8f, 0.8f, 0.8f));
 
-        Point(root, "PassengerEnter", LevelTags.PassengerEnter, new Vector3(w / 2f - 0.4f, 0.15f, BusLookBuilder.DoorPositions(spec)[0]), 270f);
+        Point(root, "PassengerEnter", LevelTags.PassengerEnter, new Vector3(w / 2f - 0.4f, 0.15f, BusLookBuilder.DoorPositions(profile)[0]), 270f);
         Point(root, "PassengerExit", LevelTags.PassengerExit, new Vector3(w / 2f + 0.3f, 0.15f, -0.4f), 90f);
 
         var stopCam = Point(root, "StopCamera", LevelTags.StopCamera, new Vector3(w / 2f + 7.5f, 2.6f, l / 2f + 5f), 0f);
         stopCam.Transform.LocalRotation = ChaseCamera.LookRotation(Vector3.Normalize(new Vector3(w / 2f, 1.2f, -1f) - stopCam.Transform.LocalPosition));
         var camera = stopCam.AddComponent<Camera>();
         camera.FieldOfView = 55f;
-        stopCam.AddComponent<BusDoors>().Doors = BuildDoors(root, spec);
+        stopCam.AddComponent<BusDoors>().Doors = BuildDoors(root, profile);
 
         var bubble = Point(root, "Reaction", LevelTags.PsgRxn, new Vector3(0f, h + 1.6f, 0f), 0f);
         bubble.Transform.LocalScale = new Vector3(0f, 0f, 1f);
@@ -88,7 +88,7 @@ internal sealed class BusTemplateBuilder
         sprite.Sprite = _art.Happy;
         sprite.Size = 1.6f;
 
-        _look.Body(root, spec, closedDoors: false);
+        _look.Body(root, profile, closedDoors: false);
         return root;
     }
 
@@ -110,15 +110,15 @@ internal sealed class BusTemplateBuilder
     }
 
     /// <summary>The kerb-side doors: glass leaves that slide back along the body when "Open" is set.</summary>
-    private Animator[] BuildDoors(GameObject root, BusSpec spec)
+    private Animator[] BuildDoors(GameObject root, BusProfile profile)
     {
-        var positions = BusLookBuilder.DoorPositions(spec);
+        var positions = BusLookBuilder.DoorPositions(profile);
         var doors = new Animator[positions.Length];
-        float bottom = Clearance + 0.25f, top = BusLookBuilder.DoorTop(spec);
+        float bottom = Clearance + 0.25f, top = BusLookBuilder.DoorTop(profile);
         for (int i = 0; i < positions.Length; i++)
         {
             var door = new GameObject("Door" + i, root.Transform);
-            door.Transform.LocalPosition = new Vector3(spec.Width / 2f + 0.05f, (bottom + top) / 2f, positions[i]);
+            door.Transform.LocalPosition = new Vector3(profile.Width / 2f + 0.05f, (bottom + top) / 2f, positions[i]);
             var leaf = new GameObject("Leaf", door.Transform);
             var renderer = leaf.AddComponent<MeshRenderer>();
             renderer.Mesh = _doorLeaf;

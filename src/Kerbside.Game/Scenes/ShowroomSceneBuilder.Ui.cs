@@ -60,10 +60,10 @@ public sealed partial class ShowroomSceneBuilder
         menu.NotEnoughCoins = notice.GameObject;
     }
 
-    /// <summary>The three specification bars; they only show figures, so no bar takes the pointer.</summary>
+    /// <summary>The three figure bars; they only show figures, so no bar takes the pointer.</summary>
     private static void BuildSpecs(Transform page, MainMenuManager menu)
     {
-        var card = UiKit.Anchor(UiKit.Picture(UiKit.Centered("Specs", page, Vector2.Zero, new Vector2(340, 250)), Glass), Left, new Vector2(24, 20)).Transform;
+        var card = UiKit.Anchor(UiKit.Picture(UiKit.Centered("Figures", page, Vector2.Zero, new Vector2(340, 250)), Glass), Left, new Vector2(24, 20)).Transform;
         menu.busSpeedSlider = SpecBar(card, "busSpeedSlider", "Top speed", 80, RangeFor(menu.BusSpeed));
         menu.busRPMSlider = SpecBar(card, "busRPMSlider", "Engine rpm", 5, RangeFor(menu.BusRPM));
         menu.busTorqueSlider = SpecBar(card, "busTorqueSlider", "Torque", -70, RangeFor(menu.BusTorque));

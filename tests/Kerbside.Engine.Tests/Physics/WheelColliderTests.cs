@@ -12,7 +12,7 @@ public sealed class WheelColliderTests
     {
         var scene = new PhysicsScene();
         PhysicsScene.Ground();
-        var bus = VehicleRig.Build("Bus", new VehicleRigSpec()).GetComponent<VehicleController>()!;
+        var bus = VehicleRig.Build("Bus", new VehicleRigShape()).GetComponent<VehicleController>()!;
         scene.Run(1.5f);
         var front = bus.Wheels[0];
 
@@ -36,7 +36,7 @@ public sealed class WheelColliderTests
     public void A_wheel_off_the_ground_hangs_at_full_travel_and_pushes_nothing()
     {
         var scene = new PhysicsScene();
-        var bus = VehicleRig.Build("Bus", new VehicleRigSpec()).GetComponent<VehicleController>()!;
+        var bus = VehicleRig.Build("Bus", new VehicleRigShape()).GetComponent<VehicleController>()!;
         bus.Rigidbody!.UseGravity = false;
         scene.Run(0.5f);
 

@@ -25,7 +25,7 @@ public sealed class AIDriverTests : IDisposable
 
     private static AIDriver Car(WaypointRoute? route, Vector3 at, string name = "Car1")
     {
-        var car = VehicleRig.Build(name, VehicleRigSpec.Car, VehicleTuning.Car);
+        var car = VehicleRig.Build(name, VehicleRigShape.Car, VehicleTuning.Car);
         car.Transform.Position = at;
         var driver = car.AddComponent<AIDriver>();
         driver.Route = route;

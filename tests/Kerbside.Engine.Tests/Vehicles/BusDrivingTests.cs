@@ -17,7 +17,7 @@ public sealed class BusDrivingTests
     {
         var scene = new PhysicsScene();
         PhysicsScene.Ground(8000f);
-        var bus = VehicleRig.Build("Bus", new VehicleRigSpec()).GetComponent<VehicleController>()!;
+        var bus = VehicleRig.Build("Bus", new VehicleRigShape()).GetComponent<VehicleController>()!;
         scene.Run(1f);
         return (scene, bus);
     }

@@ -15,10 +15,10 @@ public sealed class DeterminismTests
         var route = new GameObject("Route");
         foreach (var p in new[] { new Vector3(30, 0, 30), new Vector3(30, 0, -30), new Vector3(-30, 0, -30), new Vector3(-30, 0, 30) })
             new GameObject("wp", route.Transform).Transform.Position = p;
-        var car = VehicleRig.Build("Car1", VehicleRigSpec.Car, VehicleTuning.Car);
+        var car = VehicleRig.Build("Car1", VehicleRigShape.Car, VehicleTuning.Car);
         car.Transform.Position = new Vector3(-30, 0, 0);
         car.AddComponent<AIDriver>().Route = route.AddComponent<WaypointRoute>();
-        var bus = VehicleRig.Build("Bus", new VehicleRigSpec());
+        var bus = VehicleRig.Build("Bus", new VehicleRigShape());
         bus.Transform.Position = new Vector3(10, 0, 0);
         return (scene, car, bus);
     }

@@ -54,7 +54,7 @@ public sealed class VehicleOverturnTests : IDisposable
     {
         var scene = new PhysicsScene();
         PhysicsScene.Ground();
-        var bus = VehicleRig.Build("Bus", new VehicleRigSpec(), VehicleTuning.CityBus);
+        var bus = VehicleRig.Build("Bus", new VehicleRigShape(), VehicleTuning.CityBus);
         bus.Transform.SetPositionAndRotation(new Vector3(0, 1.5f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
         return (scene, bus.GetComponent<VehicleController>()!);
     }

@@ -42,7 +42,7 @@ public sealed class VehicleActivationTests
         // Built under a switched-off level root, as the traffic is: never set up before it is switched on.
         var level = new GameObject("Level");
         level.SetActive(false);
-        var car = VehicleRig.Build("Car", VehicleRigSpec.Car, VehicleTuning.Car, level.Transform);
+        var car = VehicleRig.Build("Car", VehicleRigShape.Car, VehicleTuning.Car, level.Transform);
         car.Transform.Position = new Vector3(0f, 0.05f, 0f);
         Assert.Equal(1f, car.GetComponent<Rigidbody>()!.Mass);
         var spawner = new GameObject("Spawner").AddComponent<Spawner>();

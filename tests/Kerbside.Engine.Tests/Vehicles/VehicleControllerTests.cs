@@ -16,7 +16,7 @@ public sealed class VehicleControllerTests
     {
         var scene = new PhysicsScene();
         PhysicsScene.Ground(4000f);
-        var bus = VehicleRig.Build("Bus", new VehicleRigSpec(), tuning ?? VehicleTuning.CityBus).GetComponent<VehicleController>()!;
+        var bus = VehicleRig.Build("Bus", new VehicleRigShape(), tuning ?? VehicleTuning.CityBus).GetComponent<VehicleController>()!;
         scene.Run(1f);
         return (scene, bus);
     }
@@ -124,7 +124,7 @@ public sealed class VehicleControllerTests
         PhysicsScene.Ground(4000f);
         var shelf = new Kerbside.Engine.Core.GameObject("Templates");
         shelf.SetActive(false);
-        var template = VehicleRig.Build("Bus", new VehicleRigSpec(), parent: shelf.Transform);
+        var template = VehicleRig.Build("Bus", new VehicleRigShape(), parent: shelf.Transform);
         var copy = Kerbside.Engine.Core.GameObject.Instantiate(template, new Vector3(0, 0, 50), Quaternion.Identity);
         var bus = copy.GetComponent<VehicleController>()!;
         Assert.Equal(4, bus.Wheels.Count);

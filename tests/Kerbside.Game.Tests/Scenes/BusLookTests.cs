@@ -30,13 +30,13 @@ public sealed class BusLookTests
         var templates = new BusTemplateBuilder(night: false, new LevelSprites());
         var hidden = new GameObject("Templates");
         hidden.SetActive(false);
-        foreach (var spec in BusCatalog.All)
+        foreach (var profile in BusCatalog.All)
         {
-            var model = Body(look.Model(spec, null));
-            var template = templates.Build(spec, hidden.Transform);
+            var model = Body(look.Model(profile, null));
+            var template = templates.Build(profile, hidden.Transform);
             var body = Body(template);
             foreach (var part in new[] { "Paint", "Stripe", "Roof", "Sign" })
-                Assert.Equal(model[part + spec.Index], body[part + spec.Index]);
+                Assert.Equal(model[part + profile.Index], body[part + profile.Index]);
             Assert.Equal(LevelTags.PlayerParent, template.Tag);
             Assert.Equal(4, template.GetComponentsInChildren<BusWheelVisual>(includeInactive: true).Count);
         }
@@ -48,12 +48,12 @@ public sealed class BusLookTests
         _ = new EngineRuntime();
         var look = new BusLookBuilder(night: true);
         var signatures = new HashSet<string>();
-        foreach (var spec in BusCatalog.All)
+        foreach (var profile in BusCatalog.All)
         {
-            var body = Body(look.Model(spec, null));
+            var body = Body(look.Model(profile, null));
             // The livery's shape: stripe, roof, both kinds of glass and the pillars.
-            string shape = string.Join(",", new[] { "Stripe" + spec.Index, "Roof" + spec.Index, "BusGlass", "CoachGlass", "BusDark" }.Select(k => body.GetValueOrDefault(k)));
-            Assert.True(signatures.Add(shape), $"bus {spec.Index} is shaped like another: {shape}");
+            string shape = string.Join(",", new[] { "Stripe" + profile.Index, "Roof" + profile.Index, "BusGlass", "CoachGlass", "BusDark" }.Select(k => body.GetValueOrDefault(k)));
+            Assert.True(signatures.Add(shape), $"bus {profile.Index} is shaped like another: {shape}");
         }
         Assert.Equal(BusCatalog.Count, BusCatalog.All.Select(b => b.Size).Distinct().Count());
         Assert.Equal(BusCatalog.Count, BusCatalog.All.Select(b => b.Body).Distinct().Count());

@@ -65,12 +65,12 @@ public sealed partial class MainMenuSceneBuilder
         var look = new BusLookBuilder(night: false);
         for (int i = 0; i < count; i++)
         {
-            var spec = BusCatalog.Get(i);
-            var model = look.Model(spec, _turntable);
+            var profile = BusCatalog.Get(i);
+            var model = look.Model(profile, _turntable);
             model.Transform.LocalPosition = new Vector3(0f, 0.13f, 0f);
             garage.mg_busArray[i] = model;
-            garage.msprite_busInfo[i] = MenuArt.BusCard(spec);
-            garage.msprite_buy[i] = MenuArt.BuyPicture(spec);
+            garage.msprite_busInfo[i] = MenuArt.BusCard(profile);
+            garage.msprite_buy[i] = MenuArt.BuyPicture(profile);
         }
         menu.mt_rotate = _turntable;
     }

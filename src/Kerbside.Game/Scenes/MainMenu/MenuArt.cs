@@ -69,7 +69,7 @@ internal static class MenuArt
     }
 
     /// <summary>A bus's information card: name, livery, the three figures as bars, and price.</summary>
-    public static Sprite BusCard(BusSpec bus)
+    public static Sprite BusCard(BusProfile bus)
     {
         return Cached("BusCard:" + bus, () =>
         {
@@ -91,7 +91,7 @@ internal static class MenuArt
     }
 
     /// <summary>The buy button's picture for a bus: its price on a gold plate.</summary>
-    public static Sprite BuyPicture(BusSpec bus)
+    public static Sprite BuyPicture(BusProfile bus)
     {
         return Cached("BuyPicture:" + bus, () =>
         {

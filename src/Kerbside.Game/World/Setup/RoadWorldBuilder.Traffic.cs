@@ -54,7 +54,7 @@ internal sealed partial class RoadWorldBuilder
         var from = points[start];
         var toward = points[(start + 1) % points.Length];
 
-        var spec = new VehicleRigSpec
+        var shape = new VehicleRigShape
         {
             Length = kind.Length,
             Width = kind.Width,
@@ -67,7 +67,7 @@ internal sealed partial class RoadWorldBuilder
         };
         // A heavier kind gets a stronger engine, so every kind keeps up with the traffic.
         var tuning = VehicleTuning.Car with { Mass = kind.Mass, MaxEngineTorque = VehicleTuning.Car.MaxEngineTorque * kind.Mass / VehicleTuning.Car.Mass };
-        var car = VehicleRig.Build($"{kind.Name}{index}_{data.Route}", spec, tuning, parent);
+        var car = VehicleRig.Build($"{kind.Name}{index}_{data.Route}", shape, tuning, parent);
         // A car comes to life between frames, and its wheels push from the first physics step, before the
         // controller has sized the body; give the body its real mass and balance from the start.
         var body = car.GetComponent<Rigidbody>()!;

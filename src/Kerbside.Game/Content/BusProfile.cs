@@ -16,7 +16,7 @@ namespace Kerbside.Game.Content;
 /// <param name="Torque">Engine torque in newton-metres, also the showroom's torque bar.</param>
 /// <param name="MaxRpm">Engine speed limit, also the showroom's rpm bar.</param>
 /// <param name="Livery">Paint pattern, roof, windows and sign.</param>
-public sealed record BusSpec(
+public sealed record BusProfile(
     int Index,
     string DisplayName,
     int Price,
