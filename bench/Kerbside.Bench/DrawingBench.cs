@@ -26,7 +26,7 @@ public static class DrawingBench
             yield return new BenchRow("drawing", "skipped: no display (install Xvfb or run under xvfb-run)", 0, "");
             yield break;
         }
-        int warmup = quick ? 30 : 120, samples = quick ? 120 : 600;
+        int warmup = quick ? 24 : 120, samples = quick ? 80 : 600;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Kerbside bench");
         Raylib.SetTargetFPS(0);

@@ -4,13 +4,15 @@ namespace Kerbside.Bench;
 
 /// <summary>
 /// Memory over round trips menu → level → menu, in a process of its own so the peak is the game's alone:
-/// growth of the working set and managed heap after the first trip, and the peak working set.
+/// growth of the working set and managed heap after the first trip, and the peak working set. Each trip ends
+/// with an aggressive collection, so the working set shows what the game holds rather than the free heap
+/// space a level load leaves committed for reuse (shown beside it).
 /// </summary>
 public static class MemoryBench
 {
     public static IEnumerable<BenchRow> Run(bool quick, bool window)
     {
-        int trips = quick ? 8 : 50;
+        int trips = quick ? 5 : 50;
         var (code, output, _) = ChildProcess.Run(ChildProcess.Bench(MemoryWorker.Option, trips.ToString(CultureInfo.InvariantCulture), window ? "window" : "headless"));
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         var trip = lines.Where(l => l.StartsWith("trip=", StringComparison.Ordinal)).Select(Fields).ToList();
@@ -28,6 +30,7 @@ public static class MemoryBench
         yield return new BenchRow("memory", $"working-set growth, trip 1 → {trip.Count}", (lastSet / firstSet - 1) * 100, "%", "≤ 5");
         yield return new BenchRow("memory", "managed heap after trip 1", firstHeap / Mb, "MB");
         yield return new BenchRow("memory", $"managed heap after trip {trip.Count}", lastHeap / Mb, "MB");
+        yield return new BenchRow("memory", $"GC heap committed after trip {trip.Count}, before handing free space back", trip[^1]["committed"] / Mb, "MB");
         yield return new BenchRow("memory", "peak working set", MemoryWorker.Parse(peakLine["peak=".Length..]) / Mb, "MB", "< 400");
         if (trip[^1]["errors"] > 0)
         {

@@ -51,9 +51,13 @@ public static class MemoryWorker
                 session.Run(30);
                 GC.Collect();
                 GC.WaitForPendingFinalizers();
-                GC.Collect();
+                long committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
+                // An aggressive collection also hands back the heap's free space, which a level load leaves
+                // committed for reuse; what stays is what the game holds.
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 using var self = Process.GetCurrentProcess();
-                Console.WriteLine(FormattableString.Invariant($"trip={trip} workingSet={self.WorkingSet64} managed={GC.GetTotalMemory(false)} errors={session.Runtime.ErrorCount}"));
+                Console.WriteLine(FormattableString.Invariant(
+                    $"trip={trip} workingSet={self.WorkingSet64} managed={GC.GetTotalMemory(false)} committed={committed} errors={session.Runtime.ErrorCount}"));
             }
             using var me = Process.GetCurrentProcess();
             Console.WriteLine(FormattableString.Invariant($"peak={me.PeakWorkingSet64}"));

@@ -163,6 +163,6 @@ public sealed partial class BusStopManagement : Component
         if (minutes == _shownMinutes && shownSeconds == _shownSeconds) return;
         _shownMinutes = minutes;
         _shownSeconds = shownSeconds;
-        mtext_time.Value = HudNumbers.Clock(minutes, shownSeconds);
+        mtext_time.Value = HudNumbers.Clock(minutes, seconds);
     }
 }

@@ -22,13 +22,13 @@ internal static class HudNumbers
     /// <summary>A speed as the speedometer shows it: the whole number followed by " M/h".</summary>
     public static string Speed(int value) => value >= 0 && value < TableSize ? Speeds[value] : value.ToString(CultureInfo.InvariantCulture) + " M/h";
 
-    /// <summary>A stop clock's "m:ss" text for whole <paramref name="minutes"/> and rounded <paramref name="seconds"/>.</summary>
-    public static string Clock(int minutes, int seconds)
+    /// <summary>A stop clock's "m:ss" text for whole <paramref name="minutes"/> and <paramref name="seconds"/> into the minute.</summary>
+    public static string Clock(int minutes, float seconds)
     {
-        if (minutes < 0 || minutes >= ClockMinutes || seconds < 0 || seconds >= ClockSeconds)
+        int shown = (int)MathF.Round(seconds, MidpointRounding.AwayFromZero);
+        if (minutes < 0 || minutes >= ClockMinutes || seconds < 0f || shown >= ClockSeconds)
             return string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
-        int i = minutes * ClockSeconds + seconds;
-        return Clocks[i];
+        return Clocks[minutes * ClockSeconds + shown];
     }
 
     /// <summary>Shows <paramref name="value"/> in <paramref name="text"/> when it differs from what was shown last.</summary>
