@@ -59,13 +59,14 @@ public sealed class GameKillTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_game_killed_at_random_moments_of_play_keeps_a_whole_saved_state_that_the_next_start_keeps()
     {
-        _dataDir = Path.Combine(_dir, "play");
         for (int round = 0; round < 4; round++)
         {
+            // A first start saves at once (the menu creates the starting keys), so every kill falls in saving play.
+            _dataDir = Path.Combine(_dir, "play" + round.ToString(CultureInfo.InvariantCulture));
             string seed = _random.Next(1, 1000).ToString(CultureInfo.InvariantCulture);
-            int delay = _random.Next(500, 4000);
-            var (saves, log) = RunAndKill(["--headless", "--monkey", seed, "--frames", "100000000"], "monkey: seed ", 1, delay);
-            output.WriteLine($"play round {round}: monkey {seed}, killed {delay} ms in, {saves} saves, file {Checksum(PrefsFile)?[..12] ?? "absent"}");
+            int delay = _random.Next(0, 3000);
+            var (saves, log) = RunAndKill(["--headless", "--monkey", seed, "--frames", "100000000"], SavingLine, 1, delay);
+            output.WriteLine($"play round {round}: monkey {seed}, killed {delay} ms after the first save, {saves} saves, file {Checksum(PrefsFile)?[..12] ?? "absent"}");
             CheckKilledStateAndRestart(log);
         }
     }
