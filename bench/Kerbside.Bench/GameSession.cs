@@ -94,7 +94,7 @@ public sealed class GameSession : IDisposable
     {
         Runtime.MakeCurrent();
         StaticVariables.sv_sSceneToLoad = scene;
-        Runtime.Scenes.LoadScene(GameScenes.Loading);
+        Runtime.Scenes.LoadScene(SceneNames.Loading);
         Step();
         long t0 = Stopwatch.GetTimestamp();
         if (!RunUntil(() => Runtime.Scenes.ActiveScene.Name == scene, maxFrames))

@@ -1,11 +1,12 @@
 using Kerbside.Game.Scenes;
+using Kerbside.Game.State;
 
 namespace Kerbside.Bench;
 
 /// <summary>The asynchronous load of each level scene (and the menu) through the loading screen, frame by frame within the engine's build budget, headless.</summary>
 public static class LoadingBench
 {
-    private static readonly string[] Scenes = [LevelSceneBuilder.NightCity, LevelSceneBuilder.DayTown, LevelSceneBuilder.Generic, GameScenes.MainMenu];
+    private static readonly string[] Scenes = [LevelSceneBuilder.NightCity, LevelSceneBuilder.DayTown, LevelSceneBuilder.Generic, SceneNames.MainMenu];
 
     public static IEnumerable<BenchRow> Run(bool quick)
     {

@@ -41,13 +41,13 @@ public static class MemoryWorker
         {
             LaunchState.Apply(null, 0, LevelSceneBuilder.NightCity);
             session.AttachAutopilot();
-            session.Open(GameScenes.MainMenu);
+            session.Open(SceneNames.MainMenu);
             for (int trip = 1; trip <= trips; trip++)
             {
                 StaticVariables.enum_menuState = eMenuState.Menu;
                 session.LoadThroughLoadingScreen(LevelSceneBuilder.NightCity);
                 session.Run(120);
-                session.LoadThroughLoadingScreen(GameScenes.MainMenu);
+                session.LoadThroughLoadingScreen(SceneNames.MainMenu);
                 session.Run(30);
                 GC.Collect();
                 GC.WaitForPendingFinalizers();

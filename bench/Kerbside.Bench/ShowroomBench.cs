@@ -2,6 +2,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Sdk;
 using Kerbside.Engine.Storage;
 using Kerbside.Game.Scenes;
+using Kerbside.Game.State;
 
 namespace Kerbside.Bench;
 
@@ -13,8 +14,8 @@ public static class ShowroomBench
         Log.SetConsoleOutput(false);
         Prefs.Store = PreferencesStore.InMemory();
         var runtime = new EngineRuntime();
-        runtime.Scenes.Register(new SceneRegistration(GameScenes.Showroom, ShowroomSceneBuilder.BuildIndex, new ShowroomSceneBuilder()));
-        runtime.Scenes.LoadScene(GameScenes.Showroom);
+        runtime.Scenes.Register(new SceneRegistration(SceneNames.Showroom, ShowroomSceneBuilder.BuildIndex, new ShowroomSceneBuilder()));
+        runtime.Scenes.LoadScene(SceneNames.Showroom);
         var ads = (LocalAdNetwork)OutsideServices.Of(runtime).Ads;
         ads.RewardedSeconds = 3600f; // stays on screen through the measurement
         Measure.WarmUp(80, () => runtime.RunFrame(1f / 60f));

@@ -1,4 +1,5 @@
 using Kerbside.Game.Scenes;
+using Kerbside.Game.State;
 
 namespace Kerbside.Bench;
 
@@ -24,7 +25,7 @@ public static class StartupBench
             for (int i = 0; i < runs; i++)
             {
                 // The menu is loaded at the end of frame 0, so frame 1 is the first one that draws the title.
-                var (code, output, ms) = ChildProcess.Run(ChildProcess.Game(home, "--windowed", "--size", "1280x720", "--scene", GameScenes.MainMenu, "--frames", "2"), 120);
+                var (code, output, ms) = ChildProcess.Run(ChildProcess.Game(home, "--windowed", "--size", "1280x720", "--scene", SceneNames.MainMenu, "--frames", "2"), 120);
                 if (code != 0) { failure = $"exit {code}: {output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()}"; break; }
                 times.Add(ms);
             }

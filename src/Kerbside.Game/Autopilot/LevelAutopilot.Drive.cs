@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
-using Kerbside.Game.Scenes.City;
 using Kerbside.Game.World.Traffic;
 
 namespace Kerbside.Game.Autopilot;

@@ -5,8 +5,8 @@ using Kerbside.Engine.UI;
 using Kerbside.Engine.Vehicles;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
-using Kerbside.Game.Scenes.City;
 using Kerbside.Game.State;
+using Kerbside.Game.World.Roads;
 
 namespace Kerbside.Game.Autopilot;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Game.Scenes.City;
+using Kerbside.Game.World.Roads;
 
 namespace Kerbside.Game.Autopilot;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.Tweening;
-using Kerbside.Game.Scenes;
 using Kerbside.Game.State;
 
 namespace Kerbside.Game.Menu;
@@ -147,6 +146,6 @@ public sealed partial class MenuManager
         };
         if (scene == null) return;
         StaticVariables.sv_sSceneToLoad = scene;
-        EngineRuntime.Current.Scenes.LoadScene(GameScenes.Loading);
+        EngineRuntime.Current.Scenes.LoadScene(SceneNames.Loading);
     }
 }

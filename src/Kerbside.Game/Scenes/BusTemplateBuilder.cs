@@ -7,6 +7,7 @@ using Kerbside.Engine.Vehicles;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.World.Controls;
+using Kerbside.Game.Scenes.Ui;
 
 namespace Kerbside.Game.Scenes;
 

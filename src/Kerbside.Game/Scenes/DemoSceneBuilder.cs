@@ -2,6 +2,7 @@ using System.Numerics;
 using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
+using Kerbside.Game.Demo;
 
 namespace Kerbside.Game.Scenes;
 
@@ -15,7 +16,7 @@ public sealed partial class DemoSceneBuilder : ISceneBuilder
 {
     public const string SceneName = "Demo";
     public const int BuildIndex = 90;
-    public const string ButtonName = "DemoButton";
+    public const string ButtonName = DemoPanel.ButtonName;
     public const string SliderName = "DemoSlider";
     private const float Block = 26f;
 

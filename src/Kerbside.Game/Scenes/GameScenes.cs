@@ -1,24 +1,19 @@
 using Kerbside.Engine.Core;
+using Kerbside.Game.State;
 
 namespace Kerbside.Game.Scenes;
 
 /// <summary>Every scene of the game with its build index.</summary>
 public static class GameScenes
 {
-    public const string Boot = "Boot";
-    public const string MainMenu = "MainMenu";
-    public const string Loading = "LoadingScene";
-    public const string Showroom = "Showroom";
-    public const string AdTest = "AdTest";
-
     public static void RegisterAll(SceneManager scenes)
     {
-        scenes.Register(new SceneRegistration(Boot, 0, new BootSceneBuilder()) { Description = "start-up scene" });
-        scenes.Register(new SceneRegistration(MainMenu, 1, new MainMenu.MainMenuSceneBuilder()) { Description = "menu: title, garage, theme and level choice" });
-        scenes.Register(new SceneRegistration(Loading, 2, new LoadingSceneBuilder()) { Description = "loading screen between the menus and the levels" });
+        scenes.Register(new SceneRegistration(SceneNames.Boot, 0, new BootSceneBuilder()) { Description = "start-up scene" });
+        scenes.Register(new SceneRegistration(SceneNames.MainMenu, 1, new MainMenu.MainMenuSceneBuilder()) { Description = "menu: title, garage, theme and level choice" });
+        scenes.Register(new SceneRegistration(SceneNames.Loading, 2, new LoadingSceneBuilder()) { Description = "loading screen between the menus and the levels" });
         DemoSceneBuilder.Register(scenes);
         LevelSceneBuilder.Register(scenes);
-        scenes.Register(new SceneRegistration(Showroom, ShowroomSceneBuilder.BuildIndex, new ShowroomSceneBuilder(), 12) { Description = "coin-shop main menu: bus showroom, coins, free chest, level choice" });
-        scenes.Register(new SceneRegistration(AdTest, 8, new AdTestSceneBuilder()) { Description = "ad test panel: banner, interstitial, rewarded video" });
+        scenes.Register(new SceneRegistration(SceneNames.Showroom, ShowroomSceneBuilder.BuildIndex, new ShowroomSceneBuilder(), 12) { Description = "coin-shop main menu: bus showroom, coins, free chest, level choice" });
+        scenes.Register(new SceneRegistration(SceneNames.AdTest, 8, new AdTestSceneBuilder()) { Description = "ad test panel: banner, interstitial, rewarded video" });
     }
 }

@@ -1,7 +1,7 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Level;
-using Kerbside.Game.World.Setup;
+using Kerbside.Game.Scenes.Road;
 
 namespace Kerbside.Game.Scenes;
 

@@ -3,7 +3,8 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Level;
-using Kerbside.Game.World.Setup;
+using Kerbside.Game.Scenes.Road;
+using Kerbside.Game.Scenes.Ui;
 
 namespace Kerbside.Game.Scenes;
 

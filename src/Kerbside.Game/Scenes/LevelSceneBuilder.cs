@@ -7,7 +7,8 @@ using Kerbside.Game.Level;
 using Kerbside.Game.Scenes.City;
 using Kerbside.Game.State;
 using Kerbside.Game.World.Cameras;
-using Kerbside.Game.World.Setup;
+using Kerbside.Game.Scenes.Road;
+using Kerbside.Game.Scenes.Ui;
 
 namespace Kerbside.Game.Scenes;
 
@@ -48,7 +49,7 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         var look = _look();
         CitySky.Build(CityStyle.For(look.Theme));
         var hud = new LevelHudBuilder().Build();
-        var roadWorld = new RoadWorldScene(hud);
+        var roadWorld = new RoadWorldScene(hud.Driving, hud.PlayArea.Transform);
         yield return null;
 
         var materials = new LevelMaterials(look);

@@ -7,6 +7,7 @@ using Kerbside.Game.Content;
 using Kerbside.Game.Frontend;
 using Kerbside.Game.Scenes.MainMenu;
 using Kerbside.Game.UiMotion;
+using Kerbside.Game.Scenes.Ui;
 
 namespace Kerbside.Game.Scenes;
 

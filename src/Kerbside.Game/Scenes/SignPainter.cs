@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
+using Kerbside.Game.Scenes.Ui;
 
 namespace Kerbside.Game.Scenes;
 

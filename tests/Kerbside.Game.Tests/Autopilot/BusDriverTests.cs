@@ -3,6 +3,7 @@ using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content;
 using Kerbside.Game.Scenes.City;
 using Xunit.Abstractions;
+using Kerbside.Game.World.Roads;
 
 namespace Kerbside.Game.Tests.Autopilot;
 

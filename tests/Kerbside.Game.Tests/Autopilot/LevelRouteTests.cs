@@ -2,6 +2,7 @@ using System.Numerics;
 using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content;
 using Kerbside.Game.Scenes.City;
+using Kerbside.Game.World.Roads;
 
 namespace Kerbside.Game.Tests.Autopilot;
 

@@ -5,6 +5,7 @@ using Kerbside.Engine.Vehicles;
 using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content;
 using Kerbside.Game.Scenes.City;
+using Kerbside.Game.World.Roads;
 
 namespace Kerbside.Game.Tests.Autopilot;
 

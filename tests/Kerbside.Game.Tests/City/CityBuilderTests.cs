@@ -3,6 +3,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
 using Kerbside.Game.Scenes.City;
+using Kerbside.Game.World.Roads;
 
 namespace Kerbside.Game.Tests.City;
 

@@ -30,7 +30,7 @@ public sealed class LoadSceneTests
         {
             Time.TimeScale = 0f;
             StaticVariables.sv_sSceneToLoad = target;
-            rig.Runtime.Scenes.LoadScene(GameScenes.Loading);
+            rig.Runtime.Scenes.LoadScene(SceneNames.Loading);
             Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == target, 300));
             Assert.Equal(1f, Time.TimeScale);
         }

@@ -20,11 +20,11 @@ internal sealed class ShowroomFixture : IDisposable
         Log.SetConsoleOutput(false);
         Runtime = new EngineRuntime();
         Host = new HeadlessHost(Runtime);
-        Runtime.Scenes.Register(new SceneRegistration(GameScenes.Showroom, ShowroomSceneBuilder.BuildIndex, new ShowroomSceneBuilder()));
+        Runtime.Scenes.Register(new SceneRegistration(SceneNames.Showroom, ShowroomSceneBuilder.BuildIndex, new ShowroomSceneBuilder()));
         Runtime.Scenes.Register(new SceneRegistration("LoadingScene", 2, new DelegateSceneBuilder(_ => { new GameObject("Loading"); })));
         Log.LineWritten += Lines.Add;
         ServiceJournal.Recorded += OnJournal;
-        Runtime.Scenes.LoadScene(GameScenes.Showroom);
+        Runtime.Scenes.LoadScene(SceneNames.Showroom);
         Frames(2);
     }
 

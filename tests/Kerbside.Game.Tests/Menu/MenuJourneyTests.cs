@@ -51,7 +51,7 @@ public sealed class MenuJourneyTests
         using var rig = new GameRig();
         GameScenes.RegisterAll(rig.Runtime.Scenes);
         rig.Runtime.Scenes.LoadScene(0);
-        Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == GameScenes.MainMenu, 600));
+        Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == SceneNames.MainMenu, 600));
         rig.Host.Script = ScriptFrom(rig.Host.Frame);
         rig.Frames(550);
         Assert.Contains("Loading Level", rig.Lines);
@@ -68,17 +68,17 @@ public sealed class MenuJourneyTests
         Assert.Equal(eGameState.GamePlay, StaticVariables.enum_gameState);
         Press(rig, "Pause");
         Press(rig, "Home");
-        Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == GameScenes.MainMenu, 300));
+        Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == SceneNames.MainMenu, 300));
         rig.Seconds(1.2f);
         Assert.Equal(eMenuState.Menu, StaticVariables.enum_menuState);
 
         StaticVariables.sv_sSceneToLoad = "NightCity_levels";
-        rig.Runtime.Scenes.LoadScene(GameScenes.Loading);
+        rig.Runtime.Scenes.LoadScene(SceneNames.Loading);
         Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == "NightCity_levels", 300));
         rig.Seconds(1f);
         // "Next" sits on the results panel of a finished level; the level's dispatcher takes it as the button would.
         Kerbside.Game.Level.GameManager.staticscript_gameMgr!.InputUI("Next");
-        Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == GameScenes.MainMenu, 300));
+        Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == SceneNames.MainMenu, 300));
         rig.Seconds(1f);
         Assert.Equal(eMenuState.Garage, StaticVariables.enum_menuState);
         Assert.Equal(0, VehicleSelectionHandler.staticscript_VehicleSelect!.mi_busNumber);

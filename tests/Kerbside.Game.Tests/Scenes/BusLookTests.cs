@@ -3,6 +3,7 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.Scenes;
+using Kerbside.Game.Scenes.Ui;
 
 namespace Kerbside.Game.Tests.Scenes;
 

@@ -46,7 +46,7 @@ public sealed class ScriptedShowroomRunTests
             host.Run(2000);
 
             Assert.True(runtime.QuitRequested);
-            Assert.Equal(GameScenes.Showroom, sceneAtPress);
+            Assert.Equal(SceneNames.Showroom, sceneAtPress);
             Assert.DoesNotContain(lines, l => l.Contains("is on screen at frame")); // every press found its button
             Assert.Equal(500000, before); // the menu's first-run total
             Assert.Equal(before + 5000, Prefs.GetInt(PrefKeys.Money));

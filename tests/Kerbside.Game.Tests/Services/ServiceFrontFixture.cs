@@ -23,7 +23,7 @@ internal sealed class ServiceFrontFixture : IDisposable
         Log.SetConsoleOutput(false);
         Runtime = new EngineRuntime();
         Host = new HeadlessHost(Runtime);
-        Runtime.Scenes.Register(new SceneRegistration(GameScenes.Boot, 0, new BootSceneBuilder()));
+        Runtime.Scenes.Register(new SceneRegistration(SceneNames.Boot, 0, new BootSceneBuilder()));
         Runtime.Scenes.Register(new SceneRegistration(FirstMenu, 1, new DelegateSceneBuilder(_ => { new GameObject("Menu"); })));
         Log.LineWritten += OnLine;
         ServiceJournal.Recorded += OnJournal;

@@ -15,7 +15,7 @@ internal sealed class MenuRig : IDisposable
         GameScenes.RegisterAll(_rig.Runtime.Scenes);
         before?.Invoke(_rig);
         StaticVariables.enum_menuState = incoming;
-        _rig.Runtime.Scenes.LoadScene(GameScenes.MainMenu);
+        _rig.Runtime.Scenes.LoadScene(SceneNames.MainMenu);
         _rig.Frames(1);
     }
 

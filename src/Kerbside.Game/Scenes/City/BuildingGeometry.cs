@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
+using Kerbside.Game.World.Roads;
 
 namespace Kerbside.Game.Scenes.City;
 

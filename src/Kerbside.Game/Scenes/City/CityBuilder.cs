@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Game.Content;
+using Kerbside.Game.World.Roads;
 
 namespace Kerbside.Game.Scenes.City;
 

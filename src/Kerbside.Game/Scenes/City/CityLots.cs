@@ -1,3 +1,4 @@
+using Kerbside.Game.World.Roads;
 namespace Kerbside.Game.Scenes.City;
 
 /// <summary>

@@ -2,8 +2,10 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Frontend;
 using Kerbside.Game.Menu;
 using Kerbside.Game.UiMotion;
+using Kerbside.Game.Scenes.Ui;
 
 namespace Kerbside.Game.Scenes.MainMenu;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Menu;
+using Kerbside.Game.Scenes.Ui;
 
 namespace Kerbside.Game.Scenes.MainMenu;
 

@@ -3,6 +3,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Menu;
+using Kerbside.Game.Scenes.Ui;
 
 namespace Kerbside.Game.Scenes.MainMenu;
 

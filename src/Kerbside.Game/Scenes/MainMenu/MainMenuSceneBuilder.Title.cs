@@ -4,6 +4,7 @@ using Kerbside.Engine.Tweening;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Menu;
 using Kerbside.Game.UiMotion;
+using Kerbside.Game.Scenes.Ui;
 
 namespace Kerbside.Game.Scenes.MainMenu;
 

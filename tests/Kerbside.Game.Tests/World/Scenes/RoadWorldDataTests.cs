@@ -1,5 +1,5 @@
 using Kerbside.Game.Content;
-using Kerbside.Game.World.Setup;
+using Kerbside.Game.Scenes.Road;
 
 namespace Kerbside.Game.Tests.World.Scenes;
 

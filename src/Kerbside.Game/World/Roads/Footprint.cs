@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kerbside.Game.Scenes.City;
+namespace Kerbside.Game.World.Roads;
 
 /// <summary>A rectangle on the ground: centre, unit direction of its length, half length and half width.</summary>
 public readonly record struct Footprint(Vector2 Center, Vector2 Along, float HalfLength, float HalfWidth)

@@ -8,7 +8,7 @@ using Kerbside.Game.Level;
 using Kerbside.Game.World.Guidance;
 using Kerbside.Game.World.Traffic;
 
-namespace Kerbside.Game.World.Setup;
+namespace Kerbside.Game.Scenes.Road;
 
 /// <summary>
 /// Adds the road world to a built level root: the signal-controlled junctions, the route arrows and the AI

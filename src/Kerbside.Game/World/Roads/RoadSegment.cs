@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kerbside.Game.Scenes.City;
+namespace Kerbside.Game.World.Roads;
 
 /// <summary>
 /// One straight road of a level on the ground plane ([x, z] in metres): its centre line, width and the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 
-namespace Kerbside.Game.World.Setup;
+namespace Kerbside.Game.Scenes.Road;
 
 /// <summary>The look of the AI cars: one body mesh per kind (paint, glass, bumpers), shared wheels and lamps, made once.</summary>
 internal static class AiCarModels

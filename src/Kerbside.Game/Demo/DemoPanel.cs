@@ -2,7 +2,7 @@ using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 
-namespace Kerbside.Game.Scenes;
+namespace Kerbside.Game.Demo;
 
 /// <summary>
 /// The demo's UI logic: the button sounds the horn and counts presses, the slider sets the camera's turn
@@ -17,13 +17,16 @@ public sealed class DemoPanel : Component
     public AudioSource? Hum { get; set; }
     public DemoOrbitCamera? Orbit { get; set; }
 
+    /// <summary>The name of the panel's horn button.</summary>
+    public const string ButtonName = "DemoButton";
+
     /// <summary>Presses of the demo button so far.</summary>
     public int Presses { get; private set; }
 
     /// <summary>The dispatcher of the panel's buttons.</summary>
     public void OnButtonClick(string name)
     {
-        if (name != DemoSceneBuilder.ButtonName) return;
+        if (name != ButtonName) return;
         Presses++;
         Horn?.Play();
         if (Status != null) Status.Value = Presses == 1 ? "Horn sounded once" : $"Horn sounded {Presses} times";

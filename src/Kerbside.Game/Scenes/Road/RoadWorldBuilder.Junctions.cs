@@ -7,7 +7,7 @@ using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.World.Traffic;
 
-namespace Kerbside.Game.World.Setup;
+namespace Kerbside.Game.Scenes.Road;
 
 internal sealed partial class RoadWorldBuilder
 {

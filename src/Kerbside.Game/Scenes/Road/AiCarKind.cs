@@ -1,6 +1,6 @@
 using Kerbside.Engine.Core;
 
-namespace Kerbside.Game.World.Setup;
+namespace Kerbside.Game.Scenes.Road;
 
 /// <summary>One kind of AI car: its size, look and how it drives. Sizes in metres, speeds in km/h.</summary>
 internal sealed record AiCarKind(

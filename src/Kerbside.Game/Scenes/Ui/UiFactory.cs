@@ -3,7 +3,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 
-namespace Kerbside.Game.Scenes;
+namespace Kerbside.Game.Scenes.Ui;
 
 /// <summary>Small helpers that make the level screen's UI elements with their rectangles in canvas units.</summary>
 internal static class UiFactory

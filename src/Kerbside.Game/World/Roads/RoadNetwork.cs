@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kerbside.Game.Content;
 
-namespace Kerbside.Game.Scenes.City;
+namespace Kerbside.Game.World.Roads;
 
 /// <summary>
 /// A level's roads joined up: the straight roads and the junctions where their centre lines cross (a

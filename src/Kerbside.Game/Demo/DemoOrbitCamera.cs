@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 
-namespace Kerbside.Game.Scenes;
+namespace Kerbside.Game.Demo;
 
 /// <summary>The demo scene's camera: circles the centre of the block at a set speed, looking at it.</summary>
 public sealed class DemoOrbitCamera : Component

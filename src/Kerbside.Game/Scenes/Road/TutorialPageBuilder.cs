@@ -2,10 +2,10 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
-using Kerbside.Game.Scenes;
 using Kerbside.Game.World.Tutorial;
+using Kerbside.Game.Scenes.Ui;
 
-namespace Kerbside.Game.World.Setup;
+namespace Kerbside.Game.Scenes.Road;
 
 /// <summary>
 /// The guided first drive's page on a 1280 × 720 canvas: an instruction panel with a "NEXT" control that

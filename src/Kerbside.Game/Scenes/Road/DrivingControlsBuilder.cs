@@ -3,11 +3,11 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Level;
-using Kerbside.Game.Scenes;
 using Kerbside.Game.World.Cameras;
 using Kerbside.Game.World.Controls;
+using Kerbside.Game.Scenes.Ui;
 
-namespace Kerbside.Game.World.Setup;
+namespace Kerbside.Game.Scenes.Road;
 
 /// <summary>
 /// The on-screen driving controls at the bottom right of a 1280 × 720 canvas: the "Gas" pedal (live in drive)

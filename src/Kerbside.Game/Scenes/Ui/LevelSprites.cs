@@ -1,7 +1,7 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 
-namespace Kerbside.Game.Scenes;
+namespace Kerbside.Game.Scenes.Ui;
 
 /// <summary>The pictures of the level screen, drawn in code when a level scene is built.</summary>
 internal sealed class LevelSprites

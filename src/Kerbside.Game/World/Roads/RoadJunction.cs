@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kerbside.Game.Scenes.City;
+namespace Kerbside.Game.World.Roads;
 
 /// <summary>Where two or more roads meet: the square of asphalt they share.</summary>
 public sealed class RoadJunction

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 
-namespace Kerbside.Game.World.Setup;
+namespace Kerbside.Game.Scenes.Road;
 
 /// <summary>Paints small pictures from signed distances: negative inside a shape, with a one-pixel soft edge.</summary>
 internal static class SpritePainter

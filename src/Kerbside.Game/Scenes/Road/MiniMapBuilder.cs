@@ -5,10 +5,10 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
-using Kerbside.Game.Scenes;
 using Kerbside.Game.World.Map;
+using Kerbside.Game.Scenes.Ui;
 
-namespace Kerbside.Game.World.Setup;
+namespace Kerbside.Game.Scenes.Road;
 
 /// <summary>
 /// The heading-up minimap: a picture of the level's roads drawn by a camera looking down on a copy of them

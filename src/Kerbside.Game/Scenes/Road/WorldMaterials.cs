@@ -1,7 +1,7 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 
-namespace Kerbside.Game.World.Setup;
+namespace Kerbside.Game.Scenes.Road;
 
 /// <summary>The road world's materials, shared by every level root of a scene.</summary>
 internal sealed class WorldMaterials

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
-using static Kerbside.Game.World.Setup.SpritePainter;
+using static Kerbside.Game.Scenes.Road.SpritePainter;
 
-namespace Kerbside.Game.World.Setup;
+namespace Kerbside.Game.Scenes.Road;
 
 /// <summary>The road world's pictures: pedals, the handbrake, the tutorial's finger and the minimap markers. Made once.</summary>
 internal sealed class WorldSprites

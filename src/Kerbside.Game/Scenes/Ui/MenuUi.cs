@@ -4,7 +4,7 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Frontend;
 
-namespace Kerbside.Game.Scenes;
+namespace Kerbside.Game.Scenes.Ui;
 
 /// <summary>Small builders for the menu and loading screens' UI elements, in canvas units (1280 × 720 layout).</summary>
 internal static class MenuUi

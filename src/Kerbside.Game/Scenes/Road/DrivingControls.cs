@@ -1,7 +1,7 @@
 using Kerbside.Engine.UI;
 using Kerbside.Game.World.Controls;
 
-namespace Kerbside.Game.World.Setup;
+namespace Kerbside.Game.Scenes.Road;
 
 /// <summary>What <see cref="DrivingControlsBuilder"/> made: the pedals, the gear panel and the camera button.</summary>
 internal sealed class DrivingControls

@@ -4,7 +4,7 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
 using Kerbside.Game.World.Guidance;
 
-namespace Kerbside.Game.World.Setup;
+namespace Kerbside.Game.Scenes.Road;
 
 internal sealed partial class RoadWorldBuilder
 {

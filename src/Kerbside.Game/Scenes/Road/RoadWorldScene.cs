@@ -3,12 +3,13 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 using Kerbside.Engine.Vehicles;
 using Kerbside.Game.Content;
-using Kerbside.Game.Scenes;
 using Kerbside.Game.World.Controls;
 using Kerbside.Game.World.Guidance;
 using Kerbside.Game.World.Map;
+using Kerbside.Game.World.Tutorial;
+using Kerbside.Game.Scenes.Ui;
 
-namespace Kerbside.Game.World.Setup;
+namespace Kerbside.Game.Scenes.Road;
 
 /// <summary>
 /// Puts the road world into a level scene, at three points of its build: the level screen's extras once the
@@ -27,11 +28,10 @@ internal sealed class RoadWorldScene
     private static readonly Color NextTint = new(0.22f, 0.7f, 0.38f);
 
     /// <summary>Adds the tutorial page over the level screen and the minimap to its play area.</summary>
-    public RoadWorldScene(LevelHud hud)
+    public RoadWorldScene(DrivingControls controls, Transform playArea)
     {
         _builder = new RoadWorldBuilder(_materials);
-        _controls = hud.Driving;
-        var playArea = hud.PlayArea.Transform;
+        _controls = controls;
         _map = MiniMapBuilder.BuildMap(playArea);
         var art = new LevelSprites();
         // The horn is the level's "Honk" button, which the tutorial presents as the light button.
@@ -41,7 +41,7 @@ internal sealed class RoadWorldScene
             _controls.CameraButton.GameObject, horn, art.Panel, PanelColor, art.Pill, NextTint);
     }
 
-    public Tutorial.TutorialHandler Tutorial { get; }
+    public TutorialHandler Tutorial { get; }
 
     /// <summary>The bus kneels while its doors are open: opening them parks the suspension, closing them restores it.</summary>
     private static void BindSuspension(Transform playArea)

@@ -2,7 +2,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Frontend;
 
-namespace Kerbside.Game.Scenes;
+namespace Kerbside.Game.Frontend;
 
 /// <summary>
 /// What the showroom's free chest gives: <see cref="Coins"/> coins each time it opens, that is when its button
