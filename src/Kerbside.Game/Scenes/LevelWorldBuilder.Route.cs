@@ -41,14 +41,15 @@ internal sealed partial class LevelWorldBuilder
     {
         var group = Child($"Stop {index}", route, stop.Position, stop.Heading, 0.06f);
         GameObject zone;
+        MeshRenderer fill;
         if (_look.MarkerIsTrigger)
         {
             zone = new GameObject("BusStop", group.Transform);
-            AddMarker(zone, stop);
+            fill = AddMarker(zone, stop);
         }
         else
         {
-            AddMarker(group, stop);
+            fill = AddMarker(group, stop);
             zone = new GameObject("BusStop", group.Transform);
         }
         zone.Tag = LevelTags.BusStop;
@@ -56,17 +57,30 @@ internal sealed partial class LevelWorldBuilder
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(stop.Width, ZoneHeight, stop.Length);
         trigger.Center = new Vector3(0f, ZoneHeight / 2f, 0f);
-        zone.AddComponent<CollisionTriggerDetection>().mf_busStopTime = stop.ArrivalSeconds;
+        var sensor = zone.AddComponent<CollisionTriggerDetection>();
+        sensor.mf_busStopTime = stop.ArrivalSeconds;
+        var cue = zone.AddComponent<StopDockingCue>();
+        cue.mscript_sensor = sensor;
+        cue.Fill = fill;
+        cue.HalfSize = new Vector2(stop.Width, stop.Length) / 2f;
+        cue.Ring = _guidance.DockRing;
+        cue.Hint = _guidance.DockHint;
+        cue.HintPanel = _guidance.DockHintPanel;
+        cue.Chime = _guidance.Chime;
         return trigger;
     }
 
-    /// <summary>The green square: a glowing translucent fill with a bright frame.</summary>
-    private void AddMarker(GameObject on, StopData stop)
+    /// <summary>
+    /// The green square, exactly the trigger's size: a bright frame, and a glowing translucent fill (returned,
+    /// off until the docking cue shows it).
+    /// </summary>
+    private MeshRenderer AddMarker(GameObject on, StopData stop)
     {
         float hw = stop.Width / 2f, hl = stop.Length / 2f;
         var fill = new MeshBuilder();
         fill.AddFace(Vector3.Zero, Vector3.UnitY, Vector3.UnitZ, hw, hl, Vector2.One, Color.White);
-        Draw(new GameObject("MarkerFill", on.Transform), fill.Build("StopMarkerFill"), _materials.Marker);
+        var fillRenderer = Draw(new GameObject("MarkerFill", on.Transform), fill.Build("StopMarkerFill"), _materials.Marker);
+        fillRenderer.Enabled = false;
         var frame = new MeshBuilder();
         const float edge = 0.18f;
         frame.AddFace(new Vector3(0f, 0.01f, hl - edge), Vector3.UnitY, Vector3.UnitZ, hw, edge, Vector2.One, Color.White);
@@ -74,6 +88,7 @@ internal sealed partial class LevelWorldBuilder
         frame.AddFace(new Vector3(hw - edge, 0.01f, 0f), Vector3.UnitY, Vector3.UnitZ, edge, hl, Vector2.One, Color.White);
         frame.AddFace(new Vector3(-hw + edge, 0.01f, 0f), Vector3.UnitY, Vector3.UnitZ, edge, hl, Vector2.One, Color.White);
         Draw(new GameObject("MarkerFrame", on.Transform), frame.Build("StopMarkerFrame"), _materials.MarkerEdge);
+        return fillRenderer;
     }
 
     private BusStopManagement.BusStopCharacter BuildWaiting(Transform route, StopData stop, int index)

@@ -23,12 +23,14 @@ internal sealed partial class LevelWorldBuilder
     private readonly PassengerFigures _figures;
     private readonly SignPainter _signs = new();
     private readonly LevelHud _hud;
+    private readonly GuidanceHud _guidance;
     private LevelData _level = null!;
     private Transform _root = null!;
     private StaticBatches _batch = new();
 
-    public LevelWorldBuilder(LevelLook look, LevelMaterials materials, PassengerFigures figures, LevelHud hud)
+    public LevelWorldBuilder(LevelLook look, LevelMaterials materials, PassengerFigures figures, LevelHud hud, GuidanceHud guidance)
     {
+        _guidance = guidance;
         _look = look;
         _materials = materials;
         _figures = figures;
