@@ -10,6 +10,10 @@ namespace Kerbside.Game.Scenes;
 internal sealed partial class LevelWorldBuilder
 {
     private const float ZoneHeight = 4f;
+    private const float BeamHeight = 90f;
+    private const float SignHeight = 9f;
+
+    private readonly Mesh _beam = MeshFactory.Cylinder(1.1f, BeamHeight, 12, "StopBeam");
 
     /// <summary>
     /// The stops in driving order with their markers and waiting passengers, the shelters on the pavement,
@@ -88,7 +92,26 @@ internal sealed partial class LevelWorldBuilder
         frame.AddFace(new Vector3(hw - edge, 0.01f, 0f), Vector3.UnitY, Vector3.UnitZ, edge, hl, Vector2.One, Color.White);
         frame.AddFace(new Vector3(-hw + edge, 0.01f, 0f), Vector3.UnitY, Vector3.UnitZ, edge, hl, Vector2.One, Color.White);
         Draw(new GameObject("MarkerFrame", on.Transform), frame.Build("StopMarkerFrame"), _materials.MarkerEdge);
+        AddBeacon(on);
         return fillRenderer;
+    }
+
+    /// <summary>
+    /// What leads the driver to the live stop from afar: a column of light above the roofs and a sign over the
+    /// square that shows through buildings and never shrinks to nothing. Shown and hidden with the marker.
+    /// </summary>
+    private void AddBeacon(GameObject on)
+    {
+        var beam = new GameObject("Beam", on.Transform);
+        beam.Transform.LocalPosition = new Vector3(0f, BeamHeight / 2f, 0f);
+        Draw(beam, _beam, _materials.Beam);
+        var sign = new GameObject("BeaconSign", on.Transform);
+        sign.Transform.LocalPosition = new Vector3(0f, SignHeight, 0f);
+        var sprite = sign.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Road.WorldSprites.Shared.StopBeacon;
+        sprite.Size = 4f;
+        sprite.ShowThroughWalls = true;
+        sprite.MinScreenHeight = 0.06f;
     }
 
     private BusStopManagement.BusStopCharacter BuildWaiting(Transform route, StopData stop, int index)
