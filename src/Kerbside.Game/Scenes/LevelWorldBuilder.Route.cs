@@ -4,6 +4,7 @@ using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
+using Kerbside.Game.World.Guidance;
 
 namespace Kerbside.Game.Scenes;
 
@@ -39,6 +40,11 @@ internal sealed partial class LevelWorldBuilder
             manager._StopChars[i] = BuildWaiting(route.Transform, stop, i);
         }
         manager.mg_CharOutArray = BuildPool(route.Transform);
+
+        var readout = route.AddComponent<StopDistanceReadout>();
+        readout.mscript_route = manager;
+        readout.Network = _network;
+        readout.mtext_distance = _hud.StopDistance;
     }
 
     private BoxCollider BuildStopZone(Transform route, StopData stop, int index)
