@@ -10,7 +10,8 @@ namespace Kerbside.Game.World.Guidance;
 
 /// <summary>
 /// On a level's route: how far the live stop is, along the roads the planner would take, shown beside the
-/// stop clock ("· 140 m"). The way is planned when a stop goes live and again when the bus strays from it.
+/// stop clock ("· 140 m"), measured from between the bus's stop sensors (the front axle) to the square's
+/// middle. The way is planned when a stop goes live and again when the bus strays from it.
 /// </summary>
 public sealed class StopDistanceReadout : Component
 {
@@ -28,6 +29,9 @@ public sealed class StopDistanceReadout : Component
     private int _plannedStop = -1;
     private float _plannedAt = float.NegativeInfinity;
     private int _shownMetres = -1;
+    private Transform? _bus;
+    private Transform? _front;
+    private Transform? _back;
 
     /// <summary>Metres to the live stop along the planned way, as last measured.</summary>
     public float Metres { get; private set; }
@@ -40,7 +44,7 @@ public sealed class StopDistanceReadout : Component
         var bus = GameManager.staticscript_gameMgr?.mg_busInGame?.Transform;
         int stop = route.mi_nextStop;
         if (bus == null || stop >= route.mbox_Stops.Length) return;
-        var p = Ground(bus.Position);
+        var p = Ground(FrontAxle(bus));
         float now = Time.RealTimeSinceStartup;
         if (stop != _plannedStop) Plan(stop, bus);
         float stray = Measure(p);
@@ -55,7 +59,7 @@ public sealed class StopDistanceReadout : Component
     private void Plan(int stop, Transform bus)
     {
         var zone = mscript_route.mbox_Stops[stop].Transform;
-        _way = RouteTurns.Polyline(Network, Ground(bus.Position), Direction(bus.Forward), Ground(zone.Position), Direction(zone.Forward));
+        _way = RouteTurns.Polyline(Network, Ground(FrontAxle(bus)), Direction(bus.Forward), Ground(zone.Position), Direction(zone.Forward));
         _plannedStop = stop;
         _plannedAt = Time.RealTimeSinceStartup;
     }
@@ -92,6 +96,18 @@ public sealed class StopDistanceReadout : Component
         mtext_distance.Value = "· " + shown.ToString(CultureInfo.InvariantCulture) + " m";
     }
 
+    /// <summary>The middle of the bus's two stop sensors, or its centre when it has none.</summary>
+    private Vector3 FrontAxle(Transform bus)
+    {
+        if (_bus != bus)
+        {
+            _bus = bus;
+            _front = bus.Find(LevelTags.TrigFront);
+            _back = bus.Find(LevelTags.TrigBack);
+        }
+        return _front != null && _back != null ? (_front.Position + _back.Position) * 0.5f : bus.Position;
+    }
+
     private static Vector2 Ground(Vector3 p) => new(p.X, p.Z);
 
     private static Vector2 Direction(Vector3 forward)
@@ -104,5 +120,6 @@ public sealed class StopDistanceReadout : Component
     {
         _way = new List<Vector2>();
         _plannedStop = -1;
+        _bus = _front = _back = null;
     }
 }

@@ -14,10 +14,12 @@ public sealed class StopDistanceReadoutTests
     {
         using var level = new LevelScene();
         var readout = GameObject.Find("Route")!.GetComponent<StopDistanceReadout>()!;
+        // Measured from the front axle, between the two stop sensors.
+        float axle = (level.Bus.Transform.Find("TrigFront")!.LocalPosition.Z + level.Bus.Transform.Find("TrigBack")!.LocalPosition.Z) / 2f;
         // First Night Shift: the start is 130 m south of the first stop.
-        Assert.InRange(readout.Metres, 125f, 135f);
+        Assert.InRange(readout.Metres, 125f - axle, 135f - axle);
         Assert.Equal("· 130 m", readout.mtext_distance.Value);
-        level.PlaceBus(new Vector2(3.2f, 60f), 0f);
+        level.PlaceBus(new Vector2(3.2f, 60f - axle), 0f);
         level.Run(2);
         Assert.Equal("· 50 m", readout.mtext_distance.Value);
 
