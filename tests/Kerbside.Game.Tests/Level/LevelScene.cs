@@ -33,11 +33,9 @@ internal sealed class LevelScene : IDisposable
         Prefs.Store = Store;
         Log.SetConsoleOutput(false);
         Log.LineWritten += Capture;
-        Runtime = new EngineRuntime();
-        GameScenes.RegisterAll(Runtime.Scenes);
+        Runtime = GameSetup.NewRuntime();
         if (content != null) LevelShelf.Of(Runtime).ContentRoot = content;
-        LaunchState.Apply(theme, level, scene);
-        Runtime.Scenes.LoadScene(scene);
+        GameSetup.Start(Runtime, scene, level, theme);
         Host = new HeadlessHost(Runtime);
         // The load happens at the end of the first frame; the second runs every first-frame call.
         Host.Step();

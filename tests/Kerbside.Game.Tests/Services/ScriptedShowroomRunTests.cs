@@ -31,8 +31,7 @@ public sealed class ScriptedShowroomRunTests
         Log.LineWritten += lines.Add;
         try
         {
-            var runtime = new EngineRuntime();
-            GameScenes.RegisterAll(runtime.Scenes);
+            var runtime = GameSetup.NewRuntime();
             var host = new HeadlessHost(runtime) { Script = InputScript.Parse(Script) };
             int before = -1;
             string sceneAtPress = "";
@@ -42,7 +41,7 @@ public sealed class ScriptedShowroomRunTests
                 before = Prefs.GetInt(PrefKeys.Money);
                 sceneAtPress = runtime.Scenes.ActiveScene.Name;
             };
-            runtime.Scenes.LoadScene(0);
+            GameSetup.Start(runtime);
             host.Run(2000);
 
             Assert.True(runtime.QuitRequested);
