@@ -1,3 +1,5 @@
+using Kerbside.Desktop.Tests.Support;
+
 namespace Kerbside.Desktop.Tests;
 
 /// <summary>The autopilot plays real levels in the real program, headless; the full sweep of both themes runs in the bench script.</summary>
@@ -14,7 +16,7 @@ public sealed class AutopilotRunTests
         var dir = Directory.CreateTempSubdirectory("kerbside-autopilot-").FullName;
         try
         {
-            var (code, _, err) = ProgramRunTests.RunProgram(dir, "--headless", "--scene", scene, "--level", level.ToString(), "--autopilot", "--frames", "60000");
+            var (code, _, err) = GameProcess.Run(dir, ["--headless", "--scene", scene, "--level", level.ToString(), "--autopilot", "--frames", "60000"]);
             Assert.True(code == 0, err);
             Assert.Contains($"LevelComplete{level}", err);
             Assert.DoesNotContain("LevelFailed", err);

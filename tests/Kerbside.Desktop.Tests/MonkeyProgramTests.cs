@@ -1,3 +1,5 @@
+using Kerbside.Desktop.Tests.Support;
+
 namespace Kerbside.Desktop.Tests;
 
 /// <summary>The random-input soak through the real executable, as CI runs it (the long runs are for reports).</summary>
@@ -9,7 +11,7 @@ public sealed class MonkeyProgramTests
         var dir = Directory.CreateTempSubdirectory("kerbside-monkey-").FullName;
         try
         {
-            var (code, stdout, err) = ProgramRunTests.RunProgram(dir, "--headless", "--monkey", "7", "--frames", "20000");
+            var (code, stdout, err) = GameProcess.Run(dir, ["--headless", "--monkey", "7", "--frames", "20000"]);
 
             var lines = err.TrimEnd().Split('\n');
             var last = lines[^1];
@@ -30,7 +32,7 @@ public sealed class MonkeyProgramTests
         var dir = Directory.CreateTempSubdirectory("kerbside-monkey-").FullName;
         try
         {
-            var (code, _, err) = ProgramRunTests.RunProgram(dir, "--monkey", "1", "--frames", "10");
+            var (code, _, err) = GameProcess.Run(dir, ["--monkey", "1", "--frames", "10"]);
 
             Assert.Equal(2, code);
             Assert.Contains("--monkey runs headless only", err);
