@@ -33,27 +33,19 @@ public sealed class GameSession : IDisposable
     public HeadlessHost Host { get; }
 
     /// <summary>Drawing after each frame's update (a window session); null runs headless.</summary>
-    public Action? Draw { get; set; }
+    public Action? Draw
+    {
+        get => Host.Driver.Draw;
+        set => Host.Driver.Draw = value;
+    }
 
-    /// <summary>Runs one frame of the headless host, drawn with <see cref="Draw"/> when a window draws.</summary>
-    public void Step() => Host.Driver.Step(Draw);
+    public void Step() => Host.Step();
 
     /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="maxFrames"/> pass; true when it held.</summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return true;
-            Step();
-        }
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, int maxFrames) => Host.RunUntil(condition, maxFrames);
 
-    /// <summary>Runs <paramref name="frames"/> frames.</summary>
-    public void Run(int frames)
-    {
-        for (int i = 0; i < frames; i++) Step();
-    }
+    /// <summary>Runs <paramref name="frames"/> frames (fewer when the game quits).</summary>
+    public void Run(int frames) => Host.Run(frames);
 
     /// <summary>Error lines the log received (a bench over a broken scene must say so, not report a fast frame).</summary>
     public IReadOnlyList<string> Errors => _errors;

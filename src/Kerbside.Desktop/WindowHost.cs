@@ -20,16 +20,14 @@ internal sealed class WindowHost
     private readonly WindowHostSettings _settings;
     private readonly EngineRuntime _runtime;
     private readonly List<string> _requested = new();
-    private readonly Action _draw;
     private FrameRenderer? _renderer;
 
     public WindowHost(WindowHostSettings settings, EngineRuntime runtime)
     {
         _settings = settings;
         _runtime = runtime;
-        _draw = Draw;
         // The script's shots are pictures of the frame being run.
-        Driver = new FrameDriver(runtime, new WindowFrameClock(), _requested.Add) { Devices = new InputReader() };
+        Driver = new FrameDriver(runtime, new WindowFrameClock(), _requested.Add) { Devices = new InputReader(), Draw = Draw };
     }
 
     /// <summary>What runs each frame; its feeds and checks are set on it.</summary>
@@ -61,7 +59,7 @@ internal sealed class WindowHost
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
                 if (Raylib.IsKeyPressed(KeyboardKey.F2)) _requested.Add(ScreenCapture.NextStateFolderPath());
-                Driver.Step(_draw);
+                Driver.Step();
                 audio.Update(_runtime);
                 if (_runtime.QuitRequested || Driver.Frame >= _settings.FrameLimit) break;
             }

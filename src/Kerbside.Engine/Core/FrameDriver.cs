@@ -3,8 +3,8 @@ namespace Kerbside.Engine.Core;
 /// <summary>
 /// Runs a runtime frame by frame in the order every host shares: the devices are read, the feeds put in
 /// this frame's input (<see cref="BeforeFrame"/>: the autopilot, the monkey, opened notifications; then the
-/// <see cref="Script"/>), the runtime runs the frame of the clock's length and draws it, then
-/// <see cref="AfterFrame"/> checks it.
+/// <see cref="Script"/>), the runtime runs the frame of the clock's length and <see cref="Draw"/> draws it,
+/// then <see cref="AfterFrame"/> checks it.
 /// </summary>
 /// <remarks>
 /// A host differs only in its clock, its devices and its drawing: the headless host has a fixed clock, no
@@ -37,17 +37,20 @@ public sealed class FrameDriver
 
     public InputScript? Script { get; set; }
 
+    /// <summary>Draws the frame after its update, before its end; null draws nothing (headless).</summary>
+    public Action? Draw { get; set; }
+
     /// <summary>Called after every frame (invariant checks).</summary>
     public Action<long>? AfterFrame { get; set; }
 
-    /// <summary>Runs one frame; <paramref name="draw"/> runs after its update, before its end.</summary>
-    public void Step(Action? draw = null)
+    /// <summary>Runs one frame.</summary>
+    public void Step()
     {
         Runtime.MakeCurrent();
         Devices?.Read(Runtime);
         BeforeFrame?.Invoke(Frame);
         Script?.ApplyFrame(Frame, Runtime, _shot);
-        Runtime.RunFrame(Clock.FrameSeconds(Frame), draw);
+        Runtime.RunFrame(Clock.FrameSeconds(Frame), Draw);
         AfterFrame?.Invoke(Frame);
         Frame++;
     }
