@@ -29,8 +29,8 @@ public sealed class FrameDriver
     /// <summary>Frames run so far; the frame being run while a feed or the drawing runs.</summary>
     public long Frame { get; private set; }
 
-    /// <summary>The machine's devices; null when nothing is read (headless).</summary>
-    public IDeviceInput? Devices { get; set; }
+    /// <summary>The machine's input devices, read in order; none headless.</summary>
+    public List<IDeviceInput> Devices { get; } = new();
 
     /// <summary>Called at the start of every frame with its number, after the devices and before the script.</summary>
     public Action<long>? BeforeFrame { get; set; }
@@ -47,7 +47,7 @@ public sealed class FrameDriver
     public void Step()
     {
         Runtime.MakeCurrent();
-        Devices?.Read(Runtime);
+        foreach (var device in Devices) device.Read(Runtime);
         BeforeFrame?.Invoke(Frame);
         Script?.ApplyFrame(Frame, Runtime, _shot);
         Runtime.RunFrame(Clock.FrameSeconds(Frame), Draw);

@@ -25,26 +25,6 @@ public sealed class HeadlessHost
     /// <summary>Frames run so far by this host.</summary>
     public long Frame => Driver.Frame;
 
-    public InputScript? Script
-    {
-        get => Driver.Script;
-        set => Driver.Script = value;
-    }
-
-    /// <summary>Called at the start of every frame with the frame number, before the script and the frame (the autopilot, the monkey).</summary>
-    public Action<long>? BeforeFrame
-    {
-        get => Driver.BeforeFrame;
-        set => Driver.BeforeFrame = value;
-    }
-
-    /// <summary>Called after every frame (invariant checks).</summary>
-    public Action<long>? AfterFrame
-    {
-        get => Driver.AfterFrame;
-        set => Driver.AfterFrame = value;
-    }
-
     /// <summary>Runs one frame.</summary>
     public void Step() => Driver.Step();
 

@@ -51,7 +51,7 @@ public sealed class MenuJourneyTests
         using var rig = new GameRig(gameScenes: true);
         GameSetup.Start(rig.Runtime);
         Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == SceneNames.MainMenu, 600));
-        rig.Host.Script = ScriptFrom(rig.Host.Frame);
+        rig.Host.Driver.Script = ScriptFrom(rig.Host.Frame);
         rig.Frames(550);
         Assert.Contains("Loading Level", rig.Lines);
         Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == "NightCity_levels", 300));

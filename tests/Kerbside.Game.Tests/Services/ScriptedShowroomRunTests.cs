@@ -32,10 +32,11 @@ public sealed class ScriptedShowroomRunTests
         try
         {
             var runtime = GameSetup.NewRuntime();
-            var host = new HeadlessHost(runtime) { Script = InputScript.Parse(Script) };
+            var host = new HeadlessHost(runtime);
+            host.Driver.Script = InputScript.Parse(Script);
             int before = -1;
             string sceneAtPress = "";
-            host.BeforeFrame = frame =>
+            host.Driver.BeforeFrame = frame =>
             {
                 if (frame != 700) return;
                 before = Prefs.GetInt(PrefKeys.Money);
