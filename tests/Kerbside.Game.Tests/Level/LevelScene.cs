@@ -26,7 +26,7 @@ internal sealed class LevelScene : IDisposable
         string? content = null, ThemeCatalog? cities = null)
     {
         scene ??= ThemeCatalog.NightCity.SceneName;
-        GameStateReset.ResetAllForTests();
+        GameStateReset.StartFresh();
         Store = PreferencesStore.InMemory();
         // The first-drive tutorial is done unless a test seeds it back.
         Store.SetInt("tutorial", 1);

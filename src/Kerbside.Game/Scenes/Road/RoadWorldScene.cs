@@ -65,6 +65,6 @@ internal sealed class RoadWorldScene
         MiniMapBuilder.HideMapLayer(camera);
         MiniMapBuilder.Frame(_map);
         // Every AI car picks its route by the last digit of its name when its driver starts.
-        AIDriver.RoutePicker = static driver => AIRoutePick.RouteFor(driver.Name);
+        VehicleHooks.Of(EngineRuntime.Current).RoutePicker = static driver => AIRoutePick.RouteFor(driver.Name);
     }
 }
