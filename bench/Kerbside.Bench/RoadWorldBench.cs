@@ -19,7 +19,7 @@ public static class RoadWorldBench
         Prefs.Store = store;
         var runtime = new EngineRuntime();
         GameScenes.RegisterAll(runtime.Scenes);
-        LaunchState.Apply("Theme1", 0, ThemeCatalog.NightCity.SceneName);
+        LaunchState.Apply(ThemeCatalog.NightCity.Id, 0, ThemeCatalog.NightCity.SceneName);
         runtime.Scenes.LoadScene(ThemeCatalog.NightCity.SceneName);
         runtime.RunFrame(1f / 60f);
         runtime.RunFrame(1f / 60f);

@@ -4,8 +4,8 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.Tweening;
 using Kerbside.Engine.UI;
-using Kerbside.Game.State;
 using Kerbside.Game.Content;
+using Kerbside.Game.State;
 
 namespace Kerbside.Game.Level;
 

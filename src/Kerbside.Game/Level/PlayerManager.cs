@@ -2,8 +2,8 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
-using Kerbside.Game.State;
 using Kerbside.Game.Content;
+using Kerbside.Game.State;
 
 namespace Kerbside.Game.Level;
 

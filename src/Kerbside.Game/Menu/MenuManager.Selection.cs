@@ -2,8 +2,8 @@ using System.Collections;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.Tweening;
-using Kerbside.Game.State;
 using Kerbside.Game.Content;
+using Kerbside.Game.State;
 
 namespace Kerbside.Game.Menu;
 

@@ -5,10 +5,10 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.Scenes.City;
-using Kerbside.Game.State;
-using Kerbside.Game.World.Cameras;
 using Kerbside.Game.Scenes.Road;
 using Kerbside.Game.Scenes.Ui;
+using Kerbside.Game.State;
+using Kerbside.Game.World.Cameras;
 
 namespace Kerbside.Game.Scenes;
 
