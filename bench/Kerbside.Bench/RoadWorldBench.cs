@@ -1,7 +1,7 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
 using Kerbside.Game;
-using Kerbside.Game.Scenes;
+using Kerbside.Game.Content;
 using Kerbside.Game.State;
 using Kerbside.Game.World.Controls;
 using Kerbside.Game.World.Guidance;
@@ -18,7 +18,7 @@ public static class RoadWorldBench
         store.SetInt(PrefKeys.Tutorial, 1);
         GameSetup.UseStore(store);
         var runtime = GameSetup.NewRuntime();
-        GameSetup.Start(runtime, LevelSceneBuilder.NightCity, 0, "Theme1");
+        GameSetup.Start(runtime, ThemeCatalog.NightCity.SceneName, 0, ThemeCatalog.NightCity.Id);
         runtime.RunFrame(1f / 60f);
         runtime.RunFrame(1f / 60f);
         GameObject.Find(PedalInput.GasName)!.GetComponent<PedalInput>()!.pressing = true;

@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
+using Kerbside.Game.Content;
 using Kerbside.Game.Scenes;
 using Kerbside.Game.State;
 
@@ -12,10 +13,12 @@ namespace Kerbside.Game;
 public static class GameSetup
 {
     /// <summary>A fresh engine with every scene of the game registered, nothing loaded yet.</summary>
-    public static EngineRuntime NewRuntime()
+    /// <param name="cities">The cities to play; the game's own when null.</param>
+    public static EngineRuntime NewRuntime(ThemeCatalog? cities = null)
     {
         var runtime = new EngineRuntime();
-        GameScenes.RegisterAll(runtime.Scenes);
+        if (cities != null) runtime.Services.Set(cities);
+        GameScenes.RegisterAll(runtime.Scenes, ThemeCatalog.Of(runtime));
         return runtime;
     }
 
@@ -32,7 +35,7 @@ public static class GameSetup
     /// </summary>
     public static void Start(EngineRuntime runtime, string? scene = null, int? level = null, string? theme = null, int? bus = null)
     {
-        LaunchState.Apply(theme, level, scene, bus);
+        LaunchState.Apply(theme, level, scene, bus, ThemeCatalog.Of(runtime));
         if (scene != null) runtime.Scenes.LoadScene(scene);
         else runtime.Scenes.LoadScene(0);
     }

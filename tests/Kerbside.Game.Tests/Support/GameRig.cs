@@ -11,7 +11,7 @@ internal sealed class GameRig : IDisposable
     /// <param name="gameScenes">Every scene of the game registered, as it starts; else an engine with no scenes.</param>
     public GameRig(bool gameScenes = false)
     {
-        GameStateReset.ResetAllForTests();
+        GameStateReset.StartFresh();
         Store = PreferencesStore.InMemory();
         Prefs.Store = Store;
         Log.SetConsoleOutput(false);
