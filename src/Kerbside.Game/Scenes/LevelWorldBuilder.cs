@@ -19,7 +19,7 @@ internal sealed partial class LevelWorldBuilder
 {
     private const float KerbHeight = 0.12f;
 
-    private readonly LevelLook _look;
+    private readonly CityLook _look;
     private readonly LevelMaterials _materials;
     private readonly PassengerFigures _figures;
     private readonly SignPainter _signs = new();
@@ -30,14 +30,14 @@ internal sealed partial class LevelWorldBuilder
     private Transform _root = null!;
     private StaticBatches _batch = new();
 
-    public LevelWorldBuilder(LevelLook look, LevelMaterials materials, PassengerFigures figures, LevelHud hud, GuidanceHud guidance)
+    public LevelWorldBuilder(CityLook look, LevelMaterials materials, PassengerFigures figures, LevelHud hud, GuidanceHud guidance)
     {
         _guidance = guidance;
         _look = look;
         _materials = materials;
         _figures = figures;
         _hud = hud;
-        _city = new CityKit(CityStyle.For(look.Night ? "Theme1" : "Theme2"));
+        _city = new CityKit(look);
     }
 
     private readonly CityKit _city;
