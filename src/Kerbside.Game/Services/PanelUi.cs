@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
@@ -22,21 +23,21 @@ public static class PanelUi
         return UiBuilder.Rounded(width, height, Math.Min(22, Math.Min(width, height) / 3));
     }
 
+    /// <summary>The rounded rectangle for an element of <paramref name="size"/>, or none for an element stretched to its parent.</summary>
+    private static Sprite? RoundedFor(Vector2 size) => size.X > 0 && size.Y > 0 ? Rounded((int)size.X, (int)size.Y) : null;
+
     /// <summary>A plain or rounded picture on <paramref name="go"/> (rounded to the element's size as placed); it catches the pointer.</summary>
     public static Image Picture(GameObject go, Color color, bool rounded = true)
     {
-        var size = go.GetComponent<RectTransform>()?.SizeDelta ?? new System.Numerics.Vector2(96);
-        var sprite = rounded && size.X > 0 && size.Y > 0 ? Rounded((int)size.X, (int)size.Y) : null;
-        return UiBuilder.Picture(go, sprite, color, takesPointer: true);
+        var size = go.GetComponent<RectTransform>()?.SizeDelta ?? new Vector2(96);
+        return UiBuilder.Picture(go, rounded ? RoundedFor(size) : null, color, takesPointer: true);
     }
 
     /// <summary>A rounded button with a dark caption; the caller binds it.</summary>
     public static Button Button(string name, Transform parent, UiPlace place, string caption, Color color, float fontSize = 26)
     {
-        var go = UiBuilder.Element(name, parent, place);
-        Picture(go, color);
-        var button = go.AddComponent<Button>();
-        UiBuilder.Text("Label", go.Transform, UiPlace.Fill, caption, fontSize, Dark, bold: true);
+        var button = UiBuilder.Button(name, parent, place, RoundedFor(place.Size), color);
+        UiBuilder.Text("Label", button.Transform, UiPlace.Fill, caption, fontSize, Dark, bold: true);
         return button;
     }
 

@@ -1,5 +1,4 @@
 using Kerbside.Engine.Core;
-using Kerbside.Engine.Rendering;
 using Kerbside.Game.Scenes.Parts;
 
 namespace Kerbside.Game.Scenes.City;
