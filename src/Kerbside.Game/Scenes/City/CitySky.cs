@@ -1,4 +1,5 @@
 using Kerbside.Engine.Core;
+using Kerbside.Game.Content;
 using Kerbside.Game.Scenes.Parts;
 
 namespace Kerbside.Game.Scenes.City;
@@ -10,7 +11,7 @@ namespace Kerbside.Game.Scenes.City;
 public static class CitySky
 {
     /// <summary>Builds the sky and the sun of <paramref name="style"/> at the scene's top level.</summary>
-    public static GameObject Build(CityStyle style)
+    public static GameObject Build(CityLook style)
     {
         var sky = new GameObject("Sky");
         new SkyLook(style.SkyTop, style.SkyHorizon, style.AmbientSky, style.AmbientGround, style.SkyHorizon, style.FogStart, style.FogEnd).AddTo(sky);
