@@ -33,7 +33,11 @@ internal sealed unsafe class AudioPlayer : IDisposable
 
     public AudioPlayer()
     {
+        AlsaMessages.Silence();
+        // raylib's own warning would repeat the line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Enabled = Raylib.IsAudioDeviceReady();
         if (!Enabled) Log.Write("audio: no sound device; the game runs silent");
     }
