@@ -1,5 +1,6 @@
 using Kerbside.Desktop.Audio;
 using Kerbside.Desktop.Rendering;
+using Kerbside.Desktop.Startup;
 using Kerbside.Desktop.Window;
 using Kerbside.Engine.Core;
 using Raylib_cs;
@@ -34,7 +35,7 @@ internal sealed class WindowHost
     /// <summary>Asks for a screenshot of the frame being run (the script's shot action).</summary>
     public void RequestScreenshot(string path) => _requested.Add(path);
 
-    /// <summary>Opens the window and runs until the end; returns the process exit code (0, or 1 when no window opens).</summary>
+    /// <summary>Opens the window and runs until the end; returns the process exit code (0, or 3 when no window opens).</summary>
     public int Run()
     {
         var flags = ConfigFlags.ResizableWindow;
@@ -44,8 +45,9 @@ internal sealed class WindowHost
         Raylib.InitWindow(_settings.Width, _settings.Height, "Kerbside");
         if (!Raylib.IsWindowReady())
         {
-            Log.Write("error: the window could not be opened (is there a display? try --headless)");
-            return 1;
+            // The display passed the start-up check but still gave no window (an OpenGL version it lacks, say).
+            Log.Write("error: the window could not be opened on this display; run with --headless to play without a window.");
+            return ExitCodes.NoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_settings.TargetFps);

@@ -7,7 +7,11 @@ public sealed class ProgramRunTests
 {
     internal static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "Kerbside.dll");
 
-    internal static (int Code, string Out, string Err) RunProgram(string dataDir, params string[] args)
+    internal static (int Code, string Out, string Err) RunProgram(string dataDir, params string[] args) =>
+        RunProgram(dataDir, new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs the program with <paramref name="environment"/> changed (a null value removes the variable).</summary>
+    internal static (int Code, string Out, string Err) RunProgram(string dataDir, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(ProgramDll);
@@ -15,6 +19,9 @@ public sealed class ProgramRunTests
         start.Environment["XDG_STATE_HOME"] = Path.Combine(dataDir, "state");
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(dataDir, "config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(dataDir, "data");
+        foreach (var (name, value) in environment)
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
