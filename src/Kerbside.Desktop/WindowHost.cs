@@ -3,13 +3,15 @@ using Kerbside.Desktop.Rendering;
 using Kerbside.Desktop.Startup;
 using Kerbside.Desktop.Window;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
+using Kerbside.Engine.Storage;
 using Raylib_cs;
 
 namespace Kerbside.Desktop;
 
 /// <summary>
 /// Runs a runtime in a native window: reads input, runs the frame, draws it, plays its sound, and takes
-/// the screenshots asked for. F11 toggles fullscreen; F2 saves a screenshot into the state folder;
+/// the screenshots asked for. Losing the focus pauses a level and mutes (<see cref="WindowFocus"/>). F11 toggles fullscreen; F2 saves a screenshot into the state folder;
 /// Escape is the game's back key and does not close the window.
 /// </summary>
 /// <remarks>
@@ -55,6 +57,7 @@ internal sealed class WindowHost
         Application.IsHeadless = false;
         _runtime.MakeProcessRuntime();
 
+        var player = PlayerSettings.Of(_runtime);
         var input = new InputReader();
         using var audio = new AudioPlayer();
         using (_renderer = new FrameRenderer())
@@ -62,6 +65,7 @@ internal sealed class WindowHost
             while (!Raylib.WindowShouldClose())
             {
                 input.Read(_runtime.Input);
+                WindowFocus.Report(_runtime, Raylib.IsWindowFocused(), player.Get(PlayerSettings.KeepRunningUnfocused));
                 _settings.ScriptFeeder?.Invoke(_frame);
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
                 if (Raylib.IsKeyPressed(KeyboardKey.F2)) _requested.Add(ScreenCapture.NextStateFolderPath());
