@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Numerics;
 using Kerbside.Desktop.Startup;
+using Kerbside.Engine.Storage;
 
 namespace Kerbside.Desktop;
 
@@ -12,12 +13,12 @@ public static class CommandLine
     /// <summary>The program's own name (its executable), as messages and help call it.</summary>
     public static readonly string ProgramName = typeof(CommandLine).Assembly.GetName().Name!;
 
-    /// <summary>The size bounds <c>--size</c> accepts.</summary>
-    public const int MinWidth = 320, MaxWidth = 7680, MinHeight = 240, MaxHeight = 4320;
+    private const int MinWidth = PlayerSettings.MinWindowWidth, MaxWidth = PlayerSettings.MaxWindowWidth;
+    private const int MinHeight = PlayerSettings.MinWindowHeight, MaxHeight = PlayerSettings.MaxWindowHeight;
 
-    private static readonly Option<bool> Windowed = new("--windowed") { Description = "Run in a window (the default)." };
+    private static readonly Option<bool> Windowed = new("--windowed") { Description = "Run in a window (default: as the game was last time; first in a window)." };
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Run full screen." };
-    private static readonly Option<string?> Size = new("--size") { Description = "Window size in pixels, WxH (default 1280x720).", HelpName = "WxH" };
+    private static readonly Option<string?> Size = new("--size") { Description = "Window size in pixels, WxH (default: as the window was last time, first 1280x720).", HelpName = "WxH" };
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder of the stored progress (default $XDG_DATA_HOME/kerbside).", HelpName = "DIR" };
     private static readonly Option<string?> Scene = new("--scene") { Description = "Start in the scene of this name (see --list-scenes).", HelpName = "NAME" };
     private static readonly Option<bool> ListScenes = new("--list-scenes") { Description = "List the scenes and exit." };
@@ -68,9 +69,12 @@ public static class CommandLine
 
     private static HostOptions Build(ParseResult p, List<string> problems)
     {
-        int width = 1280, height = 720;
-        if (p.GetValue(Size) is { } size && !TryParseSize(size, out width, out height))
-            problems.Add($"--size '{size}' must be WxH, width {MinWidth} to {MaxWidth} and height {MinHeight} to {MaxHeight} pixels, for example 1280x720.");
+        int? width = null, height = null;
+        if (p.GetValue(Size) is { } size)
+        {
+            if (TryParseSize(size, out int w, out int h)) (width, height) = (w, h);
+            else problems.Add($"--size '{size}' must be WxH, width {MinWidth} to {MaxWidth} and height {MinHeight} to {MaxHeight} pixels, for example 1280x720.");
+        }
         if (p.GetValue(Windowed) && p.GetValue(Fullscreen))
             problems.Add("--windowed and --fullscreen cannot be used together.");
         var theme = p.GetValue(Theme);
@@ -100,7 +104,7 @@ public static class CommandLine
         return new HostOptions
         {
             Headless = p.GetValue(Headless),
-            Fullscreen = p.GetValue(Fullscreen),
+            Fullscreen = p.GetValue(Fullscreen) ? true : p.GetValue(Windowed) ? false : null,
             Width = width,
             Height = height,
             DataDir = p.GetValue(DataDir),

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Kerbside.Desktop.Audio;
 using Kerbside.Desktop.Rendering;
 using Kerbside.Desktop.Startup;
@@ -11,21 +12,26 @@ namespace Kerbside.Desktop;
 
 /// <summary>
 /// Runs a runtime in a native window: reads input, runs the frame, draws it, plays its sound, and takes
-/// the screenshots asked for. Losing the focus pauses a level and mutes (<see cref="WindowFocus"/>). F11 toggles fullscreen; F2 saves a screenshot into the state folder;
-/// Escape is the game's back key and does not close the window.
+/// the screenshots asked for. Losing the focus pauses a level and mutes (<see cref="WindowFocus"/>). F11 and
+/// Alt+Enter toggle fullscreen, and the window opens as it was last time (<see cref="WindowMode"/>). F2 saves a
+/// screenshot into the state folder; Escape is the game's back key and does not close the window.
 /// </summary>
 /// <remarks>
-/// The loop ends when the window is closed, the game quits, or the frame limit is reached; the game's quit
-/// moment (<see cref="Application.Quitting"/>, where the preferences store flushes) runs in every case.
+/// The loop ends when the window is closed, the game quits, the process is asked to end (SIGTERM), or the frame
+/// limit is reached; the game's quit moment (<see cref="Application.Quitting"/>, where the preferences store flushes) runs in every case.
 /// </remarks>
 internal sealed class WindowHost
 {
+    /// <summary>The window's title: the game's name.</summary>
+    public const string Title = "Kerbside";
+
     private readonly WindowHostSettings _settings;
     private readonly EngineRuntime _runtime;
     private readonly List<string> _requested = new();
     private readonly Action _draw;
     private FrameRenderer? _renderer;
     private long _frame;
+    private volatile bool _terminateAsked;
 
     public WindowHost(WindowHostSettings settings, EngineRuntime runtime)
     {
@@ -40,11 +46,15 @@ internal sealed class WindowHost
     /// <summary>Opens the window and runs until the end; returns the process exit code (0, or 3 when no window opens).</summary>
     public int Run()
     {
-        var flags = ConfigFlags.ResizableWindow;
+        var player = PlayerSettings.Of(_runtime);
+        var mode = new WindowMode(player);
+        // Hidden until it stands where it was last time, so it does not jump there in view.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (_settings.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(_settings.Width, _settings.Height, "Kerbside");
+        var (width, height) = mode.OpeningSize(_settings.Width, _settings.Height);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             // The display passed the start-up check but still gave no window (an OpenGL version it lacks, say).
@@ -53,21 +63,27 @@ internal sealed class WindowHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_settings.TargetFps);
-        if (_settings.Fullscreen) ToggleFullscreen();
+        WindowIcon.Apply();
+        mode.Open(sizeGiven: _settings.Width != null, _settings.Fullscreen);
         Application.IsHeadless = false;
         _runtime.MakeProcessRuntime();
+        // A session ending (or kill) asks politely first: end as if the window were closed, so everything is kept.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+        {
+            signal.Cancel = true;
+            _terminateAsked = true;
+        });
 
-        var player = PlayerSettings.Of(_runtime);
         var input = new InputReader();
         using var audio = new AudioPlayer();
         using (_renderer = new FrameRenderer())
         {
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !_terminateAsked)
             {
                 input.Read(_runtime.Input);
                 WindowFocus.Report(_runtime, Raylib.IsWindowFocused(), player.Get(PlayerSettings.KeepRunningUnfocused));
                 _settings.ScriptFeeder?.Invoke(_frame);
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+                if (WindowMode.ToggleAsked()) mode.Toggle();
                 if (Raylib.IsKeyPressed(KeyboardKey.F2)) _requested.Add(ScreenCapture.NextStateFolderPath());
 
                 float dt = _frame == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.25f);
@@ -77,10 +93,12 @@ internal sealed class WindowHost
                 if (_runtime.QuitRequested || _frame >= _settings.FrameLimit) break;
             }
         }
+        if (_terminateAsked) Log.Write("window: asked to end (SIGTERM); ending as if closed");
         _renderer = null;
         if (!_runtime.QuitRequested) Application.Quit();
+        mode.Remember();
         Raylib.CloseWindow();
-        return 0;
+        return ExitCodes.Success;
     }
 
     private void Draw()
@@ -93,15 +111,5 @@ internal sealed class WindowHost
         foreach (var path in _requested) ScreenCapture.Save(path);
         _requested.Clear();
         Raylib.EndDrawing();
-    }
-
-    private static void ToggleFullscreen()
-    {
-        if (!Raylib.IsWindowFullscreen())
-        {
-            int monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        }
-        Raylib.ToggleFullscreen();
     }
 }

@@ -77,7 +77,8 @@ public sealed class CommandLineTests
         Assert.NotNull(options);
         Assert.True(options.Headless);
         Assert.Equal(600, options.Frames);
-        Assert.Equal((1920, 1080), (options.Width, options.Height));
+        Assert.Equal(((int?)1920, (int?)1080), (options.Width, options.Height));
+        Assert.Null(options.Fullscreen);
         Assert.Equal(new[] { (10L, "a.png"), (20L, "b.png") }, options.Screenshots);
         Assert.Equal("Theme2", options.Theme);
         Assert.Equal(3, options.Level);

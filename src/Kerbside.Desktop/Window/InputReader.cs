@@ -24,9 +24,11 @@ internal sealed class InputReader
         input.ScreenWidth = width;
         input.ScreenHeight = height;
 
+        // Alt+Enter toggles fullscreen; it is not the game's Enter.
+        bool altHeld = WindowMode.AltHeld();
         foreach (var (raylibKey, key) in Keys)
         {
-            if (Raylib.IsKeyPressed(raylibKey)) input.FeedKey(key, true);
+            if (Raylib.IsKeyPressed(raylibKey) && !(altHeld && key == Key.Enter)) input.FeedKey(key, true);
             if (Raylib.IsKeyReleased(raylibKey)) input.FeedKey(key, false);
         }
 

@@ -16,20 +16,26 @@ namespace Kerbside.Engine.Storage;
 /// </remarks>
 public sealed class PlayerSettings
 {
+    /// <summary>The window sizes the game accepts, in pixels.</summary>
+    public const int MinWindowWidth = 320, MaxWindowWidth = 7680, MinWindowHeight = 240, MaxWindowHeight = 4320;
+
+    /// <summary>The window places the game accepts (each edge), in desktop pixels.</summary>
+    public const int MinWindowPlace = -32768, MaxWindowPlace = 32767;
+
     /// <summary>Keep playing and sounding while the window has no focus. Default false: a level pauses and the sound mutes.</summary>
     public static readonly Setting<bool> KeepRunningUnfocused = Setting.Flag("focus.keepRunning", false);
 
     /// <summary>The window's width in windowed mode, in pixels (320..7680, default 1280).</summary>
-    public static readonly Setting<int> WindowWidth = Setting.Whole("window.width", 1280, 320, 7680);
+    public static readonly Setting<int> WindowWidth = Setting.Whole("window.width", 1280, MinWindowWidth, MaxWindowWidth);
 
     /// <summary>The window's height in windowed mode, in pixels (240..4320, default 720).</summary>
-    public static readonly Setting<int> WindowHeight = Setting.Whole("window.height", 720, 240, 4320);
+    public static readonly Setting<int> WindowHeight = Setting.Whole("window.height", 720, MinWindowHeight, MaxWindowHeight);
 
     /// <summary>The window's left edge on the desktop in windowed mode; unset (default) lets the window open centred.</summary>
-    public static readonly Setting<int?> WindowX = Setting.OptionalWhole("window.x", -32768, 32767);
+    public static readonly Setting<int?> WindowX = Setting.OptionalWhole("window.x", MinWindowPlace, MaxWindowPlace);
 
     /// <summary>The window's top edge on the desktop in windowed mode; unset (default) lets the window open centred.</summary>
-    public static readonly Setting<int?> WindowY = Setting.OptionalWhole("window.y", -32768, 32767);
+    public static readonly Setting<int?> WindowY = Setting.OptionalWhole("window.y", MinWindowPlace, MaxWindowPlace);
 
     /// <summary>Open in fullscreen, as the window was when the game last ended. Default false.</summary>
     public static readonly Setting<bool> Fullscreen = Setting.Flag("window.fullscreen", false);
