@@ -83,8 +83,8 @@ internal sealed class WindowHost
                 input.Read(_runtime.Input);
                 WindowFocus.Report(_runtime, Raylib.IsWindowFocused(), player.Get(PlayerSettings.KeepRunningUnfocused));
                 _settings.ScriptFeeder?.Invoke(_frame);
-                if (WindowMode.ToggleAsked()) mode.Toggle();
-                if (Raylib.IsKeyPressed(KeyboardKey.F2)) _requested.Add(ScreenCapture.NextStateFolderPath());
+                if (WindowMode.ToggleAsked(input)) mode.Toggle();
+                if (input.WasPressed(KeyboardKey.F2)) _requested.Add(ScreenCapture.NextStateFolderPath());
 
                 float dt = _frame == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.25f);
                 _runtime.RunFrame(dt, _draw);

@@ -45,9 +45,9 @@ internal sealed class WindowMode
     }
 
     /// <summary>True when the player asked for the other mode this frame: F11, or Enter with Alt held.</summary>
-    public static bool ToggleAsked() =>
-        Raylib.IsKeyPressed(KeyboardKey.F11)
-        || (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) && AltHeld();
+    public static bool ToggleAsked(InputReader input) =>
+        input.WasPressed(KeyboardKey.F11)
+        || (input.WasPressed(KeyboardKey.Enter) || input.WasPressed(KeyboardKey.KpEnter)) && AltHeld();
 
     /// <summary>True while either Alt key is held.</summary>
     public static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
