@@ -28,20 +28,20 @@ internal sealed class WindowHost
     private readonly WindowHostSettings _settings;
     private readonly EngineRuntime _runtime;
     private readonly List<string> _requested = new();
-    private readonly Action _draw;
     private FrameRenderer? _renderer;
-    private long _frame;
+    private readonly InputReader _input = new();
     private volatile bool _terminateAsked;
 
     public WindowHost(WindowHostSettings settings, EngineRuntime runtime)
     {
         _settings = settings;
         _runtime = runtime;
-        _draw = Draw;
+        // The script's shots are pictures of the frame being run.
+        Driver = new FrameDriver(runtime, new WindowFrameClock(), _requested.Add) { Devices = { _input }, Draw = Draw };
     }
 
-    /// <summary>Asks for a screenshot of the frame being run (the script's shot action).</summary>
-    public void RequestScreenshot(string path) => _requested.Add(path);
+    /// <summary>What runs each frame; its feeds and checks are set on it.</summary>
+    public FrameDriver Driver { get; }
 
     /// <summary>Opens the window and runs until the end; returns the process exit code (0, or 3 when no window opens).</summary>
     public int Run()
@@ -74,23 +74,18 @@ internal sealed class WindowHost
             _terminateAsked = true;
         });
 
-        var input = new InputReader();
         using var audio = new AudioPlayer();
         using (_renderer = new FrameRenderer())
         {
             while (!Raylib.WindowShouldClose() && !_terminateAsked)
             {
-                input.Read(_runtime.Input);
                 WindowFocus.Report(_runtime, Raylib.IsWindowFocused(), player.Get(PlayerSettings.KeepRunningUnfocused));
-                _settings.ScriptFeeder?.Invoke(_frame);
-                if (WindowMode.ToggleAsked(input)) mode.Toggle();
-                if (input.WasPressed(KeyboardKey.F2)) _requested.Add(ScreenCapture.NextStateFolderPath());
-
-                float dt = _frame == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.25f);
-                _runtime.RunFrame(dt, _draw);
+                Driver.Step();
+                // The keys of the frame just run: its picture is taken with the next frame.
+                if (WindowMode.ToggleAsked(_input)) mode.Toggle();
+                if (_input.WasPressed(KeyboardKey.F2)) _requested.Add(ScreenCapture.NextStateFolderPath());
                 audio.Update(_runtime);
-                _frame++;
-                if (_runtime.QuitRequested || _frame >= _settings.FrameLimit) break;
+                if (_runtime.QuitRequested || Driver.Frame >= _settings.FrameLimit) break;
             }
         }
         if (_terminateAsked) Log.Write("window: asked to end (SIGTERM); ending as if closed");
@@ -107,7 +102,7 @@ internal sealed class WindowHost
         _renderer!.Draw(_runtime);
         if (_settings.Screenshots != null)
             foreach (var (frame, path) in _settings.Screenshots)
-                if (frame == _frame) ScreenCapture.Save(path);
+                if (frame == Driver.Frame) ScreenCapture.Save(path);
         foreach (var path in _requested) ScreenCapture.Save(path);
         _requested.Clear();
         Raylib.EndDrawing();

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Kerbside.Desktop.Tests.Support;
 using Kerbside.Desktop.Tests.Window;
 
 namespace Kerbside.Desktop.Tests;
@@ -15,10 +15,16 @@ public sealed class StartupErrorTests : IDisposable
     [InlineData(":9987", "cannot open the display ':9987'")]
     public void Without_a_display_the_window_run_says_so_and_exits_3(string? display, string message)
     {
-        var (code, output, err) = ProgramRunTests.RunProgram(_dir, new Dictionary<string, string?> { ["DISPLAY"] = display }, "--frames", "5");
+        using var game = new GameProcess(_dir, ["--frames", "5"], display: start =>
+        {
+            if (display == null) start.Environment.Remove("DISPLAY");
+            else start.Environment["DISPLAY"] = display;
+        });
+        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(2)), "the program did not exit");
+        game.WaitForExit();
 
-        Assert.Equal(3, code);
-        string line = Assert.Single(Lines(output + err));
+        Assert.Equal(3, game.ExitCode);
+        string line = Assert.Single(Lines(game.Output + game.Errors));
         Assert.Equal($"Kerbside: {message}; run with --headless to play without a window.", line);
         Assert.False(Directory.Exists(Path.Combine(_dir, "state")), "nothing started, not even the log");
     }
@@ -26,19 +32,11 @@ public sealed class StartupErrorTests : IDisposable
     [WindowFact]
     public void A_display_without_OpenGL_is_refused_with_exit_3()
     {
-        var start = new ProcessStartInfo(WindowEnvironment.XvfbRun ?? "xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 640x480x24 -extension GLX", "dotnet", ProgramRunTests.ProgramDll, "--frames", "5" })
-            start.ArgumentList.Add(a);
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(_dir, "state");
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(_dir, "config");
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(_dir, "data");
-        using var p = Process.Start(start)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(120_000), "the program did not exit");
+        var (code, output, err) = GameProcess.Run(_dir, ["--frames", "5"],
+            under: [WindowEnvironment.XvfbRun ?? "xvfb-run", "-a", "-s", "-screen 0 640x480x24 -extension GLX"]);
 
-        Assert.Equal(3, p.ExitCode);
-        Assert.Contains("offers no OpenGL (no GLX); run with --headless to play without a window.", Assert.Single(Lines(stdout.Result + stderr.Result)));
+        Assert.Equal(3, code);
+        Assert.Contains("offers no OpenGL (no GLX); run with --headless to play without a window.", Assert.Single(Lines(output + err)));
     }
 
     [Theory]
@@ -62,7 +60,7 @@ public sealed class StartupErrorTests : IDisposable
 
     private void AssertRefused(string folder, string reason)
     {
-        var (code, _, err) = ProgramRunTests.RunProgram(_dir, "--headless", "--frames", "5", "--data-dir", Path.Combine(_dir, folder));
+        var (code, _, err) = GameProcess.Run(_dir, ["--headless", "--frames", "5", "--data-dir", Path.Combine(_dir, folder)]);
 
         Assert.Equal(2, code);
         Assert.Contains($"Kerbside: --data-dir '{Path.Combine(_dir, folder)}' {reason}", err);
