@@ -5,6 +5,7 @@ using Kerbside.Engine.UI;
 using Kerbside.Game.Level;
 using Kerbside.Game.Scenes.Road;
 using Kerbside.Game.Scenes.Ui;
+using Kerbside.Game.World.Controls;
 
 namespace Kerbside.Game.Scenes;
 
@@ -12,7 +13,7 @@ namespace Kerbside.Game.Scenes;
 /// Builds the level screen at 1280 × 720 canvas units: the driving HUD, the on-screen controls, and the pause,
 /// quit, fuel, level-complete and level-failed panels, with the ledger (<see cref="PlayerManager"/>) on it.
 /// </summary>
-internal sealed class LevelHudBuilder
+internal sealed partial class LevelHudBuilder
 {
     private static readonly Color Ink = new(0.08f, 0.1f, 0.14f, 0.78f);
     private static readonly Color PanelColor = new(0.1f, 0.13f, 0.19f, 0.94f);
@@ -31,7 +32,9 @@ internal sealed class LevelHudBuilder
 
     private readonly LevelSprites _art = new();
     private readonly List<Button> _dispatch = new();
+    private readonly List<Button> _helpButtons = new();
     private DrivingControls _driving = null!;
+    private (Button Open, Button Close) _doors;
 
     public LevelHud Build()
     {
@@ -63,7 +66,8 @@ internal sealed class LevelHudBuilder
         var quit = BuildQuitPage(hud.Transform);
         var complete = BuildCompletePanel(hud.Transform, player);
         var fail = BuildFailPanel(hud.Transform);
-        foreach (var panel in new[] { fuel, pause, quit, complete, fail }) panel.SetActive(false);
+        var controlsPanel = BuildControlsPanel(hud.Transform);
+        foreach (var panel in new[] { fuel, pause, quit, complete, fail, controlsPanel.Root }) panel.SetActive(false);
         // Last, so a notice shows over whatever panel opened with it (the fares of the last stop over the results).
         BuildNotices(hud.Transform, player);
 
@@ -83,6 +87,8 @@ internal sealed class LevelHudBuilder
             SteerRight = steering[1],
             DispatchButtons = _dispatch,
             Driving = _driving,
+            Controls = controlsPanel,
+            Doors = _doors,
         };
     }
 
@@ -110,6 +116,9 @@ internal sealed class LevelHudBuilder
     {
         var pause = UiFactory.Button("Pause", parent, TopRight, new Vector2(-16, -16), new Vector2(72, 72), _art.Panel, Ink, "II", 30);
         _dispatch.Add(pause);
+        var actions = DrivingActions.Current;
+        KeyHints.Add(pause, actions.Pause);
+        _helpButtons.Add(UiFactory.Button("Help", parent, TopLeft, new Vector2(16, -180), new Vector2(64, 64), _art.Panel, Ink, "?", 34));
 
         var fuelBox = UiFactory.Image("Fuel", parent, TopRight, new Vector2(-104, -16), new Vector2(230, 72), Ink, _art.Panel).Transform;
         UiFactory.Text("Caption", fuelBox, TopLeft, new Vector2(14, -6), new Vector2(200, 24), "FUEL", 16, new Color(0.75f, 0.8f, 0.9f), TextAlignment.MiddleLeft);
@@ -135,14 +144,20 @@ internal sealed class LevelHudBuilder
         var engine = UiFactory.Button("StartEngine", parent, BottomRight, new Vector2(-370, 24), new Vector2(120, 64), _art.Pill, Neutral, "");
         engineLabel = UiFactory.Text("Label", engine.Transform, Middle, Vector2.Zero, new Vector2(120, 64), "Stop", 24, Color.White, bold: true);
         _dispatch.Add(engine);
-        _dispatch.Add(UiFactory.Button("Honk", parent, BottomRight, new Vector2(-370, 100), new Vector2(120, 64), _art.Pill, new Color(0.55f, 0.35f, 0.75f), "HORN", 24));
+        KeyHints.Add(engine, actions.Engine);
+        var horn = UiFactory.Button("Honk", parent, BottomRight, new Vector2(-370, 100), new Vector2(120, 64), _art.Pill, new Color(0.55f, 0.35f, 0.75f), "HORN", 24);
+        _dispatch.Add(horn);
+        KeyHints.Add(horn, actions.Horn);
 
         var open = UiFactory.Button("OpenDoor", parent, Middle, new Vector2(0, -120), new Vector2(260, 76), _art.Pill, Good, "OPEN DOORS", 28);
         open.BindCall(player, nameof(PlayerManager.OpenDoor));
         player.mg_doorOpen = open.GameObject;
+        KeyHints.Add(open, actions.Doors);
         var close = UiFactory.Button("CloseDoor", parent, Middle, new Vector2(0, -120), new Vector2(260, 76), _art.Pill, Bad, "CLOSE DOORS", 28);
         close.BindCall(player, nameof(PlayerManager.LeaveBusStop));
         player.mg_doorClose = close.GameObject;
+        KeyHints.Add(close, actions.Doors);
+        _doors = (open, close);
     }
 
     private static void BuildNotices(Transform parent, PlayerManager player)
@@ -163,6 +178,8 @@ internal sealed class LevelHudBuilder
         _driving = DrivingControlsBuilder.Build(parent, player, _art.GearUp, _art.Pill, Neutral);
         _dispatch.Add(left);
         _dispatch.Add(right);
+        KeyHints.Add(left, DrivingActions.Current.SteerLeft);
+        KeyHints.Add(right, DrivingActions.Current.SteerRight);
         return [left, right];
     }
 
@@ -180,7 +197,10 @@ internal sealed class LevelHudBuilder
     {
         var root = UiFactory.Modal("Pause", parent, new Vector2(480, 360), _art.Panel, PanelColor, out var box);
         UiFactory.Text("Title", box, TopCenter, new Vector2(0, -24), new Vector2(440, 60), "PAUSED", 44, Color.White, bold: true);
-        _dispatch.Add(UiFactory.Button("Close", box, Middle, new Vector2(0, 10), new Vector2(300, 70), _art.Pill, Good, "RESUME", 28));
+        var resume = UiFactory.Button("Close", box, Middle, new Vector2(0, 10), new Vector2(300, 70), _art.Pill, Good, "RESUME", 28);
+        resume.FocusFirst = true;
+        _dispatch.Add(resume);
+        _helpButtons.Add(UiFactory.Button("Help", box, TopRight, new Vector2(-16, -16), new Vector2(56, 56), _art.Panel, Neutral, "?", 30));
         _dispatch.Add(UiFactory.Button("Retry", box, BottomCenter, new Vector2(-80, 36), new Vector2(140, 64), _art.Pill, Neutral, "RETRY", 24));
         _dispatch.Add(UiFactory.Button("Home", box, BottomCenter, new Vector2(80, 36), new Vector2(140, 64), _art.Pill, Neutral, "HOME", 24));
         return root;

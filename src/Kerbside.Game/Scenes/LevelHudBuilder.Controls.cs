@@ -1,0 +1,37 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.UI;
+using Kerbside.Game.Level;
+using Kerbside.Game.Scenes.Ui;
+
+namespace Kerbside.Game.Scenes;
+
+internal sealed partial class LevelHudBuilder
+{
+    /// <summary>The controls panel over everything but the notices; the "?" buttons made so far open it.</summary>
+    private ControlsPanel BuildControlsPanel(Transform parent)
+    {
+        var root = UiFactory.Modal("ControlsPanel", parent, new Vector2(1000, 640), _art.Panel, PanelColor, out var box);
+        UiFactory.Text("Title", box, TopCenter, new Vector2(0, -18), new Vector2(900, 54), "CONTROLS", 40, Color.White, bold: true);
+        var caption = new Color(0.75f, 0.8f, 0.9f);
+        UiFactory.Text("KeysCaption", box, TopLeft, new Vector2(400, -72), new Vector2(260, 28), "KEYBOARD", 18, caption, TextAlignment.MiddleLeft, bold: true);
+        UiFactory.Text("PadCaption", box, TopLeft, new Vector2(680, -72), new Vector2(300, 28), "GAMEPAD", 18, caption, TextAlignment.MiddleLeft, bold: true);
+        var panel = root.AddComponent<ControlsPanel>();
+        panel.Root = root;
+        panel.Actions = Column("Actions", box, 40, 350, Color.White);
+        panel.Keys = Column("Keys", box, 400, 270, Accent);
+        panel.Pad = Column("Pad", box, 680, 300, new Color(0.55f, 0.8f, 1f));
+        var close = UiFactory.Button("CloseControls", box, BottomCenter, new Vector2(0, 22), new Vector2(220, 64), _art.Pill, Good, "CLOSE", 26);
+        close.BindCall(panel, nameof(ControlsPanel.Hide));
+        panel.CloseButton = close;
+        foreach (var help in _helpButtons)
+        {
+            help.BindCall(panel, nameof(ControlsPanel.Show));
+            KeyHints.Add(help, World.Controls.DrivingActions.Current.Controls);
+        }
+        return panel;
+    }
+
+    private static Text Column(string name, Transform box, float x, float width, Color color) =>
+        UiFactory.Text(name, box, TopLeft, new Vector2(x, -104), new Vector2(width, 440), "", 19, color, TextAlignment.UpperLeft);
+}
