@@ -20,6 +20,7 @@ public sealed class UiFocus
     private const float SidewaysWeight = 2f;
     // Rows within this many pixels of each other read as one line for Tab.
     private const float RowTolerance = 12f;
+    private const float WholeScreenShare = 0.8f;
 
     private readonly UiSystem _ui;
     private readonly List<Button> _candidates = new();
@@ -33,6 +34,12 @@ public sealed class UiFocus
     /// <summary>True when the ring is drawn: a menu key was used since the pointer was last pressed.</summary>
     public bool RingVisible { get; private set; }
 
+    /// <summary>
+    /// Raised with −1 or +1 when Left or Right finds no button that way, so a control without buttons of its own
+    /// (a swiped row of cards) can step instead.
+    /// </summary>
+    public event Action<int>? SideStepUnused;
+
     /// <summary>Off while the menu keys drive something else (a level in play). Default true.</summary>
     public bool Enabled { get; set; } = true;
 
@@ -45,7 +52,10 @@ public sealed class UiFocus
         Focused.GameObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
         min = Vector2.Min(corners[0], corners[2]);
         max = Vector2.Max(corners[0], corners[2]);
-        return true;
+        // A button as large as the screen (a "press to start" screen) needs no ring.
+        var input = Focused.GameObject.Runtime.Input;
+        var size = max - min;
+        return size.X * size.Y < WholeScreenShare * input.ScreenWidth * input.ScreenHeight;
     }
 
     /// <summary>Moves the focus to <paramref name="button"/> (for screens that open on a chosen button).</summary>
@@ -63,7 +73,16 @@ public sealed class UiFocus
         _next ??= bindings.Get(InputBindings.MenuNext);
         _press ??= bindings.Get(InputBindings.MenuPress);
         bool moving = _up.WentDown || _down.WentDown || _left.WentDown || _right.WentDown || _next.WentDown;
-        if (!moving && !_press.WentDown) return;
+        if (!moving && !_press.WentDown)
+        {
+            // A shown ring never points at nothing: when its button goes, it moves to the screen's first.
+            if (RingVisible && Focused != null && !Counts(Focused))
+            {
+                Collect();
+                Focused = _candidates.Count > 0 ? First() : null;
+            }
+            return;
+        }
 
         Collect();
         if (_candidates.Count == 0) return;
@@ -72,7 +91,12 @@ public sealed class UiFocus
         if (moving && wasValid)
         {
             if (_next.WentDown) Focused = Step(input.KeyHeld(Key.LeftShift) || input.KeyHeld(Key.RightShift) ? -1 : 1);
-            else Focused = Nearest(_up.WentDown ? Vector2.UnitY : _down.WentDown ? -Vector2.UnitY : _left.WentDown ? -Vector2.UnitX : Vector2.UnitX);
+            else
+            {
+                var from = Focused;
+                Focused = Nearest(_up.WentDown ? Vector2.UnitY : _down.WentDown ? -Vector2.UnitY : _left.WentDown ? -Vector2.UnitX : Vector2.UnitX);
+                if (Focused == from && (_left.WentDown || _right.WentDown)) SideStepUnused?.Invoke(_left.WentDown ? -1 : 1);
+            }
         }
         RingVisible = true;
         if (_press.WentDown && !moving) _ui.PressNow(Focused!.GameObject);

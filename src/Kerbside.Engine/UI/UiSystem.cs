@@ -206,14 +206,20 @@ public sealed class UiSystem : INamedButtonPresser
     /// <inheritdoc />
     public bool TryPress(string name)
     {
+        var b = FindShown(name);
+        if (b != null) PressNow(b.GameObject);
+        return b != null;
+    }
+
+    /// <inheritdoc />
+    public bool IsShown(string name) => FindShown(name) != null;
+
+    private Button? FindShown(string name)
+    {
         Refresh();
         for (int i = _selectables.Count - 1; i >= 0; i--)
-        {
-            if (_selectables[i] is not Button b || b.Name != name || !b.IsActiveAndEnabled || !b.IsInteractable) continue;
-            PressNow(b.GameObject);
-            return true;
-        }
-        return false;
+            if (_selectables[i] is Button b && b.Name == name && b.IsActiveAndEnabled && b.IsInteractable) return b;
+        return null;
     }
 
     /// <summary>Presses and releases <paramref name="go"/> at its centre at once, as a script's press or the Enter key does.</summary>

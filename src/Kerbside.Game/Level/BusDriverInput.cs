@@ -9,7 +9,7 @@ namespace Kerbside.Game.Level;
 /// <summary>
 /// Lets a player steer and work the bus from the keyboard, a gamepad and the on-screen arrows, through the
 /// driving actions: steer (A/D, Left/Right, the left stick, the arrows on screen), the engine, the horn,
-/// pause and resume, the doors (whichever door button shows), the camera and the controls panel. The pedals
+/// pause and resume, the doors (whichever door button shows), the camera, the fuel offer and the controls panel. The pedals
 /// are the road world's (<see cref="PedalKeyboard"/>). The menu keys work the focus only while the level's
 /// panels are up, since in play the arrows and Space drive.
 /// </summary>
@@ -61,6 +61,11 @@ public sealed class BusDriverInput : Component
         if (_actions.Horn.WentDown) mscript_gameMgr.InputUI("Honk");
         if (_actions.Pause.WentDown) mscript_gameMgr.InputUI(state == eGameState.Pause ? "Close" : "Pause");
         if (_actions.Camera.WentDown) CameraButton?.Press();
+        if (mscript_gameMgr.mg_FuelBuy.ActiveSelf)
+        {
+            if (_actions.HalfTank.WentDown) mscript_gameMgr.InputUI("FuelPack1");
+            else if (_actions.FullTank.WentDown) mscript_gameMgr.InputUI("FuelPack2");
+        }
         if (_actions.Doors.WentDown)
         {
             if (OpenDoor != null && OpenDoor.IsActiveAndEnabled) OpenDoor.Press();

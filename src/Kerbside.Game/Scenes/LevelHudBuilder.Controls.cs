@@ -8,10 +8,15 @@ namespace Kerbside.Game.Scenes;
 
 internal sealed partial class LevelHudBuilder
 {
-    /// <summary>The controls panel over everything but the notices; the "?" buttons made so far open it.</summary>
-    private ControlsPanel BuildControlsPanel(Transform parent)
+    // Above the level screen and its tutorial page, below the adverts.
+    private const int ControlsSortOrder = 10;
+
+    /// <summary>The controls panel on its own canvas over the level screen; the "?" buttons made so far open it.</summary>
+    private ControlsPanel BuildControlsPanel()
     {
-        var root = UiFactory.Modal("ControlsPanel", parent, new Vector2(1000, 640), _art.Panel, PanelColor, out var box);
+        var canvas = new GameObject("ControlsCanvas");
+        canvas.AddComponent<Canvas>().SortOrder = ControlsSortOrder;
+        var root = UiFactory.Modal("ControlsPanel", canvas.Transform, new Vector2(1000, 640), _art.Panel, PanelColor, out var box);
         UiFactory.Text("Title", box, TopCenter, new Vector2(0, -18), new Vector2(900, 54), "CONTROLS", 40, Color.White, bold: true);
         var caption = new Color(0.75f, 0.8f, 0.9f);
         UiFactory.Text("KeysCaption", box, TopLeft, new Vector2(400, -72), new Vector2(260, 28), "KEYBOARD", 18, caption, TextAlignment.MiddleLeft, bold: true);

@@ -66,7 +66,7 @@ internal sealed partial class LevelHudBuilder
         var quit = BuildQuitPage(hud.Transform);
         var complete = BuildCompletePanel(hud.Transform, player);
         var fail = BuildFailPanel(hud.Transform);
-        var controlsPanel = BuildControlsPanel(hud.Transform);
+        var controlsPanel = BuildControlsPanel();
         foreach (var panel in new[] { fuel, pause, quit, complete, fail, controlsPanel.Root }) panel.SetActive(false);
         // Last, so a notice shows over whatever panel opened with it (the fares of the last stop over the results).
         BuildNotices(hud.Transform, player);
@@ -118,7 +118,7 @@ internal sealed partial class LevelHudBuilder
         _dispatch.Add(pause);
         var actions = DrivingActions.Current;
         KeyHints.Add(pause, actions.Pause);
-        _helpButtons.Add(UiFactory.Button("Help", parent, TopLeft, new Vector2(16, -180), new Vector2(64, 64), _art.Panel, Ink, "?", 34));
+        _helpButtons.Add(UiFactory.Button("Help", parent, TopRight, new Vector2(-39, -226), new Vector2(64, 64), _art.Panel, Ink, "?", 34));
 
         var fuelBox = UiFactory.Image("Fuel", parent, TopRight, new Vector2(-104, -16), new Vector2(230, 72), Ink, _art.Panel).Transform;
         UiFactory.Text("Caption", fuelBox, TopLeft, new Vector2(14, -6), new Vector2(200, 24), "FUEL", 16, new Color(0.75f, 0.8f, 0.9f), TextAlignment.MiddleLeft);
@@ -188,8 +188,12 @@ internal sealed partial class LevelHudBuilder
         var root = UiFactory.Modal("FuelBuy", parent, new Vector2(560, 320), _art.Panel, PanelColor, out var box);
         UiFactory.Text("Title", box, TopCenter, new Vector2(0, -20), new Vector2(520, 50), "GAS STATION", 36, Accent, bold: true);
         UiFactory.Text("Hint", box, TopCenter, new Vector2(0, -72), new Vector2(520, 40), "Fares earned on this trip pay for fuel", 20, new Color(0.8f, 0.85f, 0.9f));
-        _dispatch.Add(UiFactory.Button("FuelPack1", box, BottomCenter, new Vector2(-130, 40), new Vector2(230, 120), _art.Panel, Neutral, "HALF TANK\nneeds 50", 24));
-        _dispatch.Add(UiFactory.Button("FuelPack2", box, BottomCenter, new Vector2(130, 40), new Vector2(230, 120), _art.Panel, Good, "FULL TANK\nneeds 100", 24));
+        var half = UiFactory.Button("FuelPack1", box, BottomCenter, new Vector2(-130, 40), new Vector2(230, 120), _art.Panel, Neutral, "HALF TANK\nneeds 50", 24);
+        var full = UiFactory.Button("FuelPack2", box, BottomCenter, new Vector2(130, 40), new Vector2(230, 120), _art.Panel, Good, "FULL TANK\nneeds 100", 24);
+        _dispatch.Add(half);
+        _dispatch.Add(full);
+        KeyHints.Add(half, DrivingActions.Current.HalfTank);
+        KeyHints.Add(full, DrivingActions.Current.FullTank);
         return root;
     }
 

@@ -29,7 +29,7 @@ public sealed partial class MainMenuSceneBuilder
         menu.mImg_about = MenuUi.Picture("AboutCard", panel.Transform, MenuArt.InfoCard("HOW TO PLAY", AboutLines), new Vector2(0, 10), new Vector2(520, 250));
         var tab = MenuArt.Rounded(200, 70, 24, MenuPalette.PanelLight, MenuPalette.Accent, 3);
         MenuUi.CaptionButton("About", panel.Transform, tab, "ABOUT", 28, new Vector2(-120, -170), new Vector2(200, 70), menu, nameof(MenuManager.InputUI));
-        MenuUi.CaptionButton("Close", panel.Transform, MenuArt.Rounded(200, 70, 24, MenuPalette.Danger), "CLOSE", 28, new Vector2(120, -170), new Vector2(200, 70), menu, nameof(MenuManager.InputUI));
+        MenuUi.CaptionButton("Close", panel.Transform, MenuArt.Rounded(200, 70, 24, MenuPalette.Danger), "CLOSE", 28, new Vector2(120, -170), new Vector2(200, 70), menu, nameof(MenuManager.InputUI)).GetComponent<Button>()!.FocusFirst = true;
     }
 
     private static void BuildDailyBonus(Transform root, MenuManager menu)
@@ -53,7 +53,7 @@ public sealed partial class MainMenuSceneBuilder
         }
         MenuUi.Label("Hint", panel.Transform, "Come back every day: the fifth day pays 1,500 coins, and every day after it too.", 22,
             new Vector2(0, -120), new Vector2(880, 36), MenuPalette.InkDim);
-        MenuUi.CaptionButton("Close", panel.Transform, MenuArt.Rounded(200, 70, 24, MenuPalette.Danger), "CLOSE", 28, new Vector2(0, -180), new Vector2(200, 70), menu, nameof(MenuManager.InputUI));
+        MenuUi.CaptionButton("Close", panel.Transform, MenuArt.Rounded(200, 70, 24, MenuPalette.Danger), "CLOSE", 28, new Vector2(0, -180), new Vector2(200, 70), menu, nameof(MenuManager.InputUI)).GetComponent<Button>()!.FocusFirst = true;
         handler._dailyBonus = RewardMark(menu.mg_btnDailyBonus);
     }
 
@@ -64,7 +64,7 @@ public sealed partial class MainMenuSceneBuilder
         var panel = PanelFrame(popup.Transform, "ExitPanel", "LEAVING ALREADY?", new Vector2(600, 300), 0f);
         MenuUi.Label("Question", panel.Transform, "Do you want to quit the game?", 28, new Vector2(0, 20), new Vector2(520, 50), MenuPalette.Ink);
         MenuUi.CaptionButton("ExitYes", panel.Transform, MenuArt.Rounded(200, 70, 24, MenuPalette.Danger), "QUIT", 28, new Vector2(-120, -80), new Vector2(200, 70), menu, nameof(MenuManager.InputUI));
-        MenuUi.CaptionButton("ExitNo", panel.Transform, MenuArt.Rounded(200, 70, 24, MenuPalette.Go), "STAY", 28, new Vector2(120, -80), new Vector2(200, 70), menu, nameof(MenuManager.InputUI));
+        MenuUi.CaptionButton("ExitNo", panel.Transform, MenuArt.Rounded(200, 70, 24, MenuPalette.Go), "STAY", 28, new Vector2(120, -80), new Vector2(200, 70), menu, nameof(MenuManager.InputUI)).GetComponent<Button>()!.FocusFirst = true;
         popup.SetActive(false);
         menu.mg_exitGame = popup;
     }

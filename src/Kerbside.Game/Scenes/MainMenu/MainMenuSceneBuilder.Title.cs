@@ -29,7 +29,7 @@ public sealed partial class MainMenuSceneBuilder
         MenuUi.Label("Name", menu.mg_title.Transform, "KERBSIDE", 104, new Vector2(0, 24), new Vector2(700, 120), MenuPalette.Accent, bold: true);
         MenuUi.Label("Tagline", menu.mg_title.Transform, "CITY BUS DRIVER", 30, new Vector2(0, -62), new Vector2(700, 40), MenuPalette.Ink, bold: true);
 
-        menu.mText_tapToStart = MenuUi.Label("TapToStart", root, "TAP TO START", 40, new Vector2(0, -190), new Vector2(600, 60), MenuPalette.Ink, bold: true);
+        menu.mText_tapToStart = MenuUi.Label("TapToStart", root, "CLICK OR PRESS ENTER", 40, new Vector2(0, -190), new Vector2(600, 60), MenuPalette.Ink, bold: true);
         menu.mg_touchText = menu.mText_tapToStart.GameObject;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 using Kerbside.Game.World.Tutorial;
@@ -42,6 +43,7 @@ internal static class TutorialPageBuilder
         handler.mg_btnCam = cameraButton;
         handler.mg_btnLight = hornButton;
         next.BindCall(handler, nameof(TutorialHandler.TutorialStart));
+        KeyHints.Add(next, PlayerInput.Bindings.Get(InputBindings.MenuPress));
         page.SetActive(false);
         return handler;
     }

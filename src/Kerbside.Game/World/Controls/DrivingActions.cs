@@ -25,6 +25,8 @@ public sealed class DrivingActions
         Engine = b.Add("Engine", "Engine on / off", Group, [Key.E], [PadButton.Back], []);
         Horn = b.Add("Horn", "Horn", Group, [Key.H], [PadButton.RB], []);
         Pause = b.Add("Pause", "Pause / resume", Group, [Key.P], [PadButton.Start], []);
+        HalfTank = b.Add("HalfTank", "Buy half a tank (fuel offer)", Group, [Key.Digit1], [], []);
+        FullTank = b.Add("FullTank", "Buy a full tank (fuel offer)", Group, [Key.Digit2], [], []);
         Controls = b.Add("Controls", "Show the controls", Group, [Key.F1], [], []);
     }
 
@@ -39,6 +41,8 @@ public sealed class DrivingActions
     public InputAction Engine { get; }
     public InputAction Horn { get; }
     public InputAction Pause { get; }
+    public InputAction HalfTank { get; }
+    public InputAction FullTank { get; }
     public InputAction Controls { get; }
 
     /// <summary>The current runtime's driving actions, added to its input table on first use.</summary>
