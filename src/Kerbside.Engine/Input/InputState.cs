@@ -65,29 +65,39 @@ public sealed class InputState
     /// <summary>Events fed and not yet taken by a frame.</summary>
     public int QueuedEvents => _queue.Count;
 
+    /// <summary>Frames begun so far: input fed now is taken by frame number <see cref="FramesBegun"/> (from 0) at the soonest.</summary>
+    public long FramesBegun { get; private set; }
+
+    /// <summary>Hears every change as it is fed; null by default.</summary>
+    public IInputListener? Listener { get; set; }
+
     // --- fed by hosts ---
 
     public void FeedKey(Key key, bool down)
     {
         int k = (int)key;
-        if ((uint)k >= KeyCount || key == Key.None) return;
-        FeedControl(k, down);
+        if ((uint)k >= KeyCount || key == Key.None || !FeedControl(k, down)) return;
+        Listener?.KeyFed(FramesBegun, key, down);
     }
 
     public void FeedPointer(Vector2 topLeftPixels)
     {
+        if (topLeftPixels != _fedPointer) Listener?.PointerFed(FramesBegun, topLeftPixels);
         _fedPointer = topLeftPixels;
         Enqueue(new InputEvent(InputEventKind.PointerMove, 0, false, topLeftPixels));
     }
 
-    public void FeedPointerButton(bool down) => FeedControl(PointerControl, down);
+    public void FeedPointerButton(bool down)
+    {
+        if (FeedControl(PointerControl, down)) Listener?.PointerButtonFed(FramesBegun, down, _fedPointer);
+    }
 
     public void FeedWheel(float amount) => Enqueue(new InputEvent(InputEventKind.Wheel, 0, false, new Vector2(amount, 0)));
 
     public void FeedPadButton(PadButton button, bool down)
     {
-        if ((uint)button > (uint)PadButton.Right) return;
-        FeedControl(PadBase + (int)button, down);
+        if ((uint)button > (uint)PadButton.Right || !FeedControl(PadBase + (int)button, down)) return;
+        Listener?.PadButtonFed(FramesBegun, button, down);
     }
 
     /// <summary>An axis position, clamped to −1..1 (triggers to 0..1).</summary>
@@ -95,7 +105,9 @@ public sealed class InputState
     {
         if ((uint)axis >= AxisCount || !float.IsFinite(value)) return;
         float low = axis is PadAxis.LT or PadAxis.RT ? 0f : -1f;
-        Enqueue(new InputEvent(InputEventKind.PadAxis, (int)axis, false, new Vector2(Math.Clamp(value, low, 1f), 0)));
+        value = Math.Clamp(value, low, 1f);
+        Listener?.PadAxisFed(FramesBegun, axis, value);
+        Enqueue(new InputEvent(InputEventKind.PadAxis, (int)axis, false, new Vector2(value, 0)));
     }
 
     /// <summary>A gamepad came or went; going lets go of its buttons and centres its axes.</summary>
@@ -115,11 +127,13 @@ public sealed class InputState
     /// <summary>The pointer position as fed so far (queued events included).</summary>
     public Vector2 FedPointer => _fedPointer;
 
-    private void FeedControl(int control, bool down)
+    // False when the control already is in that state (hosts and feeds may repeat themselves).
+    private bool FeedControl(int control, bool down)
     {
-        if (_fedHeld[control] == down) return;
+        if (_fedHeld[control] == down) return false;
         _fedHeld[control] = down;
         Enqueue(new InputEvent(InputEventKind.Control, control, down, _fedPointer));
+        return true;
     }
 
     private void Enqueue(in InputEvent e)
@@ -138,6 +152,7 @@ public sealed class InputState
         _lastFramePointer = _pointer;
         Wheel = 0;
         while (_queue.TryPeek(out var e) && Take(e)) _queue.Dequeue();
+        FramesBegun++;
         Bindings.Update();
     }
 
