@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Level;
 using Kerbside.Game.Scenes.Ui;
@@ -16,7 +17,8 @@ internal sealed partial class LevelHudBuilder
     {
         var canvas = new GameObject("ControlsCanvas");
         canvas.AddComponent<Canvas>().SortOrder = ControlsSortOrder;
-        var root = UiFactory.Modal("ControlsPanel", canvas.Transform, new Vector2(1000, 640), _art.Panel, PanelColor, out var box);
+        // Opaque: the panel is read over a moving level.
+        var root = UiFactory.Modal("ControlsPanel", canvas.Transform, new Vector2(1000, 640), _art.Panel, PanelColor with { A = 1f }, out var box);
         UiFactory.Text("Title", box, TopCenter, new Vector2(0, -18), new Vector2(900, 54), "CONTROLS", 40, Color.White, bold: true);
         var caption = new Color(0.75f, 0.8f, 0.9f);
         UiFactory.Text("KeysCaption", box, TopLeft, new Vector2(400, -72), new Vector2(260, 28), "KEYBOARD", 18, caption, TextAlignment.MiddleLeft, bold: true);
@@ -29,6 +31,7 @@ internal sealed partial class LevelHudBuilder
         var close = UiFactory.Button("CloseControls", box, BottomCenter, new Vector2(0, 22), new Vector2(220, 64), _art.Pill, Good, "CLOSE", 26);
         close.BindCall(panel, nameof(ControlsPanel.Hide));
         panel.CloseButton = close;
+        KeyHints.Add(close, PlayerInput.Bindings.Get(InputBindings.Back));
         foreach (var help in _helpButtons)
         {
             help.BindCall(panel, nameof(ControlsPanel.Show));

@@ -28,7 +28,7 @@ internal static class TutorialPageBuilder
         box.RaycastTarget = true;
         UiFactory.Text("Title", box.Transform, new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(600, 34), "HOW TO DRIVE", 22, new Color(1f, 0.8f, 0.25f), bold: true);
         var text = UiFactory.Text("Instructions", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(-60, -6), new Vector2(480, 96),
-            "Welcome aboard! Your first route starts here.\nTap NEXT to learn the controls.", 26, Color.White);
+            "Welcome aboard! Your first route starts here.\nTap NEXT (or press Enter) to learn the controls.", 26, Color.White);
         var next = UiFactory.Button("TutorialNext", box.Transform, new Vector2(1f, 0f), new Vector2(-16, 16), new Vector2(110, 56), buttonBackground, buttonTint, "NEXT", 24);
 
         // The handler runs from the level's first frame, so it sits beside the page, which starts hidden.
