@@ -94,15 +94,23 @@ public sealed partial class MenuManager : Component
         if (mImg_blockBG.Color.A > 0f) mImg_blockBG.Color = Color.Lerp(mImg_blockBG.Color, Color.Clear, Time.DeltaTime * 0.5f);
 
         if (!PlayerInput.BackKeyUp) return;
-        if (state == eMenuState.Menu)
+        switch (state)
         {
-            mg_exitGame.SetActive(true);
-            StaticVariables.enum_menuState = eMenuState.Exit;
-        }
-        else if (state == eMenuState.Exit)
-        {
-            mg_exitGame.SetActive(false);
-            StaticVariables.enum_menuState = eMenuState.Menu;
+            case eMenuState.Menu:
+                mg_exitGame.SetActive(true);
+                StaticVariables.enum_menuState = eMenuState.Exit;
+                break;
+            case eMenuState.Exit:
+                mg_exitGame.SetActive(false);
+                StaticVariables.enum_menuState = eMenuState.Menu;
+                break;
+            // Elsewhere the back key does what the screen's BACK or CLOSE does.
+            case eMenuState.Settings or eMenuState.DailyBonus:
+                InputUI("Close");
+                break;
+            default:
+                Back(state);
+                break;
         }
     }
 
