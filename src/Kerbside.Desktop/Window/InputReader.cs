@@ -22,11 +22,15 @@ internal sealed class InputReader : IDeviceInput
     private static readonly Dictionary<int, Key> ByRaylibCode = Keys.ToDictionary(k => (int)k.Raylib, k => k.Engine);
     private readonly bool[] _keyHeld = new bool[Keys.Length];
     private readonly Dictionary<Key, int> _slot = Keys.Select((k, i) => (k.Engine, i)).ToDictionary(p => p.Engine, p => p.i);
+    private readonly bool[] _pressed = new bool[512];
     private readonly Action<bool, Vector2> _feedButton;
     private InputState _input = null!;
     private bool _mouseHeld;
 
     public InputReader() => _feedButton = FeedButton;
+
+    /// <summary>True when <paramref name="key"/> went down in the frame last read, even if it is already up again.</summary>
+    public bool WasPressed(KeyboardKey key) => (uint)key < (uint)_pressed.Length && _pressed[(int)key];
 
     public void Read(EngineRuntime runtime)
     {
@@ -58,10 +62,15 @@ internal sealed class InputReader : IDeviceInput
 
     private void ReadKeys(InputState input)
     {
-        // Presses in the order they came, taps included.
+        // The window's queue of presses, in the order they came, not the key's state now and a frame ago: a
+        // quick tap during a long frame (a scene being built) goes down and up between two looks.
+        Array.Clear(_pressed);
+        // Alt+Enter toggles fullscreen; it is not the game's Enter.
+        bool altHeld = WindowMode.AltHeld();
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (!ByRaylibCode.TryGetValue(code, out var key)) continue;
+            if ((uint)code < (uint)_pressed.Length) _pressed[code] = true;
+            if (!ByRaylibCode.TryGetValue(code, out var key) || altHeld && key == Key.Enter) continue;
             int slot = _slot[key];
             if (_keyHeld[slot]) input.FeedKey(key, false);
             input.FeedKey(key, true);
@@ -70,7 +79,7 @@ internal sealed class InputReader : IDeviceInput
         for (int i = 0; i < Keys.Length; i++)
         {
             bool down = Raylib.IsKeyDown(Keys[i].Raylib);
-            if (down == _keyHeld[i]) continue;
+            if (down == _keyHeld[i] || down && altHeld && Keys[i].Engine == Key.Enter) continue;
             _keyHeld[i] = down;
             input.FeedKey(Keys[i].Engine, down);
         }

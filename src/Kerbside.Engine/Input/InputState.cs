@@ -56,6 +56,10 @@ public sealed class InputState
     public bool PointerUp => _up[PointerControl];
     public Vector2 PointerDelta => _pointer - _lastFramePointer;
 
+    /// <summary>True while the game's window has the keyboard focus (always, headless). See <see cref="WindowFocus"/>.</summary>
+    public bool HasFocus { get; private set; } = true;
+    private bool _pendingFocus = true;
+
     /// <summary>Mouse wheel movement this frame.</summary>
     public float Wheel { get; private set; }
 
@@ -142,6 +146,12 @@ public sealed class InputState
         _queue.Enqueue(e);
     }
 
+    /// <summary>Whether the window has the focus, from the next frame on.</summary>
+    public void FeedFocus(bool focused) => _pendingFocus = focused;
+
+    /// <summary>The focus as last fed, before the next frame takes it.</summary>
+    internal bool PendingFocus => _pendingFocus;
+
     // --- frame edges ---
 
     internal void BeginFrame()
@@ -152,6 +162,7 @@ public sealed class InputState
         _lastFramePointer = _pointer;
         Wheel = 0;
         while (_queue.TryPeek(out var e) && Take(e)) _queue.Dequeue();
+        HasFocus = _pendingFocus;
         FramesBegun++;
         Bindings.Update();
     }

@@ -3,6 +3,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Level;
+using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes.Ui;
 
@@ -13,7 +14,7 @@ internal static class KeyHints
 
     public static void Add(Component button, InputAction action)
     {
-        var label = UiFactory.Text("KeyHint", button.Transform, new Vector2(0f, 1f), new Vector2(6, -4), new Vector2(70, 22), "", 16, HintInk,
+        var label = UiBuilder.Text("KeyHint", button.Transform, UiPlace.At(new Vector2(0f, 1f), new Vector2(6, -4), new Vector2(70, 22)), "", 16, HintInk,
             TextAlignment.MiddleLeft, bold: true);
         var hint = label.GameObject.AddComponent<KeyHintLabel>();
         hint.Action = action;
