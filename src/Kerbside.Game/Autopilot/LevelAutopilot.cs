@@ -4,10 +4,10 @@ using Kerbside.Engine.Input;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.UI;
 using Kerbside.Engine.Vehicles;
+using Kerbside.Game.Bindings;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.State;
-using Kerbside.Game.World.Controls;
 using Kerbside.Game.World.Roads;
 
 namespace Kerbside.Game.Autopilot;

@@ -1,8 +1,8 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Engine.Vehicles;
+using Kerbside.Game.Bindings;
 using Kerbside.Game.State;
-using Kerbside.Game.World.Controls;
 
 namespace Kerbside.Game.Level;
 
@@ -10,7 +10,7 @@ namespace Kerbside.Game.Level;
 /// Lets a player steer and work the bus from the keyboard, a gamepad and the on-screen arrows, through the
 /// driving actions: steer (A/D, Left/Right, the left stick, the arrows on screen), the engine, the horn,
 /// pause and resume, the doors (whichever door button shows), the camera, the fuel offer and the controls panel. The pedals
-/// are the road world's (<see cref="PedalKeyboard"/>). The menu keys work the focus only while the level's
+/// are the road world's pedal keyboard. The menu keys work the focus only while the level's
 /// panels are up, since in play the arrows and Space drive.
 /// </summary>
 public sealed class BusDriverInput : Component

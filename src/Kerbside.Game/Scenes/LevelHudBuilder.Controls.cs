@@ -2,6 +2,7 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Bindings;
 using Kerbside.Game.Level;
 using Kerbside.Game.Scenes.Ui;
 using Kerbside.Game.Ui;
@@ -35,7 +36,7 @@ internal sealed partial class LevelHudBuilder
         foreach (var help in _helpButtons)
         {
             help.BindCall(panel, nameof(ControlsPanel.Show));
-            KeyHints.Add(help, World.Controls.DrivingActions.Current.Controls);
+            KeyHints.Add(help, DrivingActions.Current.Controls);
         }
         return panel;
     }

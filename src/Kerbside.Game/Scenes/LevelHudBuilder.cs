@@ -2,11 +2,11 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Bindings;
 using Kerbside.Game.Level;
 using Kerbside.Game.Scenes.Road;
 using Kerbside.Game.Scenes.Ui;
 using Kerbside.Game.Ui;
-using Kerbside.Game.World.Controls;
 
 namespace Kerbside.Game.Scenes;
 

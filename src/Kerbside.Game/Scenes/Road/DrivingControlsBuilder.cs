@@ -2,6 +2,7 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Bindings;
 using Kerbside.Game.Level;
 using Kerbside.Game.World.Cameras;
 using Kerbside.Game.World.Controls;

@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
+using Kerbside.Game.Bindings;
 
 namespace Kerbside.Game.World.Controls;
 

@@ -1,7 +1,7 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
 
-namespace Kerbside.Game.World.Controls;
+namespace Kerbside.Game.Bindings;
 
 /// <summary>
 /// The level's actions in the runtime's input table, with their default keys and gamepad controls (the usual
