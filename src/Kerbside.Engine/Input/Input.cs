@@ -14,10 +14,10 @@ public static class PlayerInput
     public static bool GetKeyUp(Key key) => State.KeyUp(key);
 
     /// <summary>The back action (Escape, pad B) went down this frame.</summary>
-    public static bool BackKeyDown => Bindings.Get(InputBindings.Back).WentDown;
+    public static bool BackKeyDown => Bindings.BackAction.WentDown;
 
     /// <summary>The back action was let go this frame.</summary>
-    public static bool BackKeyUp => Bindings.Get(InputBindings.Back).WentUp;
+    public static bool BackKeyUp => Bindings.BackAction.WentUp;
 
     /// <summary>The runtime's table of actions and the controls that work them.</summary>
     public static InputBindings Bindings => State.Bindings;

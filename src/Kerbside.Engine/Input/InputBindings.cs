@@ -41,8 +41,11 @@ public sealed class InputBindings
         Add(MenuRight, "Focus right", MenuGroup, [Key.Right], [PadButton.Right], [new(PadAxis.LX, 1)]);
         Add(MenuNext, "Next button", MenuGroup, [Key.Tab], [], []);
         Add(MenuPress, "Press the focused button", MenuGroup, [Key.Enter, Key.Space], [PadButton.A], []);
-        Add(Back, "Back", MenuGroup, [Key.Escape], [PadButton.B], []);
+        BackAction = Add(Back, "Back", MenuGroup, [Key.Escape], [PadButton.B], []);
     }
+
+    /// <summary>The back action, read every frame by the screens.</summary>
+    public InputAction BackAction { get; }
 
     /// <summary>Every action in the order added (the controls panel's order).</summary>
     public IReadOnlyList<InputAction> Actions => _actions;

@@ -51,7 +51,11 @@ public sealed class DrivingActions
         get
         {
             var runtime = EngineRuntime.Current;
-            return runtime.Services.GetOrCreate(() => new DrivingActions(runtime.Input.Bindings));
+            var actions = runtime.Services.Get<DrivingActions>();
+            if (actions != null) return actions;
+            actions = new DrivingActions(runtime.Input.Bindings);
+            runtime.Services.Set(actions);
+            return actions;
         }
     }
 }
