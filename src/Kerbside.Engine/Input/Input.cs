@@ -19,6 +19,15 @@ public static class PlayerInput
     /// <summary>The back action was let go this frame.</summary>
     public static bool BackKeyUp => Bindings.BackAction.WentUp;
 
+    /// <summary>
+    /// Says that the caller takes this frame's back press for itself (a screen stepping back), so catch-all back
+    /// handlers running later in the frame (<see cref="BackClaimed"/>) leave it alone.
+    /// </summary>
+    public static void ClaimBack() => State.BackClaimed = true;
+
+    /// <summary>True when a screen took this frame's back press (<see cref="ClaimBack"/>).</summary>
+    public static bool BackClaimed => State.BackClaimed;
+
     /// <summary>The runtime's table of actions and the controls that work them.</summary>
     public static InputBindings Bindings => State.Bindings;
 

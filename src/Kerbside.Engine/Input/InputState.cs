@@ -72,6 +72,9 @@ public sealed class InputState
     /// <summary>Frames begun so far: input fed now is taken by frame number <see cref="FramesBegun"/> (from 0) at the soonest.</summary>
     public long FramesBegun { get; private set; }
 
+    /// <summary>A screen took this frame's back press for itself (see <see cref="PlayerInput.ClaimBack"/>).</summary>
+    public bool BackClaimed { get; set; }
+
     /// <summary>Hears every change as it is fed; null by default.</summary>
     public IInputListener? Listener { get; set; }
 
@@ -163,6 +166,7 @@ public sealed class InputState
         Wheel = 0;
         while (_queue.TryPeek(out var e) && Take(e)) _queue.Dequeue();
         HasFocus = _pendingFocus;
+        BackClaimed = false;
         FramesBegun++;
         Bindings.Update();
     }

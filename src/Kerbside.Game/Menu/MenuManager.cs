@@ -93,6 +93,9 @@ public sealed partial class MenuManager : Component
         // The start-up curtain fades by itself: its alpha halves about every 1.4 seconds.
         if (mImg_blockBG.Color.A > 0f) mImg_blockBG.Color = Color.Lerp(mImg_blockBG.Color, Color.Clear, Time.DeltaTime * 0.5f);
 
+        // The screens that step back take the press as it goes down, so the service front's exit pop-up stays shut.
+        if (PlayerInput.BackKeyDown && state is eMenuState.Garage or eMenuState.ThemeSelection or eMenuState.LevelSelection
+            or eMenuState.Settings or eMenuState.DailyBonus) PlayerInput.ClaimBack();
         if (!PlayerInput.BackKeyUp) return;
         switch (state)
         {
@@ -108,7 +111,7 @@ public sealed partial class MenuManager : Component
             case eMenuState.Settings or eMenuState.DailyBonus:
                 InputUI("Close");
                 break;
-            default:
+            case eMenuState.Garage or eMenuState.ThemeSelection or eMenuState.LevelSelection:
                 Back(state);
                 break;
         }

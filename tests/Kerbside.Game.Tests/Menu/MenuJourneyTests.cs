@@ -84,6 +84,34 @@ public sealed class MenuJourneyTests
         Assert.Equal(0, rig.Runtime.ErrorCount);
     }
 
+    [Fact]
+    public void The_back_key_steps_back_from_the_garage_without_the_exit_pop_up_which_it_still_opens_on_the_main_menu()
+    {
+        using var rig = new GameRig(gameScenes: true);
+        GameSetup.Start(rig.Runtime);
+        Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == SceneNames.MainMenu, 600));
+        rig.Seconds(2f);
+        var exitPopup = Kerbside.Game.Services.AdInitializer.instance!.ExitPopup;
+        Press(rig, "TouchArea");
+        rig.Seconds(1f);
+        Press(rig, "Play");
+        rig.Seconds(1f);
+        Assert.Equal(eMenuState.Garage, StaticVariables.enum_menuState);
+
+        BackKey(rig);
+        Assert.Equal(eMenuState.Menu, StaticVariables.enum_menuState);
+        Assert.False(exitPopup.ActiveSelf);
+        BackKey(rig);
+        Assert.True(exitPopup.ActiveSelf);
+    }
+
+    private static void BackKey(GameRig rig)
+    {
+        rig.Runtime.Input.FeedKey(Kerbside.Engine.Input.Key.Escape, true);
+        rig.Runtime.Input.FeedKey(Kerbside.Engine.Input.Key.Escape, false);
+        rig.Frames(2);
+    }
+
     private static void Press(GameRig rig, string name)
     {
         Assert.True(UiSystem.Of(rig.Runtime).TryPress(name));
