@@ -162,4 +162,28 @@ public sealed class MainMenuManagerTests
         Assert.Equal("Game 1", StaticVariables.sv_sSceneToLoad);
         Assert.Equal("LoadingScene", f.Runtime.Scenes.ActiveScene.Name);
     }
+
+    [Fact]
+    public void The_back_key_closes_the_open_page_and_only_the_main_page_opens_the_exit_pop_up()
+    {
+        using var f = new ShowroomFixture();
+        f.Seconds(1f);
+        var exitPopup = Kerbside.Game.Services.AdInitializer.instance!.ExitPopup;
+        f.Press("Plus");
+        f.CloseAllAds();
+        Assert.True(f.Menu.CoinPage.ActiveSelf);
+        BackKey(f);
+        Assert.False(f.Menu.CoinPage.ActiveSelf);
+        Assert.True(f.Menu.MainMenuPage.ActiveSelf);
+        Assert.False(exitPopup.ActiveSelf);
+        BackKey(f);
+        Assert.True(exitPopup.ActiveSelf);
+    }
+
+    private static void BackKey(ShowroomFixture f)
+    {
+        f.Runtime.Input.FeedKey(Kerbside.Engine.Input.Key.Escape, true);
+        f.Runtime.Input.FeedKey(Kerbside.Engine.Input.Key.Escape, false);
+        f.Frames(2);
+    }
 }
