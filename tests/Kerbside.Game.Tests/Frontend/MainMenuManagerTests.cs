@@ -1,7 +1,9 @@
 using Kerbside.Engine.Audio;
+using Kerbside.Engine.Input;
 using Kerbside.Engine.Storage;
 using Kerbside.Game.Content;
 using Kerbside.Game.State;
+using Kerbside.Game.Tests.Support;
 
 namespace Kerbside.Game.Tests.Frontend;
 
@@ -172,18 +174,11 @@ public sealed class MainMenuManagerTests
         f.Press("Plus");
         f.CloseAllAds();
         Assert.True(f.Menu.CoinPage.ActiveSelf);
-        BackKey(f);
+        f.Host.Tap(Key.Escape);
         Assert.False(f.Menu.CoinPage.ActiveSelf);
         Assert.True(f.Menu.MainMenuPage.ActiveSelf);
         Assert.False(exitPopup.ActiveSelf);
-        BackKey(f);
+        f.Host.Tap(Key.Escape);
         Assert.True(exitPopup.ActiveSelf);
-    }
-
-    private static void BackKey(ShowroomFixture f)
-    {
-        f.Runtime.Input.FeedKey(Kerbside.Engine.Input.Key.Escape, true);
-        f.Runtime.Input.FeedKey(Kerbside.Engine.Input.Key.Escape, false);
-        f.Frames(2);
     }
 }

@@ -1,4 +1,5 @@
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Menu;
 using Kerbside.Game.Scenes;
@@ -98,18 +99,11 @@ public sealed class MenuJourneyTests
         rig.Seconds(1f);
         Assert.Equal(eMenuState.Garage, StaticVariables.enum_menuState);
 
-        BackKey(rig);
+        rig.Host.Tap(Key.Escape);
         Assert.Equal(eMenuState.Menu, StaticVariables.enum_menuState);
         Assert.False(exitPopup.ActiveSelf);
-        BackKey(rig);
+        rig.Host.Tap(Key.Escape);
         Assert.True(exitPopup.ActiveSelf);
-    }
-
-    private static void BackKey(GameRig rig)
-    {
-        rig.Runtime.Input.FeedKey(Kerbside.Engine.Input.Key.Escape, true);
-        rig.Runtime.Input.FeedKey(Kerbside.Engine.Input.Key.Escape, false);
-        rig.Frames(2);
     }
 
     private static void Press(GameRig rig, string name)
