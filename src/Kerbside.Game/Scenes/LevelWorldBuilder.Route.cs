@@ -10,6 +10,10 @@ namespace Kerbside.Game.Scenes;
 internal sealed partial class LevelWorldBuilder
 {
     private const float ZoneHeight = 4f;
+    private const float BeamHeight = 90f;
+    private const float SignHeight = 9f;
+
+    private readonly Mesh _beam = MeshFactory.Cylinder(1.1f, BeamHeight, 12, "StopBeam");
 
     /// <summary>
     /// The stops in driving order with their markers and waiting passengers, the shelters on the pavement,
@@ -41,14 +45,15 @@ internal sealed partial class LevelWorldBuilder
     {
         var group = Child($"Stop {index}", route, stop.Position, stop.Heading, 0.06f);
         GameObject zone;
+        MeshRenderer fill;
         if (_look.MarkerIsTrigger)
         {
             zone = new GameObject("BusStop", group.Transform);
-            AddMarker(zone, stop);
+            fill = AddMarker(zone, stop);
         }
         else
         {
-            AddMarker(group, stop);
+            fill = AddMarker(group, stop);
             zone = new GameObject("BusStop", group.Transform);
         }
         zone.Tag = LevelTags.BusStop;
@@ -56,17 +61,30 @@ internal sealed partial class LevelWorldBuilder
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(stop.Width, ZoneHeight, stop.Length);
         trigger.Center = new Vector3(0f, ZoneHeight / 2f, 0f);
-        zone.AddComponent<CollisionTriggerDetection>().mf_busStopTime = stop.ArrivalSeconds;
+        var sensor = zone.AddComponent<CollisionTriggerDetection>();
+        sensor.mf_busStopTime = stop.ArrivalSeconds;
+        var cue = zone.AddComponent<StopDockingCue>();
+        cue.mscript_sensor = sensor;
+        cue.Fill = fill;
+        cue.HalfSize = new Vector2(stop.Width, stop.Length) / 2f;
+        cue.Ring = _guidance.DockRing;
+        cue.Hint = _guidance.DockHint;
+        cue.HintPanel = _guidance.DockHintPanel;
+        cue.Chime = _guidance.Chime;
         return trigger;
     }
 
-    /// <summary>The green square: a glowing translucent fill with a bright frame.</summary>
-    private void AddMarker(GameObject on, StopData stop)
+    /// <summary>
+    /// The green square, exactly the trigger's size: a bright frame, and a glowing translucent fill (returned,
+    /// off until the docking cue shows it).
+    /// </summary>
+    private MeshRenderer AddMarker(GameObject on, StopData stop)
     {
         float hw = stop.Width / 2f, hl = stop.Length / 2f;
         var fill = new MeshBuilder();
         fill.AddFace(Vector3.Zero, Vector3.UnitY, Vector3.UnitZ, hw, hl, Vector2.One, Color.White);
-        Draw(new GameObject("MarkerFill", on.Transform), fill.Build("StopMarkerFill"), _materials.Marker);
+        var fillRenderer = Draw(new GameObject("MarkerFill", on.Transform), fill.Build("StopMarkerFill"), _materials.Marker);
+        fillRenderer.Enabled = false;
         var frame = new MeshBuilder();
         const float edge = 0.18f;
         frame.AddFace(new Vector3(0f, 0.01f, hl - edge), Vector3.UnitY, Vector3.UnitZ, hw, edge, Vector2.One, Color.White);
@@ -74,6 +92,26 @@ internal sealed partial class LevelWorldBuilder
         frame.AddFace(new Vector3(hw - edge, 0.01f, 0f), Vector3.UnitY, Vector3.UnitZ, edge, hl, Vector2.One, Color.White);
         frame.AddFace(new Vector3(-hw + edge, 0.01f, 0f), Vector3.UnitY, Vector3.UnitZ, edge, hl, Vector2.One, Color.White);
         Draw(new GameObject("MarkerFrame", on.Transform), frame.Build("StopMarkerFrame"), _materials.MarkerEdge);
+        AddBeacon(on);
+        return fillRenderer;
+    }
+
+    /// <summary>
+    /// What leads the driver to the live stop from afar: a column of light above the roofs and a sign over the
+    /// square that shows through buildings and never shrinks to nothing. Shown and hidden with the marker.
+    /// </summary>
+    private void AddBeacon(GameObject on)
+    {
+        var beam = new GameObject("Beam", on.Transform);
+        beam.Transform.LocalPosition = new Vector3(0f, BeamHeight / 2f, 0f);
+        Draw(beam, _beam, _materials.Beam);
+        var sign = new GameObject("BeaconSign", on.Transform);
+        sign.Transform.LocalPosition = new Vector3(0f, SignHeight, 0f);
+        var sprite = sign.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Road.WorldSprites.Shared.StopBeacon;
+        sprite.Size = 4f;
+        sprite.ShowThroughWalls = true;
+        sprite.MinScreenHeight = 0.06f;
     }
 
     private BusStopManagement.BusStopCharacter BuildWaiting(Transform route, StopData stop, int index)
