@@ -31,6 +31,10 @@ public sealed class ThirdCityTests : IDisposable
                   "passengers": [ { "wait": [8, 88], "kerb": [9, 96] } ] },
                 { "position": [3.2, 220], "heading": 0, "clockSeconds": 90 }
               ],
+              "barriers": [
+                { "position": [0, -39], "heading": 0, "size": [12, 1.2, 0.6] },
+                { "position": [0, 259], "heading": 0, "size": [12, 1.2, 0.6] }
+              ],
               "timedStops": 2,
               "tankSeconds": 250
             }
