@@ -55,7 +55,7 @@ public sealed partial class PlayerManager
         mi_passengers += _passenger;
         mText_psgrNo.Value = HudNumbers.Text(mi_passengers);
         MoneyExperienceCall.mi_money += mi_passengers * 300;
-        Log.Write("Money Earned: " + HudNumbers.Text(MoneyExperienceCall.mi_money));
+        Log.Write("Money Earned: " + MoneyExperienceCall.mi_money.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>Shows the passengers' reaction bubble above the bus (nobody on board: nothing).</summary>

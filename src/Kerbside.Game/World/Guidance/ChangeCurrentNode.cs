@@ -54,7 +54,7 @@ public sealed class ChangeCurrentNode : Component
     protected override void OnCollisionEntered(Collision collision)
     {
         if (!IsBus(collision)) return;
-        GameManager.staticscript_gameMgr!.LevelFail();
+        GameManager.staticscript_gameMgr!.FailRoute(RouteFailure.HitByCar(collision.RelativeVelocity.Length()));
     }
 
     private AIDriver Driver => _driver ??= GetComponent<AIDriver>()!;
