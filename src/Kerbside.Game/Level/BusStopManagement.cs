@@ -37,6 +37,9 @@ public sealed partial class BusStopManagement : Component
     private int _shownMinutes = int.MinValue;
     private int _shownSeconds = int.MinValue;
 
+    /// <summary>How many figures wait to board at the current stop.</summary>
+    public int BoardingAtCurrentStop => mi_nextStop < _StopChars.Length ? _StopChars[mi_nextStop]._characterArray.Length : 0;
+
     /// <summary>The route of the level being played, while it is active.</summary>
     public static BusStopManagement? staticscript_stopManagement => Slot.Value;
 
@@ -119,7 +122,7 @@ public sealed partial class BusStopManagement : Component
             anim_charOut[i].SetBool(AnimatorControllers.Idle, false);
             Walk(mg_CharOutArray[i], mb_islocal ? outPoints[i].LocalPosition : outPoints[i].Position, nameof(CharacterOutIdle));
         }
-        PlayerManager.staticscript_PlayerMgr!.PassengerNumber(-3);
+        PlayerManager.staticscript_PlayerMgr!.PassengerNumber(-LevelRules.AlightingPerStop);
     }
 
     /// <summary>A boarding walk has ended: offer the door-close button.</summary>

@@ -79,11 +79,10 @@ public sealed class MonkeyRun
     {
         runtime.Scenes.SceneActivated += scene => _visited.Add(scene.Name);
         _errorsSeen = 0;
-        return new HeadlessHost(runtime)
-        {
-            BeforeFrame = _ => _hand.Feed(_runtime),
-            AfterFrame = AfterFrame,
-        };
+        var host = new HeadlessHost(runtime);
+        host.Driver.BeforeFrame = _ => _hand.Feed(_runtime);
+        host.Driver.AfterFrame = AfterFrame;
+        return host;
     }
 
     private void AfterFrame(long frame)
