@@ -36,6 +36,7 @@ public sealed partial class MainMenuSceneBuilder
         menu.msprite_playOff = garage.msprite_playOff = MenuArt.PlayButton(false);
         var play = MenuUi.CaptionButton("Play", bottomBar, playOn, "PLAY", 40, new Vector2(490, 0), new Vector2(250, 86), menu, nameof(MenuManager.InputUI));
         menu.mImg_btnPlay = garage.mImg_btnPlay = play.GetComponent<Image>()!;
+        garage.mText_playCaption = play.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
 
         menu.mg_btnBack = MenuUi.CaptionButton("Back", bottomBar, MenuArt.Rounded(200, 76, 26, MenuPalette.PanelLight, MenuPalette.InkDim, 3), "BACK", 32,
             new Vector2(-510, 0), new Vector2(200, 76), menu, nameof(MenuManager.InputUI));

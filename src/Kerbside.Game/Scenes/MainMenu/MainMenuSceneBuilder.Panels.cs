@@ -3,6 +3,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Menu;
 using Kerbside.Game.Scenes.Ui;
+using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes.MainMenu;
 
@@ -47,7 +48,7 @@ public sealed partial class MainMenuSceneBuilder
             int claimed = day;
             button.AddComponent<Button>().Clicked += _ => handler.Claim(claimed);
             button.AddComponent<Frontend.ButtonClickEffect>();
-            handler._ClaimText[day - 1] = MenuUi.Label("Reward", button.Transform, DailyBonusUIHandler.Reward(day).ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+            handler._ClaimText[day - 1] = MenuUi.Label("Reward", button.Transform, NumberText.Grouped(DailyBonusUIHandler.Reward(day)),
                 26, new Vector2(0, -72), new Vector2(150, 36), MenuPalette.Coin, bold: true);
             handler._HighLight[day - 1] = MenuUi.Picture("Highlight", button.Transform, MenuArt.Rounded(164, 204, 22, Color.Clear, MenuPalette.Accent, 5), Vector2.Zero, new Vector2(164, 204));
         }

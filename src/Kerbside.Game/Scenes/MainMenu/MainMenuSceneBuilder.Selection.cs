@@ -34,6 +34,8 @@ public sealed partial class MainMenuSceneBuilder
             new Vector2(0, -196), new Vector2(900, 40), MenuPalette.Accent, bold: true);
 
         menu.mg_titleLS = TitlePlate(root, "LevelTitle", "SELECT LEVEL");
+        menu.mtext_levelLock = MenuUi.Label("LevelLock", root, "", 26, new Vector2(0, -196), new Vector2(1000, 44), MenuPalette.Accent, bold: true);
+        menu.mtext_levelLock.GameObject.SetActive(false);
         // The list stays out of sight; the 3D row is the level choice.
         menu.mg_scrollContent = MenuUi.Element("LevelList", root, new Vector2(10000, 0), new Vector2(600, 200));
         MenuUi.Label("Hint", menu.mg_scrollContent.Transform, "Swipe to choose a level", 22, Vector2.Zero, new Vector2(600, 40), MenuPalette.InkDim);
