@@ -10,7 +10,7 @@ public sealed record RouteFailure(RouteFailCause Cause, string Detail)
 {
     /// <summary>The live stop's clock ran out with the bus <paramref name="metresAway"/> from it.</summary>
     public static RouteFailure OutOfTime(int stopNumber, int stops, float clockSeconds, float metresAway) =>
-        new(RouteFailCause.OutOfTime, Format("Stop {0} of {1}: its {2} ran out {3} short of it.", stopNumber, stops, HudNumbers.Clock(clockSeconds), Metres(metresAway)));
+        new(RouteFailCause.OutOfTime, Format("Stop {0} of {1}: its {2} clock ran out {3} short of it.", stopNumber, stops, HudNumbers.Clock(clockSeconds), Metres(metresAway)));
 
     /// <summary>The tank ran dry on the way to stop <paramref name="stopNumber"/>.</summary>
     public static RouteFailure OutOfFuel(int stopNumber, int stops, float metresAway) =>
