@@ -4,6 +4,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Scenes.Ui;
+using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes;
 
@@ -18,14 +19,14 @@ internal static class GuidanceHudBuilder
         var art = new LevelSprites();
         var middle = new Vector2(0.5f);
         // The ring fills where the door-open button will appear, so the eye is already there.
-        var ring = UiFactory.Image("DockRing", playArea, middle, new Vector2(0, -120), new Vector2(96, 96), RingColor,
-            Sprite.Create(LevelSprites.Ring(96, Color.Clear, Color.White, 0.24f), "DockRing"));
+        var ring = UiBuilder.Image("DockRing", playArea, UiPlace.At(middle, new Vector2(0, -120), new Vector2(96, 96)),
+            Sprite.Create(LevelSprites.Ring(96, Color.Clear, Color.White, 0.24f), "DockRing"), RingColor);
         ring.FillMethod = FillMethod.Radial360;
         ring.FillAmount = 0f;
         ring.GameObject.SetActive(false);
 
-        var pill = UiFactory.Image("DockHint", playArea, middle, new Vector2(0, -40), new Vector2(520, 56), HintInk, art.Pill);
-        var hint = UiFactory.Text("Text", pill.Transform, middle, Vector2.Zero, new Vector2(520, 56), "", 28, new Color(1f, 0.86f, 0.3f), bold: true);
+        var pill = UiBuilder.Image("DockHint", playArea, UiPlace.At(middle, new Vector2(0, -40), new Vector2(520, 56)), art.Pill, HintInk);
+        var hint = UiBuilder.Text("Text", pill.Transform, UiPlace.At(middle, Vector2.Zero, new Vector2(520, 56)), "", 28, new Color(1f, 0.86f, 0.3f), bold: true);
         pill.GameObject.SetActive(false);
 
         var chime = new GameObject("DockChime", playArea).AddComponent<AudioSource>();

@@ -4,6 +4,7 @@ using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
+using Kerbside.Game.Scenes.Parts;
 
 namespace Kerbside.Game.Scenes;
 
@@ -83,7 +84,7 @@ internal sealed partial class LevelWorldBuilder
         float hw = stop.Width / 2f, hl = stop.Length / 2f;
         var fill = new MeshBuilder();
         fill.AddFace(Vector3.Zero, Vector3.UnitY, Vector3.UnitZ, hw, hl, Vector2.One, Color.White);
-        var fillRenderer = Draw(new GameObject("MarkerFill", on.Transform), fill.Build("StopMarkerFill"), _materials.Marker);
+        var fillRenderer = Renderers.Draw(new GameObject("MarkerFill", on.Transform), fill.Build("StopMarkerFill"), _materials.Marker);
         fillRenderer.Enabled = false;
         var frame = new MeshBuilder();
         const float edge = 0.18f;
@@ -91,7 +92,7 @@ internal sealed partial class LevelWorldBuilder
         frame.AddFace(new Vector3(0f, 0.01f, -hl + edge), Vector3.UnitY, Vector3.UnitZ, hw, edge, Vector2.One, Color.White);
         frame.AddFace(new Vector3(hw - edge, 0.01f, 0f), Vector3.UnitY, Vector3.UnitZ, edge, hl, Vector2.One, Color.White);
         frame.AddFace(new Vector3(-hw + edge, 0.01f, 0f), Vector3.UnitY, Vector3.UnitZ, edge, hl, Vector2.One, Color.White);
-        Draw(new GameObject("MarkerFrame", on.Transform), frame.Build("StopMarkerFrame"), _materials.MarkerEdge);
+        Renderers.Draw(new GameObject("MarkerFrame", on.Transform), frame.Build("StopMarkerFrame"), _materials.MarkerEdge);
         AddBeacon(on);
         return fillRenderer;
     }
@@ -104,7 +105,7 @@ internal sealed partial class LevelWorldBuilder
     {
         var beam = new GameObject("Beam", on.Transform);
         beam.Transform.LocalPosition = new Vector3(0f, BeamHeight / 2f, 0f);
-        Draw(beam, _beam, _materials.Beam);
+        Renderers.Draw(beam, _beam, _materials.Beam);
         var sign = new GameObject("BeaconSign", on.Transform);
         sign.Transform.LocalPosition = new Vector3(0f, SignHeight, 0f);
         var sprite = sign.AddComponent<SpriteRenderer>();

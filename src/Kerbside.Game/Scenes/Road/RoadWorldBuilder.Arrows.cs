@@ -3,6 +3,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Autopilot;
 using Kerbside.Game.Content;
+using Kerbside.Game.Scenes.Parts;
 using Kerbside.Game.World.Guidance;
 using Kerbside.Game.World.Roads;
 
@@ -30,7 +31,7 @@ internal sealed partial class RoadWorldBuilder
             var mark = new GameObject($"Arrow {i}", holder.Transform);
             mark.Transform.Position = Ground(arrows[i].Position, 0.06f);
             mark.Transform.Rotation = Yaw(arrows[i].Heading);
-            Draw(mark, ArrowMesh, _materials.Arrow);
+            Renderers.Draw(mark, ArrowMesh, _materials.Arrow);
             marks[i] = mark;
             triggers[i] = (arrows[i].Position, arrows[i].Heading);
         }
