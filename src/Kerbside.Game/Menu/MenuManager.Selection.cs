@@ -92,6 +92,7 @@ public sealed partial class MenuManager
     public void LevelSelectionOut()
     {
         mtext_levelLock.GameObject.SetActive(false);
+        _lookedAtLevel = int.MinValue;
         // Far to the side, so the row slides in from there next time.
         mscript_swipeControl.currentValue = -20;
         MoveY(mg_titleLS, 435f, 0f);
@@ -121,6 +122,17 @@ public sealed partial class MenuManager
         }
         StaticVariables.sv_ilevelSelected = number;
         LoadLevel();
+    }
+
+    private int _lookedAtLevel = int.MinValue;
+
+    // The play button looks off while the row stands on a locked level; looked up only when the level changes.
+    private void ShowPlayLookForLevel()
+    {
+        int index = mscript_swipeControl.currentValue;
+        if (index == _lookedAtLevel || index < 0) return;
+        _lookedAtLevel = index;
+        mImg_btnPlay.Sprite = LevelUnlocks.IsOpen(StaticVariables.sv_sthemeSelected, index) ? msprite_playOn : msprite_playOff;
     }
 
     /// <summary>Seconds the locked-level notice stays up.</summary>

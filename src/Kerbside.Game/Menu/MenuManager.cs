@@ -96,6 +96,7 @@ public sealed partial class MenuManager : Component
 
         // The start-up curtain fades by itself: its alpha halves about every 1.4 seconds.
         if (mImg_blockBG.Color.A > 0f) mImg_blockBG.Color = Color.Lerp(mImg_blockBG.Color, Color.Clear, Time.DeltaTime * 0.5f);
+        if (state == eMenuState.LevelSelection) ShowPlayLookForLevel();
 
         if (!PlayerInput.BackKeyUp) return;
         if (state == eMenuState.Menu)

@@ -117,6 +117,8 @@ public sealed class MenuStateMachineTests
         Assert.True(row.locks[6].ActiveSelf);
 
         m.Menu.mscript_swipeControl.currentValue = 6;
+        m.Rig.Frames(1);
+        Assert.Same(m.Menu.msprite_playOff, m.Menu.mImg_btnPlay.Sprite);
         m.Menu.InputUI("Play");
         Assert.Contains("level locked: 7", m.Rig.Lines);
         Assert.True(m.Menu.mtext_levelLock.GameObject.ActiveSelf);
@@ -126,6 +128,9 @@ public sealed class MenuStateMachineTests
         Assert.Equal(eMenuState.LevelSelection, MenuRig.State);
         m.Seconds(MenuManager.LevelLockSeconds + 0.1f);
         Assert.False(m.Menu.mtext_levelLock.GameObject.ActiveSelf);
+        m.Menu.mscript_swipeControl.currentValue = 1;
+        m.Rig.Frames(1);
+        Assert.Same(m.Menu.msprite_playOn, m.Menu.mImg_btnPlay.Sprite);
     }
 
     [Fact]
