@@ -82,10 +82,17 @@ public sealed partial class BusStopManagement : Component
             bus == null ? 0f : MetresToLiveStop(bus.Transform.Position)));
     }
 
-    /// <summary>Straight-line metres from <paramref name="position"/> to the live stop's square (0 once the route is done).</summary>
+    /// <summary>Metres to the live stop along the roads, as the HUD last showed them; null where nothing measures them.</summary>
+    public float? RoadMetresToLiveStop { get; set; }
+
+    /// <summary>
+    /// Metres from <paramref name="position"/> to the live stop's square: the HUD's figure along the roads when
+    /// there is one, else the straight line (0 once the route is done).
+    /// </summary>
     public float MetresToLiveStop(System.Numerics.Vector3 position)
     {
         if (mi_nextStop >= mbox_Stops.Length) return 0f;
+        if (RoadMetresToLiveStop is { } alongRoads) return alongRoads;
         var stop = mbox_Stops[mi_nextStop].Transform.Position;
         return System.Numerics.Vector2.Distance(new(stop.X, stop.Z), new(position.X, position.Z));
     }

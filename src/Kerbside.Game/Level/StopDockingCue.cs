@@ -10,7 +10,8 @@ namespace Kerbside.Game.Level;
 /// <summary>
 /// On a stop's trigger: tells the driver how the docking goes. The square is an outline until both of the bus's
 /// stop sensors are inside, then filled; a ring on the HUD fills while the stop's arrival wait runs; a chime
-/// sounds on arrival; and with one sensor in and the other out, a hint says which way to move.
+/// sounds on arrival; with one sensor in and the other out, a hint says which way to move; and the stop's beacon goes
+/// out once the bus is close.
 /// </summary>
 public sealed class StopDockingCue : Component
 {
@@ -37,6 +38,10 @@ public sealed class StopDockingCue : Component
 
     public AudioSource Chime = null!;
 
+    /// <summary>The stop's beacon; put out once the bus is this close (the square itself then guides it).</summary>
+    public GameObject Beacon = null!;
+    public float BeaconOutDistance = 30f;
+
     private Transform? _front;
     private Transform? _back;
     private bool _arrived;
@@ -45,6 +50,7 @@ public sealed class StopDockingCue : Component
 
     protected override void OnDeactivated()
     {
+        Show(Beacon, true);
         Fill.Enabled = false;
         Show(Ring.GameObject, false);
         Show(HintPanel, false);
@@ -53,6 +59,12 @@ public sealed class StopDockingCue : Component
     protected override void OnEveryFrame()
     {
         var sensor = mscript_sensor;
+        if (Front is { } f && Back is { } b)
+        {
+            var middle = (f.Position + b.Position) * 0.5f;
+            var d = middle - Transform.Position;
+            Show(Beacon, d.X * d.X + d.Z * d.Z > BeaconOutDistance * BeaconOutDistance);
+        }
         bool front = sensor.mb_frontBus, back = sensor.mb_backBus;
         var state = StaticVariables.enum_gameState;
         if (state == eGameState.BusStop && front && back && !_arrived)

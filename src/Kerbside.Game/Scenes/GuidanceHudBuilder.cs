@@ -17,16 +17,15 @@ internal static class GuidanceHudBuilder
     public static GuidanceHud Build(Transform playArea)
     {
         var art = new LevelSprites();
-        var middle = new Vector2(0.5f);
         // The ring fills where the door-open button will appear, so the eye is already there.
-        var ring = UiBuilder.Image("DockRing", playArea, UiPlace.At(middle, new Vector2(0, -120), new Vector2(96, 96)),
+        var ring = UiBuilder.Image("DockRing", playArea, UiPlace.Centre(new Vector2(0, -120), new Vector2(96, 96)),
             Sprite.Create(LevelSprites.Ring(96, Color.Clear, Color.White, 0.24f), "DockRing"), RingColor);
         ring.FillMethod = FillMethod.Radial360;
         ring.FillAmount = 0f;
         ring.GameObject.SetActive(false);
 
-        var pill = UiBuilder.Image("DockHint", playArea, UiPlace.At(middle, new Vector2(0, -40), new Vector2(520, 56)), art.Pill, HintInk);
-        var hint = UiBuilder.Text("Text", pill.Transform, UiPlace.At(middle, Vector2.Zero, new Vector2(520, 56)), "", 28, new Color(1f, 0.86f, 0.3f), bold: true);
+        var pill = UiBuilder.Image("DockHint", playArea, UiPlace.Centre(new Vector2(0, -40), new Vector2(520, 56)), art.Pill, HintInk);
+        var hint = UiBuilder.Text("Text", pill.Transform, UiPlace.Centre(Vector2.Zero, new Vector2(520, 56)), "", 28, new Color(1f, 0.86f, 0.3f), bold: true);
         pill.GameObject.SetActive(false);
 
         var chime = new GameObject("DockChime", playArea).AddComponent<AudioSource>();

@@ -5,6 +5,7 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.Scenes.Parts;
+using Kerbside.Game.World.Guidance;
 
 namespace Kerbside.Game.Scenes;
 
@@ -40,23 +41,24 @@ internal sealed partial class LevelWorldBuilder
             manager._StopChars[i] = BuildWaiting(route.Transform, stop, i);
         }
         manager.mg_CharOutArray = BuildPool(route.Transform);
+
+        var readout = route.AddComponent<StopDistanceReadout>();
+        readout.mscript_route = manager;
+        readout.Network = _network;
+        readout.mtext_distance = _hud.StopDistance;
     }
 
     private BoxCollider BuildStopZone(Transform route, StopData stop, int index)
     {
         var group = Child($"Stop {index}", route, stop.Position, stop.Heading, 0.06f);
-        GameObject zone;
-        MeshRenderer fill;
-        if (_look.MarkerIsTrigger)
-        {
-            zone = new GameObject("BusStop", group.Transform);
-            fill = AddMarker(zone, stop);
-        }
+        GameObject zone, marker;
+        if (_look.MarkerIsTrigger) marker = zone = new GameObject("BusStop", group.Transform);
         else
         {
-            fill = AddMarker(group, stop);
+            marker = group;
             zone = new GameObject("BusStop", group.Transform);
         }
+        var fill = AddMarker(marker, stop);
         zone.Tag = LevelTags.BusStop;
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
@@ -72,6 +74,7 @@ internal sealed partial class LevelWorldBuilder
         cue.Hint = _guidance.DockHint;
         cue.HintPanel = _guidance.DockHintPanel;
         cue.Chime = _guidance.Chime;
+        cue.Beacon = AddBeacon(marker);
         return trigger;
     }
 
@@ -93,7 +96,6 @@ internal sealed partial class LevelWorldBuilder
         frame.AddFace(new Vector3(hw - edge, 0.01f, 0f), Vector3.UnitY, Vector3.UnitZ, edge, hl, Vector2.One, Color.White);
         frame.AddFace(new Vector3(-hw + edge, 0.01f, 0f), Vector3.UnitY, Vector3.UnitZ, edge, hl, Vector2.One, Color.White);
         Renderers.Draw(new GameObject("MarkerFrame", on.Transform), frame.Build("StopMarkerFrame"), _materials.MarkerEdge);
-        AddBeacon(on);
         return fillRenderer;
     }
 
@@ -101,18 +103,20 @@ internal sealed partial class LevelWorldBuilder
     /// What leads the driver to the live stop from afar: a column of light above the roofs and a sign over the
     /// square that shows through buildings and never shrinks to nothing. Shown and hidden with the marker.
     /// </summary>
-    private void AddBeacon(GameObject on)
+    private GameObject AddBeacon(GameObject on)
     {
-        var beam = new GameObject("Beam", on.Transform);
+        var beacon = new GameObject("Beacon", on.Transform);
+        var beam = new GameObject("Beam", beacon.Transform);
         beam.Transform.LocalPosition = new Vector3(0f, BeamHeight / 2f, 0f);
         Renderers.Draw(beam, _beam, _materials.Beam);
-        var sign = new GameObject("BeaconSign", on.Transform);
+        var sign = new GameObject("BeaconSign", beacon.Transform);
         sign.Transform.LocalPosition = new Vector3(0f, SignHeight, 0f);
         var sprite = sign.AddComponent<SpriteRenderer>();
         sprite.Sprite = Road.WorldSprites.Shared.StopBeacon;
         sprite.Size = 4f;
         sprite.ShowThroughWalls = true;
         sprite.MinScreenHeight = 0.06f;
+        return beacon;
     }
 
     private BusStopManagement.BusStopCharacter BuildWaiting(Transform route, StopData stop, int index)

@@ -6,6 +6,7 @@ using Kerbside.Engine.UI;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.Scenes.City;
+using Kerbside.Game.World.Roads;
 
 namespace Kerbside.Game.Scenes;
 
@@ -25,6 +26,7 @@ internal sealed partial class LevelWorldBuilder
     private readonly LevelHud _hud;
     private readonly GuidanceHud _guidance;
     private LevelData _level = null!;
+    private RoadNetwork _network = null!;
     private Transform _root = null!;
     private StaticBatches _batch = new();
 
@@ -47,6 +49,7 @@ internal sealed partial class LevelWorldBuilder
     public IEnumerable<object?> Build(LevelData level)
     {
         _level = level;
+        _network = RoadData.NetworkOf(level.Roads!);
         var root = new GameObject($"Level {level.Index} {level.Name}");
         root.SetActive(false);
         _root = root.Transform;
@@ -164,7 +167,7 @@ internal sealed partial class LevelWorldBuilder
     }
 
     /// <summary>The roads and pavements the bus must keep to; beyond them the route fails.</summary>
-    private void BuildDrivableArea() => _root.GameObject.AddComponent<DrivableArea>().Network = RoadData.NetworkOf(_level.Roads!);
+    private void BuildDrivableArea() => _root.GameObject.AddComponent<DrivableArea>().Network = _network;
 
     private void BuildStartPoint()
     {

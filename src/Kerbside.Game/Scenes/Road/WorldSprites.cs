@@ -41,6 +41,8 @@ internal sealed class WorldSprites
             c = Over(c, green, Circle(p, new Vector2(0.4f, 0.5f), 0.03f), 96);
             return Over(c, green, Circle(p, new Vector2(0.6f, 0.5f), 0.03f), 96);
         });
+        RimArrow = Paint("RimArrow", 36, 28, p => Over(Over(default, new Color(0.05f, 0.1f, 0.3f), Arrow(p, new Vector2(0.5f, 0.98f), 0.5f, 0.96f), 36),
+            new Color(0.35f, 0.65f, 1f), Arrow(p, new Vector2(0.5f, 0.86f), 0.36f, 0.7f), 36));
         ChevronsRight = Chevrons("ChevronsRight", right: true);
         ChevronsLeft = Chevrons("ChevronsLeft", right: false);
         MapFrame = Paint("MapFrame", 64, 64, p =>
@@ -70,6 +72,9 @@ internal sealed class WorldSprites
     /// <summary>A board of three chevrons pointing right or left, on a dark ground with a bright rim: a turn of the route.</summary>
     public Sprite ChevronsRight { get; }
     public Sprite ChevronsLeft { get; }
+
+    /// <summary>The pointer beside a minimap marker held at the map's rim: the way to what it marks.</summary>
+    public Sprite RimArrow { get; }
 
     /// <summary>The sign floating over the live stop, seen from afar.</summary>
     public Sprite StopBeacon { get; }
