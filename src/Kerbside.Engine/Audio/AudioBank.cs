@@ -17,6 +17,24 @@ public static class AudioBank
     private static readonly Lazy<AudioClip> NightClip = new(() => AudioSynth.CityAmbience(night: true));
     private static readonly Lazy<AudioClip> DayClip = new(() => AudioSynth.CityAmbience(night: false));
 
+    private static readonly Lazy<AudioClip>[] All =
+        [HornClip, EngineClip, DoorHissClip, DockChimeClip, BoardingChimeClip, CoinClip, ClickClip, MenuMusicClip, NightClip, DayClip];
+
+    private static int _preparing;
+
+    /// <summary>
+    /// Starts making every clip on a worker thread (once), so the first menu and level find them made instead of
+    /// spending a fifth of a second of their build on the music. A scene that gets there first waits for that clip.
+    /// </summary>
+    public static void PrepareInBackground()
+    {
+        if (Interlocked.Exchange(ref _preparing, 1) == 1) return;
+        Task.Run(static () =>
+        {
+            foreach (var clip in All) _ = clip.Value;
+        });
+    }
+
     public static AudioClip Horn => HornClip.Value;
     public static AudioClip Engine => EngineClip.Value;
     public static AudioClip DoorHiss => DoorHissClip.Value;
