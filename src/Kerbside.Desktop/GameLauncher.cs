@@ -1,4 +1,5 @@
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Rendering;
 using Kerbside.Engine.Sdk;
 using Kerbside.Engine.Storage;
 using Kerbside.Game.Autopilot;
@@ -62,6 +63,7 @@ public static class GameLauncher
 
             if (!options.Headless)
             {
+                GraphicsSettings.Of(runtime).Quality = options.Quality;
                 WindowHost? window = null;
                 var settings = new WindowHostSettings(options.Width, options.Height, options.Fullscreen, options.Frames, options.Screenshots,
                     frame =>

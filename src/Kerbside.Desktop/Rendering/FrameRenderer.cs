@@ -22,6 +22,9 @@ internal sealed class FrameRenderer : IDisposable
         _overlay = new OverlayRenderer(_fonts);
     }
 
+    /// <summary>Compiles the shaders of <paramref name="quality"/> now rather than on the first frames that need them.</summary>
+    public void Prepare(GraphicsQuality quality) => _scene.Prepare(quality);
+
     /// <summary>Draws between raylib's BeginDrawing and EndDrawing.</summary>
     public void Draw(EngineRuntime runtime)
     {
@@ -31,7 +34,7 @@ internal sealed class FrameRenderer : IDisposable
             _active = runtime.Scenes.ActiveScene;
         }
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        _scene.Draw(RenderWorld.Of(runtime), width, height);
+        _scene.Draw(RenderWorld.Of(runtime), width, height, GraphicsSettings.Of(runtime).Quality);
         var ui = runtime.Services.Get<UiSystem>();
         if (ui != null)
         {
