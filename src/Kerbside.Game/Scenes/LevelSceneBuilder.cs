@@ -44,6 +44,12 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         scenes.Register(new SceneRegistration(DayTown, 5, ForDayTown(), 24) { Description = "day-town levels (Theme2)" });
     }
 
+    // The chosen level and bus are built switched off among the others; the host uploads them while loading.
+    private static void MarkShownOnStart(Scene scene, GameObject?[] choices, int chosen)
+    {
+        if (chosen >= 0 && chosen < choices.Length && choices[chosen] is { } shown) scene.ShowsOnStart(shown);
+    }
+
     public IEnumerable<object?> Build(SceneBuildContext context)
     {
         var look = _look();
@@ -71,6 +77,8 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         var busBuilder = new BusTemplateBuilder(look.Night, new LevelSprites());
         var buses = new GameObject[BusCatalog.Count];
         for (int i = 0; i < buses.Length; i++) buses[i] = busBuilder.Build(BusCatalog.Get(i), templates.Transform);
+        MarkShownOnStart(context.Scene, roots, StaticVariables.sv_ilevelSelected);
+        MarkShownOnStart(context.Scene, buses, StaticVariables.sv_ibusSelected);
         yield return null;
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
