@@ -3,6 +3,7 @@ using Kerbside.Desktop.Rendering;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.Scenes;
 using Raylib_cs;
@@ -62,10 +63,10 @@ public static class DrawingBench
     {
         using var session = new GameSession();
         Application.IsHeadless = false;
-        session.OpenLevel(LevelSceneBuilder.NightCity, 0);
+        session.OpenLevel(ThemeCatalog.NightCity.SceneName, 0);
         var busiest = LevelCensus.Busiest(LevelCensus.OfRunningScene());
         session.AttachAutopilot();
-        session.OpenLevel(LevelSceneBuilder.NightCity, busiest.Level);
+        session.OpenLevel(ThemeCatalog.NightCity.SceneName, busiest.Level);
         var bus = GameObject.FindWithTag(LevelTags.PlayerParent);
         var start = bus?.Transform.Position ?? Vector3.Zero;
         var blocks = Compare(session.Runtime, rounds, block, [GraphicsSettings.DefaultQuality, GraphicsQuality.Low, GraphicsQuality.High]);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Kerbside.Desktop.Rendering;
 using Kerbside.Engine.Core;
+using Kerbside.Game.Content;
 using Kerbside.Game.Scenes;
 using Kerbside.Game.State;
 using Raylib_cs;
@@ -41,14 +42,14 @@ public static class MemoryWorker
         }
         try
         {
-            LaunchState.Apply(null, 0, LevelSceneBuilder.NightCity);
+            LaunchState.Apply(null, 0, ThemeCatalog.NightCity.SceneName);
             session.AttachAutopilot();
             session.Open(SceneNames.MainMenu);
             for (int trip = 1; trip <= trips; trip++)
             {
                 StaticVariables.enum_menuState = eMenuState.Menu;
                 long play = Stopwatch.GetTimestamp();
-                session.LoadThroughLoadingScreen(LevelSceneBuilder.NightCity);
+                session.LoadThroughLoadingScreen(ThemeCatalog.NightCity.SceneName);
                 double firstFrame = Measure.Microseconds(1, session.Step)[0];
                 double toFirstFrame = Stopwatch.GetElapsedTime(play).TotalMicroseconds;
                 double longest = Math.Max(firstFrame, Measure.Microseconds(119, session.Step).Max());

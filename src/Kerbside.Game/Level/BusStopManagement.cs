@@ -4,6 +4,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.Tweening;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Content;
 using Kerbside.Game.State;
 
 namespace Kerbside.Game.Level;
@@ -34,6 +35,9 @@ public sealed partial class BusStopManagement : Component
 
     private int _shownMinutes = int.MinValue;
     private int _shownSeconds = int.MinValue;
+
+    /// <summary>How many figures wait to board at the current stop.</summary>
+    public int BoardingAtCurrentStop => mi_nextStop < _StopChars.Length ? _StopChars[mi_nextStop]._characterArray.Length : 0;
 
     /// <summary>The route of the level being played, while it is active.</summary>
     public static BusStopManagement? staticscript_stopManagement => Slot.Value;
@@ -105,7 +109,7 @@ public sealed partial class BusStopManagement : Component
             anim_charOut[i].SetBool(AnimatorControllers.Idle, false);
             Walk(mg_CharOutArray[i], mb_islocal ? outPoints[i].LocalPosition : outPoints[i].Position, nameof(CharacterOutIdle));
         }
-        PlayerManager.staticscript_PlayerMgr!.PassengerNumber(-3);
+        PlayerManager.staticscript_PlayerMgr!.PassengerNumber(-LevelRules.AlightingPerStop);
     }
 
     /// <summary>A boarding walk has ended: offer the door-close button.</summary>
@@ -141,10 +145,10 @@ public sealed partial class BusStopManagement : Component
     private void SetStopLive(int index, bool live)
     {
         var trigger = mbox_Stops[index];
-        switch (StaticVariables.sv_sthemeSelected)
+        if (ThemeCatalog.Of(EngineRuntime.Current).Find(StaticVariables.sv_sthemeSelected) is { } city)
         {
-            case "Theme1": trigger.GameObject.SetActive(live); break;
-            case "Theme2": trigger.Transform.Parent!.GameObject.SetActive(live); break;
+            var marker = city.Look.MarkerIsTrigger ? trigger.GameObject : trigger.Transform.Parent!.GameObject;
+            marker.SetActive(live);
         }
         trigger.Enabled = live;
     }

@@ -38,7 +38,7 @@ public sealed partial class GameManager : Component
     protected override void OnActivated()
     {
         Slot.ClaimWhileActive(this);
-        VehicleController.Overturned = OnBusOverturned;
+        VehicleHooks.Of(EngineRuntime.Current).Overturned = OnBusOverturned;
         SetUpLevel();
     }
 

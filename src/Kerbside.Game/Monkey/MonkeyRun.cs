@@ -79,11 +79,10 @@ public sealed class MonkeyRun
     {
         runtime.Scenes.SceneActivated += scene => _visited.Add(scene.Name);
         _errorsSeen = 0;
-        return new HeadlessHost(runtime)
-        {
-            BeforeFrame = _ => _hand.Feed(_runtime),
-            AfterFrame = AfterFrame,
-        };
+        var host = new HeadlessHost(runtime);
+        host.Driver.BeforeFrame = _ => _hand.Feed(_runtime);
+        host.Driver.AfterFrame = AfterFrame;
+        return host;
     }
 
     private void AfterFrame(long frame)
@@ -123,7 +122,7 @@ public sealed class MonkeyRun
         _errorsOfEndedRuns += _runtime.ErrorCount;
         _hand.Release();
         // A new process starts with the global state and current-instance references at their defaults.
-        GameStateReset.ResetAllForTests();
+        GameStateReset.StartFresh();
         _runtime = _newGame();
         _runtime.Scenes.LoadScene(0);
         _host = Attach(_runtime);

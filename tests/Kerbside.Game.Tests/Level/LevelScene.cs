@@ -22,10 +22,11 @@ internal sealed class LevelScene : IDisposable
     /// <summary>A content folder of small hand-made levels: night-city level 0 only, a straight road with a gas station.</summary>
     public static string FixtureContent => Path.Combine(AppContext.BaseDirectory, "Level", "Fixtures");
 
-    public LevelScene(string scene = LevelSceneBuilder.NightCity, int level = 0, string? theme = null, Action<PreferencesStore>? seed = null,
-        string? content = null)
+    public LevelScene(string? scene = null, int level = 0, string? theme = null, Action<PreferencesStore>? seed = null,
+        string? content = null, ThemeCatalog? cities = null)
     {
-        GameStateReset.ResetAllForTests();
+        scene ??= ThemeCatalog.NightCity.SceneName;
+        GameStateReset.StartFresh();
         Store = PreferencesStore.InMemory();
         // The first-drive tutorial is done unless a test seeds it back.
         Store.SetInt("tutorial", 1);
@@ -33,11 +34,9 @@ internal sealed class LevelScene : IDisposable
         Prefs.Store = Store;
         Log.SetConsoleOutput(false);
         Log.LineWritten += Capture;
-        Runtime = new EngineRuntime();
-        GameScenes.RegisterAll(Runtime.Scenes);
+        Runtime = GameSetup.NewRuntime(cities);
         if (content != null) LevelShelf.Of(Runtime).ContentRoot = content;
-        LaunchState.Apply(theme, level, scene);
-        Runtime.Scenes.LoadScene(scene);
+        GameSetup.Start(Runtime, scene, level, theme);
         Host = new HeadlessHost(Runtime);
         // The load happens at the end of the first frame; the second runs every first-frame call.
         Host.Step();

@@ -24,25 +24,25 @@ public sealed class ScriptedShowroomRunTests
     [Fact]
     public void A_scripted_run_from_the_first_scene_earns_exactly_5000_coins_in_the_showroom()
     {
-        GameStateReset.ResetAllForTests();
+        GameStateReset.StartFresh();
         Prefs.Store = PreferencesStore.InMemory();
         Log.SetConsoleOutput(false);
         var lines = new List<string>();
         Log.LineWritten += lines.Add;
         try
         {
-            var runtime = new EngineRuntime();
-            GameScenes.RegisterAll(runtime.Scenes);
-            var host = new HeadlessHost(runtime) { Script = InputScript.Parse(Script) };
+            var runtime = GameSetup.NewRuntime();
+            var host = new HeadlessHost(runtime);
+            host.Driver.Script = InputScript.Parse(Script);
             int before = -1;
             string sceneAtPress = "";
-            host.BeforeFrame = frame =>
+            host.Driver.BeforeFrame = frame =>
             {
                 if (frame != 700) return;
                 before = Prefs.GetInt(PrefKeys.Money);
                 sceneAtPress = runtime.Scenes.ActiveScene.Name;
             };
-            runtime.Scenes.LoadScene(0);
+            GameSetup.Start(runtime);
             host.Run(2000);
 
             Assert.True(runtime.QuitRequested);

@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
-using Kerbside.Engine.Rendering;
+using Kerbside.Game.Content;
+using Kerbside.Game.Scenes.Parts;
 
 namespace Kerbside.Game.Scenes.City;
 
@@ -10,23 +11,13 @@ namespace Kerbside.Game.Scenes.City;
 public static class CitySky
 {
     /// <summary>Builds the sky and the sun of <paramref name="style"/> at the scene's top level.</summary>
-    public static GameObject Build(CityStyle style)
+    public static GameObject Build(CityLook style)
     {
         var sky = new GameObject("Sky");
-        var env = sky.AddComponent<RenderEnvironment>();
-        env.SkyTop = style.SkyTop;
-        env.SkyHorizon = style.SkyHorizon;
-        env.AmbientSky = style.AmbientSky;
-        env.AmbientGround = style.AmbientGround;
-        env.FogColor = style.SkyHorizon;
-        env.FogStart = style.FogStart;
-        env.FogEnd = style.FogEnd;
+        new SkyLook(style.SkyTop, style.SkyHorizon, style.AmbientSky, style.AmbientGround, style.SkyHorizon, style.FogStart, style.FogEnd).AddTo(sky);
         var sun = new GameObject(style.Night ? "Moon" : "Sun", sky.Transform);
         sun.Transform.LocalEulerAngles = style.SunEuler;
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = style.SunColor;
-        light.Intensity = style.SunIntensity;
+        SceneLights.Key(sun, style.SunColor, style.SunIntensity);
         return sky;
     }
 }
