@@ -4,6 +4,7 @@ using Kerbside.Bench;
 // One table of figures; --quick runs a short version of every section, --only runs the named sections.
 if (args.Length == 3 && args[0] == MemoryWorker.Option)
     return MemoryWorker.Run(int.Parse(args[1], CultureInfo.InvariantCulture), args[2] == "window");
+if (args.Length == 1 && args[0] == BareWindow.Option) return BareWindow.Run();
 
 bool quick = false;
 VirtualDisplay? display = null;

@@ -99,19 +99,23 @@ internal sealed unsafe class GpuCache : IDisposable
     private static Raylib_cs.Texture2D Upload(EngineTexture source)
     {
         Raylib_cs.Texture2D gpu;
+        bool point = source.Filter == EngineFilter.Point;
+        // World surfaces are seen at a slant and far away: mipmaps keep them from shimmering. They are made
+        // here rather than by the GPU, whose first mipmap generation on a software driver costs a fifth of a second.
+        bool mipmapped = source.Repeat && !point && source.Width > 1 && source.Height > 1;
         fixed (byte* pixels = source.Pixels)
         {
             var image = new Image { Data = pixels, Width = source.Width, Height = source.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = Raylib.LoadTextureFromImage(image);
+            if (mipmapped)
+            {
+                var levels = Raylib.ImageCopy(image);
+                Raylib.ImageMipmaps(&levels);
+                gpu = Raylib.LoadTextureFromImage(levels);
+                Raylib.UnloadImage(levels);
+            }
+            else gpu = Raylib.LoadTextureFromImage(image);
         }
-        bool point = source.Filter == EngineFilter.Point;
-        if (source.Repeat && !point && source.Width > 1 && source.Height > 1)
-        {
-            // World surfaces are seen at a slant and far away: mipmaps keep them from shimmering.
-            Raylib.GenTextureMipmaps(ref gpu);
-            Raylib.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Trilinear);
-        }
-        else Raylib.SetTextureFilter(gpu, point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(gpu, mipmapped ? Raylib_cs.TextureFilter.Trilinear : point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
     }
