@@ -8,7 +8,7 @@ namespace Kerbside.Bench;
 /// <summary>
 /// The physics step of a city: a bus and 30 AI cars driving looped routes among 500 static colliders (460
 /// buildings and kerbs, 40 zones), on the engine's own frame so vehicle and driver code runs; then the same
-/// city side by side 4 and 8 times, each against "bare Jitter2" (<see cref="BareJitterWorld"/>: a plain
+/// city side by side 2, 4 and 8 times (the whole headless frame should grow no faster than the content), each against "bare Jitter2" (<see cref="BareJitterWorld"/>: a plain
 /// Jitter2 world with copies of the same bodies, shapes and statics) stepped beside it in alternating blocks.
 /// </summary>
 public static class PhysicsBench
@@ -35,11 +35,16 @@ public static class PhysicsBench
     public static IEnumerable<BenchRow> Run(bool quick)
     {
         var rows = new List<BenchRow>();
-        foreach (int scale in (int[])[1, 4, 8]) rows.AddRange(Scaled(scale, quick));
+        var frames = new List<(int Scale, double Frame)>();
+        foreach (int scale in (int[])[1, 2, 4, 8]) rows.AddRange(Scaled(scale, quick, frames));
+        // Twice the cars, zones and buildings should cost at most twice as much.
+        double unit = frames[0].Frame;
+        foreach (var (scale, frame) in frames.Skip(1))
+            rows.Add(new BenchRow("physics", $"headless frame at {scale}× / ({scale} × the 1× frame)", frame / (scale * unit), "×", "≤ 1"));
         return rows;
     }
 
-    private static IEnumerable<BenchRow> Scaled(int scale, bool quick)
+    private static IEnumerable<BenchRow> Scaled(int scale, bool quick, List<(int, double)> frames)
     {
         var runtime = new EngineRuntime();
         runtime.MakeCurrent();
@@ -56,12 +61,15 @@ public static class PhysicsBench
 
         int rounds = quick ? 3 : 6, block = (quick ? 150 : 500) / scale;
         var ours = new List<double>();
+        var whole = new List<double>();
         var bare = new List<double>();
         for (int round = 0; round < rounds; round++)
         {
             for (int i = 0; i < block; i++)
             {
+                long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
                 runtime.RunFrame(step);
+                whole.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
                 ours.Add(stage.LastMicroseconds);
             }
             // The floor starts each block from the city as it is now: the same bodies where they are.
@@ -71,8 +79,10 @@ public static class PhysicsBench
         }
         double bytes = Measure.BytesPerRun(quick ? 500 : 3000, () => runtime.RunFrame(step));
         double o = Measure.Median([.. ours]), f = Measure.Median([.. bare]);
+        frames.Add((scale, Measure.Median([.. whole])));
         string size = scale == 1 ? $"bus + {Cars} AI cars + {StaticColliders} static colliders" : $"{scale}× that";
         yield return new BenchRow("physics", $"{scale}×: step, {size} (median)", o, "µs");
+        yield return new BenchRow("physics", $"{scale}×: headless frame, drivers and vehicles included (median)", Measure.Median([.. whole]), "µs");
         if (scale == 1) yield return new BenchRow("physics", "1×: step (99th percentile)", Measure.Percentile([.. ours], 0.99), "µs");
         yield return new BenchRow("physics", $"{scale}×: bare Jitter2, the same bodies, shapes and statics (median)", f, "µs");
         yield return new BenchRow("physics", $"{scale}×: ratio ours / bare Jitter2 (medians)", o / f, "×", "≤ 1.3");
