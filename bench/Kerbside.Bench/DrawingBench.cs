@@ -69,7 +69,7 @@ public static class DrawingBench
         session.OpenLevel(ThemeCatalog.NightCity.SceneName, busiest.Level);
         var bus = GameObject.FindWithTag(LevelTags.PlayerParent);
         var start = bus?.Transform.Position ?? Vector3.Zero;
-        var blocks = Compare(session.Runtime, rounds, block, [GraphicsSettings.DefaultQuality, GraphicsQuality.Low, GraphicsQuality.High]);
+        var blocks = Compare(session.Runtime, rounds, block, [GraphicsQuality.Low, GraphicsQuality.Medium, GraphicsQuality.High]);
         float metres = Vector3.Distance(start, bus?.Transform.Position ?? Vector3.Zero);
         var rows = new List<BenchRow>();
         string where = $"night {busiest}, autopilot driving ({metres:0} m from the start)";
@@ -79,8 +79,9 @@ public static class DrawingBench
             bool byDefault = tier == GraphicsSettings.DefaultQuality;
             var ours = blocks.Ours[t].ToArray();
             string label = $"level, {tier.ToString().ToLowerInvariant()} quality{(byDefault ? " (default)" : "")}";
-            rows.Add(new BenchRow("drawing", t == 0 ? $"{label}: frame, {where}, median" : $"{label}: frame, median", Measure.Median(ours) / 1000, "ms",
-                byDefault ? "≤ 16.7" : tier == GraphicsQuality.Low ? "≤ 10" : ""));
+            double median = Measure.Median(ours) / 1000;
+            rows.Add(new BenchRow("drawing", t == 0 ? $"{label}: frame, {where}, median" : $"{label}: frame, median", median, "ms", byDefault ? "≤ 16.7" : ""));
+            if (tier == GraphicsQuality.Low) rows.Add(new BenchRow("drawing", "level, low quality: frame, median, against the low tier's own goal", median, "ms", "≤ 10"));
             rows.Add(new BenchRow("drawing", $"{label}: frame, 99th percentile", Measure.Percentile(ours, 0.99) / 1000, "ms", byDefault ? "≤ 25" : ""));
             rows.Add(new BenchRow("drawing", $"{label}: processor time per frame, all threads (the load-proof figure)", blocks.OursCpu[t] / 1000, "ms"));
             if (byDefault) rows.Add(FloorRatio("level, default quality", ours, blocks.Floor));

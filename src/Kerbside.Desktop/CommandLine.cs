@@ -37,7 +37,7 @@ public static class CommandLine
     private static readonly Option<string?> Script = new("--script") { Description = "Feed scripted input from FILE.", HelpName = "FILE" };
     private static readonly Option<string[]> Screenshot = new("--screenshot") { Description = "Save a picture of frame FRAME to FILE (repeatable).", HelpName = "FRAME:FILE", AllowMultipleArgumentsPerToken = false };
     private static readonly Option<string[]> PushOpen = new("--push-open") { Description = "Open a push notification with MESSAGE at frame FRAME (repeatable).", HelpName = "FRAME:MESSAGE", AllowMultipleArgumentsPerToken = false };
-    private static readonly Option<string?> Quality = new("--quality") { Description = "Graphics quality: low, medium (the default) or high.", HelpName = "low|medium|high" };
+    private static readonly Option<string?> Quality = new("--quality") { Description = $"Graphics quality: low, medium or high (default {GraphicsSettings.DefaultQuality.ToString().ToLowerInvariant()}).", HelpName = "low|medium|high" };
     private static readonly Option<int?> Monkey = new("--monkey") { CustomParser = WholeNumber<int>, Description = "Random input soak with this seed.", HelpName = "SEED" };
 
     /// <summary>Parses <paramref name="args"/>; returns null with an exit code when the program should stop (help, errors).</summary>

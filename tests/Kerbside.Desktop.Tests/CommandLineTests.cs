@@ -85,7 +85,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Good_values_are_read()
     {
-        var (options, code, _, _) = Parse("--headless", "--frames", "600", "--size", "1920x1080", "--screenshot", "10:a.png", "--screenshot", "20:b.png", "--theme", "Theme2", "--level", "3", "--bus", "7", "--quality", "low");
+        var (options, code, _, _) = Parse("--headless", "--frames", "600", "--size", "1920x1080", "--screenshot", "10:a.png", "--screenshot", "20:b.png", "--theme", "Theme2", "--level", "3", "--bus", "7", "--quality", "high");
         Assert.Equal(0, code);
         Assert.NotNull(options);
         Assert.True(options.Headless);
@@ -96,7 +96,7 @@ public sealed class CommandLineTests
         Assert.Equal("Theme2", options.Theme);
         Assert.Equal(3, options.Level);
         Assert.Equal(7, options.Bus);
-        Assert.Equal(GraphicsQuality.Low, options.Quality);
+        Assert.Equal(GraphicsQuality.High, options.Quality);
         Assert.Equal(GraphicsSettings.DefaultQuality, Parse().Options!.Quality);
     }
 }
