@@ -35,6 +35,7 @@ public static class CommandLine
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window." };
     private static readonly Option<long?> Frames = new("--frames") { CustomParser = WholeNumber<long>, Description = "Stop after N frames.", HelpName = "N" };
     private static readonly Option<string?> Script = new("--script") { Description = "Feed scripted input from FILE.", HelpName = "FILE" };
+    private static readonly Option<string?> Record = new("--record") { Description = "Write all input of the run to FILE as a script (plays back with --script).", HelpName = "FILE" };
     private static readonly Option<string[]> Screenshot = new("--screenshot") { Description = "Save a picture of frame FRAME to FILE (repeatable).", HelpName = "FRAME:FILE", AllowMultipleArgumentsPerToken = false };
     private static readonly Option<string[]> PushOpen = new("--push-open") { Description = "Open a push notification with MESSAGE at frame FRAME (repeatable).", HelpName = "FRAME:MESSAGE", AllowMultipleArgumentsPerToken = false };
     private static readonly Option<string?> Quality = new("--quality") { Description = $"Graphics quality: low, medium or high (default {GraphicsSettings.DefaultQuality.ToString().ToLowerInvariant()}).", HelpName = "low|medium|high" };
@@ -44,7 +45,7 @@ public static class CommandLine
     public static HostOptions? Parse(string[] args, TextWriter output, TextWriter errors, out int exitCode)
     {
         var root = new RootCommand($"{ProgramName}: drive a city bus, stop at the square, carry your passengers.");
-        foreach (var o in new Option[] { Windowed, Fullscreen, Size, DataDir, Scene, ListScenes, Level, Bus, Theme, Autopilot, Headless, Frames, Script, Screenshot, PushOpen, Quality, Monkey })
+        foreach (var o in new Option[] { Windowed, Fullscreen, Size, DataDir, Scene, ListScenes, Level, Bus, Theme, Autopilot, Headless, Frames, Script, Record, Screenshot, PushOpen, Quality, Monkey })
             root.Options.Add(o);
 
         HostOptions? result = null;
@@ -126,6 +127,7 @@ public static class CommandLine
             Autopilot = p.GetValue(Autopilot),
             Frames = frames,
             ScriptPath = script,
+            RecordPath = p.GetValue(Record),
             Screenshots = shots,
             MonkeySeed = p.GetValue(Monkey),
             PushOpens = pushOpens,
