@@ -121,6 +121,7 @@ public sealed partial class BusLookBuilder
         }
         var look = new GameObject("Look", root.Transform);
         batch.Emit(look.Transform, $"Bus{profile.Index} ");
+        GroundDecals.Shadow(root.Transform, parts.W / 2f + 0.7f, parts.L / 2f + 0.8f, round: false);
         Headlights(root, profile);
     }
 
@@ -151,6 +152,7 @@ public sealed partial class BusLookBuilder
             halo.Color = new Color(1f, 0.95f, 0.8f, 0.9f);
         }
         if (!_night) return;
+        GroundDecals.HeadlightPool(root.Transform, l / 2f, w / 2f + 0.6f, 16f);
         var beam = new GameObject("Headlights", root.Transform);
         beam.Transform.LocalPosition = new Vector3(0f, 1.2f, l / 2f + 0.3f);
         beam.Transform.LocalRotation = EulerMath.FromEuler(new Vector3(8f, 0f, 0f));

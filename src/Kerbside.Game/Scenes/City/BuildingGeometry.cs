@@ -85,6 +85,8 @@ public static class BuildingGeometry
         Walls(lot, 0f, height, facade, tint, batches);
         BlockDressing.Ledges(lot, 0f, height, true, kit, batches);
         BlockDressing.ShopFronts(lot, front, kit, batches, rng);
+        // The wall's foot darkens the pavement along the front.
+        batches.Decal(GroundDecals.BoxShadow, lot.Center + front * (lot.HalfWidth + 0.3f), lot.Along, lot.HalfLength + 0.3f, 1.1f, RoadGeometry.KerbHeight + 0.015f, new Color(1f, 1f, 1f, 0.7f));
         float top = height;
         if (floors >= 7 && rng.NextDouble() < 0.5)
         {
@@ -108,6 +110,7 @@ public static class BuildingGeometry
         float height = floors * 3f;
         var tint = kit.WallTints[rng.Next(kit.WallTints.Length)];
         Walls(lot, 0f, height, kit.Facades[rng.Next(kit.Facades.Length)], tint, batches);
+        batches.Decal(GroundDecals.BoxShadow, lot.Center, lot.Along, lot.HalfLength + 1.2f, lot.HalfWidth + 1.2f, 0.025f, Color.White);
         Roof(lot, height, Range(rng, 2.2f, 3.4f), kit, batches);
         var door = lot.Center + front * (lot.HalfWidth + 0.02f);
         batches.Panel(kit.Paint, new Vector3(door.X, 1.1f, door.Y), new Vector3(front.X, 0, front.Y), 0.55f, 1.1f, new Color(0.45f, 0.27f, 0.16f));

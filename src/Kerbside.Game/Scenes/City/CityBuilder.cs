@@ -33,6 +33,7 @@ public static class CityBuilder
         foreach (var barrier in level.FallBarriers ?? []) StreetProps.Barrier(barrier, kit, batches);
         StreetProps.Lamps(network, kit, batches, props.Transform);
         BuildingGeometry.Build(lots, kit, batches, rng, area => StreetProps.Park(area, kit, batches, props.Transform, rng));
+        if (kit.Style.Night) Skyline.Build(network, kit, batches, rng);
         batches.Emit(root.Transform, "City_");
         return root;
     }

@@ -50,6 +50,7 @@ public sealed class CityKit
         Ledge = new Material("Ledge", style.Night ? new Color(0.62f, 0.6f, 0.56f) : new Color(0.92f, 0.9f, 0.86f));
         ShopWindow = new Material("ShopWindow", Color.White) { Unlit = true, Texture = ShopWindowTexture() };
         Signs = new Material("Signs", Color.White) { Unlit = true, Texture = SignBoards.Paint() };
+        Skyline = new Material("Skyline", Color.White) { Unlit = true, Texture = City.Skyline.Paint(style.LitWindow) };
 
         LampPost = LampPostMesh();
         LampBulb = MeshFactory.Box(new Vector3(0.7f, 0.18f, 0.45f), "LampBulb");
@@ -90,6 +91,9 @@ public sealed class CityKit
 
     /// <summary>The lit words of shop and hotel signs (<see cref="SignBoards"/>).</summary>
     public Material Signs { get; }
+
+    /// <summary>The far towers round a night map (<see cref="City.Skyline"/>).</summary>
+    public Material Skyline { get; }
     public Color[] WallTints { get; }
 
     /// <summary>Pole and arm of a street lamp, standing on the origin with the arm reaching along +Z.</summary>
