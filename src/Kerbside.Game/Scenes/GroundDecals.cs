@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
+using Kerbside.Game.Scenes.Parts;
 
 namespace Kerbside.Game.Scenes;
 
@@ -30,9 +31,7 @@ public static class GroundDecals
         var go = new GameObject("ContactShadow", parent);
         go.Transform.LocalPosition = new Vector3(0f, lift, 0f);
         go.Transform.LocalScale = new Vector3(halfWidth * 2f, 1f, halfLength * 2f);
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = Quad;
-        renderer.Material = round ? RoundShadow : BoxShadow;
+        Renderers.Draw(go, Quad, round ? RoundShadow : BoxShadow);
         return go;
     }
 
@@ -42,9 +41,7 @@ public static class GroundDecals
         var go = new GameObject("HeadlightPool", vehicle);
         go.Transform.LocalPosition = new Vector3(0f, 0.05f, front + reach * 0.5f);
         go.Transform.LocalScale = new Vector3(halfWidth * 2f, 1f, reach);
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = Quad;
-        renderer.Material = Beam;
+        Renderers.Draw(go, Quad, Beam);
     }
 
     /// <summary>Alpha falling off smoothly to the edge: by distance from the centre, or per axis.</summary>

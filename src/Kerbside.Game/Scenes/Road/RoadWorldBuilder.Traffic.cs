@@ -5,6 +5,7 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Engine.Vehicles;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
+using Kerbside.Game.Scenes.Parts;
 using Kerbside.Game.World.Guidance;
 using Kerbside.Game.World.Traffic;
 
@@ -93,7 +94,7 @@ internal sealed partial class RoadWorldBuilder
     private static void DressCar(Transform car, AiCarKind kind)
     {
         var model = new GameObject("Model", car);
-        Draw(model, AiCarModels.Body(kind), AiCarModels.BodyMaterial);
+        Renderers.Draw(model, AiCarModels.Body(kind), AiCarModels.BodyMaterial);
         GroundDecals.Shadow(model.Transform, kind.Width / 2f + 0.35f, kind.Length / 2f + 0.4f, round: false);
         float x = (kind.Width - 0.3f) / 2f, z = kind.WheelBase / 2f, r = kind.WheelRadius;
         var colliders = car.Find("Wheels")!;
@@ -104,7 +105,7 @@ internal sealed partial class RoadWorldBuilder
             hub.AddComponent<BusWheelVisual>().Wheel = colliders.GetChild(n++).GameObject.GetComponent<WheelCollider>()!;
             var tyre = Child("Tyre", hub.Transform, Vector3.Zero);
             tyre.Transform.LocalScale = new Vector3(0.24f, r, r);
-            Draw(tyre, AiCarModels.Wheel, AiCarModels.WheelMaterial);
+            Renderers.Draw(tyre, AiCarModels.Wheel, AiCarModels.WheelMaterial);
         }
         float lampY = r * 0.9f + kind.BodyHeight * 0.62f;
         var tails = new MeshRenderer[2];
@@ -112,10 +113,10 @@ internal sealed partial class RoadWorldBuilder
         {
             var head = Child("HeadLamp", model.Transform, new Vector3(sx * kind.Width * 0.34f, lampY, kind.Length / 2f + 0.01f));
             head.Transform.LocalScale = new Vector3(0.34f, 0.14f, 0.04f);
-            Draw(head, AiCarModels.Lamp, AiCarModels.HeadLampMaterial);
+            Renderers.Draw(head, AiCarModels.Lamp, AiCarModels.HeadLampMaterial);
             var tail = Child("TailLamp", model.Transform, new Vector3(sx * kind.Width * 0.36f, lampY, -kind.Length / 2f - 0.01f));
             tail.Transform.LocalScale = new Vector3(0.3f, 0.14f, 0.04f);
-            Draw(tail, AiCarModels.Lamp, AiCarModels.TailLampMaterial);
+            Renderers.Draw(tail, AiCarModels.Lamp, AiCarModels.TailLampMaterial);
             tails[sx < 0 ? 0 : 1] = tail.GetComponent<MeshRenderer>()!;
         }
         var brakes = car.GameObject.AddComponent<BrakeLights>();
