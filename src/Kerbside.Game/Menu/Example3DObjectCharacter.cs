@@ -25,6 +25,9 @@ public sealed class Example3DObjectCharacter : Component
     public float xDistFactor;
     public float swipeSmoothFactor = 1f;
     public Color colorLocked = Color.White;
+
+    /// <summary>Name of the padlock child an item may carry; it goes when the level is open.</summary>
+    public const string LockName = "Lock";
     public float xx, zz1, yy;
 
     protected override void OnFirstFrame()
@@ -51,6 +54,7 @@ public sealed class Example3DObjectCharacter : Component
         {
             var picture = obj[i].GameObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
             if (picture != null) picture.Color = colorLocked;
+            obj[i].Find(LockName)?.GameObject.SetActive(false);
         }
     }
 

@@ -52,20 +52,15 @@ internal static class MenuArt
         });
     }
 
-    /// <summary>A level tile of the carousel: the city's scene with the level number.</summary>
-    public static Sprite LevelTile(ThemeProfile city, int level)
-    {
-        return Cached("LevelTile:" + city.Number + ":" + level, () =>
-        {
-            const int w = 240, h = 180;
-            var p = new Paint("LevelTile", w, h, Clear);
-            p.FillRounded(0, 0, w, h, 18, MenuPalette.Ink);
-            Street(p, city, 8, 8, w - 16, h - 58, city.Card.TileSeed + level * city.Card.TileSeedStep);
-            p.FillRect(8, h - 50, w - 16, 42, MenuPalette.Panel.WithAlpha(1f));
-            p.TextCentered("LEVEL " + level.ToString(CultureInfo.InvariantCulture), w / 2, h - 43, 4, MenuPalette.Accent);
-            return p.ToSprite();
-        });
-    }
+    /// <summary>A level's card in the carousel (<see cref="LevelTileArt"/>), drawn from the shipped level data.</summary>
+    public static Sprite LevelTile(ThemeProfile city, int level) =>
+        Cached("LevelTile:" + city.Number + ":" + level, () => LevelTileArt.Paint(city, level, LevelData(city, level)).ToSprite());
+
+    /// <summary>The padlock laid over a card the player cannot play yet.</summary>
+    public static Sprite LevelLock() => Cached("LevelLock", () => LevelTileArt.Lock().ToSprite());
+
+    private static LevelData? LevelData(ThemeProfile city, int level) =>
+        LevelShelf.Of(EngineRuntime.Current).For(city.LevelFolder)[level];
 
     /// <summary>A bus's information card: name, livery, the three figures as bars, and price.</summary>
     public static Sprite BusCard(BusProfile bus)
