@@ -137,7 +137,17 @@ public sealed partial class BusLookBuilder
         for (int i = 0; i < cuts.Length; i += 2)
             Box(p.Batch.For(panel), new Vector3(0f, y, (cuts[i] + cuts[i + 1]) / 2f), new Vector3(p.W, height, cuts[i + 1] - cuts[i]));
         foreach (float wz in (ReadOnlySpan<float>)[-z, z])
+        {
             Box(p.Batch.For(_dark), new Vector3(0f, y, wz), new Vector3(p.W - 1.0f, height, ArchHalf * 2f));
+            // A rubber lip round each arch, proud of the panels.
+            foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                float x = side * (p.W / 2f + 0.02f);
+                Box(p.Batch.For(_dark), new Vector3(x, Waist - 0.04f, wz), new Vector3(0.06f, 0.09f, ArchHalf * 2f + 0.12f));
+                foreach (float end in (ReadOnlySpan<float>)[-1f, 1f])
+                    Box(p.Batch.For(_dark), new Vector3(x, y, wz + end * (ArchHalf + 0.03f)), new Vector3(0.06f, height, 0.07f));
+            }
+        }
     }
 
     private void Headlights(GameObject root, BusProfile profile)
