@@ -62,6 +62,15 @@ internal static class MenuArt
     private static LevelData? LevelData(ThemeProfile city, int level) =>
         LevelShelf.Of(EngineRuntime.Current).For(city.LevelFolder)[level];
 
+    /// <summary>A strip of night skyline with lit windows and a street along its foot (the start-up backdrop).</summary>
+    public static Sprite NightSkyline(int w, int h, int seed) =>
+        Cached("NightSkyline:" + w + ":" + h + ":" + seed, () =>
+        {
+            var p = new Paint("NightSkyline", w, h, Clear);
+            NightStreet(p, 0, 0, w, h, seed);
+            return p.ToSprite();
+        });
+
     /// <summary>A bus's information card: name, livery, the three figures as bars, and price.</summary>
     public static Sprite BusCard(BusProfile bus)
     {
