@@ -198,7 +198,7 @@ internal sealed class LevelHudBuilder
 
     private GameObject BuildCompletePanel(Transform parent, PlayerManager player)
     {
-        var root = HudUi.Modal("LevelComplete", parent, new Vector2(620, 560), _art.Panel, PanelColor, out var box);
+        var root = HudUi.Modal("LevelComplete", parent, new Vector2(620, 720), _art.Panel, PanelColor, out var box);
         UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -22), new Vector2(580, 60)), "ROUTE COMPLETE", 44, Accent, bold: true);
         player.mText_expEarn = Result(box, "Experience", 0);
         player.mtext_moneyEarn = Result(box, "Fares", 1);
@@ -206,10 +206,19 @@ internal sealed class LevelHudBuilder
         player.mText_bonus = Result(box, "Time bonus", 3);
         UiBuilder.Image("Rule", box, UiPlace.At(TopCenter, new Vector2(0, -362), new Vector2(520, 3)), null, new Color(1f, 1f, 1f, 0.3f));
         player.mText_Total = Result(box, "Total", 4, highlight: true);
+        StopChart(box);
         _dispatch.Add(HudUi.Button("Home", box, UiPlace.At(BottomCenter, new Vector2(-190, 30), new Vector2(170, 70)), _art.Pill, Neutral, "HOME", 26));
         _dispatch.Add(HudUi.Button("Retry", box, UiPlace.At(BottomCenter, new Vector2(0, 30), new Vector2(170, 70)), _art.Pill, Neutral, "RETRY", 26));
         _dispatch.Add(HudUi.Button("Next", box, UiPlace.At(BottomCenter, new Vector2(190, 30), new Vector2(170, 70)), _art.Pill, Good, "NEXT", 26));
         return root;
+    }
+
+    /// <summary>Each stop's time against its clock, between the figures and the buttons.</summary>
+    private static void StopChart(Transform box)
+    {
+        UiBuilder.Text("ChartCaption", box, UiPlace.At(TopLeft, new Vector2(50, -432), new Vector2(520, 30)), "Each stop: time taken against its clock", 20, new Color(0.8f, 0.85f, 0.9f), TextAlignment.MiddleLeft);
+        var chart = UiBuilder.Element("StopChart", box, UiPlace.At(TopCenter, new Vector2(0, -466), new Vector2(520, 130)));
+        chart.AddComponent<StopTimeChart>().Size = new Vector2(520, 130);
     }
 
     private static Text Result(Transform box, string caption, int row, bool highlight = false)
