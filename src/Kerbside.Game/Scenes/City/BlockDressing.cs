@@ -54,7 +54,7 @@ public static class BlockDressing
             batches.Box(kit.Ledge, wall + normal * 0.08f + Vector3.UnitY * (ShopTop + 0.05f), new Vector3(0.16f, 0.1f, half * 2f + 0.2f), yaw, Color.White);
             batches.Box(kit.Ledge, wall + normal * 0.08f + Vector3.UnitY * 0.2f, new Vector3(0.16f, 0.4f, half * 2f + 0.2f), yaw, Color.White);
             if (open)
-                batches.Flat(kit.Reflection, foot + front * 2.2f, lot.Along, half, 1.8f, RoadGeometry.KerbHeight + 0.02f, light * 0.3f, 100f);
+                batches.Decal(kit.Reflection, foot + front * 2f, lot.Along, half + 0.8f, 2.2f, RoadGeometry.KerbHeight + 0.02f, light * 0.45f);
             if (rng.NextDouble() < 0.5) Awning(wall, normal, along, half, Awnings[rng.Next(Awnings.Length)], kit, batches);
             else Fascia(wall, normal, yaw, half, kit, batches, rng);
         }

@@ -55,9 +55,9 @@ public static class StreetProps
         halo.Color = kit.Style.LampLight.WithAlpha(0.55f);
         halo.Size = 3.2f;
         SceneLights.Lamp(bulb, kit.Style.LampLight, 1.6f, 18f);
-        // The pool of lamp light on the wet road, stretched towards the viewer as reflections are.
-        var pool = foot + inward * 1.6f;
-        batches.Flat(kit.Reflection, pool, inward, 4.5f, 3f, 0.028f, kit.Style.LampLight * 0.42f, 100f);
+        // The pool of lamp light on the wet road, centred under the bulb and as wide as the light reaches.
+        var pool = foot + inward * CityKit.BulbOffset.Z;
+        batches.Decal(kit.Reflection, pool, inward, 6f, 6f, 0.028f, kit.Style.LampLight * 0.5f);
     }
 
     /// <summary>A tree standing at <paramref name="foot"/>: trunk and crown, instanced, over a merged shadow.</summary>
@@ -160,7 +160,7 @@ public static class StreetProps
         light.Color = new Color(0.95f, 0.97f, 1f);
         light.Range = 20f;
         light.Intensity = 1.5f;
-        batches.Flat(kit.Reflection, pose.Position, dir, 8f, 4f, 0.03f, new Color(0.5f, 0.55f, 0.6f), 100f);
+        batches.Decal(kit.Reflection, pose.Position, dir, 9f, 5f, 0.03f, new Color(0.5f, 0.55f, 0.6f));
     }
 
     /// <summary>Red and white striped barrier boards where a road ends at a drop.</summary>
