@@ -231,11 +231,13 @@ internal sealed class LevelHudBuilder
 
     private GameObject BuildFailPanel(Transform parent)
     {
-        var root = HudUi.Modal("LevelFail", parent, new Vector2(520, 320), _art.Panel, PanelColor, out var box);
-        UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -30), new Vector2(480, 60)), "ROUTE FAILED", 44, Bad, bold: true);
-        UiBuilder.Text("Hint", box, UiPlace.At(Middle, new Vector2(0, 10), new Vector2(480, 40)), "Nothing was counted this time.", 22, new Color(0.8f, 0.85f, 0.9f));
-        _dispatch.Add(HudUi.Button("Retry", box, UiPlace.At(BottomCenter, new Vector2(-110, 36), new Vector2(190, 70)), _art.Pill, Good, "RETRY", 28));
-        _dispatch.Add(HudUi.Button("Home", box, UiPlace.At(BottomCenter, new Vector2(110, 36), new Vector2(190, 70)), _art.Pill, Neutral, "HOME", 28));
+        // Laid out as the results panel is: the heading, a rule, what happened, the buttons along the foot.
+        var root = HudUi.Modal("LevelFail", parent, new Vector2(620, 400), _art.Panel, PanelColor, out var box);
+        UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -22), new Vector2(580, 60)), "ROUTE FAILED", 44, Bad, bold: true);
+        UiBuilder.Image("Rule", box, UiPlace.At(TopCenter, new Vector2(0, -96), new Vector2(520, 3)), null, new Color(1f, 1f, 1f, 0.3f));
+        UiBuilder.Text("Hint", box, UiPlace.At(Middle, new Vector2(0, 20), new Vector2(520, 90)), "Nothing was counted this time.", 28, new Color(0.8f, 0.85f, 0.9f));
+        _dispatch.Add(HudUi.Button("Retry", box, UiPlace.At(BottomCenter, new Vector2(-110, 30), new Vector2(190, 70)), _art.Pill, Good, "RETRY", 28));
+        _dispatch.Add(HudUi.Button("Home", box, UiPlace.At(BottomCenter, new Vector2(110, 30), new Vector2(190, 70)), _art.Pill, Neutral, "HOME", 28));
         return root;
     }
 }

@@ -246,11 +246,20 @@ internal static class MenuArt
     {
         return Cached("InfoCard:" + heading + ":" + string.Join("|", lines), () =>
         {
+            // The results panel's order: a heading, a rule, then one line a row.
             const int w = 520, h = 250;
             var p = new Paint("InfoCard", w, h, Clear);
             p.FillRounded(0, 0, w, h, 18, MenuPalette.PanelLight);
-            p.TextCentered(heading, w / 2, 22, 5, MenuPalette.Accent);
-            for (int i = 0; i < lines.Length; i++) p.TextCentered(lines[i], w / 2, 84 + i * 34, 3, MenuPalette.Ink);
+            p.Border(2, 18, MenuPalette.InkDim.WithAlpha(0.35f));
+            p.TextCentered(heading, w / 2, 20, 5, MenuPalette.Accent);
+            p.FillRect(40, 70, w - 80, 2, MenuPalette.Ink.WithAlpha(0.3f));
+            for (int i = 0; i < lines.Length; i++)
+            {
+                int y = 96 + i * 46;
+                p.FillCircle(40, y + 10, 5, MenuPalette.Accent);
+                p.Text(lines[i], 54, y, 3, MenuPalette.Ink);
+                if (i < lines.Length - 1) p.FillRect(40, y + 34, w - 80, 1, MenuPalette.Ink.WithAlpha(0.12f));
+            }
             return p.ToSprite();
         });
     }
