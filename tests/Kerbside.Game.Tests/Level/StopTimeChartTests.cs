@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Content;
 using Kerbside.Game.State;
@@ -9,15 +8,12 @@ namespace Kerbside.Game.Tests.Level;
 [Collection("Game")]
 public sealed class StopTimeChartTests
 {
-    private static readonly Vector2 Stop0 = new(3.2f, 110f);
-    private static readonly Vector2 Stop1 = new(140f, 256.8f);
-
     [Fact]
     public void A_won_route_shows_a_column_per_stop_filled_to_the_time_taken_and_coloured_by_what_was_left()
     {
         using var level = new LevelScene();
         var clocks = LevelLibrary.Load("Theme1")[0]!.Stops!.Select(s => s.ClockSeconds).ToArray();
-        foreach (var (stop, heading) in new[] { (Stop0, 0f), (Stop1, 90f) })
+        foreach (var (stop, heading) in new[] { (BusStopFlowTests.Stop0, 0f), (BusStopFlowTests.Stop1, 90f) })
         {
             level.PlaceBus(stop, heading);
             Assert.True(level.RunUntil(() => level.State == eGameState.BusStop, 300));
