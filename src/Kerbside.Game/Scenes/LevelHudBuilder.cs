@@ -198,7 +198,7 @@ internal sealed class LevelHudBuilder
 
     private GameObject BuildCompletePanel(Transform parent, PlayerManager player)
     {
-        var root = HudUi.Modal("LevelComplete", parent, new Vector2(620, 720), _art.Panel, PanelColor, out var box);
+        var root = HudUi.Modal("LevelComplete", parent, new Vector2(620, 680), _art.Panel, PanelColor, out var box);
         UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -22), new Vector2(580, 60)), "ROUTE COMPLETE", 44, Accent, bold: true);
         player.mText_expEarn = Result(box, "Experience", 0);
         player.mtext_moneyEarn = Result(box, "Fares", 1);
@@ -216,9 +216,9 @@ internal sealed class LevelHudBuilder
     /// <summary>Each stop's time against its clock, between the figures and the buttons.</summary>
     private static void StopChart(Transform box)
     {
-        UiBuilder.Text("ChartCaption", box, UiPlace.At(TopLeft, new Vector2(50, -432), new Vector2(520, 30)), "Each stop: time taken against its clock", 20, new Color(0.8f, 0.85f, 0.9f), TextAlignment.MiddleLeft);
-        var chart = UiBuilder.Element("StopChart", box, UiPlace.At(TopCenter, new Vector2(0, -466), new Vector2(520, 130)));
-        chart.AddComponent<StopTimeChart>().Size = new Vector2(520, 130);
+        UiBuilder.Text("ChartCaption", box, UiPlace.At(TopLeft, new Vector2(50, -410), new Vector2(520, 30)), "Each stop: time taken against its clock", 20, new Color(0.8f, 0.85f, 0.9f), TextAlignment.MiddleLeft);
+        var chart = UiBuilder.Element("StopChart", box, UiPlace.At(TopCenter, new Vector2(0, -442), new Vector2(520, 124)));
+        chart.AddComponent<StopTimeChart>().Size = new Vector2(520, 124);
     }
 
     private static Text Result(Transform box, string caption, int row, bool highlight = false)
