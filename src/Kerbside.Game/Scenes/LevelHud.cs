@@ -18,11 +18,20 @@ internal sealed class LevelHud
     public required GameObject LevelFail { get; init; }
     public required Text EngineLabel { get; init; }
     public required Text StopClock { get; init; }
+
+    /// <summary>Beside the clock: how far the live stop is along the roads.</summary>
+    public required Text StopDistance { get; init; }
     public required Button SteerLeft { get; init; }
     public required Button SteerRight { get; init; }
 
     /// <summary>The pedals, gear buttons and camera button of the road world.</summary>
     public required DrivingControls Driving { get; init; }
+
+    /// <summary>The controls panel (keys and gamepad for every action).</summary>
+    public required ControlsPanel Controls { get; init; }
+
+    /// <summary>The OPEN DOORS and CLOSE DOORS buttons (one shows at a time).</summary>
+    public required (Button Open, Button Close) Doors { get; init; }
 
     /// <summary>Every button that reports its name to the level controller's dispatcher.</summary>
     public required List<Button> DispatchButtons { get; init; }
