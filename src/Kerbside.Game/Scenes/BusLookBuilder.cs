@@ -123,6 +123,7 @@ public sealed partial class BusLookBuilder
         }
         var look = new GameObject("Look", root.Transform);
         batch.Emit(look.Transform, $"Bus{profile.Index} ");
+        GroundDecals.Shadow(root.Transform, parts.W / 2f + 0.7f, parts.L / 2f + 0.8f, round: false);
         Headlights(root, profile);
     }
 
@@ -138,7 +139,17 @@ public sealed partial class BusLookBuilder
         for (int i = 0; i < cuts.Length; i += 2)
             Box(p.Batch.For(panel), new Vector3(0f, y, (cuts[i] + cuts[i + 1]) / 2f), new Vector3(p.W, height, cuts[i + 1] - cuts[i]));
         foreach (float wz in (ReadOnlySpan<float>)[-z, z])
+        {
             Box(p.Batch.For(_dark), new Vector3(0f, y, wz), new Vector3(p.W - 1.0f, height, ArchHalf * 2f));
+            // A rubber lip round each arch, proud of the panels.
+            foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                float x = side * (p.W / 2f + 0.02f);
+                Box(p.Batch.For(_dark), new Vector3(x, Waist - 0.04f, wz), new Vector3(0.06f, 0.09f, ArchHalf * 2f + 0.12f));
+                foreach (float end in (ReadOnlySpan<float>)[-1f, 1f])
+                    Box(p.Batch.For(_dark), new Vector3(x, y, wz + end * (ArchHalf + 0.03f)), new Vector3(0.06f, height, 0.07f));
+            }
+        }
     }
 
     private void Headlights(GameObject root, BusProfile profile)
@@ -153,6 +164,7 @@ public sealed partial class BusLookBuilder
             halo.Color = new Color(1f, 0.95f, 0.8f, 0.9f);
         }
         if (!_night) return;
+        GroundDecals.HeadlightPool(root.Transform, l / 2f, w / 2f + 0.6f, 16f);
         var beam = new GameObject("Headlights", root.Transform);
         beam.Transform.LocalPosition = new Vector3(0f, 1.2f, l / 2f + 0.3f);
         beam.Transform.LocalRotation = EulerMath.FromEuler(new Vector3(8f, 0f, 0f));
