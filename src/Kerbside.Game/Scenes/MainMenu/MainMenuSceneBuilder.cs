@@ -28,6 +28,9 @@ public sealed partial class MainMenuSceneBuilder : ISceneBuilder
 
         var managerObject = new GameObject("MenuManager");
         var menu = managerObject.AddComponent<MenuManager>();
+        menu.mg_camera = camera.GameObject;
+        menu.mv_menuCamera = CameraPosition;
+        menu.mv_titleCamera = TitleCameraPosition;
         var music = managerObject.AddComponent<AudioSource>();
         SceneSounds.MakeMusic(music);
         music.PlayOnActivate = true;
