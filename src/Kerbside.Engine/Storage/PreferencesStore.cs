@@ -137,6 +137,17 @@ public sealed partial class PreferencesStore : IDisposable
     }
 
     /// <summary>
+    /// Runs <paramref name="writes"/> with the background writer held off, so every value it sets lands in the same
+    /// saved snapshot: a kill can leave all of them on disk or none, never a part (a purchase's coins and bus).
+    /// </summary>
+    /// <remarks>Main thread only; keep the writes short, since the writer waits for them.</remarks>
+    public void WriteTogether(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        lock (_gate) writes();
+    }
+
+    /// <summary>
     /// Removes <paramref name="key"/> and its value; true when it was there. The game itself never deletes a key: the
     /// start-up check of stored types uses this to drop a value of the wrong type so the game starts it afresh.
     /// </summary>

@@ -79,17 +79,12 @@ public sealed partial class MainMenuManager
     /// <summary>Buys the viewed bus when the coins reach its price (an equal amount is enough); else the notice shows for 2 seconds.</summary>
     public void BuyFunc()
     {
-        int price = Prices[SelectedBus];
-        if (totalCoins < price)
+        if (BusOwnership.BuyInShowroom(SelectedBus, Prices[SelectedBus]) == PurchaseResult.ShortOfCoins)
         {
             NotEnoughCoins.SetActive(true);
             Invoke(nameof(InvokePopupOff), 2f);
             return;
         }
-        totalCoins -= price;
-        SetCoins();
-        StaticVariables.CurrentBus = SelectedBus;
-        BusUnlocked = true;
         BuyBtn.SetActive(false);
         CheckBuyButton();
         updateCoins();

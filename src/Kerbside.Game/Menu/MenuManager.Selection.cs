@@ -20,6 +20,8 @@ public sealed partial class MenuManager
             MoveY(mg_bottomBar, 0f, 0.5f);
         }
         StaticVariables.enum_menuState = eMenuState.Garage;
+        // The shown bus may have been bought since its buttons were last set: never offer an owned bus for sale.
+        VehicleSelectionHandler.staticscript_VehicleSelect?.BusLockCheck();
         Scale(mg_btnShare, 0f, 0.5f, ease: Ease.OutBounce);
         Scale(mg_btnDailyBonus, 0f, 0.5f, ease: Ease.OutBounce);
         mg_groupBtm.SetActive(false);
