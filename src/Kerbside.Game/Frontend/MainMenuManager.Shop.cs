@@ -107,7 +107,7 @@ public sealed partial class MainMenuManager
     /// <summary>Adds <paramref name="coin"/> to the stored total and refreshes the texts.</summary>
     public void ExternalCoinAdd(int coin)
     {
-        Prefs.SetInt(StaticVariables.sv_iprefMoney, Prefs.GetInt(StaticVariables.sv_iprefMoney) + coin);
+        StoredTotals.AddMoney(coin);
         updateCoins();
     }
 
@@ -117,7 +117,7 @@ public sealed partial class MainMenuManager
     private void FreeCoinsAnswered(bool rewarded)
     {
         if (!rewarded) return;
-        Prefs.SetInt(StaticVariables.sv_iprefMoney, Prefs.GetInt(StaticVariables.sv_iprefMoney) + FreeCoinsReward);
+        StoredTotals.AddMoney(FreeCoinsReward);
         updateCoins();
     }
 }

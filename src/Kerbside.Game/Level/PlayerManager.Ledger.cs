@@ -58,8 +58,8 @@ public sealed partial class PlayerManager
         int money = MoneyExperienceCall.mi_money;
         int experience = MoneyExperienceCall.mi_experience;
         mf_totalScore = mf_timeBonus + (mf_hpyBonus + money);
-        Prefs.SetInt(StaticVariables.sv_iprefMoney, Prefs.GetInt(StaticVariables.sv_iprefMoney) + (int)mf_totalScore);
-        Prefs.SetInt(StaticVariables.sv_iprefExperience, Prefs.GetInt(StaticVariables.sv_iprefExperience) + experience);
+        StoredTotals.AddMoney(SaturatingInt.Truncate(mf_totalScore));
+        StoredTotals.AddExperience(experience);
 
         CountUp(Math.Max(experience, 0), 0.5f, TotalExperience);
         CountUp(Math.Max(money, 0), 0.8f, MoneyEarned);

@@ -54,7 +54,7 @@ public sealed partial class PlayerManager
     {
         mi_passengers += _passenger;
         mText_psgrNo.Value = HudNumbers.Text(mi_passengers);
-        MoneyExperienceCall.mi_money += mi_passengers * 300;
+        MoneyExperienceCall.MoneyEarned = mi_passengers * 300;
         Log.Write("Money Earned: " + HudNumbers.Text(MoneyExperienceCall.mi_money));
     }
 

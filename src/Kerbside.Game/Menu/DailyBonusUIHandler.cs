@@ -68,7 +68,7 @@ public sealed class DailyBonusUIHandler : Component
         _dailyBonus.GameObject.SetActive(false);
         mi_claimed = 1;
         Prefs.SetInt(StaticVariables._dailyBonusClaimed, 1);
-        Prefs.SetInt(StaticVariables.sv_iprefMoney, Prefs.GetInt(StaticVariables.sv_iprefMoney) + Reward(claimBonus));
+        StoredTotals.AddMoney(Reward(claimBonus));
     }
 
     private void Dim(int index, float alpha)
