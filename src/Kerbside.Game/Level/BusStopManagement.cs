@@ -4,6 +4,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.Tweening;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Content;
 using Kerbside.Game.State;
 
 namespace Kerbside.Game.Level;
@@ -105,7 +106,8 @@ public sealed partial class BusStopManagement : Component
             anim_charOut[i].SetBool(AnimatorControllers.Idle, false);
             Walk(mg_CharOutArray[i], mb_islocal ? outPoints[i].LocalPosition : outPoints[i].Position, nameof(CharacterOutIdle));
         }
-        PlayerManager.staticscript_PlayerMgr!.PassengerNumber(-3);
+        var player = PlayerManager.staticscript_PlayerMgr!;
+        player.PassengerNumber(-BoardingRules.Alighting(player.mi_passengers));
     }
 
     /// <summary>A boarding walk has ended: offer the door-close button.</summary>

@@ -2,6 +2,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Content;
 using Kerbside.Game.State;
 
 namespace Kerbside.Game.Level;
@@ -71,7 +72,7 @@ public sealed partial class PlayerManager : Component
     {
         mrb_busPhysics = GameObject.FindWithTag(LevelTags.PlayerParent)!.GetComponent<Rigidbody>()!;
         if (StaticVariables.sv_sthemeSelected == "Theme1" && StaticVariables.sv_ilevelSelected == 3) mf_mileage = 0.0001f;
-        PassengerNumber(3);
+        PassengerNumber(BoardingRules.OnBoardAtStart);
         mg_psgRxn = GameObject.FindWithTag(LevelTags.PsgRxn)!;
         mf_emotions = 100f;
         mImg_speedlimit.GameObject.SetActive(false);

@@ -11,9 +11,9 @@ public class LevelLoaderTests
           "roads": [ { "from": [0, 0], "to": [0, 100], "width": 12 } ],
           "start": { "position": [3, 5], "heading": 0 },
           "stops": [
-            { "position": [3, 40], "heading": 0, "clockSeconds": 60,
-              "passengers": [ { "wait": [8, 40], "kerb": [9, 46] } ] },
-            { "position": [3, 80], "heading": 0, "clockSeconds": 30, "passengers": [] }
+            { "position": [3, 40], "heading": 0, "clockSeconds": 60, "passengers": [] },
+            { "position": [3, 80], "heading": 0, "clockSeconds": 30,
+              "passengers": [ { "wait": [8, 80], "kerb": [9, 86] } ] }
           ],
           "timedStops": 1,
           "speedZones": [ { "limit": 40, "position": [0, 20], "heading": 0 } ]
@@ -38,8 +38,8 @@ public class LevelLoaderTests
         Assert.True(result.IsValid, string.Join("\n", result.Problems));
         var level = result.Level!;
         Assert.Equal(2, level.Index);
-        Assert.Equal(new System.Numerics.Vector2(9, 46), level.Stops![0].Passengers![0].Kerb);
-        Assert.Empty(level.Stops[1].Passengers!);
+        Assert.Equal(new System.Numerics.Vector2(9, 86), level.Stops![1].Passengers![0].Kerb);
+        Assert.Empty(level.Stops[0].Passengers!);
         Assert.Equal(1, level.TimedStops);
         Assert.Equal(0.5f, level.Stops[0].ArrivalSeconds);
     }
@@ -56,6 +56,7 @@ public class LevelLoaderTests
     [InlineData("stops", "[]", "stops", "needs 1..32 stops")]
     [InlineData("name", "\"\"", "name", "missing or empty")]
     [InlineData("tankSeconds", "10", "tankSeconds", "must be 30..3600")]
+    [InlineData("stops[0].passengers", "[ { \"wait\": [8, 40], \"kerb\": [9, 46] } ]", "stops[0].passengers", "leaves 1 on board, and 3 get off at stops[1]: the bus would carry -2")]
     public void A_bad_value_names_the_field_and_the_reason(string path, string json, string field, string reason)
     {
         var result = LevelLoader.Parse(Edit(Good, path, json), "levels/Theme1/level02.json");
@@ -117,7 +118,7 @@ public class LevelLoaderTests
         var level = LevelLoader.Parse(Good, "fixture.json").Level!;
         var again = LevelLoader.Parse(LevelLoader.Serialize(level), "again.json");
         Assert.True(again.IsValid, string.Join("\n", again.Problems));
-        Assert.Equal(level.Stops![0].Passengers![0].Wait, again.Level!.Stops![0].Passengers![0].Wait);
+        Assert.Equal(level.Stops![1].Passengers![0].Wait, again.Level!.Stops![1].Passengers![0].Wait);
     }
 
     private static string Edit(string json, string path, string valueJson)
