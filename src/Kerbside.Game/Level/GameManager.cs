@@ -13,7 +13,7 @@ namespace Kerbside.Game.Level;
 /// The level controller: shows the chosen level, places a copy of the chosen bus at its start point, and owns
 /// the pause and quit pages, the level screen's button dispatcher and the end of the level.
 /// </summary>
-public sealed partial class GameManager : Component
+public sealed partial class GameManager : Component, IBackKeyAnswerer
 {
     private static readonly InstanceSlot<GameManager> Slot = new();
 
@@ -38,11 +38,19 @@ public sealed partial class GameManager : Component
     protected override void OnActivated()
     {
         Slot.ClaimWhileActive(this);
+        SceneBackKey.Claim(this);
         VehicleController.Overturned = OnBusOverturned;
         SetUpLevel();
     }
 
-    protected override void OnDeactivated() => Slot.ReleaseWhileActive();
+    protected override void OnDeactivated()
+    {
+        Slot.ReleaseWhileActive();
+        SceneBackKey.Release(this);
+    }
+
+    /// <summary>While driving (and on its quit page) the level opens and closes its own quit page with the back key.</summary>
+    public bool AnswersBackKey => StaticVariables.enum_gameState is eGameState.GamePlay or eGameState.Exit;
 
     /// <summary>Shows the selected level's root and places the selected bus at its start point.</summary>
     public void SetUpLevel()

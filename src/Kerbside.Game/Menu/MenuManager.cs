@@ -17,7 +17,7 @@ namespace Kerbside.Game.Menu;
 /// The current screen lives in <see cref="StaticVariables.enum_menuState"/>, so a level can choose where the
 /// menu reopens. Every reference below is set by the scene.
 /// </remarks>
-public sealed partial class MenuManager : Component
+public sealed partial class MenuManager : Component, IBackKeyAnswerer
 {
     private static readonly InstanceSlot<MenuManager> Slot = new();
 
@@ -56,10 +56,18 @@ public sealed partial class MenuManager : Component
     protected override void OnActivated()
     {
         Slot.ClaimWhileActive(this);
+        SceneBackKey.Claim(this);
         AwakeMenuOut();
     }
 
-    protected override void OnDeactivated() => Slot.ReleaseWhileActive();
+    protected override void OnDeactivated()
+    {
+        Slot.ReleaseWhileActive();
+        SceneBackKey.Release(this);
+    }
+
+    /// <summary>The main menu opens and closes its own quit pop-up with the back key.</summary>
+    public bool AnswersBackKey => StaticVariables.enum_menuState is eMenuState.Menu or eMenuState.Exit;
 
     protected override void OnFirstFrame()
     {

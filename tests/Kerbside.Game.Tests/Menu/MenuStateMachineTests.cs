@@ -1,6 +1,8 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
 using Kerbside.Game.Menu;
+using Kerbside.Game.Scenes;
+using Kerbside.Game.Services;
 using Kerbside.Game.State;
 using Kerbside.Game.Tests.Support;
 
@@ -141,6 +143,25 @@ public sealed class MenuStateMachineTests
         m.Menu.InputUI("Play");
         BackKey(m);
         Assert.Equal(eMenuState.Garage, MenuRig.State);
+        Assert.False(m.Menu.mg_exitGame.ActiveSelf);
+    }
+
+    [Fact]
+    public void One_back_key_opens_one_pop_up_the_menus_own_where_it_has_one_else_the_start_up_fronts()
+    {
+        using var m = new MenuRig(before: _ => ServiceFrontBuilder.EnsureForSceneOpenedAlone());
+        var front = AdInitializer.instance!;
+        Reach(m, eMenuState.Menu);
+        BackKey(m);
+        Assert.True(m.Menu.mg_exitGame.ActiveSelf);
+        Assert.False(front.ExitPopup.ActiveSelf);
+        m.Menu.InputUI("ExitNo");
+        Assert.False(m.Menu.mg_exitGame.ActiveSelf);
+        Assert.False(front.ExitPopup.ActiveSelf);
+
+        m.Menu.InputUI("Play");
+        BackKey(m);
+        Assert.True(front.ExitPopup.ActiveSelf, "the garage has no quit pop-up of its own");
         Assert.False(m.Menu.mg_exitGame.ActiveSelf);
     }
 
