@@ -19,6 +19,9 @@ public static class KillWriterProgram
     public const string SequenceMode = "sequence";
     public const string PurchaseMode = "purchases";
 
+    /// <summary>Saves one value and exits (a test watches the system calls of a single save).</summary>
+    public const string OnceMode = "once";
+
     /// <summary>The coins of every fresh wallet in <see cref="PurchaseMode"/>: enough for every bus.</summary>
     public const int StartingCoins = 2_000_000;
 
@@ -54,12 +57,18 @@ public static class KillWriterProgram
 
     public static int Main(string[] args)
     {
-        if (args.Length != 2 || args[1] is not (SequenceMode or PurchaseMode))
+        if (args.Length != 2 || args[1] is not (SequenceMode or PurchaseMode or OnceMode))
         {
-            Console.Error.WriteLine($"usage: Kerbside.StoreKillWriter DATA_DIR {SequenceMode}|{PurchaseMode}");
+            Console.Error.WriteLine($"usage: Kerbside.StoreKillWriter DATA_DIR {SequenceMode}|{PurchaseMode}|{OnceMode}");
             return 2;
         }
         Log.SetConsoleOutput(false);
+        if (args[1] == OnceMode)
+        {
+            using var once = PreferencesStore.Open(args[0]);
+            once.SetInt("n", 1);
+            return once.Flush() ? 0 : 1;
+        }
         // The test holds our standard input open; when it ends (test gone), so do we.
         new Thread(() =>
         {

@@ -14,7 +14,8 @@ internal static class SafeFile
 
     /// <summary>
     /// Replaces <paramref name="path"/> with <paramref name="bytes"/> so that a reader sees the old file or the
-    /// new one, never a mix: a unique temporary file in the same folder, fsync, then a rename over the old file.
+    /// new one, never a mix: a unique temporary file in the same folder, fsync, a rename over the old file, then
+    /// fsync of the folder so the rename itself is on disk.
     /// </summary>
     /// <exception cref="IOException">The write failed; the old file is untouched and the temporary file removed.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
@@ -37,6 +38,7 @@ internal static class SafeFile
             TryDelete(temp);
             throw;
         }
+        FolderSync.Sync(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
     /// <summary>
