@@ -1,3 +1,5 @@
+using Kerbside.Engine.Storage;
+
 namespace Kerbside.Engine.Core;
 
 /// <summary>
@@ -35,8 +37,8 @@ public static class Log
             _file?.Dispose();
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                PrivateFiles.EnsureFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                _file = new StreamWriter(new FileStream(path, PrivateFiles.NewFile(FileMode.Append, FileAccess.Write, FileShare.ReadWrite))) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
