@@ -2,6 +2,7 @@ using Kerbside.Desktop.Rendering;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Content;
 using Kerbside.Game.Scenes;
 using Raylib_cs;
 
@@ -58,9 +59,9 @@ public static class DrawingBench
     {
         using var session = new GameSession();
         Application.IsHeadless = false;
-        session.OpenLevel(LevelSceneBuilder.NightCity, 0);
+        session.OpenLevel(ThemeCatalog.NightCity.SceneName, 0);
         var busiest = LevelCensus.Busiest(LevelCensus.OfRunningScene());
-        session.OpenLevel(LevelSceneBuilder.NightCity, busiest.Level);
+        session.OpenLevel(ThemeCatalog.NightCity.SceneName, busiest.Level);
         var runtime = session.Runtime;
         var (ours, bytes, floor, meshes) = Compare(runtime, warmup, samples);
         return Rows("level", $"night {busiest} ({meshes} meshes drawn)", ours, bytes, floor);

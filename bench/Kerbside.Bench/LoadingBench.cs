@@ -1,3 +1,4 @@
+using Kerbside.Game.Content;
 using Kerbside.Game.Scenes;
 using Kerbside.Game.State;
 
@@ -6,7 +7,7 @@ namespace Kerbside.Bench;
 /// <summary>The asynchronous load of each level scene (and the menu) through the loading screen, frame by frame within the engine's build budget, headless.</summary>
 public static class LoadingBench
 {
-    private static readonly string[] Scenes = [LevelSceneBuilder.NightCity, LevelSceneBuilder.DayTown, LevelSceneBuilder.Generic, SceneNames.MainMenu];
+    private static readonly string[] Scenes = [ThemeCatalog.NightCity.SceneName, ThemeCatalog.DayTown.SceneName, SceneNames.SelectedLevel, SceneNames.MainMenu];
 
     public static IEnumerable<BenchRow> Run(bool quick)
     {

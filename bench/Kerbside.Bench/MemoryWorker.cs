@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Kerbside.Desktop.Rendering;
 using Kerbside.Engine.Core;
+using Kerbside.Game.Content;
 using Kerbside.Game.Scenes;
 using Kerbside.Game.State;
 using Raylib_cs;
@@ -39,13 +40,13 @@ public static class MemoryWorker
         }
         try
         {
-            LaunchState.Apply(null, 0, LevelSceneBuilder.NightCity);
+            LaunchState.Apply(null, 0, ThemeCatalog.NightCity.SceneName);
             session.AttachAutopilot();
             session.Open(SceneNames.MainMenu);
             for (int trip = 1; trip <= trips; trip++)
             {
                 StaticVariables.enum_menuState = eMenuState.Menu;
-                session.LoadThroughLoadingScreen(LevelSceneBuilder.NightCity);
+                session.LoadThroughLoadingScreen(ThemeCatalog.NightCity.SceneName);
                 session.Run(120);
                 session.LoadThroughLoadingScreen(SceneNames.MainMenu);
                 session.Run(30);

@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
+using Kerbside.Game.Content;
 using Kerbside.Game.Scenes;
 using Kerbside.Game.State;
 using Kerbside.Game.World.Controls;
@@ -18,8 +19,8 @@ public static class RoadWorldBench
         Prefs.Store = store;
         var runtime = new EngineRuntime();
         GameScenes.RegisterAll(runtime.Scenes);
-        LaunchState.Apply("Theme1", 0, LevelSceneBuilder.NightCity);
-        runtime.Scenes.LoadScene(LevelSceneBuilder.NightCity);
+        LaunchState.Apply(ThemeCatalog.NightCity.Id, 0, ThemeCatalog.NightCity.SceneName);
+        runtime.Scenes.LoadScene(ThemeCatalog.NightCity.SceneName);
         runtime.RunFrame(1f / 60f);
         runtime.RunFrame(1f / 60f);
         GameObject.Find(PedalInput.GasName)!.GetComponent<PedalInput>()!.pressing = true;

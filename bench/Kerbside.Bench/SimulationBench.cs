@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Kerbside.Engine.Core;
+using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.Scenes;
 using Kerbside.Game.State;
@@ -26,7 +27,7 @@ public static class SimulationBench
         float seconds = quick ? 20f : 60f;
         float warmup = quick ? 3f : 6f;
         var rows = new List<BenchRow>();
-        foreach (var (scene, label) in new[] { (LevelSceneBuilder.NightCity, "night"), (LevelSceneBuilder.DayTown, "day") })
+        foreach (var (scene, label) in new[] { (ThemeCatalog.NightCity.SceneName, "night"), (ThemeCatalog.DayTown.SceneName, "day") })
         {
             var busiest = Busiest(scene);
             DriveLevel(scene, busiest.Level, warmup, seconds);

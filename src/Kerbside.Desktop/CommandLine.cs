@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Kerbside.Game.Content;
 
 namespace Kerbside.Desktop;
 
@@ -16,7 +17,11 @@ public static class CommandLine
     private static readonly Option<bool> ListScenes = new("--list-scenes") { Description = "List the scenes and exit." };
     private static readonly Option<int?> Level = new("--level") { Description = "Level index 0..15 to play, as the menus would set it.", HelpName = "N" };
     private static readonly Option<int?> Bus = new("--bus") { Description = "Bus index 0..7 to drive, as the garage would set it.", HelpName = "N" };
-    private static readonly Option<string?> Theme = new("--theme") { Description = "Theme1 (night city) or Theme2 (day town).", HelpName = "Theme1|Theme2" };
+    private static readonly Option<string?> Theme = new("--theme")
+    {
+        Description = OneOf(ThemeCatalog.Standard.All.Select(static c => $"{c.Id} ({c.Card.Title.ToLowerInvariant()})")) + ".",
+        HelpName = string.Join('|', ThemeCatalog.Standard.All.Select(static c => c.Id)),
+    };
     private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "The bus drives its route by itself, as a player would." };
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window." };
     private static readonly Option<long?> Frames = new("--frames") { Description = "Stop after N frames.", HelpName = "N" };
@@ -67,8 +72,8 @@ public static class CommandLine
         if (p.GetValue(Windowed) && p.GetValue(Fullscreen))
             problems.Add("--windowed and --fullscreen cannot be used together.");
         var theme = p.GetValue(Theme);
-        if (theme != null && theme != "Theme1" && theme != "Theme2")
-            problems.Add($"--theme '{theme}' must be Theme1 or Theme2.");
+        if (theme != null && ThemeCatalog.Standard.Find(theme) == null)
+            problems.Add($"--theme '{theme}' must be {OneOf(ThemeCatalog.Standard.All.Select(static c => c.Id))}.");
         var level = p.GetValue(Level);
         if (level is < 0 or > 15) problems.Add($"--level {level} must be from 0 to 15.");
         var bus = p.GetValue(Bus);
@@ -130,5 +135,12 @@ public static class CommandLine
         if (!long.TryParse(text[..colon], NumberStyles.None, CultureInfo.InvariantCulture, out long frame)) return false;
         shot = (frame, text[(colon + 1)..]);
         return true;
+    }
+
+    /// <summary>"a", "a or b", "a, b or c".</summary>
+    private static string OneOf(IEnumerable<string> choices)
+    {
+        var all = choices.ToArray();
+        return all.Length == 1 ? all[0] : string.Join(", ", all[..^1]) + " or " + all[^1];
     }
 }

@@ -45,6 +45,17 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void The_theme_is_checked_against_the_city_table_exactly()
+    {
+        var (_, code, help, _) = Parse("--help");
+        Assert.Equal(0, code);
+        Assert.Contains("Theme1 (night city) or Theme2 (day town).", help);
+        var (options, _, _, err) = Parse("--theme", "theme1");
+        Assert.Null(options);
+        Assert.Contains("--theme 'theme1' must be Theme1 or Theme2.", err);
+    }
+
+    [Fact]
     public void Good_values_are_read()
     {
         var (options, code, _, _) = Parse("--headless", "--frames", "600", "--size", "1920x1080", "--screenshot", "10:a.png", "--screenshot", "20:b.png", "--theme", "Theme2", "--level", "3", "--bus", "7");

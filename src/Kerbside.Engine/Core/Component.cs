@@ -131,7 +131,7 @@ public abstract partial class Component
     /// <summary>Removes a component at the end of this frame.</summary>
     public static void Destroy(Component? target) => target?.GameObject.Runtime.Destroyer.Queue(target);
 
-    /// <summary>Copies a hierarchy; see <see cref="GameObject.Instantiate"/>.</summary>
+    /// <summary>Copies a hierarchy; see <see cref="GameObject.Instantiate(GameObject, Transform?)"/>.</summary>
     public static GameObject Instantiate(GameObject original, Transform? parent = null) => GameObject.Instantiate(original, parent);
 
     /// <summary>A shallow copy of this component for a hierarchy copy; engine state starts fresh.</summary>

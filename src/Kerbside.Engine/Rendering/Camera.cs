@@ -21,7 +21,7 @@ public enum CameraClear
 /// </summary>
 /// <remarks>
 /// Coordinates: viewport points run 0..1 from the bottom left of the camera's viewport; screen points are
-/// window pixels from the bottom left (as <see cref="Input.Input.MousePosition"/>); the z of a returned point is its
+/// window pixels from the bottom left (as <see cref="Input.PlayerInput.MousePosition"/>); the z of a returned point is its
 /// distance in front of the camera along its forward axis.
 /// </remarks>
 public sealed class Camera : Component, IRegistered

@@ -4,7 +4,7 @@ using Kerbside.Engine.Core;
 namespace Kerbside.Engine.Sdk;
 
 /// <summary>
-/// The push service of this build. No notification can reach the machine, so <see cref="SimulateOpened"/>
+/// The push service of this build. No notification can reach the machine, so <see cref="SimulateOpened(string, string)"/>
 /// (the command line's and tests' way in) plays the part of the player opening one: the notification is shown
 /// as the foreground display mode says and the opened-notification handler runs on the main thread.
 /// </summary>

@@ -11,7 +11,7 @@ namespace Kerbside.Engine.UI;
 /// </summary>
 /// <remarks>
 /// The canvas drives its own transform: world space under a canvas is window pixels with the origin at the
-/// bottom left, which is also what pointer hit testing uses (<see cref="Input.Input.MousePosition"/>).
+/// bottom left, which is also what pointer hit testing uses (<see cref="Input.PlayerInput.MousePosition"/>).
 /// Canvases draw in order of <see cref="SortOrder"/>, then of activation; elements inside draw in hierarchy
 /// order (parents before children, earlier siblings first). Put a canvas on a root object.
 /// </remarks>

@@ -9,7 +9,7 @@ namespace Kerbside.Engine.UI;
 /// </summary>
 /// <remarks>
 /// Hit testing works in window pixels with the origin at the bottom left (the world space of every canvas,
-/// and <see cref="Input.Input.MousePosition"/>). The top-most graphic under the pointer that is a raycast
+/// and <see cref="Input.PlayerInput.MousePosition"/>). The top-most graphic under the pointer that is a raycast
 /// target, and not in a group that lets the pointer through, takes the event; the event goes to the nearest
 /// object, from that graphic's object up its parents, that has a pointer handler.
 /// </remarks>

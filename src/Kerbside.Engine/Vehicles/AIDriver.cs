@@ -10,7 +10,7 @@ namespace Kerbside.Engine.Vehicles;
 /// and stops for whatever is in its way.
 /// </summary>
 /// <remarks>
-/// On its first frame it asks <see cref="RoutePicker"/> (set by the game) for a route. Every physics step it
+/// On its first frame it asks the runtime's <see cref="VehicleHooks.RoutePicker"/> (set by the game) for a route. Every physics step it
 /// sets the controller's inputs. A waypoint counts as passed within <see cref="WaypointRadius"/>; the route
 /// loops. It switches the controller's overturn check off.
 /// </remarks>
@@ -27,9 +27,6 @@ public sealed class AIDriver : Component
         public float Speed;
         public int Contacts;
     }
-
-    /// <summary>Picks a driver's route when it starts; null keeps the route it has. Set by the game.</summary>
-    public static Func<AIDriver, WaypointRoute?>? RoutePicker { get; set; }
 
     /// <summary>The route followed.</summary>
     public WaypointRoute? Route { get; set; }
@@ -80,7 +77,7 @@ public sealed class AIDriver : Component
     {
         _vehicle = GetComponent<VehicleController>();
         if (_vehicle != null) _vehicle.CheckOverturn = false;
-        var picked = RoutePicker?.Invoke(this);
+        var picked = VehicleHooks.Of(EngineRuntime.Current).RoutePicker?.Invoke(this);
         if (picked != null) Route = picked;
     }
 

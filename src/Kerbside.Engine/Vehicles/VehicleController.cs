@@ -29,9 +29,6 @@ public sealed partial class VehicleController : Component
     private Vector3? _centerOfMass = new Vector3(0f, 0.7f, 0f);
     private float _mass;
 
-    /// <summary>Called when the overturn timer passes 3 seconds (the game fails the level when it is playing).</summary>
-    public static Action<VehicleController>? Overturned { get; set; }
-
     /// <summary>Vehicle mass in kilograms, given to the rigid body when the vehicle is set up; 0 keeps the body's. Default 0.</summary>
     public float Mass
     {
@@ -201,12 +198,14 @@ public sealed partial class VehicleController : Component
         if (!_configured && Rigidbody != null) Configure();
     }
 
-    /// <summary>The overturn check, every frame on scaled frame time.</summary>
+    /// <summary>The overturn check, every frame on scaled frame time; the runtime's <see cref="VehicleHooks.Overturned"/> hears each overturn.</summary>
     protected internal override void OnEveryFrame()
     {
         if (!CheckOverturn || Rigidbody == null) return;
         int fired = _overturn.Update(Speed, Rigidbody.IsKinematic, Transform.EulerAngles, Time.DeltaTime);
-        for (int i = 0; i < fired; i++) Overturned?.Invoke(this);
+        if (fired == 0) return;
+        var overturned = VehicleHooks.Of(EngineRuntime.Current).Overturned;
+        for (int i = 0; i < fired; i++) overturned?.Invoke(this);
     }
 
     protected override void OnCopied()

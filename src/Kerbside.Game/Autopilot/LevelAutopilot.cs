@@ -135,7 +135,7 @@ public sealed partial class LevelAutopilot : Component
         _network = new RoadNetwork(level.Roads);
         _signs.Scan(runtime, bus);
         MeasureBus();
-        _limit = StaticVariables.sv_sthemeSelected == "Theme2" ? 70f : 30f;
+        _limit = SelectedCity().SpeedLimitKmh;
         _driver.Reset();
         _leastLeft = float.PositiveInfinity;
         _leastShare = float.PositiveInfinity;
@@ -147,9 +147,10 @@ public sealed partial class LevelAutopilot : Component
 
     private LevelData? CurrentLevel()
     {
-        string theme = StaticVariables.sv_sthemeSelected == "Theme2" ? "Theme2" : "Theme1";
-        return LevelShelf.Of(EngineRuntime.Current).For(theme)[StaticVariables.sv_ilevelSelected];
+        return LevelShelf.Of(EngineRuntime.Current).For(SelectedCity().LevelFolder)[StaticVariables.sv_ilevelSelected];
     }
+
+    private static ThemeProfile SelectedCity() => ThemeCatalog.Of(EngineRuntime.Current).FindOrFirst(StaticVariables.sv_sthemeSelected);
 
     /// <summary>Where the stop sensors' middle and the front bumper lie ahead of the rear axle, the tail behind it, and the half width.</summary>
     private void MeasureBus()

@@ -82,7 +82,7 @@ public sealed partial class MainMenuManager : Component, ILevelChoiceCompanion
     {
         Slot.ClaimForLife(this);
         // The level carousel writes its title and next button here while this menu is on screen.
-        SwipeControl.CoinShopMenu = static () => _instance is { IsActiveAndEnabled: true } menu ? menu : null;
+        CoinShopLink.Of(EngineRuntime.Current).Menu = static () => _instance is { IsActiveAndEnabled: true } menu ? menu : null;
     }
 
     protected override void OnFirstFrame()

@@ -143,10 +143,10 @@ public sealed partial class BusStopManagement : Component
     private void SetStopLive(int index, bool live)
     {
         var trigger = mbox_Stops[index];
-        switch (StaticVariables.sv_sthemeSelected)
+        if (ThemeCatalog.Of(EngineRuntime.Current).Find(StaticVariables.sv_sthemeSelected) is { } city)
         {
-            case "Theme1": trigger.GameObject.SetActive(live); break;
-            case "Theme2": trigger.Transform.Parent!.GameObject.SetActive(live); break;
+            var marker = city.Look.MarkerIsTrigger ? trigger.GameObject : trigger.Transform.Parent!.GameObject;
+            marker.SetActive(live);
         }
         trigger.Enabled = live;
     }

@@ -39,7 +39,7 @@ public sealed partial class GameManager : Component, IBackKeyAnswerer
     {
         Slot.ClaimWhileActive(this);
         SceneBackKey.Claim(this);
-        VehicleController.Overturned = OnBusOverturned;
+        VehicleHooks.Of(EngineRuntime.Current).Overturned = OnBusOverturned;
         SetUpLevel();
     }
 

@@ -71,18 +71,14 @@ public sealed partial class PlayerManager : Component
     protected override void OnFirstFrame()
     {
         mrb_busPhysics = GameObject.FindWithTag(LevelTags.PlayerParent)!.GetComponent<Rigidbody>()!;
-        if (StaticVariables.sv_sthemeSelected == "Theme1" && StaticVariables.sv_ilevelSelected == 3) mf_mileage = 0.0001f;
+        if (StaticVariables.sv_sthemeSelected == ThemeCatalog.NightCity.Id && StaticVariables.sv_ilevelSelected == 3) mf_mileage = 0.0001f;
         PassengerNumber(BoardingRules.OnBoardAtStart);
         mg_psgRxn = GameObject.FindWithTag(LevelTags.PsgRxn)!;
         mf_emotions = 100f;
         mImg_speedlimit.GameObject.SetActive(false);
         mg_doorOpen.SetActive(false);
         mg_doorClose.SetActive(false);
-        switch (StaticVariables.sv_sthemeSelected)
-        {
-            case "Theme1": SpeedLimitSetter(30); break;
-            case "Theme2": SpeedLimitSetter(70); break;
-        }
+        if (ThemeCatalog.Of(EngineRuntime.Current).Find(StaticVariables.sv_sthemeSelected) is { } city) SpeedLimitSetter(city.SpeedLimitKmh);
         mmSpriterend_rxn = mg_psgRxn.GetComponent<SpriteRenderer>()!;
         cam_mainCam = Camera.Main!;
         cam_stopCam = GameObject.FindWithTag(LevelTags.StopCamera)!.GetComponent<Camera>()!;

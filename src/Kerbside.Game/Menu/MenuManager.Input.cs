@@ -37,18 +37,16 @@ public sealed partial class MenuManager
                 Tween.Value(GameObject, 1f, 0f, 1f).SetOnUpdate(this, nameof(CompanyInfo));
                 Tween.Value(GameObject, 0f, 1f, 1f).SetOnUpdate(this, nameof(AboutInfo));
                 break;
-            case "Theme1":
-                SelectTheme1();
-                break;
-            case "Theme2":
-                SelectTheme2();
-                break;
             case "ExitYes":
                 Application.Quit();
                 break;
             case "ExitNo":
                 mg_exitGame.SetActive(false);
                 StaticVariables.enum_menuState = eMenuState.Menu;
+                break;
+            default:
+                // A city's card carries its theme id as its name.
+                if (Cities.Find(input) is { } city) SelectTheme(city);
                 break;
         }
     }
@@ -68,14 +66,8 @@ public sealed partial class MenuManager
                 ThemeSelectionIn();
                 break;
             case eMenuState.ThemeSelection:
-                int theme = StaticVariables.sv_sthemeSelected switch
-                {
-                    "Theme1" => 1,
-                    "Theme2" when mi_themesLock == 2 => 2,
-                    _ => 0,
-                };
-                if (theme == 0) return;
-                ThemeLevelControl.staticscript_themelevel!.levelImageChange(theme);
+                if (Cities.Find(StaticVariables.sv_sthemeSelected) is not { } city || !Playable(city)) return;
+                ThemeLevelControl.staticscript_themelevel!.levelImageChange(city.Number);
                 ThemeSelectionOut();
                 LevelSelectionIn();
                 break;

@@ -2,6 +2,7 @@ using System.Collections;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.Tweening;
+using Kerbside.Game.Content;
 using Kerbside.Game.State;
 
 namespace Kerbside.Game.Menu;
@@ -9,8 +10,6 @@ namespace Kerbside.Game.Menu;
 // The garage, theme and level screens and the start of a level.
 public sealed partial class MenuManager
 {
-    private const int ThemeTwoExperience = 5000;
-
     /// <summary>Brings in the garage; the bars come too unless the main menu already shows them.</summary>
     public void GarageIn()
     {
@@ -51,7 +50,7 @@ public sealed partial class MenuManager
         MoveY(mg_titleTS, 242.39f, 0.5f);
         MoveXY(mg_theme1, -188.9f, 0f, 0.5f);
         MoveXY(mg_theme2, 195.94f, 0f, 0.5f);
-        InputUI("Theme1");
+        InputUI(Cities.First.Id);
     }
 
     public void ThemeSelectionOut()
@@ -100,33 +99,38 @@ public sealed partial class MenuManager
         Log.Write("LevelSelectionUI_OUT");
     }
 
-    private void SelectTheme1()
+    private ThemeCatalog Cities => ThemeCatalog.Of(EngineRuntime.Current);
+
+    /// <summary>Lights the chosen city's card; a city open from the start is playable at once, another checks its lock.</summary>
+    private void SelectTheme(ThemeProfile city)
     {
-        mImg_theme1.Sprite = msprite_selectTheme1;
-        mImg_theme2.Sprite = msprite_deselectTheme2;
-        StaticVariables.sv_sthemeSelected = "Theme1";
+        mImg_theme1.Sprite = city.Number == 1 ? msprite_selectTheme1 : msprite_deselectTheme1;
+        mImg_theme2.Sprite = city.Number == 2 ? msprite_selectTheme2 : msprite_deselectTheme2;
+        StaticVariables.sv_sthemeSelected = city.Id;
+        if (!city.OpenFromStart)
+        {
+            CheckThemeLock();
+            return;
+        }
         mtext_themeLock.GameObject.SetActive(false);
         mImg_btnPlay.Sprite = msprite_playOn;
     }
 
-    private void SelectTheme2()
-    {
-        mImg_theme2.Sprite = msprite_selectTheme2;
-        mImg_theme1.Sprite = msprite_deselectTheme1;
-        StaticVariables.sv_sthemeSelected = "Theme2";
-        CheckThemeLock();
-    }
+    /// <summary>True when <paramref name="city"/> may be played: open from the start, or opened before.</summary>
+    private bool Playable(ThemeProfile city) => city.OpenFromStart || mi_themesLock >= city.Number;
 
     /// <summary>
-    /// Opens the second theme for good once the experience total has reached 5000; below that the lock
-    /// notice shows, but a theme opened before stays playable.
+    /// Opens the selected city for good once the experience total has reached its mark; below that the lock
+    /// notice shows, but a city opened before stays playable.
     /// </summary>
     public void CheckThemeLock()
     {
-        if (Prefs.GetInt(StaticVariables.sv_iprefExperience) >= ThemeTwoExperience)
+        var city = Cities.Find(StaticVariables.sv_sthemeSelected) ?? ThemeCatalog.DayTown;
+        if (Prefs.GetInt(StaticVariables.sv_iprefExperience) >= city.UnlockExperience)
         {
-            Prefs.SetInt(StaticVariables.sv_iprefThemeunlocked, 2);
-            mi_themesLock = 2;
+            // Opening a later city keeps the earlier ones open.
+            mi_themesLock = Math.Max(mi_themesLock, city.Number);
+            Prefs.SetInt(StaticVariables.sv_iprefThemeunlocked, mi_themesLock);
             mtext_themeLock.GameObject.SetActive(false);
             mImg_btnPlay.Sprite = msprite_playOn;
         }
@@ -137,17 +141,11 @@ public sealed partial class MenuManager
         }
     }
 
-    /// <summary>Opens the selected theme's level scene through the loading screen; no theme, no load.</summary>
+    /// <summary>Opens the selected city's level scene through the loading screen; no city, no load.</summary>
     public void LoadLevel()
     {
-        string? scene = StaticVariables.sv_sthemeSelected switch
-        {
-            "Theme1" => "NightCity_levels",
-            "Theme2" => "DayTown",
-            _ => null,
-        };
-        if (scene == null) return;
-        StaticVariables.sv_sSceneToLoad = scene;
+        if (Cities.Find(StaticVariables.sv_sthemeSelected) is not { } city) return;
+        StaticVariables.sv_sSceneToLoad = city.SceneName;
         EngineRuntime.Current.Scenes.LoadScene(SceneNames.Loading);
     }
 }

@@ -28,11 +28,8 @@ public sealed partial class SwipeControl : Component
     /// <summary>The current instance: set by the start routine, never cleared.</summary>
     public static SwipeControl? mee => Slot.Value;
 
-    /// <summary>
-    /// The coin-shop menu's level title and next button, when that menu is open; the coin-shop menu
-    /// installs its own lookup. Without one the carousel touches neither.
-    /// </summary>
-    public static Func<ILevelChoiceCompanion?> CoinShopMenu { get; set; } = static () => null;
+    /// <summary>The coin-shop menu's level title and next button, when that menu is open.</summary>
+    private static ILevelChoiceCompanion? CoinShopMenu() => CoinShopLink.Of(EngineRuntime.Current).Menu();
 
     public bool controlEnabled = true;
     public bool skipAutoSetup;

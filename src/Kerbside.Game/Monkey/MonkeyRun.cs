@@ -123,7 +123,7 @@ public sealed class MonkeyRun
         _errorsOfEndedRuns += _runtime.ErrorCount;
         _hand.Release();
         // A new process starts with the global state and current-instance references at their defaults.
-        GameStateReset.ResetAllForTests();
+        GameStateReset.StartFresh();
         _runtime = _newGame();
         _runtime.Scenes.LoadScene(0);
         _host = Attach(_runtime);

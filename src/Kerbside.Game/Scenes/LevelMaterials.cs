@@ -1,15 +1,16 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
+using Kerbside.Game.Content;
 
 namespace Kerbside.Game.Scenes;
 
 /// <summary>The surfaces of one level scene, made once per build and shared by every level root in it.</summary>
 internal sealed class LevelMaterials
 {
-    public LevelMaterials(LevelLook look)
+    public LevelMaterials(CityLook look)
     {
-        Ground = Textured("Ground", look.Ground, TextureFactory.Grain(64, Color.White, 0.12f, 11), new Vector2(1f));
+        Ground = Textured("Ground", look.Field, TextureFactory.Grain(64, Color.White, 0.12f, 11), new Vector2(1f));
         Marker = new Material("StopMarker", new Color(0.1f, 0.95f, 0.3f, 0.55f)) { Emission = new Color(0.05f, 0.6f, 0.15f) };
         MarkerEdge = new Material("StopMarkerEdge", new Color(0.3f, 1f, 0.45f)) { Emission = new Color(0.2f, 0.9f, 0.3f) };
         Metal = new Material("Metal", new Color(0.45f, 0.47f, 0.5f));

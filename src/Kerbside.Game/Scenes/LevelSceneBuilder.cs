@@ -5,56 +5,51 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.Scenes.City;
-using Kerbside.Game.State;
-using Kerbside.Game.World.Cameras;
 using Kerbside.Game.Scenes.Road;
 using Kerbside.Game.Scenes.Ui;
+using Kerbside.Game.State;
+using Kerbside.Game.World.Cameras;
 
 namespace Kerbside.Game.Scenes;
 
 /// <summary>
-/// Builds a level scene: the theme's sky and light, the level roots 0..15 from the theme's level files
+/// Builds a level scene: the city's sky and light, the level roots 0..15 from the theme's level files
 /// (an index without a valid file stays empty and is reported), the eight bus templates, the driving and
 /// stop cameras, the level screen, and the level controller that turns it all into the chosen level.
 /// </summary>
 public sealed class LevelSceneBuilder : ISceneBuilder
 {
-    public const string NightCity = "NightCity_levels";
-    public const string DayTown = "DayTown";
-    public const string Generic = "Game 1";
+    private readonly Func<ThemeProfile> _city;
 
-    private readonly Func<LevelLook> _look;
+    private LevelSceneBuilder(Func<ThemeProfile> city) => _city = city;
 
-    private LevelSceneBuilder(Func<LevelLook> look) => _look = look;
+    /// <summary>The level scene of <paramref name="city"/>.</summary>
+    public static LevelSceneBuilder For(ThemeProfile city) => new(() => city);
 
-    /// <summary>The night city (theme "Theme1").</summary>
-    public static LevelSceneBuilder ForNightCity() => new(() => LevelLook.NightCity);
-
-    /// <summary>The day town (theme "Theme2").</summary>
-    public static LevelSceneBuilder ForDayTown() => new(() => LevelLook.DayTown);
-
-    /// <summary>The generic level scene: the day town when "Theme2" is selected, else the night city.</summary>
+    /// <summary>The generic level scene: the selected city, or the first one when the selection names none.</summary>
     public static LevelSceneBuilder ForSelectedTheme() =>
-        new(() => StaticVariables.sv_sthemeSelected == "Theme2" ? LevelLook.DayTown : LevelLook.NightCity);
+        new(static () => ThemeCatalog.Of(EngineRuntime.Current).FindOrFirst(StaticVariables.sv_sthemeSelected));
 
-    public static void Register(SceneManager scenes)
+    /// <summary>The generic level scene and one level scene per city of <paramref name="cities"/>.</summary>
+    public static void Register(SceneManager scenes, ThemeCatalog cities)
     {
-        scenes.Register(new SceneRegistration(Generic, 3, ForSelectedTheme(), 24) { Description = "level scene of the selected theme" });
-        scenes.Register(new SceneRegistration(NightCity, 4, ForNightCity(), 24) { Description = "night-city levels (Theme1)" });
-        scenes.Register(new SceneRegistration(DayTown, 5, ForDayTown(), 24) { Description = "day-town levels (Theme2)" });
+        scenes.Register(new SceneRegistration(SceneNames.SelectedLevel, 3, ForSelectedTheme(), 24) { Description = "level scene of the selected theme" });
+        foreach (var city in cities.All)
+            scenes.Register(new SceneRegistration(city.SceneName, city.BuildIndex, For(city), 24) { Description = city.Listing });
     }
 
     public IEnumerable<object?> Build(SceneBuildContext context)
     {
-        var look = _look();
-        CitySky.Build(CityStyle.For(look.Theme));
+        var city = _city();
+        var look = city.Look;
+        CitySky.Build(look);
         var hud = new LevelHudBuilder().Build();
         var roadWorld = new RoadWorldScene(hud.Driving, hud.PlayArea.Transform);
         yield return null;
 
         var materials = new LevelMaterials(look);
         var figures = new PassengerFigures(look.Night);
-        var library = LevelShelf.Of(EngineRuntime.Current).For(look.Theme);
+        var library = LevelShelf.Of(EngineRuntime.Current).For(city.LevelFolder);
         library.ReportProblems();
         var roots = new GameObject?[LevelValidator.MaxLevels];
         var world = new LevelWorldBuilder(look, materials, figures, hud);

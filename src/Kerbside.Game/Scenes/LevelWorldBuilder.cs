@@ -18,7 +18,7 @@ internal sealed partial class LevelWorldBuilder
 {
     private const float KerbHeight = 0.12f;
 
-    private readonly LevelLook _look;
+    private readonly CityLook _look;
     private readonly LevelMaterials _materials;
     private readonly PassengerFigures _figures;
     private readonly SignPainter _signs = new();
@@ -27,13 +27,13 @@ internal sealed partial class LevelWorldBuilder
     private Transform _root = null!;
     private StaticBatches _batch = new();
 
-    public LevelWorldBuilder(LevelLook look, LevelMaterials materials, PassengerFigures figures, LevelHud hud)
+    public LevelWorldBuilder(CityLook look, LevelMaterials materials, PassengerFigures figures, LevelHud hud)
     {
         _look = look;
         _materials = materials;
         _figures = figures;
         _hud = hud;
-        _city = new CityKit(CityStyle.For(look.Night ? "Theme1" : "Theme2"));
+        _city = new CityKit(look);
     }
 
     private readonly CityKit _city;

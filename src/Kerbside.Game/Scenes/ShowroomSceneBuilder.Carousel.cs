@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
+using Kerbside.Game.Content;
 using Kerbside.Game.Frontend;
 using Kerbside.Game.Menu;
 using Kerbside.Game.Scenes.MainMenu;
@@ -26,7 +27,7 @@ public sealed partial class ShowroomSceneBuilder
         {
             var item = new GameObject("Level" + (i + 1), scroll.Transform);
             var picture = item.AddComponent<SpriteRenderer>();
-            picture.Sprite = MenuArt.LevelTile(1, i + 1);
+            picture.Sprite = MenuArt.LevelTile(ThemeCatalog.NightCity, i + 1);
             picture.Size = 4.4f;
             picture.FaceCamera = false;
             picture.Color = LockedTint;

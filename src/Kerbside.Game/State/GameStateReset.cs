@@ -1,11 +1,12 @@
 namespace Kerbside.Game.State;
 
-/// <summary>The one reset hook for tests: global state and every current-instance reference back to start.</summary>
+/// <summary>Global state and every current-instance reference back to start, as a new process has them.</summary>
 internal static class GameStateReset
 {
-    internal static void ResetAllForTests()
+    /// <summary>Used between monkey runs (a restarted game) and between tests.</summary>
+    internal static void StartFresh()
     {
-        StaticVariables.ResetForTests();
-        InstanceSlots.ClearAllForTests();
+        StaticVariables.ResetToStart();
+        InstanceSlots.ClearAll();
     }
 }

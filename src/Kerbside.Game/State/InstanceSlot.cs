@@ -8,7 +8,7 @@ namespace Kerbside.Game.State;
 /// active instance; <see cref="ReleaseWhileActive"/> on deactivation empties the slot whatever it holds),
 /// and registered for life (<see cref="ClaimForLife"/> overwrites and is never emptied).
 /// </remarks>
-public sealed class InstanceSlot<T> where T : class
+public sealed class InstanceSlot<T> : IInstanceSlot where T : class
 {
     public InstanceSlot() => InstanceSlots.Track(this);
 
@@ -23,27 +23,5 @@ public sealed class InstanceSlot<T> where T : class
     /// <summary>When created: store <paramref name="self"/>, overwriting any earlier value.</summary>
     public void ClaimForLife(T self) => Value = self;
 
-    internal void Clear() => Value = null;
-}
-
-/// <summary>All instance slots, so tests can empty them between cases.</summary>
-internal static class InstanceSlots
-{
-    private static readonly List<WeakReference<object>> All = new();
-
-    internal static void Track(object slot)
-    {
-        lock (All) All.Add(new WeakReference<object>(slot));
-    }
-
-    /// <summary>Empties every slot. Only tests call this.</summary>
-    internal static void ClearAllForTests()
-    {
-        lock (All)
-        {
-            foreach (var weak in All)
-                if (weak.TryGetTarget(out var slot))
-                    slot.GetType().GetMethod(nameof(InstanceSlot<object>.Clear), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.Invoke(slot, null);
-        }
-    }
+    void IInstanceSlot.Clear() => Value = null;
 }

@@ -6,6 +6,10 @@ public static class SceneNames
     public const string Boot = "Boot";
     public const string MainMenu = "MainMenu";
     public const string Loading = "LoadingScene";
+
+    /// <summary>The level scene that plays whichever city is selected.</summary>
+    public const string SelectedLevel = "Game 1";
+
     public const string Showroom = "Showroom";
     public const string AdTest = "AdTest";
 }

@@ -36,8 +36,8 @@ public static class StaticVariables
         set => Prefs.SetInt(PrefKeys.CurrentBus, value);
     }
 
-    /// <summary>Puts every member back to its start value. Only tests call this; the game never does.</summary>
-    internal static void ResetForTests()
+    /// <summary>Puts every member back to its start value, as a new process has them.</summary>
+    internal static void ResetToStart()
     {
         sv_iprefExperience = PrefKeys.Experience;
         sv_iprefMoney = PrefKeys.Money;

@@ -7,10 +7,8 @@ using Kerbside.Engine.Vehicles;
 namespace Kerbside.Engine.Tests.Vehicles;
 
 [Collection("Engine")]
-public sealed class AIDriverTests : IDisposable
+public sealed class AIDriverTests
 {
-    public void Dispose() => AIDriver.RoutePicker = null;
-
     /// <summary>A square loop of four corners, 80 m a side, centred on the origin.</summary>
     private static WaypointRoute Square(string name = "Route")
     {
@@ -106,7 +104,7 @@ public sealed class AIDriverTests : IDisposable
         var scene = new PhysicsScene();
         PhysicsScene.Ground(1000f);
         var routes = new[] { Square("Route1"), Square("Route2"), Square("Route3") };
-        AIDriver.RoutePicker = d => routes[d.Name[^1] - '1'];
+        VehicleHooks.Of(scene.Runtime).RoutePicker = d => routes[d.Name[^1] - '1'];
         var driver = Car(null, new Vector3(-40, 0, 0), "AICar3");
 
         scene.Run(0.1f);

@@ -46,10 +46,8 @@ public sealed class OverturnCheckTests
 }
 
 [Collection("Engine")]
-public sealed class VehicleOverturnTests : IDisposable
+public sealed class VehicleOverturnTests
 {
-    public void Dispose() => VehicleController.Overturned = null;
-
     private static (PhysicsScene, VehicleController) BusOnItsSide()
     {
         var scene = new PhysicsScene();
@@ -64,7 +62,7 @@ public sealed class VehicleOverturnTests : IDisposable
     {
         var (scene, bus) = BusOnItsSide();
         var calls = new List<VehicleController>();
-        VehicleController.Overturned = calls.Add;
+        VehicleHooks.Of(scene.Runtime).Overturned = calls.Add;
 
         scene.Run(2.9f);
         Assert.Empty(calls);
@@ -78,7 +76,7 @@ public sealed class VehicleOverturnTests : IDisposable
     {
         var (scene, bus) = BusOnItsSide();
         int calls = 0;
-        VehicleController.Overturned = _ => calls++;
+        VehicleHooks.Of(scene.Runtime).Overturned = _ => calls++;
         scene.Run(1f);
         float before = bus.OverturnTimer;
 

@@ -17,7 +17,7 @@ public sealed class CityBuilderTests
     {
         _ = new HeadlessHost();
         var level = LevelLibrary.Load(theme)[index]!;
-        var kit = new CityKit(CityStyle.For(theme));
+        var kit = new CityKit(ThemeCatalog.Standard.Find(theme)!.Look);
         var city = CityBuilder.Build(level, kit, new GameObject("Level").Transform);
 
         var renderers = new List<MeshRenderer>();
@@ -47,15 +47,15 @@ public sealed class CityBuilderTests
     {
         _ = new HeadlessHost();
         var level = LevelLibrary.Load("Theme1")[4]!;
-        int Vertices(CityStyle style)
+        int Vertices(CityLook style)
         {
             var city = CityBuilder.Build(level, new CityKit(style), new GameObject("Level").Transform);
             var list = new List<MeshRenderer>();
             city.CollectInChildren(list);
             return list.Sum(r => r.Mesh!.VertexCount);
         }
-        Assert.Equal(Vertices(CityStyle.NightCity), Vertices(CityStyle.NightCity));
-        Assert.True(CityStyle.NightCity.Night && !CityStyle.DayTown.Night);
-        Assert.True(CityStyle.NightCity.SkyTop.B < 0.1f && CityStyle.DayTown.SkyTop.B > 0.8f);
+        Assert.Equal(Vertices(CityLooks.NightCity), Vertices(CityLooks.NightCity));
+        Assert.True(CityLooks.NightCity.Night && !CityLooks.DayTown.Night);
+        Assert.True(CityLooks.NightCity.SkyTop.B < 0.1f && CityLooks.DayTown.SkyTop.B > 0.8f);
     }
 }

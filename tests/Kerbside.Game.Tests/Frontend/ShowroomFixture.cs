@@ -12,7 +12,7 @@ internal sealed class ShowroomFixture : IDisposable
 {
     public ShowroomFixture(int coins = 500000, Action<PreferencesStore>? store = null)
     {
-        GameStateReset.ResetAllForTests();
+        GameStateReset.StartFresh();
         var prefs = PreferencesStore.InMemory();
         prefs.SetInt(PrefKeys.Money, coins);
         store?.Invoke(prefs);

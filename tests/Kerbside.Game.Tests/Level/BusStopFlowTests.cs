@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.State;
 
@@ -185,7 +186,7 @@ public sealed class StopMarkerTests
     [Fact]
     public void The_day_town_shows_and_hides_the_marker_above_each_trigger()
     {
-        using var level = new LevelScene(Kerbside.Game.Scenes.LevelSceneBuilder.DayTown);
+        using var level = new LevelScene(ThemeCatalog.DayTown.SceneName);
         var stops = level.Stops.mbox_Stops;
         Assert.True(stops[0].Transform.Parent!.GameObject.ActiveSelf);
         Assert.False(stops[1].Transform.Parent!.GameObject.ActiveSelf);
@@ -199,7 +200,7 @@ public sealed class StopMarkerTests
     [InlineData("theme", "First Night Shift")]
     public void The_generic_scene_shows_the_selected_theme_and_no_theme_touches_no_marker(string theme, string levelName)
     {
-        using var level = new LevelScene(Kerbside.Game.Scenes.LevelSceneBuilder.Generic, theme: theme);
+        using var level = new LevelScene(SceneNames.SelectedLevel, theme: theme);
         Assert.Contains(levelName, level.Game.mg_lvlArray[0]!.Name);
         if (theme != "theme") return;
         Assert.True(level.Stops.mbox_Stops[1].GameObject.ActiveInHierarchy);

@@ -150,10 +150,10 @@ public sealed class LevelControllerTests
     }
 
     [Theory]
-    [InlineData(LevelSceneBuilder.NightCity, null)]
-    [InlineData(LevelSceneBuilder.DayTown, null)]
-    [InlineData(LevelSceneBuilder.Generic, "Theme2")]
-    [InlineData(LevelSceneBuilder.Generic, null)]
+    [InlineData("NightCity_levels", null)]
+    [InlineData("DayTown", null)]
+    [InlineData(SceneNames.SelectedLevel, "Theme2")]
+    [InlineData(SceneNames.SelectedLevel, null)]
     public void Every_level_scene_plays_1200_frames_without_an_error(string scene, string? theme)
     {
         using var level = new LevelScene(scene, level: 1, theme: theme);

@@ -22,10 +22,11 @@ internal sealed class LevelScene : IDisposable
     /// <summary>A content folder of small hand-made levels: night-city level 0 only, a straight road with a gas station.</summary>
     public static string FixtureContent => Path.Combine(AppContext.BaseDirectory, "Level", "Fixtures");
 
-    public LevelScene(string scene = LevelSceneBuilder.NightCity, int level = 0, string? theme = null, Action<PreferencesStore>? seed = null,
-        string? content = null)
+    public LevelScene(string? scene = null, int level = 0, string? theme = null, Action<PreferencesStore>? seed = null,
+        string? content = null, ThemeCatalog? cities = null)
     {
-        GameStateReset.ResetAllForTests();
+        scene ??= ThemeCatalog.NightCity.SceneName;
+        GameStateReset.StartFresh();
         Store = PreferencesStore.InMemory();
         // The first-drive tutorial is done unless a test seeds it back.
         Store.SetInt("tutorial", 1);
@@ -34,9 +35,10 @@ internal sealed class LevelScene : IDisposable
         Log.SetConsoleOutput(false);
         Log.LineWritten += Capture;
         Runtime = new EngineRuntime();
-        GameScenes.RegisterAll(Runtime.Scenes);
+        if (cities != null) Runtime.Services.Set(cities);
+        GameScenes.RegisterAll(Runtime.Scenes, ThemeCatalog.Of(Runtime));
         if (content != null) LevelShelf.Of(Runtime).ContentRoot = content;
-        LaunchState.Apply(theme, level, scene);
+        LaunchState.Apply(theme, level, scene, cities: ThemeCatalog.Of(Runtime));
         Runtime.Scenes.LoadScene(scene);
         Host = new HeadlessHost(Runtime);
         // The load happens at the end of the first frame; the second runs every first-frame call.

@@ -13,7 +13,7 @@ public sealed class DailyBonusDayCheckTests
 
     private static PreferencesStore FreshStore()
     {
-        GameStateReset.ResetAllForTests();
+        GameStateReset.StartFresh();
         var store = PreferencesStore.InMemory();
         Prefs.Store = store;
         return store;

@@ -163,20 +163,13 @@ public sealed class SwipeControlTests
         using var rig = new GameRig();
         if (stored) rig.Store.SetInt("prefsUnlockedLevels_theme1", unlocked);
         var shop = new CoinShopStandIn();
-        SwipeControl.CoinShopMenu = () => shop;
-        try
-        {
-            var swipe = Carousel(rig, index == 0 ? 1 : index - 1);
-            swipe.clickEdgeToSwitch = true;
-            rig.Pointer(index == 0 ? 100 : 1200, 360, true);
-            rig.Pointer(index == 0 ? 100 : 1200, 360, false);
-            Assert.Equal(index, swipe.currentValue);
-            Assert.Equal(shown, shop.NextButton!.ActiveSelf);
-            Assert.Equal("LEVEL " + (index + 1), shop.LevelTitle!.Value);
-        }
-        finally
-        {
-            SwipeControl.CoinShopMenu = static () => null;
-        }
+        CoinShopLink.Of(rig.Runtime).Menu = () => shop;
+        var swipe = Carousel(rig, index == 0 ? 1 : index - 1);
+        swipe.clickEdgeToSwitch = true;
+        rig.Pointer(index == 0 ? 100 : 1200, 360, true);
+        rig.Pointer(index == 0 ? 100 : 1200, 360, false);
+        Assert.Equal(index, swipe.currentValue);
+        Assert.Equal(shown, shop.NextButton!.ActiveSelf);
+        Assert.Equal("LEVEL " + (index + 1), shop.LevelTitle!.Value);
     }
 }

@@ -14,7 +14,7 @@ public sealed class MonkeyRunTests : IDisposable
 
     public MonkeyRunTests()
     {
-        GameStateReset.ResetAllForTests();
+        GameStateReset.StartFresh();
         Log.SetConsoleOutput(false);
         Log.LineWritten += Record;
         _store = PreferencesStore.Open(_folder);

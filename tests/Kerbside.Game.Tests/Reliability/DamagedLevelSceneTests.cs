@@ -30,7 +30,7 @@ public sealed class DamagedLevelSceneTests : IDisposable
     [MemberData(nameof(Damages))]
     public void A_hostile_level_file_is_reported_and_the_first_good_level_is_played(string what, string damage, string problem)
     {
-        foreach (var (theme, scene) in new[] { ("Theme1", LevelSceneBuilder.NightCity), ("Theme2", LevelSceneBuilder.DayTown) })
+        foreach (var (theme, scene) in new[] { ("Theme1", ThemeCatalog.NightCity.SceneName), ("Theme2", ThemeCatalog.DayTown.SceneName) })
         {
             string folder = Path.Combine(_content, "levels", theme);
             Directory.CreateDirectory(folder);

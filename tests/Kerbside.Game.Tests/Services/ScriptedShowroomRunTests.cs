@@ -24,7 +24,7 @@ public sealed class ScriptedShowroomRunTests
     [Fact]
     public void A_scripted_run_from_the_first_scene_earns_exactly_5000_coins_in_the_showroom()
     {
-        GameStateReset.ResetAllForTests();
+        GameStateReset.StartFresh();
         Prefs.Store = PreferencesStore.InMemory();
         Log.SetConsoleOutput(false);
         var lines = new List<string>();

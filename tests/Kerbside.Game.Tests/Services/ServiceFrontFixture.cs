@@ -17,7 +17,7 @@ internal sealed class ServiceFrontFixture : IDisposable
 
     public ServiceFrontFixture(bool startBoot = true)
     {
-        GameStateReset.ResetAllForTests();
+        GameStateReset.StartFresh();
         Prefs.ResetForTests();
         Prefs.Store = PreferencesStore.InMemory();
         Log.SetConsoleOutput(false);

@@ -22,7 +22,7 @@ public sealed class InstanceSlotTests
     [Fact]
     public void While_active_the_first_active_instance_wins_and_deactivation_empties_the_slot()
     {
-        GameStateReset.ResetAllForTests();
+        GameStateReset.StartFresh();
         _ = new EngineRuntime();
         var first = new GameObject("first").AddComponent<Manager>();
         var second = new GameObject("second").AddComponent<Manager>();
@@ -40,7 +40,7 @@ public sealed class InstanceSlotTests
     [Fact]
     public void For_life_the_newest_overwrites_and_is_never_emptied()
     {
-        GameStateReset.ResetAllForTests();
+        GameStateReset.StartFresh();
         var runtime = new EngineRuntime();
         var a = new GameObject("a").AddComponent<Service>();
         var b = new GameObject("b").AddComponent<Service>();
@@ -48,7 +48,7 @@ public sealed class InstanceSlotTests
         Component.Destroy(b.GameObject);
         runtime.RunFrame(0.01f);
         Assert.Same(b, Service.Slot.Value);
-        GameStateReset.ResetAllForTests();
+        GameStateReset.StartFresh();
         Assert.Null(Service.Slot.Value);
         Assert.NotNull(a);
     }

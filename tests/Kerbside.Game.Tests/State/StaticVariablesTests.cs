@@ -9,7 +9,7 @@ public sealed class StaticVariablesTests
     [Fact]
     public void A_fresh_process_starts_with_the_documented_values()
     {
-        GameStateReset.ResetAllForTests();
+        GameStateReset.StartFresh();
         Assert.Equal(eGameState.None, StaticVariables.enum_gameState);
         Assert.Equal(8, (int)StaticVariables.enum_gameState);
         Assert.Equal(eMenuState.None, StaticVariables.enum_menuState);

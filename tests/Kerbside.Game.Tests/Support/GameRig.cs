@@ -10,7 +10,7 @@ internal sealed class GameRig : IDisposable
 {
     public GameRig()
     {
-        GameStateReset.ResetAllForTests();
+        GameStateReset.StartFresh();
         Store = PreferencesStore.InMemory();
         Prefs.Store = Store;
         Log.SetConsoleOutput(false);

@@ -9,7 +9,7 @@ internal sealed class WorldRig : IDisposable
 {
     public WorldRig(float frameSeconds = 1f / 60f)
     {
-        GameStateReset.ResetAllForTests();
+        GameStateReset.StartFresh();
         Prefs.Store = PreferencesStore.InMemory();
         Log.SetConsoleOutput(false);
         Host = new HeadlessHost(new EngineRuntime(), frameSeconds);

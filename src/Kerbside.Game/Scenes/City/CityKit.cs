@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
+using Kerbside.Game.Content;
 
 namespace Kerbside.Game.Scenes.City;
 
@@ -12,7 +13,7 @@ public sealed class CityKit
 {
     private const int FacadeVariants = 4;
 
-    public CityKit(CityStyle style)
+    public CityKit(CityLook style)
     {
         Style = style;
         Ground = Make("Ground", style.Ground, TextureFactory.Grain(64, Color.White, style.Night ? 0.08f : 0.12f, 11, "GroundGrain"), new Vector2(1f, 1f));
@@ -53,7 +54,7 @@ public sealed class CityKit
         TreeCrown = MeshFactory.Sphere(2.1f, 10, 8, "TreeCrown");
     }
 
-    public CityStyle Style { get; }
+    public CityLook Style { get; }
     public Material Ground { get; }
     public Material Asphalt { get; }
     public Material Marking { get; }

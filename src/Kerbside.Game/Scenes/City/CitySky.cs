@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
+using Kerbside.Game.Content;
 
 namespace Kerbside.Game.Scenes.City;
 
@@ -10,7 +11,7 @@ namespace Kerbside.Game.Scenes.City;
 public static class CitySky
 {
     /// <summary>Builds the sky and the sun of <paramref name="style"/> at the scene's top level.</summary>
-    public static GameObject Build(CityStyle style)
+    public static GameObject Build(CityLook style)
     {
         var sky = new GameObject("Sky");
         var env = sky.AddComponent<RenderEnvironment>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
+using Kerbside.Game.Content;
 using Kerbside.Game.Menu;
 
 namespace Kerbside.Game.Scenes.MainMenu;
@@ -42,8 +43,8 @@ public sealed partial class MainMenuSceneBuilder
         {
             var item = new GameObject("Level" + (i + 1), slider.Transform);
             var picture = item.AddComponent<SpriteRenderer>();
-            themes.msprite_theme1[i] = MenuArt.LevelTile(1, i + 1);
-            themes.msprite_theme2[i] = MenuArt.LevelTile(2, i + 1);
+            themes.msprite_theme1[i] = MenuArt.LevelTile(ThemeCatalog.NightCity, i + 1);
+            themes.msprite_theme2[i] = MenuArt.LevelTile(ThemeCatalog.DayTown, i + 1);
             picture.Sprite = themes.msprite_theme1[i];
             picture.Size = 4.4f;
             picture.FaceCamera = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Content;
 using Kerbside.Game.Menu;
 using Kerbside.Game.Scenes.Ui;
 
@@ -17,14 +18,16 @@ public sealed partial class MainMenuSceneBuilder
         menu.mImg_bg = MenuUi.Picture(dim, MenuArt.Dimming(), Color.White);
 
         menu.mg_titleTS = TitlePlate(root, "ThemeTitle", "SELECT THEME");
-        var theme1Select = MenuArt.ThemeCard(1, true);
-        var theme2Select = MenuArt.ThemeCard(2, true);
+        var (first, second) = (ThemeCatalog.NightCity, ThemeCatalog.DayTown);
+        var theme1Select = MenuArt.ThemeCard(first, true);
+        var theme2Select = MenuArt.ThemeCard(second, true);
         menu.msprite_selectTheme1 = theme1Select;
         menu.msprite_selectTheme2 = theme2Select;
-        menu.msprite_deselectTheme1 = MenuArt.ThemeCard(1, false);
-        menu.msprite_deselectTheme2 = MenuArt.ThemeCard(2, false);
-        menu.mg_theme1 = MenuUi.NamedButton("Theme1", root, theme1Select, Vector2.Zero, CardSize, menu, nameof(MenuManager.InputUI));
-        menu.mg_theme2 = MenuUi.NamedButton("Theme2", root, menu.msprite_deselectTheme2, Vector2.Zero, CardSize, menu, nameof(MenuManager.InputUI));
+        menu.msprite_deselectTheme1 = MenuArt.ThemeCard(first, false);
+        menu.msprite_deselectTheme2 = MenuArt.ThemeCard(second, false);
+        // Each card is named by its theme id: the menu's dispatcher selects the city of that name.
+        menu.mg_theme1 = MenuUi.NamedButton(first.Id, root, theme1Select, Vector2.Zero, CardSize, menu, nameof(MenuManager.InputUI));
+        menu.mg_theme2 = MenuUi.NamedButton(second.Id, root, menu.msprite_deselectTheme2, Vector2.Zero, CardSize, menu, nameof(MenuManager.InputUI));
         menu.mImg_theme1 = menu.mg_theme1.GetComponent<Image>()!;
         menu.mImg_theme2 = menu.mg_theme2.GetComponent<Image>()!;
         menu.mtext_themeLock = MenuUi.Label("ThemeLock", root, "Day Town opens at 5,000 experience: keep driving the night city!", 24,

@@ -30,18 +30,18 @@ internal static class MenuArt
         });
     }
 
-    /// <summary>A theme card: the theme's street scene with its name; the selected look is bright and framed.</summary>
-    public static Sprite ThemeCard(int theme, bool selected)
+    /// <summary>A city's card: its street scene with its name; the selected look is bright and framed.</summary>
+    public static Sprite ThemeCard(ThemeProfile city, bool selected)
     {
-        return Cached("ThemeCard:" + theme + ":" + selected, () =>
+        return Cached("ThemeCard:" + city.Number + ":" + selected, () =>
         {
             const int w = 316, h = 290;
+            var art = city.Card;
             var p = new Paint("ThemeCard", w, h, Clear);
-            p.FillRounded(0, 0, w, h, 26, theme == 1 ? Color.FromHex("#0B1330") : Color.FromHex("#7CC6F2"));
-            if (theme == 1) NightStreet(p, 10, 10, w - 20, h - 80, seed: 3);
-            else DayStreet(p, 10, 10, w - 20, h - 80, seed: 5);
-            p.FillRect(10, h - 70, w - 20, 60, theme == 1 ? Color.FromHex("#111A38") : Color.FromHex("#2E7D46"));
-            p.TextCentered(theme == 1 ? "NIGHT CITY" : "DAY TOWN", w / 2, h - 58, 5, MenuPalette.Ink, MenuPalette.Shadow);
+            p.FillRounded(0, 0, w, h, 26, art.Backdrop);
+            Street(p, city, 10, 10, w - 20, h - 80, art.CardSeed);
+            p.FillRect(10, h - 70, w - 20, 60, art.Band);
+            p.TextCentered(art.Title, w / 2, h - 58, 5, MenuPalette.Ink, MenuPalette.Shadow);
             if (selected) p.Border(8, 26, MenuPalette.Accent);
             else
             {
@@ -52,16 +52,15 @@ internal static class MenuArt
         });
     }
 
-    /// <summary>A level tile of the carousel: the theme's scene with the level number.</summary>
-    public static Sprite LevelTile(int theme, int level)
+    /// <summary>A level tile of the carousel: the city's scene with the level number.</summary>
+    public static Sprite LevelTile(ThemeProfile city, int level)
     {
-        return Cached("LevelTile:" + theme + ":" + level, () =>
+        return Cached("LevelTile:" + city.Number + ":" + level, () =>
         {
             const int w = 240, h = 180;
             var p = new Paint("LevelTile", w, h, Clear);
             p.FillRounded(0, 0, w, h, 18, MenuPalette.Ink);
-            if (theme == 1) NightStreet(p, 8, 8, w - 16, h - 58, seed: 11 + level * 7);
-            else DayStreet(p, 8, 8, w - 16, h - 58, seed: 17 + level * 5);
+            Street(p, city, 8, 8, w - 16, h - 58, city.Card.TileSeed + level * city.Card.TileSeedStep);
             p.FillRect(8, h - 50, w - 16, 42, MenuPalette.Panel.WithAlpha(1f));
             p.TextCentered("LEVEL " + level.ToString(CultureInfo.InvariantCulture), w / 2, h - 43, 4, MenuPalette.Accent);
             return p.ToSprite();
@@ -335,6 +334,12 @@ internal static class MenuArt
             float t = i / (float)Math.Max(1, steps);
             p.FillCircle(x0 + (x1 - x0) * t, y0 + (y1 - y0) * t, width * 0.5f, c);
         }
+    }
+
+    private static void Street(Paint p, ThemeProfile city, int x, int y, int w, int h, int seed)
+    {
+        if (city.Night) NightStreet(p, x, y, w, h, seed);
+        else DayStreet(p, x, y, w, h, seed);
     }
 
     private static void NightStreet(Paint p, int x, int y, int w, int h, int seed)

@@ -3,11 +3,11 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 using Kerbside.Engine.Vehicles;
 using Kerbside.Game.Content;
+using Kerbside.Game.Scenes.Ui;
 using Kerbside.Game.World.Controls;
 using Kerbside.Game.World.Guidance;
 using Kerbside.Game.World.Map;
 using Kerbside.Game.World.Tutorial;
-using Kerbside.Game.Scenes.Ui;
 
 namespace Kerbside.Game.Scenes.Road;
 
@@ -65,6 +65,6 @@ internal sealed class RoadWorldScene
         MiniMapBuilder.HideMapLayer(camera);
         MiniMapBuilder.Frame(_map);
         // Every AI car picks its route by the last digit of its name when its driver starts.
-        AIDriver.RoutePicker = static driver => AIRoutePick.RouteFor(driver.Name);
+        VehicleHooks.Of(EngineRuntime.Current).RoutePicker = static driver => AIRoutePick.RouteFor(driver.Name);
     }
 }

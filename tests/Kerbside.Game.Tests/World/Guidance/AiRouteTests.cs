@@ -7,10 +7,8 @@ using Kerbside.Game.World.Guidance;
 namespace Kerbside.Game.Tests.World.Guidance;
 
 [Collection("Game")]
-public sealed class AiRouteTests : IDisposable
+public sealed class AiRouteTests
 {
-    public void Dispose() => AIDriver.RoutePicker = null;
-
     private static WayPointManager Table(int routes)
     {
         var go = new GameObject("WayPointManager");
@@ -51,7 +49,7 @@ public sealed class AiRouteTests : IDisposable
     public void A_car_starts_detached_at_its_node_and_loops_back_to_the_spawn_point_at_each_AIend()
     {
         using var rig = new WorldRig();
-        AIDriver.RoutePicker = d => AIRoutePick.RouteFor(d.Name);
+        VehicleHooks.Of(rig.Runtime).RoutePicker = d => AIRoutePick.RouteFor(d.Name);
         var table = Table(3);
         var spawn = new GameObject("AI init");
         spawn.Transform.Position = new Vector3(-40, 0.4f, 5);

@@ -1,66 +1,15 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 
-namespace Kerbside.Game.Scenes.City;
+namespace Kerbside.Game.Content;
 
 /// <summary>
-/// How one theme's city looks: the night city of "Theme1" (dark sky, lit windows, street lamps, neon,
-/// wet roads) or the day town of "Theme2" (sun, houses with roofs, trees and parks).
+/// The two shipped city looks: the night city (dark sky, lit windows, street lamps, neon, wet roads) and
+/// the day town (sun, houses with roofs, trees and parks).
 /// </summary>
-public sealed record CityStyle
+public static class CityLooks
 {
-    public required string Name { get; init; }
-    public required bool Night { get; init; }
-
-    public required Color SkyTop { get; init; }
-    public required Color SkyHorizon { get; init; }
-    public required Color AmbientSky { get; init; }
-    public required Color AmbientGround { get; init; }
-    public required float FogStart { get; init; }
-    public required float FogEnd { get; init; }
-    public required Color SunColor { get; init; }
-    public required float SunIntensity { get; init; }
-
-    /// <summary>Euler degrees of the sun's (or moon's) light direction.</summary>
-    public required Vector3 SunEuler { get; init; }
-
-    public required Color Ground { get; init; }
-    public required Color Asphalt { get; init; }
-    public required Color Marking { get; init; }
-    public required Color Pavement { get; init; }
-    public required Color Kerb { get; init; }
-
-    /// <summary>Facade wall colours; buildings pick among them.</summary>
-    public required Color[] Walls { get; init; }
-    public required Color Roof { get; init; }
-    public required Color DarkWindow { get; init; }
-    public required Color LitWindow { get; init; }
-
-    /// <summary>Share of windows lit (night) or bright with reflected sky (day).</summary>
-    public required float LitShare { get; init; }
-
-    /// <summary>Storeys of the lowest and the tallest building.</summary>
-    public required int MinFloors { get; init; }
-    public required int MaxFloors { get; init; }
-
-    /// <summary>Houses with pitched roofs (the town) instead of flat-topped blocks (the city).</summary>
-    public required bool PitchedRoofs { get; init; }
-
-    /// <summary>Share of city blocks that are parks with trees instead of buildings.</summary>
-    public required float ParkShare { get; init; }
-
-    /// <summary>Street trees along the pavements.</summary>
-    public required bool StreetTrees { get; init; }
-
-    public required Color LampLight { get; init; }
-
-    /// <summary>Neon sign colours (night only).</summary>
-    public required Color[] Neon { get; init; }
-
-    /// <summary>The style of a theme: the day town for "Theme2", the night city otherwise.</summary>
-    public static CityStyle For(string? theme) => theme == "Theme2" ? DayTown : NightCity;
-
-    public static readonly CityStyle NightCity = new()
+    public static readonly CityLook NightCity = new()
     {
         Name = "NightCity",
         Night = true,
@@ -74,6 +23,8 @@ public sealed record CityStyle
         SunIntensity = 0.25f,
         SunEuler = new Vector3(55f, 210f, 0f),
         Ground = new Color(0.09f, 0.09f, 0.1f),
+        Field = new Color(0.12f, 0.13f, 0.12f),
+        MarkerIsTrigger = true,
         Asphalt = new Color(0.10f, 0.11f, 0.14f),
         Marking = new Color(0.85f, 0.85f, 0.8f),
         Pavement = new Color(0.28f, 0.27f, 0.29f),
@@ -96,7 +47,7 @@ public sealed record CityStyle
         Neon = [new Color(1f, 0.2f, 0.75f), new Color(0.2f, 0.9f, 1f), new Color(0.6f, 0.3f, 1f), new Color(1f, 0.45f, 0.1f), new Color(0.3f, 1f, 0.45f)],
     };
 
-    public static readonly CityStyle DayTown = new()
+    public static readonly CityLook DayTown = new()
     {
         Name = "DayTown",
         Night = false,
@@ -110,6 +61,8 @@ public sealed record CityStyle
         SunIntensity = 1.1f,
         SunEuler = new Vector3(50f, 35f, 0f),
         Ground = new Color(0.36f, 0.58f, 0.26f),
+        Field = new Color(0.36f, 0.55f, 0.26f),
+        MarkerIsTrigger = false,
         Asphalt = new Color(0.33f, 0.34f, 0.36f),
         Marking = new Color(0.97f, 0.97f, 0.95f),
         Pavement = new Color(0.72f, 0.69f, 0.64f),
