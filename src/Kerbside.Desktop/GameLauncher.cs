@@ -11,6 +11,9 @@ namespace Kerbside.Desktop;
 /// <summary>Sets up folders, log, store and scenes, then runs the game headless or in a window.</summary>
 public static class GameLauncher
 {
+    /// <summary>Exit code when another game holds the data folder.</summary>
+    public const int DataFolderInUse = 4;
+
     public static int Run(HostOptions options, TextWriter output, TextWriter errors)
     {
         var runtime = NewGame();
@@ -46,6 +49,18 @@ public static class GameLauncher
         }
 
         var paths = DataPaths.FromEnvironment(options.DataDir);
+        // Playing on without saving would lose the progress silently: refuse at start instead.
+        if (PreferencesStore.WhyUnusable(paths.DataDir) is { } unusable)
+        {
+            errors.WriteLine("kerbside: " + unusable);
+            return CommandLine.UsageError;
+        }
+        using var folderLock = DataFolderLock.TryTake(paths.DataDir, out string? held);
+        if (folderLock == null)
+        {
+            errors.WriteLine("kerbside: " + held);
+            return DataFolderInUse;
+        }
         Log.OpenFile(paths.LogFile);
         using var store = PreferencesStore.Open(paths.DataDir);
         Prefs.Store = store;
