@@ -51,6 +51,12 @@ public sealed partial class MenuManager : Component, IBackKeyAnswerer
     public Image mImg_company = null!, mImg_about = null!;
     public GameObject mg_exitGame = null!;
 
+    /// <summary>A message left for the player by the scene that sent them here (its parent is the notice's band).</summary>
+    public Text mtext_notice = null!;
+
+    /// <summary>Seconds a notice stays on screen.</summary>
+    public const float NoticeSeconds = 12f;
+
     protected override void OnCreated() => PrefsCheck();
 
     protected override void OnActivated()
@@ -89,6 +95,7 @@ public sealed partial class MenuManager : Component, IBackKeyAnswerer
         }
         mi_themesLock = Prefs.GetInt(StaticVariables.sv_iprefThemeunlocked);
         mtext_themeLock.GameObject.SetActive(false);
+        ShowNotice();
         MoneyCheck();
         mText_expValue.Value = Decimal(Prefs.GetInt(StaticVariables.sv_iprefExperience));
     }
@@ -113,6 +120,16 @@ public sealed partial class MenuManager : Component, IBackKeyAnswerer
             StaticVariables.enum_menuState = eMenuState.Menu;
         }
     }
+
+    private void ShowNotice()
+    {
+        if (MenuNotice.Of(EngineRuntime.Current).Take() is not { } message) return;
+        mtext_notice.Value = message;
+        mtext_notice.Transform.Parent!.GameObject.SetActive(true);
+        Invoke(nameof(HideNotice), NoticeSeconds);
+    }
+
+    public void HideNotice() => mtext_notice.Transform.Parent!.GameObject.SetActive(false);
 
     /// <summary>Writes each first-run default the store does not have yet; stored values are never touched.</summary>
     public void PrefsCheck()

@@ -18,7 +18,16 @@ public sealed partial class MainMenuSceneBuilder
 
         BuildSettings(root, menu);
         BuildDailyBonus(root, menu);
+        BuildNotice(root, menu);
         BuildExitPopup(root, menu);
+    }
+
+    private static void BuildNotice(Transform root, MenuManager menu)
+    {
+        var notice = MenuUi.Element("Notice", root, new Vector2(0, 230), new Vector2(1000, 64));
+        MenuUi.Picture(notice, MenuArt.Rounded(1000, 64, 28, MenuPalette.Panel.WithAlpha(1f), MenuPalette.Danger, 3), Color.White);
+        menu.mtext_notice = MenuUi.Label("NoticeText", notice.Transform, "", 24, Vector2.Zero, new Vector2(960, 56), MenuPalette.Ink, bold: true);
+        notice.SetActive(false);
     }
 
     private static void BuildSettings(Transform root, MenuManager menu)
