@@ -25,6 +25,30 @@ public sealed class MonkeyProgramTests
     }
 
     [Fact]
+    public void One_seed_run_twice_gives_the_same_closing_line_and_the_same_stored_file()
+    {
+        var runs = new List<(string Last, byte[] File, string[] MonkeyLines)>();
+        for (int run = 0; run < 2; run++)
+        {
+            var dir = Directory.CreateTempSubdirectory("kerbside-replay-").FullName;
+            try
+            {
+                var (code, stdout, err) = ProgramRunTests.RunProgram(dir, "--headless", "--monkey", "11", "--frames", "12000");
+                Assert.True(code == 0, Tail(err));
+                var monkeyLines = err.Split('\n').Where(l => l.StartsWith("monkey:", StringComparison.Ordinal)).ToArray();
+                runs.Add((stdout.Trim(), File.ReadAllBytes(Path.Combine(dir, "data", "kerbside", "prefs.json")), monkeyLines));
+            }
+            finally
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+        }
+        Assert.Equal(runs[0].Last, runs[1].Last);
+        Assert.Equal(runs[0].MonkeyLines, runs[1].MonkeyLines);
+        Assert.True(runs[0].File.AsSpan().SequenceEqual(runs[1].File), "the two runs stored different files");
+    }
+
+    [Fact]
     public void The_monkey_asks_for_a_headless_run()
     {
         var dir = Directory.CreateTempSubdirectory("kerbside-monkey-").FullName;

@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
+using Kerbside.Game.Menu;
 using Kerbside.Game.State;
 
 namespace Kerbside.Game.Monkey;
@@ -15,6 +16,12 @@ public sealed class MonkeyRun
     /// <summary>Failures of one invariant logged in full; later ones are only counted.</summary>
     private const int LoggedFailuresPerCheck = 5;
 
+    /// <summary>The local time a run starts at: its wall clock is this plus the time played, never the machine's.</summary>
+    private static readonly DateTime PlayedClockStart = new(2025, 6, 2, 9, 0, 0, DateTimeKind.Local);
+
+    /// <summary>Build steps of an asynchronous load per frame: about what the time budget allows on a quiet machine.</summary>
+    private const int BuildStepsPerFrame = 6;
+
     private readonly MonkeyHand _hand;
     private readonly Func<EngineRuntime> _newGame;
     private readonly HashSet<string> _visited = new(StringComparer.Ordinal);
@@ -23,6 +30,7 @@ public sealed class MonkeyRun
     private EngineRuntime _runtime;
     private HeadlessHost _host;
     private int _errorsOfEndedRuns, _errorsSeen, _invariantFailures;
+    private double _playedSeconds;
 
     /// <param name="seed">Seeds the hand; the same seed gives the same gestures.</param>
     /// <param name="first">The started game (its first scene loading).</param>
@@ -64,11 +72,21 @@ public sealed class MonkeyRun
     public void Run(long frames)
     {
         Log.Write($"monkey: seed {Seed}, {frames} frames");
-        for (long i = 0; i < frames; i++)
+        // Every clock of the run is the engine's; the local date and time too, so a seed replays exactly.
+        LocalClock.FollowPlayedTime(() => PlayedClockStart.AddSeconds(_playedSeconds));
+        try
         {
-            _host.Step();
-            Frames++;
-            if (_runtime.QuitRequested) Restart();
+            for (long i = 0; i < frames; i++)
+            {
+                _host.Step();
+                _playedSeconds += _host.FrameSeconds;
+                Frames++;
+                if (_runtime.QuitRequested) Restart();
+            }
+        }
+        finally
+        {
+            LocalClock.FollowPlayedTime(null);
         }
         CheckPrefsFile("at the end");
         var byScene = _framesByScene.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value}");
@@ -77,6 +95,8 @@ public sealed class MonkeyRun
 
     private HeadlessHost Attach(EngineRuntime runtime)
     {
+        // Loads take the same frames on a fast machine and a busy one, so the gestures meet the same screens.
+        runtime.Scenes.BuildStepsPerFrame = BuildStepsPerFrame;
         runtime.Scenes.SceneActivated += scene => _visited.Add(scene.Name);
         _errorsSeen = 0;
         return new HeadlessHost(runtime)
