@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Kerbside.Desktop.Tests;
 
 /// <summary>The random-input soak through the real executable, as CI runs it (the long runs are for reports).</summary>
@@ -15,8 +17,18 @@ public sealed class MonkeyProgramTests
             var last = lines[^1];
             var faults = lines.Where(l => l.StartsWith("error:", StringComparison.Ordinal) || l.StartsWith("monkey: frame ", StringComparison.Ordinal));
             Assert.True(code == 0, string.Join('\n', faults.Take(20)) + "\n...\n" + Tail(err));
-            Assert.Matches(@"^monkey: 20000 frames, [1-9][0-9]* scenes visited, 0 errors$", last);
+            Assert.Matches(@"^monkey: 20000 frames, [1-9][0-9]* scenes visited, 0 errors; frames by scene: .+; [0-9]+ levels played$", last);
             Assert.Equal(last, stdout.Trim());
+
+            // It plays where players play: a third of its frames or more in levels, both cities, many levels.
+            var byScene = last.Split("; ")[1]["frames by scene: ".Length..].Split(", ")
+                .ToDictionary(e => e[..e.LastIndexOf(' ')], e => long.Parse(e[(e.LastIndexOf(' ') + 1)..]));
+            long inLevels = byScene.GetValueOrDefault("Game 1") + byScene.GetValueOrDefault("NightCity_levels") + byScene.GetValueOrDefault("DayTown");
+            Assert.True(inLevels * 3 >= 20000, $"only {inLevels} of 20000 frames in levels: {last}");
+            string played = err.Split('\n').Last(l => l.Contains("levels played: ", StringComparison.Ordinal));
+            Assert.True(played.Contains("Theme1:") && played.Contains("Theme2:"), "both cities should be played: " + played);
+            int levels = int.Parse(Regex.Match(last, @"; (\d+) levels played$").Groups[1].Value);
+            Assert.True(levels >= 4, $"only {levels} levels played: {last}");
         }
         finally
         {
