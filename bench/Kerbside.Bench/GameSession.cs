@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
+using Kerbside.Game;
 using Kerbside.Game.Autopilot;
 using Kerbside.Game.Scenes;
 using Kerbside.Game.State;
@@ -17,13 +18,12 @@ public sealed class GameSession : IDisposable
 
     public GameSession()
     {
-        Prefs.Store = PreferencesStore.InMemory();
+        GameSetup.UseStore(PreferencesStore.InMemory());
         // A returning player: the guided first drive is done, so levels start in play.
         Prefs.SetInt(StaticVariables.sv_ipreftutorial, 1);
         Log.SetConsoleOutput(false);
         Log.LineWritten += KeepErrors;
-        Runtime = new EngineRuntime();
-        GameScenes.RegisterAll(Runtime.Scenes);
+        Runtime = GameSetup.NewRuntime();
         Host = new HeadlessHost(Runtime);
         Application.IsHeadless = true;
     }
@@ -33,31 +33,19 @@ public sealed class GameSession : IDisposable
     public HeadlessHost Host { get; }
 
     /// <summary>Drawing after each frame's update (a window session); null runs headless.</summary>
-    public Action? Draw { get; set; }
-
-    /// <summary>Runs one frame: through the headless host, or with <see cref="Draw"/> when a window draws.</summary>
-    public void Step()
+    public Action? Draw
     {
-        if (Draw == null) Host.Step();
-        else Runtime.RunFrame(Host.FrameSeconds, Draw);
+        get => Host.Driver.Draw;
+        set => Host.Driver.Draw = value;
     }
+
+    public void Step() => Host.Step();
 
     /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="maxFrames"/> pass; true when it held.</summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return true;
-            Step();
-        }
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, int maxFrames) => Host.RunUntil(condition, maxFrames);
 
-    /// <summary>Runs <paramref name="frames"/> frames.</summary>
-    public void Run(int frames)
-    {
-        for (int i = 0; i < frames; i++) Step();
-    }
+    /// <summary>Runs <paramref name="frames"/> frames (fewer when the game quits).</summary>
+    public void Run(int frames) => Host.Run(frames);
 
     /// <summary>Error lines the log received (a bench over a broken scene must say so, not report a fast frame).</summary>
     public IReadOnlyList<string> Errors => _errors;
@@ -72,8 +60,9 @@ public sealed class GameSession : IDisposable
     /// <summary>Opens <paramref name="scene"/> on <paramref name="level"/> of its theme at once and runs its first frames.</summary>
     public void OpenLevel(string scene, int level)
     {
-        LaunchState.Apply(null, level, scene);
-        Open(scene);
+        Runtime.MakeCurrent();
+        GameSetup.Start(Runtime, scene, level);
+        RunFirstFrames();
     }
 
     /// <summary>Opens <paramref name="scene"/> at once and runs its first frames.</summary>
@@ -81,6 +70,11 @@ public sealed class GameSession : IDisposable
     {
         Runtime.MakeCurrent();
         Runtime.Scenes.LoadScene(scene);
+        RunFirstFrames();
+    }
+
+    private void RunFirstFrames()
+    {
         // The load happens at the end of the first frame; the second runs every first-frame call.
         Step();
         Step();

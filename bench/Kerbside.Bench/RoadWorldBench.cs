@@ -1,7 +1,7 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
+using Kerbside.Game;
 using Kerbside.Game.Content;
-using Kerbside.Game.Scenes;
 using Kerbside.Game.State;
 using Kerbside.Game.World.Controls;
 using Kerbside.Game.World.Guidance;
@@ -16,11 +16,9 @@ public static class RoadWorldBench
         Log.SetConsoleOutput(false);
         var store = PreferencesStore.InMemory();
         store.SetInt(PrefKeys.Tutorial, 1);
-        Prefs.Store = store;
-        var runtime = new EngineRuntime();
-        GameScenes.RegisterAll(runtime.Scenes);
-        LaunchState.Apply(ThemeCatalog.NightCity.Id, 0, ThemeCatalog.NightCity.SceneName);
-        runtime.Scenes.LoadScene(ThemeCatalog.NightCity.SceneName);
+        GameSetup.UseStore(store);
+        var runtime = GameSetup.NewRuntime();
+        GameSetup.Start(runtime, ThemeCatalog.NightCity.SceneName, 0, ThemeCatalog.NightCity.Id);
         runtime.RunFrame(1f / 60f);
         runtime.RunFrame(1f / 60f);
         GameObject.Find(PedalInput.GasName)!.GetComponent<PedalInput>()!.pressing = true;

@@ -1,10 +1,9 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Sdk;
 using Kerbside.Engine.Storage;
+using Kerbside.Game;
 using Kerbside.Game.Autopilot;
 using Kerbside.Game.Monkey;
-using Kerbside.Game.Scenes;
-using Kerbside.Game.State;
 
 namespace Kerbside.Desktop;
 
@@ -63,28 +62,19 @@ public static class GameLauncher
         }
         Log.OpenFile(paths.LogFile);
         using var store = PreferencesStore.Open(paths.DataDir);
-        Prefs.Store = store;
-        PrefTypeCheck.Apply(store);
+        GameSetup.UseStore(store);
         // The first scene reads the service keys while it builds.
         using var services = ServiceHosting.Start(runtime, paths);
         Action flush = () => store.Flush();
         Application.Quitting += flush;
         try
         {
-            LaunchState.Apply(options.Theme, options.Level, startScene, options.Bus);
-            if (startScene != null) runtime.Scenes.LoadScene(startScene);
-            else runtime.Scenes.LoadScene(0);
+            GameSetup.Start(runtime, startScene, options.Level, options.Theme, options.Bus);
 
             if (!options.Headless)
             {
-                WindowHost? window = null;
-                var settings = new WindowHostSettings(options.Width, options.Height, options.Fullscreen, options.Frames, options.Screenshots,
-                    frame =>
-                    {
-                        OpenNotifications(runtime, options, frame);
-                        script?.ApplyFrame(frame, runtime, window!.RequestScreenshot);
-                    });
-                window = new WindowHost(settings, runtime);
+                var window = new WindowHost(new WindowHostSettings(options.Width, options.Height, options.Fullscreen, options.Frames, options.Screenshots), runtime);
+                Feed(window.Driver, options, script);
                 return window.Run();
             }
             if (options.MonkeySeed is { } seed) return RunMonkey(runtime, services.Settings, seed, options.Frames ?? long.MaxValue, output);
@@ -98,13 +88,19 @@ public static class GameLauncher
         }
     }
 
-    /// <summary>A fresh engine with every scene registered, nothing loaded yet.</summary>
+    /// <summary>A fresh engine of the game, the process's own, nothing loaded yet.</summary>
     private static EngineRuntime NewGame()
     {
-        var runtime = new EngineRuntime();
+        var runtime = GameSetup.NewRuntime();
         runtime.MakeProcessRuntime();
-        GameScenes.RegisterAll(runtime.Scenes);
         return runtime;
+    }
+
+    /// <summary>What the command line feeds each frame, whichever host runs it: opened notifications, then the script.</summary>
+    private static void Feed(FrameDriver driver, HostOptions options, InputScript? script)
+    {
+        driver.BeforeFrame = frame => OpenNotifications(driver.Runtime, options, frame);
+        driver.Script = script;
     }
 
     /// <summary>The random-input soak; exit code 1 when it found errors. Each restart gets the same settings, as a new start would.</summary>
@@ -128,7 +124,8 @@ public static class GameLauncher
     private static int RunHeadless(EngineRuntime runtime, HostOptions options, InputScript? script)
     {
         Application.IsHeadless = true;
-        var host = new HeadlessHost(runtime) { Script = script, BeforeFrame = frame => OpenNotifications(runtime, options, frame) };
+        var host = new HeadlessHost(runtime);
+        Feed(host.Driver, options, script);
         long frames = options.Frames ?? long.MaxValue;
         long ran = host.Run(frames);
         Log.Write($"headless: {ran} frames, scene '{runtime.Scenes.ActiveScene.Name}', {runtime.ErrorCount} errors");

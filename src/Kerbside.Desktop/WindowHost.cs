@@ -20,19 +20,18 @@ internal sealed class WindowHost
     private readonly WindowHostSettings _settings;
     private readonly EngineRuntime _runtime;
     private readonly List<string> _requested = new();
-    private readonly Action _draw;
     private FrameRenderer? _renderer;
-    private long _frame;
 
     public WindowHost(WindowHostSettings settings, EngineRuntime runtime)
     {
         _settings = settings;
         _runtime = runtime;
-        _draw = Draw;
+        // The script's shots are pictures of the frame being run.
+        Driver = new FrameDriver(runtime, new WindowFrameClock(), _requested.Add) { Devices = { new InputReader() }, Draw = Draw };
     }
 
-    /// <summary>Asks for a screenshot of the frame being run (the script's shot action).</summary>
-    public void RequestScreenshot(string path) => _requested.Add(path);
+    /// <summary>What runs each frame; its feeds and checks are set on it.</summary>
+    public FrameDriver Driver { get; }
 
     /// <summary>Opens the window and runs until the end; returns the process exit code (0, or 1 when no window opens).</summary>
     public int Run()
@@ -53,22 +52,16 @@ internal sealed class WindowHost
         Application.IsHeadless = false;
         _runtime.MakeProcessRuntime();
 
-        var input = new InputReader();
         using var audio = new AudioPlayer();
         using (_renderer = new FrameRenderer())
         {
             while (!Raylib.WindowShouldClose())
             {
-                input.Read(_runtime.Input);
-                _settings.ScriptFeeder?.Invoke(_frame);
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
                 if (Raylib.IsKeyPressed(KeyboardKey.F2)) _requested.Add(ScreenCapture.NextStateFolderPath());
-
-                float dt = _frame == 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.25f);
-                _runtime.RunFrame(dt, _draw);
+                Driver.Step();
                 audio.Update(_runtime);
-                _frame++;
-                if (_runtime.QuitRequested || _frame >= _settings.FrameLimit) break;
+                if (_runtime.QuitRequested || Driver.Frame >= _settings.FrameLimit) break;
             }
         }
         _renderer = null;
@@ -83,7 +76,7 @@ internal sealed class WindowHost
         _renderer!.Draw(_runtime);
         if (_settings.Screenshots != null)
             foreach (var (frame, path) in _settings.Screenshots)
-                if (frame == _frame) ScreenCapture.Save(path);
+                if (frame == Driver.Frame) ScreenCapture.Save(path);
         foreach (var path in _requested) ScreenCapture.Save(path);
         _requested.Clear();
         Raylib.EndDrawing();

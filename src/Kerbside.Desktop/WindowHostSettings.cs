@@ -6,7 +6,6 @@ namespace Kerbside.Desktop;
 /// <param name="Fullscreen">Start in fullscreen at the monitor's size.</param>
 /// <param name="FrameLimit">Stop after this many frames; null runs until the window closes or the game quits.</param>
 /// <param name="Screenshots">(frame, file) pairs: the picture of that frame (numbered from 0, as scripts number them) is written to the file.</param>
-/// <param name="ScriptFeeder">Called at the start of each frame with its number (from 0), after the window's input is read.</param>
 /// <param name="TargetFps">Frame cap; 0 runs uncapped and without vsync (the bench). Default 60.</param>
 internal sealed record WindowHostSettings(
     int Width = 1280,
@@ -14,5 +13,4 @@ internal sealed record WindowHostSettings(
     bool Fullscreen = false,
     long? FrameLimit = null,
     IReadOnlyList<(long Frame, string Path)>? Screenshots = null,
-    Action<long>? ScriptFeeder = null,
     int TargetFps = 60);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
 using Raylib_cs;
 
@@ -13,13 +14,14 @@ namespace Kerbside.Desktop.Window;
 /// and the first touch. The desktop stands in for a phone's tilt with the mouse's horizontal place across
 /// the window: at the left edge the device reads fully tilted left (x = −1), at the right edge right.
 /// </remarks>
-internal sealed class InputReader
+internal sealed class InputReader : IDeviceInput
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] Keys = BuildKeyTable();
     private bool _mouseHeld;
 
-    public void Read(InputState input)
+    public void Read(EngineRuntime runtime)
     {
+        var input = runtime.Input;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         input.ScreenWidth = width;
         input.ScreenHeight = height;

@@ -6,37 +6,27 @@ namespace Kerbside.Engine.Core;
 /// </summary>
 public sealed class HeadlessHost
 {
+    private readonly FixedFrameClock _clock;
+
     public HeadlessHost(EngineRuntime? runtime = null, float frameSeconds = 1f / 60f)
     {
-        Runtime = runtime ?? new EngineRuntime();
-        FrameSeconds = frameSeconds;
+        _clock = new FixedFrameClock(frameSeconds);
+        Driver = new FrameDriver(runtime ?? new EngineRuntime(), _clock,
+            file => Log.Write($"shot {file}: a headless run draws nothing; no picture written"));
     }
 
-    public EngineRuntime Runtime { get; }
+    /// <summary>What runs each frame; its feeds and checks are set on it.</summary>
+    public FrameDriver Driver { get; }
 
-    public float FrameSeconds { get; }
+    public EngineRuntime Runtime => Driver.Runtime;
+
+    public float FrameSeconds => _clock.Seconds;
 
     /// <summary>Frames run so far by this host.</summary>
-    public long Frame { get; private set; }
-
-    public InputScript? Script { get; set; }
-
-    /// <summary>Called at the start of every frame with the frame number, before the script and the frame (the autopilot, the monkey).</summary>
-    public Action<long>? BeforeFrame { get; set; }
-
-    /// <summary>Called after every frame (invariant checks).</summary>
-    public Action<long>? AfterFrame { get; set; }
+    public long Frame => Driver.Frame;
 
     /// <summary>Runs one frame.</summary>
-    public void Step()
-    {
-        Runtime.MakeCurrent();
-        BeforeFrame?.Invoke(Frame);
-        Script?.ApplyFrame(Frame, Runtime, file => Log.Write($"shot {file}: a headless run draws nothing; no picture written"));
-        Runtime.RunFrame(FrameSeconds);
-        AfterFrame?.Invoke(Frame);
-        Frame++;
-    }
+    public void Step() => Driver.Step();
 
     /// <summary>Runs <paramref name="frames"/> frames or until a quit is requested; returns the frames run.</summary>
     public long Run(long frames)

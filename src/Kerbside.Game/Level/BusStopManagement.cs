@@ -36,6 +36,9 @@ public sealed partial class BusStopManagement : Component
     private int _shownMinutes = int.MinValue;
     private int _shownSeconds = int.MinValue;
 
+    /// <summary>How many figures wait to board at the current stop.</summary>
+    public int BoardingAtCurrentStop => mi_nextStop < _StopChars.Length ? _StopChars[mi_nextStop]._characterArray.Length : 0;
+
     /// <summary>The route of the level being played, while it is active.</summary>
     public static BusStopManagement? staticscript_stopManagement => Slot.Value;
 

@@ -18,8 +18,7 @@ public sealed partial class PlayerManager
     /// </summary>
     public void FuelRefill(float _fillAmount)
     {
-        int needed = _fillAmount == 0.5f ? 50 : 100;
-        if (MoneyExperienceCall.mi_money < needed) return;
+        if (MoneyExperienceCall.mi_money < LevelRules.FuelPackThreshold(_fillAmount)) return;
         mImg_fuelMeter.FillAmount = _fillAmount;
     }
 }

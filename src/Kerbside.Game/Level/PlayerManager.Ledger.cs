@@ -49,23 +49,32 @@ public sealed partial class PlayerManager
     }
 
     /// <summary>The time bonus: ten points for every second left on the stop clocks.</summary>
-    public void TimeBonus(float _timebonus) => mf_timeBonus = _timebonus * 10f;
+    public void TimeBonus(float _timebonus) => mf_timeBonus = LevelRules.TimeBonus(_timebonus);
 
     /// <summary>Computes the results, adds them to the stored totals and starts the count-up (once per won level).</summary>
     public void SetPrefsWinScore()
     {
-        mf_hpyBonus = mf_emotions * 20f;
-        int money = MoneyExperienceCall.mi_money;
-        int experience = MoneyExperienceCall.mi_experience;
-        mf_totalScore = mf_timeBonus + (mf_hpyBonus + money);
-        StoredTotals.AddMoney(SaturatingInt.Truncate(mf_totalScore));
-        StoredTotals.AddExperience(experience);
+        var result = LevelRules.Results(MoneyExperienceCall.mi_money, MoneyExperienceCall.mi_experience, mf_emotions, mf_timeBonus);
+        mf_hpyBonus = result.HappinessBonus;
+        mf_totalScore = result.TotalScore;
+        StoreResults(result);
+        ShowResults(result);
+    }
 
-        CountUp(Math.Max(experience, 0), 0.5f, TotalExperience);
-        CountUp(Math.Max(money, 0), 0.8f, MoneyEarned);
-        CountUp(mf_hpyBonus, 1f, HappyScore);
-        CountUp(mf_timeBonus, 1.5f, Bonus);
-        CountUp(mf_totalScore, 2f, TotalScore);
+    // The stored totals saturate at the 32-bit range rather than wrap round.
+    private static void StoreResults(LevelResult result)
+    {
+        StoredTotals.AddMoney(result.Coins);
+        StoredTotals.AddExperience(result.Experience);
+    }
+
+    private void ShowResults(LevelResult result)
+    {
+        CountUp(result.ShownExperience, 0.5f, TotalExperience);
+        CountUp(result.ShownMoney, 0.8f, MoneyEarned);
+        CountUp(result.HappinessBonus, 1f, HappyScore);
+        CountUp(result.TimeBonus, 1.5f, Bonus);
+        CountUp(result.TotalScore, 2f, TotalScore);
     }
 
     // The shown figure is the running value cut toward zero, the same rule as the stored coins, so the

@@ -34,24 +34,10 @@ public sealed partial class PlayerManager
     }
 
     /// <summary>Crash into an obstacle: −50 money, −50 experience, −50 happiness.</summary>
-    public void CollisionOccur()
-    {
-        MoneyExperienceCall.MoneyEarned = -50;
-        MoneyExperienceCall.ExperienceEarned = -50;
-        Happiness(-50f);
-        ExperienceDeductedDisplay("-50 Experience CRASH");
-        MoneyDeductionDisplay("-50", SpeedRed);
-    }
+    public void CollisionOccur() => Charge(LevelRules.Crash);
 
     /// <summary>Red light crossed: −200 money, −250 experience, −75 happiness.</summary>
-    public void TrafficSignalBroken()
-    {
-        MoneyExperienceCall.MoneyEarned = -200;
-        MoneyExperienceCall.ExperienceEarned = -250;
-        Happiness(-75f);
-        ExperienceDeductedDisplay("-250 Experience TRAFFIC LAW BROKEN");
-        MoneyDeductionDisplay("-200", SpeedRed);
-    }
+    public void TrafficSignalBroken() => Charge(LevelRules.RedLight);
 
     /// <summary>
     /// The harsh-brake gauge, fed every frame with 0.05 while the brake is held and 0 otherwise: twenty
@@ -79,12 +65,7 @@ public sealed partial class PlayerManager
     }
 
     /// <summary>Harsh braking: −50 experience, −50 happiness.</summary>
-    public void HarshBrakeApplied()
-    {
-        MoneyExperienceCall.ExperienceEarned = -50;
-        Happiness(-50f);
-        ExperienceDeductedDisplay("Watch Out");
-    }
+    public void HarshBrakeApplied() => Charge(LevelRules.HarshBrake);
 
     /// <summary>
     /// A periodic speed check: after <paramref name="_delay"/> seconds, fines speeding or rewards keeping to
@@ -96,18 +77,24 @@ public sealed partial class PlayerManager
         if (mf_speed > mf_speedLimit)
         {
             Log.Write("OverSpeeding Fine");
-            MoneyExperienceCall.MoneyEarned = -50;
-            MoneyExperienceCall.ExperienceEarned = -50;
-            Happiness(-10f);
-            ExperienceDeductedDisplay("-50 Experience Overspeeding");
-            MoneyDeductionDisplay("-50", SpeedRed);
+            Charge(LevelRules.Overspeeding);
         }
         else
         {
-            MoneyExperienceCall.ExperienceEarned = 50;
-            Happiness(10f);
+            MoneyExperienceCall.ExperienceEarned = LevelRules.KeptToLimitExperience;
+            Happiness(LevelRules.KeptToLimitHappiness);
         }
         StartRoutine(SpeedCheck(10f));
+    }
+
+    // Every offence in the same order: money, experience, happiness, experience notice, money notice.
+    private void Charge(Offence offence)
+    {
+        MoneyExperienceCall.MoneyEarned = offence.Money;
+        MoneyExperienceCall.ExperienceEarned = offence.Experience;
+        Happiness(offence.Happiness);
+        ExperienceDeductedDisplay(offence.ExperienceNotice);
+        if (offence.MoneyNotice != null) MoneyDeductionDisplay(offence.MoneyNotice, SpeedRed);
     }
 
     private void ShowSpeed()

@@ -43,19 +43,31 @@ public sealed partial class PlayerManager
         cam_mainCam.GameObject.SetActive(true);
         cam_stopCam.GameObject.SetActive(false);
         mg_doorClose.SetActive(false);
-        MoneyDeductionDisplay("+" + HudNumbers.Text(mi_passengers * 300), SpeedGreen);
-        BusStopManagement.staticscript_stopManagement!.StopComplete();
+        MoneyDeductionDisplay(LevelRules.FareNotice(mi_passengers), SpeedGreen);
+        var stops = BusStopManagement.staticscript_stopManagement!;
+        // A level already lost while the doors were open earns nothing more.
+        if (StaticVariables.enum_gameState == eGameState.BusStop) AwardStop(stops.BoardingAtCurrentStop);
+        stops.StopComplete();
         if (StaticVariables.enum_gameState is not (eGameState.LevelComplete or eGameState.LevelFail))
             StaticVariables.enum_gameState = eGameState.GamePlay;
     }
 
-    /// <summary>Changes the passenger count by <paramref name="_passenger"/> and earns 300 for each passenger then on board.</summary>
+    /// <summary>Changes the passenger count by <paramref name="_passenger"/> and earns the fare for each passenger then on board.</summary>
     public void PassengerNumber(int _passenger)
     {
         mi_passengers += _passenger;
         mText_psgrNo.Value = HudNumbers.Text(mi_passengers);
-        MoneyExperienceCall.MoneyEarned = mi_passengers * 300;
+        MoneyExperienceCall.MoneyEarned = LevelRules.Fare(mi_passengers);
         Log.Write("Money Earned: " + HudNumbers.Text(MoneyExperienceCall.mi_money));
+    }
+
+    // The stop was reached on its clock (a late bus has already failed): experience for it and its boarders.
+    private void AwardStop(int boarded)
+    {
+        int award = LevelRules.StopAward(boarded);
+        MoneyExperienceCall.ExperienceEarned = award;
+        ExperienceDeductedDisplay(LevelRules.StopAwardNotice(award));
+        Log.Write("Experience Earned: " + HudNumbers.Text(MoneyExperienceCall.mi_experience));
     }
 
     /// <summary>Shows the passengers' reaction bubble above the bus (nobody on board: nothing).</summary>

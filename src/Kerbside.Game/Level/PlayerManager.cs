@@ -72,7 +72,7 @@ public sealed partial class PlayerManager : Component
     {
         mrb_busPhysics = GameObject.FindWithTag(LevelTags.PlayerParent)!.GetComponent<Rigidbody>()!;
         if (StaticVariables.sv_sthemeSelected == ThemeCatalog.NightCity.Id && StaticVariables.sv_ilevelSelected == 3) mf_mileage = 0.0001f;
-        PassengerNumber(BoardingRules.OnBoardAtStart);
+        PassengerNumber(LevelRules.StartingPassengers);
         mg_psgRxn = GameObject.FindWithTag(LevelTags.PsgRxn)!;
         mf_emotions = 100f;
         mImg_speedlimit.GameObject.SetActive(false);

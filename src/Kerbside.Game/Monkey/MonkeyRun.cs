@@ -137,11 +137,10 @@ public sealed class MonkeyRun
         foreach (var city in ThemeCatalog.Of(runtime).All) _levelScenes.Add(city.SceneName);
         runtime.Scenes.SceneActivated += OnSceneActivated;
         _errorsSeen = 0;
-        return new HeadlessHost(runtime)
-        {
-            BeforeFrame = _ => _hand.Feed(_runtime),
-            AfterFrame = AfterFrame,
-        };
+        var host = new HeadlessHost(runtime);
+        host.Driver.BeforeFrame = _ => _hand.Feed(_runtime);
+        host.Driver.AfterFrame = AfterFrame;
+        return host;
     }
 
     private void OnSceneActivated(Scene scene)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Services;
+using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes;
 
@@ -15,13 +16,13 @@ public sealed class AdTestSceneBuilder : ISceneBuilder
         camera.Clear = CameraClear.SolidColor;
         camera.BackgroundColor = new Color(0.1f, 0.12f, 0.18f);
 
-        var canvas = UiKit.Canvas("AdTestCanvas", 0);
+        var canvas = UiBuilder.Canvas("AdTestCanvas", 0);
         var panel = canvas.AddComponent<TestAllExample>();
-        UiKit.Label(canvas.Transform, "Title", "Ad test", 56, new Vector2(0, 220), new Vector2(800, 80), UiKit.Light, bold: true);
-        UiKit.CallButton(canvas.Transform, "RewardedAd", "Rewarded video", new Vector2(0, 80), new Vector2(360, 72), panel, nameof(TestAllExample.showRewardedAD));
-        UiKit.CallButton(canvas.Transform, "InterstitialAd", "Interstitial", new Vector2(0, -10), new Vector2(360, 72), panel, nameof(TestAllExample.InterstitialAD));
-        UiKit.CallButton(canvas.Transform, "NextScene", "First menu", new Vector2(0, -100), new Vector2(360, 72), panel, nameof(TestAllExample.LoadNesxtScene));
-        panel.testRV = UiKit.Label(canvas.Transform, "RewardReceived", "Reward received!", 36, new Vector2(0, -200), new Vector2(600, 60), UiKit.Accent, bold: true).GameObject;
+        UiBuilder.Text("Title", canvas.Transform, UiPlace.Centre(new Vector2(0, 220), new Vector2(800, 80)), "Ad test", 56, PanelUi.Light, bold: true);
+        PanelUi.CallButton("RewardedAd", canvas.Transform, UiPlace.Centre(new Vector2(0, 80), new Vector2(360, 72)), "Rewarded video", panel, nameof(TestAllExample.showRewardedAD));
+        PanelUi.CallButton("InterstitialAd", canvas.Transform, UiPlace.Centre(new Vector2(0, -10), new Vector2(360, 72)), "Interstitial", panel, nameof(TestAllExample.InterstitialAD));
+        PanelUi.CallButton("NextScene", canvas.Transform, UiPlace.Centre(new Vector2(0, -100), new Vector2(360, 72)), "First menu", panel, nameof(TestAllExample.LoadNesxtScene));
+        panel.testRV = UiBuilder.Text("RewardReceived", canvas.Transform, UiPlace.Centre(new Vector2(0, -200), new Vector2(600, 60)), "Reward received!", 36, PanelUi.Accent, bold: true).GameObject;
         panel.testRV.SetActive(false);
 
         // The social and attribution hooks of the service front, bound here for trying them out.
@@ -36,8 +37,8 @@ public sealed class AdTestSceneBuilder : ISceneBuilder
         ];
         for (int i = 0; i < hooks.Length; i++)
         {
-            var b = UiKit.CallButton(canvas.Transform, hooks[i].Name, hooks[i].Caption, Vector2.Zero, new Vector2(250, 56), front, hooks[i].Operation, new Color(0.8f, 0.82f, 0.86f));
-            UiKit.Anchor(b, new Vector2(1, 1), new Vector2(-24, -24 - i * 68));
+            var place = UiPlace.At(new Vector2(1, 1), new Vector2(-24, -24 - i * 68), new Vector2(250, 56));
+            PanelUi.CallButton(hooks[i].Name, canvas.Transform, place, hooks[i].Caption, front, hooks[i].Operation, new Color(0.8f, 0.82f, 0.86f));
         }
         yield break;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Services;
+using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes;
 
@@ -16,8 +17,8 @@ public sealed class BootSceneBuilder : ISceneBuilder
         var camera = new GameObject("SplashCamera").AddComponent<Camera>();
         camera.Clear = CameraClear.SolidColor;
         camera.BackgroundColor = new Color(0.05f, 0.07f, 0.13f);
-        var splash = UiKit.Canvas("Splash", 0);
-        UiKit.Label(splash.Transform, "Title", "Kerbside", 96, new Vector2(0, 40), new Vector2(900, 120), UiKit.Accent, bold: true);
-        UiKit.Label(splash.Transform, "Subtitle", "City bus driving", 32, new Vector2(0, -50), new Vector2(900, 50), UiKit.Muted);
+        var splash = UiBuilder.Canvas("Splash", 0);
+        UiBuilder.Text("Title", splash.Transform, UiPlace.Centre(new Vector2(0, 40), new Vector2(900, 120)), "Kerbside", 96, PanelUi.Accent, bold: true);
+        UiBuilder.Text("Subtitle", splash.Transform, UiPlace.Centre(new Vector2(0, -50), new Vector2(900, 50)), "City bus driving", 32, PanelUi.Muted);
     }
 }

@@ -3,6 +3,7 @@ using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Demo;
+using Kerbside.Game.Scenes.Parts;
 
 namespace Kerbside.Game.Scenes;
 
@@ -19,6 +20,9 @@ public sealed partial class DemoSceneBuilder : ISceneBuilder
     public const string ButtonName = DemoPanel.ButtonName;
     public const string SliderName = "DemoSlider";
     private const float Block = 26f;
+
+    private static readonly SkyLook Dusk = new(new Color(0.09f, 0.12f, 0.3f), new Color(0.9f, 0.55f, 0.42f),
+        new Color(0.36f, 0.36f, 0.5f), new Color(0.2f, 0.16f, 0.14f), new Color(0.74f, 0.48f, 0.42f), 50f, 320f);
 
     /// <param name="boxCount">Buildings to place (each a lit box). Default 48.</param>
     /// <param name="extraUiElements">Extra UI icons along the bottom (the bench's UI load). Default 0.</param>
@@ -37,19 +41,8 @@ public sealed partial class DemoSceneBuilder : ISceneBuilder
 
     public IEnumerable<object?> Build(SceneBuildContext context)
     {
-        var environment = new GameObject("Environment").AddComponent<RenderEnvironment>();
-        environment.SkyTop = new Color(0.09f, 0.12f, 0.3f);
-        environment.SkyHorizon = new Color(0.9f, 0.55f, 0.42f);
-        environment.FogColor = new Color(0.74f, 0.48f, 0.42f);
-        environment.FogStart = 50f;
-        environment.FogEnd = 320f;
-        environment.AmbientSky = new Color(0.36f, 0.36f, 0.5f);
-        environment.AmbientGround = new Color(0.2f, 0.16f, 0.14f);
-
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Color = new Color(1f, 0.66f, 0.45f);
-        sun.Intensity = 0.85f;
+        Dusk.AddTo(new GameObject("Environment"));
+        var sun = SceneLights.Key(new GameObject("Sun"), new Color(1f, 0.66f, 0.45f), 0.85f);
         sun.Transform.LocalEulerAngles = new Vector3(24f, 120f, 0f);
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -180,19 +173,11 @@ public sealed partial class DemoSceneBuilder : ISceneBuilder
                 lamp.Transform.LocalPosition = new Vector3(side * 5.5f, 0, i * Block * 0.5f + Block * 0.25f * side);
                 var poleObject = new GameObject("Pole", lamp.Transform);
                 poleObject.Transform.LocalPosition = new Vector3(0, 3f, 0);
-                var pr = poleObject.AddComponent<MeshRenderer>();
-                pr.Mesh = pole;
-                pr.Material = metal;
+                Renderers.Draw(poleObject, pole, metal);
                 var headObject = new GameObject("Head", lamp.Transform);
                 headObject.Transform.LocalPosition = new Vector3(0, 6.1f, 0);
-                var hr = headObject.AddComponent<MeshRenderer>();
-                hr.Mesh = head;
-                hr.Material = glass;
-                var light = headObject.AddComponent<Light>();
-                light.Type = LightType.Point;
-                light.Color = new Color(1f, 0.78f, 0.5f);
-                light.Intensity = 1.6f;
-                light.Range = 13f;
+                Renderers.Draw(headObject, head, glass);
+                SceneLights.Lamp(headObject, new Color(1f, 0.78f, 0.5f), 1.6f, 13f);
                 var halo = headObject.AddComponent<GlowHalo>();
                 halo.Color = new Color(1f, 0.75f, 0.42f, 1f);
                 halo.Size = 4.5f;

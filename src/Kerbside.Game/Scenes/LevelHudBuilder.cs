@@ -5,6 +5,7 @@ using Kerbside.Engine.UI;
 using Kerbside.Game.Level;
 using Kerbside.Game.Scenes.Road;
 using Kerbside.Game.Scenes.Ui;
+using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes;
 
@@ -39,7 +40,7 @@ internal sealed class LevelHudBuilder
         canvasObject.AddComponent<Canvas>();
         var canvas = canvasObject.Transform;
 
-        var hud = UiFactory.Stretch("HUD", canvas);
+        var hud = UiBuilder.Element("HUD", canvas, UiPlace.Fill);
         var player = hud.AddComponent<PlayerManager>();
         player.mf_mileage = 0.00005f;
         player.mf_speedLimit = 50f;
@@ -51,11 +52,11 @@ internal sealed class LevelHudBuilder
         player.msprite_DriveUp = _art.GearUp;
         player.msprite_ReverseUp = _art.GearUp;
 
-        var playArea = UiFactory.Stretch("PlayArea", hud.Transform);
+        var playArea = UiBuilder.Element("PlayArea", hud.Transform, UiPlace.Fill);
         BuildLedger(playArea.Transform, player, out var clock);
         BuildDriving(playArea.Transform, player, out var engineLabel);
 
-        var controls = UiFactory.Stretch("VehicleControls", hud.Transform);
+        var controls = UiBuilder.Element("VehicleControls", hud.Transform, UiPlace.Fill);
         var steering = BuildControls(controls.Transform, player);
 
         var fuel = BuildFuelPanel(hud.Transform);
@@ -88,77 +89,77 @@ internal sealed class LevelHudBuilder
 
     private void BuildLedger(Transform parent, PlayerManager player, out Text clock)
     {
-        var box = UiFactory.Image("Ledger", parent, TopLeft, new Vector2(16, -16), new Vector2(330, 150), Ink, _art.Panel).Transform;
+        var box = UiBuilder.Image("Ledger", parent, UiPlace.At(TopLeft, new Vector2(16, -16), new Vector2(330, 150)), _art.Panel, Ink).Transform;
         Row(box, "Money", 0, Accent, "$", out player.mText_money);
         Row(box, "Experience", 1, new Color(0.55f, 0.8f, 1f), "XP", out player.mText_exp);
         Row(box, "Passengers", 2, new Color(0.85f, 0.85f, 0.9f), "PAX", out player.mText_psgrNo);
-        player.mImg_psgEmotion = UiFactory.Image("Mood", box, TopRight, new Vector2(-14, -14), new Vector2(72, 72), Color.White, _art.Happy);
+        player.mImg_psgEmotion = UiBuilder.Image("Mood", box, UiPlace.At(TopRight, new Vector2(-14, -14), new Vector2(72, 72)), _art.Happy, Color.White);
 
-        var clockBox = UiFactory.Image("StopClock", parent, TopCenter, new Vector2(0, -16), new Vector2(220, 74), Ink, _art.Panel).Transform;
-        UiFactory.Text("Caption", clockBox, TopCenter, new Vector2(0, -4), new Vector2(220, 24), "NEXT STOP", 16, new Color(0.75f, 0.8f, 0.9f));
-        clock = UiFactory.Text("Time", clockBox, BottomCenter, new Vector2(0, 4), new Vector2(220, 46), "0:00", 38, Color.White, bold: true);
+        var clockBox = UiBuilder.Image("StopClock", parent, UiPlace.At(TopCenter, new Vector2(0, -16), new Vector2(220, 74)), _art.Panel, Ink).Transform;
+        UiBuilder.Text("Caption", clockBox, UiPlace.At(TopCenter, new Vector2(0, -4), new Vector2(220, 24)), "NEXT STOP", 16, new Color(0.75f, 0.8f, 0.9f));
+        clock = UiBuilder.Text("Time", clockBox, UiPlace.At(BottomCenter, new Vector2(0, 4), new Vector2(220, 46)), "0:00", 38, Color.White, bold: true);
     }
 
     private static void Row(Transform box, string name, int index, Color badge, string badgeText, out Text value)
     {
         float y = -14 - index * 44;
-        UiFactory.Text(name + "Badge", box, TopLeft, new Vector2(14, y), new Vector2(56, 38), badgeText, 20, badge, TextAlignment.MiddleLeft, bold: true);
-        value = UiFactory.Text(name, box, TopLeft, new Vector2(72, y), new Vector2(160, 38), "0", 30, Color.White, TextAlignment.MiddleLeft, bold: true);
+        UiBuilder.Text(name + "Badge", box, UiPlace.At(TopLeft, new Vector2(14, y), new Vector2(56, 38)), badgeText, 20, badge, TextAlignment.MiddleLeft, bold: true);
+        value = UiBuilder.Text(name, box, UiPlace.At(TopLeft, new Vector2(72, y), new Vector2(160, 38)), "0", 30, Color.White, TextAlignment.MiddleLeft, bold: true);
     }
 
     private void BuildDriving(Transform parent, PlayerManager player, out Text engineLabel)
     {
-        var pause = UiFactory.Button("Pause", parent, TopRight, new Vector2(-16, -16), new Vector2(72, 72), _art.Panel, Ink, "II", 30);
+        var pause = HudUi.Button("Pause", parent, UiPlace.At(TopRight, new Vector2(-16, -16), new Vector2(72, 72)), _art.Panel, Ink, "II", 30);
         _dispatch.Add(pause);
 
-        var fuelBox = UiFactory.Image("Fuel", parent, TopRight, new Vector2(-104, -16), new Vector2(230, 72), Ink, _art.Panel).Transform;
-        UiFactory.Text("Caption", fuelBox, TopLeft, new Vector2(14, -6), new Vector2(200, 24), "FUEL", 16, new Color(0.75f, 0.8f, 0.9f), TextAlignment.MiddleLeft);
-        UiFactory.Image("Track", fuelBox, BottomLeft, new Vector2(14, 14), new Vector2(202, 22), new Color(0.2f, 0.22f, 0.26f), _art.Bar);
-        var meter = UiFactory.Image("Meter", fuelBox, BottomLeft, new Vector2(14, 14), new Vector2(202, 22), new Color(0.98f, 0.62f, 0.15f), _art.Bar);
+        var fuelBox = UiBuilder.Image("Fuel", parent, UiPlace.At(TopRight, new Vector2(-104, -16), new Vector2(230, 72)), _art.Panel, Ink).Transform;
+        UiBuilder.Text("Caption", fuelBox, UiPlace.At(TopLeft, new Vector2(14, -6), new Vector2(200, 24)), "FUEL", 16, new Color(0.75f, 0.8f, 0.9f), TextAlignment.MiddleLeft);
+        UiBuilder.Image("Track", fuelBox, UiPlace.At(BottomLeft, new Vector2(14, 14), new Vector2(202, 22)), _art.Bar, new Color(0.2f, 0.22f, 0.26f));
+        var meter = UiBuilder.Image("Meter", fuelBox, UiPlace.At(BottomLeft, new Vector2(14, 14), new Vector2(202, 22)), _art.Bar, new Color(0.98f, 0.62f, 0.15f));
         meter.FillMethod = FillMethod.Horizontal;
         meter.FillAmount = 1f;
         player.mImg_fuelMeter = meter;
 
-        var sign = UiFactory.Image("SpeedLimit", parent, TopRight, new Vector2(-16, -104), new Vector2(110, 110), Color.White, _art.LimitSign);
+        var sign = UiBuilder.Image("SpeedLimit", parent, UiPlace.At(TopRight, new Vector2(-16, -104), new Vector2(110, 110)), _art.LimitSign, Color.White);
         player.mImg_speedlimit = sign;
-        player.mText_speedLimit = UiFactory.Text("Limit", sign.Transform, Middle, Vector2.Zero, new Vector2(110, 110), "30", 44, new Color(0.1f, 0.1f, 0.1f), bold: true);
+        player.mText_speedLimit = UiBuilder.Text("Limit", sign.Transform, UiPlace.At(Middle, Vector2.Zero, new Vector2(110, 110)), "30", 44, new Color(0.1f, 0.1f, 0.1f), bold: true);
 
-        var speedBox = UiFactory.Image("Speedometer", parent, BottomCenter, new Vector2(0, 16), new Vector2(260, 104), Ink, _art.Panel).Transform;
-        player.mText_vehicleSpeed = UiFactory.Text("Speed", speedBox, TopCenter, new Vector2(0, -6), new Vector2(260, 60), "0 M/h", 44, PlayerManager.SpeedGreen, bold: true);
-        UiFactory.Text("Caption", speedBox, BottomLeft, new Vector2(14, 10), new Vector2(80, 22), "BRAKE", 14, new Color(0.75f, 0.8f, 0.9f), TextAlignment.MiddleLeft);
-        UiFactory.Image("Track", speedBox, BottomLeft, new Vector2(80, 12), new Vector2(164, 18), new Color(0.2f, 0.22f, 0.26f), _art.Bar);
-        var gauge = UiFactory.Image("BrakeCheck", speedBox, BottomLeft, new Vector2(80, 12), new Vector2(164, 18), new Color(0.95f, 0.25f, 0.2f), _art.Bar);
+        var speedBox = UiBuilder.Image("Speedometer", parent, UiPlace.At(BottomCenter, new Vector2(0, 16), new Vector2(260, 104)), _art.Panel, Ink).Transform;
+        player.mText_vehicleSpeed = UiBuilder.Text("Speed", speedBox, UiPlace.At(TopCenter, new Vector2(0, -6), new Vector2(260, 60)), "0 M/h", 44, PlayerManager.SpeedGreen, bold: true);
+        UiBuilder.Text("Caption", speedBox, UiPlace.At(BottomLeft, new Vector2(14, 10), new Vector2(80, 22)), "BRAKE", 14, new Color(0.75f, 0.8f, 0.9f), TextAlignment.MiddleLeft);
+        UiBuilder.Image("Track", speedBox, UiPlace.At(BottomLeft, new Vector2(80, 12), new Vector2(164, 18)), _art.Bar, new Color(0.2f, 0.22f, 0.26f));
+        var gauge = UiBuilder.Image("BrakeCheck", speedBox, UiPlace.At(BottomLeft, new Vector2(80, 12), new Vector2(164, 18)), _art.Bar, new Color(0.95f, 0.25f, 0.2f));
         gauge.FillMethod = FillMethod.Horizontal;
         gauge.FillAmount = 0f;
         player.mImg_BrakeCheck = gauge;
 
-        var engine = UiFactory.Button("StartEngine", parent, BottomRight, new Vector2(-370, 24), new Vector2(120, 64), _art.Pill, Neutral, "");
-        engineLabel = UiFactory.Text("Label", engine.Transform, Middle, Vector2.Zero, new Vector2(120, 64), "Stop", 24, Color.White, bold: true);
+        var engine = HudUi.Button("StartEngine", parent, UiPlace.At(BottomRight, new Vector2(-370, 24), new Vector2(120, 64)), _art.Pill, Neutral, "");
+        engineLabel = UiBuilder.Text("Label", engine.Transform, UiPlace.At(Middle, Vector2.Zero, new Vector2(120, 64)), "Stop", 24, Color.White, bold: true);
         _dispatch.Add(engine);
-        _dispatch.Add(UiFactory.Button("Honk", parent, BottomRight, new Vector2(-370, 100), new Vector2(120, 64), _art.Pill, new Color(0.55f, 0.35f, 0.75f), "HORN", 24));
+        _dispatch.Add(HudUi.Button("Honk", parent, UiPlace.At(BottomRight, new Vector2(-370, 100), new Vector2(120, 64)), _art.Pill, new Color(0.55f, 0.35f, 0.75f), "HORN", 24));
 
-        var open = UiFactory.Button("OpenDoor", parent, Middle, new Vector2(0, -120), new Vector2(260, 76), _art.Pill, Good, "OPEN DOORS", 28);
+        var open = HudUi.Button("OpenDoor", parent, UiPlace.At(Middle, new Vector2(0, -120), new Vector2(260, 76)), _art.Pill, Good, "OPEN DOORS", 28);
         open.BindCall(player, nameof(PlayerManager.OpenDoor));
         player.mg_doorOpen = open.GameObject;
-        var close = UiFactory.Button("CloseDoor", parent, Middle, new Vector2(0, -120), new Vector2(260, 76), _art.Pill, Bad, "CLOSE DOORS", 28);
+        var close = HudUi.Button("CloseDoor", parent, UiPlace.At(Middle, new Vector2(0, -120), new Vector2(260, 76)), _art.Pill, Bad, "CLOSE DOORS", 28);
         close.BindCall(player, nameof(PlayerManager.LeaveBusStop));
         player.mg_doorClose = close.GameObject;
     }
 
     private static void BuildNotices(Transform parent, PlayerManager player)
     {
-        var exp = UiFactory.Text("ExperienceNotice", parent, TopCenter, new Vector2(0, -120), new Vector2(760, 54), "", 38, new Color(1f, 0.9f, 0.4f), bold: true);
+        var exp = UiBuilder.Text("ExperienceNotice", parent, UiPlace.At(TopCenter, new Vector2(0, -120), new Vector2(760, 54)), "", 38, new Color(1f, 0.9f, 0.4f), bold: true);
         exp.Transform.LocalScale = new Vector3(0f, 0f, 1f);
         player.mText_popTexts = exp;
-        var money = UiFactory.Text("MoneyNotice", parent, TopCenter, new Vector2(0, -176), new Vector2(400, 54), "", 44, Color.Green, bold: true);
+        var money = UiBuilder.Text("MoneyNotice", parent, UiPlace.At(TopCenter, new Vector2(0, -176), new Vector2(400, 54)), "", 44, Color.Green, bold: true);
         money.Transform.LocalScale = new Vector3(0f, 0f, 1f);
         player.mText_moneyPop = money;
     }
 
     private Button[] BuildControls(Transform parent, PlayerManager player)
     {
-        var left = UiFactory.Button("SteerLeft", parent, BottomLeft, new Vector2(24, 24), new Vector2(120, 120), _art.Round, Ink, "<", 54);
-        var right = UiFactory.Button("SteerRight", parent, BottomLeft, new Vector2(160, 24), new Vector2(120, 120), _art.Round, Ink, ">", 54);
+        var left = HudUi.Button("SteerLeft", parent, UiPlace.At(BottomLeft, new Vector2(24, 24), new Vector2(120, 120)), _art.Round, Ink, "<", 54);
+        var right = HudUi.Button("SteerRight", parent, UiPlace.At(BottomLeft, new Vector2(160, 24), new Vector2(120, 120)), _art.Round, Ink, ">", 54);
         // The pedals, the gear buttons and the camera button belong to the road world.
         _driving = DrivingControlsBuilder.Build(parent, player, _art.GearUp, _art.Pill, Neutral);
         _dispatch.Add(left);
@@ -168,46 +169,46 @@ internal sealed class LevelHudBuilder
 
     private GameObject BuildFuelPanel(Transform parent)
     {
-        var root = UiFactory.Modal("FuelBuy", parent, new Vector2(560, 320), _art.Panel, PanelColor, out var box);
-        UiFactory.Text("Title", box, TopCenter, new Vector2(0, -20), new Vector2(520, 50), "GAS STATION", 36, Accent, bold: true);
-        UiFactory.Text("Hint", box, TopCenter, new Vector2(0, -72), new Vector2(520, 40), "Fares earned on this trip pay for fuel", 20, new Color(0.8f, 0.85f, 0.9f));
-        _dispatch.Add(UiFactory.Button("FuelPack1", box, BottomCenter, new Vector2(-130, 40), new Vector2(230, 120), _art.Panel, Neutral, "HALF TANK\nneeds 50", 24));
-        _dispatch.Add(UiFactory.Button("FuelPack2", box, BottomCenter, new Vector2(130, 40), new Vector2(230, 120), _art.Panel, Good, "FULL TANK\nneeds 100", 24));
+        var root = HudUi.Modal("FuelBuy", parent, new Vector2(560, 320), _art.Panel, PanelColor, out var box);
+        UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -20), new Vector2(520, 50)), "GAS STATION", 36, Accent, bold: true);
+        UiBuilder.Text("Hint", box, UiPlace.At(TopCenter, new Vector2(0, -72), new Vector2(520, 40)), "Fares earned on this trip pay for fuel", 20, new Color(0.8f, 0.85f, 0.9f));
+        _dispatch.Add(HudUi.Button("FuelPack1", box, UiPlace.At(BottomCenter, new Vector2(-130, 40), new Vector2(230, 120)), _art.Panel, Neutral, "HALF TANK\nneeds 50", 24));
+        _dispatch.Add(HudUi.Button("FuelPack2", box, UiPlace.At(BottomCenter, new Vector2(130, 40), new Vector2(230, 120)), _art.Panel, Good, "FULL TANK\nneeds 100", 24));
         return root;
     }
 
     private GameObject BuildPausePanel(Transform parent)
     {
-        var root = UiFactory.Modal("Pause", parent, new Vector2(480, 360), _art.Panel, PanelColor, out var box);
-        UiFactory.Text("Title", box, TopCenter, new Vector2(0, -24), new Vector2(440, 60), "PAUSED", 44, Color.White, bold: true);
-        _dispatch.Add(UiFactory.Button("Close", box, Middle, new Vector2(0, 10), new Vector2(300, 70), _art.Pill, Good, "RESUME", 28));
-        _dispatch.Add(UiFactory.Button("Retry", box, BottomCenter, new Vector2(-80, 36), new Vector2(140, 64), _art.Pill, Neutral, "RETRY", 24));
-        _dispatch.Add(UiFactory.Button("Home", box, BottomCenter, new Vector2(80, 36), new Vector2(140, 64), _art.Pill, Neutral, "HOME", 24));
+        var root = HudUi.Modal("Pause", parent, new Vector2(480, 360), _art.Panel, PanelColor, out var box);
+        UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -24), new Vector2(440, 60)), "PAUSED", 44, Color.White, bold: true);
+        _dispatch.Add(HudUi.Button("Close", box, UiPlace.At(Middle, new Vector2(0, 10), new Vector2(300, 70)), _art.Pill, Good, "RESUME", 28));
+        _dispatch.Add(HudUi.Button("Retry", box, UiPlace.At(BottomCenter, new Vector2(-80, 36), new Vector2(140, 64)), _art.Pill, Neutral, "RETRY", 24));
+        _dispatch.Add(HudUi.Button("Home", box, UiPlace.At(BottomCenter, new Vector2(80, 36), new Vector2(140, 64)), _art.Pill, Neutral, "HOME", 24));
         return root;
     }
 
     private GameObject BuildQuitPage(Transform parent)
     {
-        var root = UiFactory.Modal("QuitPage", parent, new Vector2(520, 280), _art.Panel, PanelColor, out var box);
-        UiFactory.Text("Title", box, TopCenter, new Vector2(0, -30), new Vector2(480, 90), "Leave this route?\nThe trip will not count.", 30, Color.White, bold: true);
-        _dispatch.Add(UiFactory.Button("QuitYes", box, BottomCenter, new Vector2(-110, 36), new Vector2(190, 70), _art.Pill, Bad, "LEAVE", 28));
-        _dispatch.Add(UiFactory.Button("QuitNo", box, BottomCenter, new Vector2(110, 36), new Vector2(190, 70), _art.Pill, Good, "KEEP DRIVING", 24));
+        var root = HudUi.Modal("QuitPage", parent, new Vector2(520, 280), _art.Panel, PanelColor, out var box);
+        UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -30), new Vector2(480, 90)), "Leave this route?\nThe trip will not count.", 30, Color.White, bold: true);
+        _dispatch.Add(HudUi.Button("QuitYes", box, UiPlace.At(BottomCenter, new Vector2(-110, 36), new Vector2(190, 70)), _art.Pill, Bad, "LEAVE", 28));
+        _dispatch.Add(HudUi.Button("QuitNo", box, UiPlace.At(BottomCenter, new Vector2(110, 36), new Vector2(190, 70)), _art.Pill, Good, "KEEP DRIVING", 24));
         return root;
     }
 
     private GameObject BuildCompletePanel(Transform parent, PlayerManager player)
     {
-        var root = UiFactory.Modal("LevelComplete", parent, new Vector2(620, 560), _art.Panel, PanelColor, out var box);
-        UiFactory.Text("Title", box, TopCenter, new Vector2(0, -22), new Vector2(580, 60), "ROUTE COMPLETE", 44, Accent, bold: true);
+        var root = HudUi.Modal("LevelComplete", parent, new Vector2(620, 560), _art.Panel, PanelColor, out var box);
+        UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -22), new Vector2(580, 60)), "ROUTE COMPLETE", 44, Accent, bold: true);
         player.mText_expEarn = Result(box, "Experience", 0);
         player.mtext_moneyEarn = Result(box, "Fares", 1);
         player.mText_psgrHappy = Result(box, "Happy passengers", 2);
         player.mText_bonus = Result(box, "Time bonus", 3);
-        UiFactory.Image("Rule", box, TopCenter, new Vector2(0, -362), new Vector2(520, 3), new Color(1f, 1f, 1f, 0.3f));
+        UiBuilder.Image("Rule", box, UiPlace.At(TopCenter, new Vector2(0, -362), new Vector2(520, 3)), null, new Color(1f, 1f, 1f, 0.3f));
         player.mText_Total = Result(box, "Total", 4, highlight: true);
-        _dispatch.Add(UiFactory.Button("Home", box, BottomCenter, new Vector2(-190, 30), new Vector2(170, 70), _art.Pill, Neutral, "HOME", 26));
-        _dispatch.Add(UiFactory.Button("Retry", box, BottomCenter, new Vector2(0, 30), new Vector2(170, 70), _art.Pill, Neutral, "RETRY", 26));
-        _dispatch.Add(UiFactory.Button("Next", box, BottomCenter, new Vector2(190, 30), new Vector2(170, 70), _art.Pill, Good, "NEXT", 26));
+        _dispatch.Add(HudUi.Button("Home", box, UiPlace.At(BottomCenter, new Vector2(-190, 30), new Vector2(170, 70)), _art.Pill, Neutral, "HOME", 26));
+        _dispatch.Add(HudUi.Button("Retry", box, UiPlace.At(BottomCenter, new Vector2(0, 30), new Vector2(170, 70)), _art.Pill, Neutral, "RETRY", 26));
+        _dispatch.Add(HudUi.Button("Next", box, UiPlace.At(BottomCenter, new Vector2(190, 30), new Vector2(170, 70)), _art.Pill, Good, "NEXT", 26));
         return root;
     }
 
@@ -215,17 +216,17 @@ internal sealed class LevelHudBuilder
     {
         float y = -100 - row * 62 - (highlight ? 14 : 0);
         var color = highlight ? Accent : Color.White;
-        UiFactory.Text(caption, box, TopLeft, new Vector2(50, y), new Vector2(330, 50), caption, highlight ? 32 : 28, color, TextAlignment.MiddleLeft, bold: highlight);
-        return UiFactory.Text(caption + "Value", box, TopRight, new Vector2(-50, y), new Vector2(200, 50), "0", highlight ? 38 : 30, color, TextAlignment.MiddleRight, bold: true);
+        UiBuilder.Text(caption, box, UiPlace.At(TopLeft, new Vector2(50, y), new Vector2(330, 50)), caption, highlight ? 32 : 28, color, TextAlignment.MiddleLeft, bold: highlight);
+        return UiBuilder.Text(caption + "Value", box, UiPlace.At(TopRight, new Vector2(-50, y), new Vector2(200, 50)), "0", highlight ? 38 : 30, color, TextAlignment.MiddleRight, bold: true);
     }
 
     private GameObject BuildFailPanel(Transform parent)
     {
-        var root = UiFactory.Modal("LevelFail", parent, new Vector2(520, 320), _art.Panel, PanelColor, out var box);
-        UiFactory.Text("Title", box, TopCenter, new Vector2(0, -30), new Vector2(480, 60), "ROUTE FAILED", 44, Bad, bold: true);
-        UiFactory.Text("Hint", box, Middle, new Vector2(0, 10), new Vector2(480, 40), "Nothing was counted this time.", 22, new Color(0.8f, 0.85f, 0.9f));
-        _dispatch.Add(UiFactory.Button("Retry", box, BottomCenter, new Vector2(-110, 36), new Vector2(190, 70), _art.Pill, Good, "RETRY", 28));
-        _dispatch.Add(UiFactory.Button("Home", box, BottomCenter, new Vector2(110, 36), new Vector2(190, 70), _art.Pill, Neutral, "HOME", 28));
+        var root = HudUi.Modal("LevelFail", parent, new Vector2(520, 320), _art.Panel, PanelColor, out var box);
+        UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -30), new Vector2(480, 60)), "ROUTE FAILED", 44, Bad, bold: true);
+        UiBuilder.Text("Hint", box, UiPlace.At(Middle, new Vector2(0, 10), new Vector2(480, 40)), "Nothing was counted this time.", 22, new Color(0.8f, 0.85f, 0.9f));
+        _dispatch.Add(HudUi.Button("Retry", box, UiPlace.At(BottomCenter, new Vector2(-110, 36), new Vector2(190, 70)), _art.Pill, Good, "RETRY", 28));
+        _dispatch.Add(HudUi.Button("Home", box, UiPlace.At(BottomCenter, new Vector2(110, 36), new Vector2(190, 70)), _art.Pill, Neutral, "HOME", 28));
         return root;
     }
 }

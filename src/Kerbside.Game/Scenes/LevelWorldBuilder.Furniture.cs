@@ -5,6 +5,7 @@ using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
+using Kerbside.Game.Scenes.Parts;
 
 namespace Kerbside.Game.Scenes;
 
@@ -53,7 +54,7 @@ internal sealed partial class LevelWorldBuilder
         // The face looks back at oncoming traffic.
         var sign = Child("Sign", holder, at, zone.Heading + 180f, KerbHeight + 2.9f);
         sign.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
-        Draw(sign, _signFace, _signs.For(zone.Limit, _look.Night));
+        Renderers.Draw(sign, _signFace, _signs.For(zone.Limit, _look.Night));
     }
 
     private void BuildObstacle(Transform holder, BoxData box)
@@ -67,7 +68,7 @@ internal sealed partial class LevelWorldBuilder
             var cone = new GameObject("Cone", go.Transform);
             cone.Transform.LocalPosition = new Vector3(0f, box.Size.Y / 2f, 0f);
             cone.Transform.LocalScale = new Vector3(box.Size.X / 0.56f, box.Size.Y / 0.9f, box.Size.Z / 0.56f);
-            Draw(cone, _cone, _materials.Cone);
+            Renderers.Draw(cone, _cone, _materials.Cone);
         }
         else BatchBox(_materials.Cone, box.Position, box.Heading, new Vector3(box.Size.X, box.Size.Y, box.Size.Z));
     }

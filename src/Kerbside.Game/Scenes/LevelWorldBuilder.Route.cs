@@ -4,6 +4,7 @@ using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
+using Kerbside.Game.Scenes.Parts;
 
 namespace Kerbside.Game.Scenes;
 
@@ -66,14 +67,14 @@ internal sealed partial class LevelWorldBuilder
         float hw = stop.Width / 2f, hl = stop.Length / 2f;
         var fill = new MeshBuilder();
         fill.AddFace(Vector3.Zero, Vector3.UnitY, Vector3.UnitZ, hw, hl, Vector2.One, Color.White);
-        Draw(new GameObject("MarkerFill", on.Transform), fill.Build("StopMarkerFill"), _materials.Marker);
+        Renderers.Draw(new GameObject("MarkerFill", on.Transform), fill.Build("StopMarkerFill"), _materials.Marker);
         var frame = new MeshBuilder();
         const float edge = 0.18f;
         frame.AddFace(new Vector3(0f, 0.01f, hl - edge), Vector3.UnitY, Vector3.UnitZ, hw, edge, Vector2.One, Color.White);
         frame.AddFace(new Vector3(0f, 0.01f, -hl + edge), Vector3.UnitY, Vector3.UnitZ, hw, edge, Vector2.One, Color.White);
         frame.AddFace(new Vector3(hw - edge, 0.01f, 0f), Vector3.UnitY, Vector3.UnitZ, edge, hl, Vector2.One, Color.White);
         frame.AddFace(new Vector3(-hw + edge, 0.01f, 0f), Vector3.UnitY, Vector3.UnitZ, edge, hl, Vector2.One, Color.White);
-        Draw(new GameObject("MarkerFrame", on.Transform), frame.Build("StopMarkerFrame"), _materials.MarkerEdge);
+        Renderers.Draw(new GameObject("MarkerFrame", on.Transform), frame.Build("StopMarkerFrame"), _materials.MarkerEdge);
     }
 
     private BusStopManagement.BusStopCharacter BuildWaiting(Transform route, StopData stop, int index)

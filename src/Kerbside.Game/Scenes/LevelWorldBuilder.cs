@@ -91,14 +91,6 @@ internal sealed partial class LevelWorldBuilder
         box.Center = center;
     }
 
-    private static MeshRenderer Draw(GameObject go, Mesh mesh, Material material)
-    {
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return renderer;
-    }
-
     /// <summary>
     /// Adds a box standing on the ground (turned to the heading) to the batch of <paramref name="material"/>;
     /// its sides repeat the texture every <paramref name="tile"/> metres (width, height), or once per side.

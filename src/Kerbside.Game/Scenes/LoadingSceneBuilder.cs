@@ -8,6 +8,7 @@ using Kerbside.Game.Frontend;
 using Kerbside.Game.Scenes.MainMenu;
 using Kerbside.Game.UiMotion;
 using Kerbside.Game.Scenes.Ui;
+using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes;
 
@@ -27,10 +28,10 @@ public sealed class LoadingSceneBuilder : ISceneBuilder
         canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<Canvas>();
         var root = canvasObject.Transform;
-        var backdrop = MenuUi.Fill("Backdrop", root);
-        MenuUi.Picture(backdrop, MenuArt.Dimming(), Color.White);
+        var backdrop = UiBuilder.Element("Backdrop", root, UiPlace.Fill);
+        UiBuilder.Picture(backdrop, MenuArt.Dimming(), Color.White);
 
-        var panel = MenuUi.Fill("Panel", root);
+        var panel = UiBuilder.Element("Panel", root, UiPlace.Fill);
         panel.AddComponent<CanvasGroup>();
         var fadeIn = panel.AddComponent<LeanFadeGroup>();
         fadeIn.duration = 0.35f;
@@ -38,8 +39,8 @@ public sealed class LoadingSceneBuilder : ISceneBuilder
         fadeIn.firstTimeOnly = true;
         fadeIn.easingStyle = Ease.OutQuad;
 
-        MenuUi.Label("Brand", panel.Transform, "KERBSIDE", 64, new Vector2(0, 220), new Vector2(700, 90), MenuPalette.Accent, bold: true);
-        var wheel = MenuUi.Picture("SteeringWheel", panel.Transform, MenuArt.SteeringWheel(128), new Vector2(0, 70), new Vector2(128, 128));
+        UiBuilder.Text("Brand", panel.Transform, UiPlace.Centre(new Vector2(0, 220), new Vector2(700, 90)), "KERBSIDE", 64, MenuPalette.Accent, bold: true);
+        var wheel = UiBuilder.Image("SteeringWheel", panel.Transform, UiPlace.Centre(new Vector2(0, 70), new Vector2(128, 128)), MenuArt.SteeringWheel(128), Color.White);
         var rock = wheel.GameObject.AddComponent<LeanRotate>();
         rock.startRotation = -35f;
         rock.endRotation = 35f;
@@ -51,9 +52,8 @@ public sealed class LoadingSceneBuilder : ISceneBuilder
         BuildRoad(panel.Transform);
 
         var load = new GameObject("Loader").AddComponent<LoadScene>();
-        load.mtext_Load = MenuUi.Label("Progress", panel.Transform, "Loading... 0%", 40, new Vector2(0, -180), new Vector2(600, 60), MenuPalette.Ink, bold: true);
-        var tip = MenuUi.Label("Tip", panel.Transform, "Tip: stop with both front wheels in the square, then open the doors.", 24,
-            new Vector2(0, -240), new Vector2(1000, 40), MenuPalette.InkDim);
+        load.mtext_Load = UiBuilder.Text("Progress", panel.Transform, UiPlace.Centre(new Vector2(0, -180), new Vector2(600, 60)), "Loading... 0%", 40, MenuPalette.Ink, bold: true);
+        var tip = UiBuilder.Text("Tip", panel.Transform, UiPlace.Centre(new Vector2(0, -240), new Vector2(1000, 40)), "Tip: stop with both front wheels in the square, then open the doors.", 24, MenuPalette.InkDim);
         var tipFade = tip.GameObject.AddComponent<LeanFadeText>();
         tipFade.duration = 1.1f;
         tipFade.loop = true;
@@ -64,9 +64,9 @@ public sealed class LoadingSceneBuilder : ISceneBuilder
 
     private static void BuildRoad(Transform parent)
     {
-        var road = MenuUi.Element("Road", parent, new Vector2(0, -80), new Vector2(900, 40));
-        MenuUi.Picture(road, MenuArt.Rounded(900, 40, 12, Color.FromHex("#2A2E38")), Color.White);
-        var line = MenuUi.Picture("CentreLine", road.Transform, null, Vector2.Zero, new Vector2(860, 6), MenuPalette.Accent);
+        var road = UiBuilder.Element("Road", parent, UiPlace.Centre(new Vector2(0, -80), new Vector2(900, 40)));
+        UiBuilder.Picture(road, MenuArt.Rounded(900, 40, 12, Color.FromHex("#2A2E38")), Color.White);
+        var line = UiBuilder.Image("CentreLine", road.Transform, UiPlace.Centre(Vector2.Zero, new Vector2(860, 6)), null, MenuPalette.Accent);
         line.FillMethod = FillMethod.Horizontal;
         line.FillAmount = 0f;
         var fill = line.GameObject.AddComponent<LeanFill>();
@@ -76,7 +76,7 @@ public sealed class LoadingSceneBuilder : ISceneBuilder
         fill.easingStyle = Ease.InOutSine;
 
         var bus = BusCatalog.Get(0);
-        var icon = MenuUi.Picture("Bus", road.Transform, MenuArt.BusSide(bus.Body, bus.Stripe), new Vector2(-380, 58), new Vector2(165, 72));
+        var icon = UiBuilder.Image("Bus", road.Transform, UiPlace.Centre(new Vector2(-380, 58), new Vector2(165, 72)), MenuArt.BusSide(bus.Body, bus.Stripe), Color.White);
         var drive = icon.GameObject.AddComponent<LeanMove>();
         drive.startingPosition = new Vector3(-380, 58, 0);
         drive.onEnable = true;

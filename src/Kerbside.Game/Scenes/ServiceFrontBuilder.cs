@@ -3,6 +3,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Sdk;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Services;
+using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes;
 
@@ -33,7 +34,7 @@ public static class ServiceFrontBuilder
 
     public static AdInitializer Build()
     {
-        var root = UiKit.Canvas("AdInitializer", SortOrder);
+        var root = UiBuilder.Canvas("AdInitializer", SortOrder);
         var front = root.AddComponent<AdInitializer>();
         front.AdNetworkAppKey = ServiceSettings.Get(ServiceSettings.AdNetworkAppKey);
         front.packageName = ServiceSettings.Get(ServiceSettings.PackageName);
@@ -55,14 +56,14 @@ public static class ServiceFrontBuilder
     private static GameObject Popup(Transform canvas, string name, string title, string question, Component target,
         (string Name, string Caption, string Operation) yes, (string Name, string Caption, string Operation) no)
     {
-        var cover = UiKit.Stretched(name, canvas);
-        UiKit.Picture(cover, new Color(0f, 0f, 0f, 0.6f), rounded: false);
-        var card = UiKit.Centered("Card", cover.Transform, Vector2.Zero, new Vector2(620, 340));
-        UiKit.Picture(card, UiKit.Panel);
-        UiKit.Label(card.Transform, "Title", title, 40, new Vector2(0, 110), new Vector2(560, 56), UiKit.Light, bold: true);
-        UiKit.Label(card.Transform, "Question", question, 26, new Vector2(0, 30), new Vector2(560, 80), UiKit.Muted);
-        UiKit.CallButton(card.Transform, yes.Name, yes.Caption, new Vector2(-140, -100), new Vector2(220, 70), target, yes.Operation);
-        UiKit.CallButton(card.Transform, no.Name, no.Caption, new Vector2(140, -100), new Vector2(220, 70), target, no.Operation, new Color(0.8f, 0.82f, 0.86f));
+        var cover = UiBuilder.Element(name, canvas, UiPlace.Fill);
+        PanelUi.Picture(cover, new Color(0f, 0f, 0f, 0.6f), rounded: false);
+        var card = UiBuilder.Element("Card", cover.Transform, UiPlace.Centre(Vector2.Zero, new Vector2(620, 340)));
+        PanelUi.Picture(card, PanelUi.Panel);
+        UiBuilder.Text("Title", card.Transform, UiPlace.Centre(new Vector2(0, 110), new Vector2(560, 56)), title, 40, PanelUi.Light, bold: true);
+        UiBuilder.Text("Question", card.Transform, UiPlace.Centre(new Vector2(0, 30), new Vector2(560, 80)), question, 26, PanelUi.Muted);
+        PanelUi.CallButton(yes.Name, card.Transform, UiPlace.Centre(new Vector2(-140, -100), new Vector2(220, 70)), yes.Caption, target, yes.Operation);
+        PanelUi.CallButton(no.Name, card.Transform, UiPlace.Centre(new Vector2(140, -100), new Vector2(220, 70)), no.Caption, target, no.Operation, new Color(0.8f, 0.82f, 0.86f));
         cover.SetActive(false);
         return cover;
     }

@@ -3,6 +3,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Frontend;
 using Kerbside.Game.Services;
+using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes;
 
@@ -18,7 +19,7 @@ public sealed partial class ShowroomSceneBuilder
 
     private static void BuildUi(MainMenuManager menu)
     {
-        var canvas = UiKit.Canvas("ShowroomCanvas", 0).Transform;
+        var canvas = UiBuilder.Canvas("ShowroomCanvas", 0).Transform;
         BuildShowroomPage(canvas, menu);
         BuildCoinPage(canvas, menu);
         BuildSettingsPage(canvas, menu);
@@ -27,35 +28,35 @@ public sealed partial class ShowroomSceneBuilder
 
     private static void BuildShowroomPage(Transform canvas, MainMenuManager menu)
     {
-        var page = UiKit.Stretched("MainMenuPage", canvas);
+        var page = UiBuilder.Element("MainMenuPage", canvas, UiPlace.Fill);
         menu.MainMenuPage = page;
         var t = page.Transform;
 
-        UiKit.Anchor(UiKit.DispatchButton(t, "Settings", "Settings", Vector2.Zero, new Vector2(170, 60), menu, Dispatch, Secondary), TopLeft, new Vector2(24, -24));
-        UiKit.Anchor(UiKit.Label(t, "Title", "SHOWROOM", 44, Vector2.Zero, new Vector2(500, 60), UiKit.Light, bold: true), Top, new Vector2(0, -22));
+        PanelUi.DispatchButton("Settings", t, UiPlace.At(TopLeft, new Vector2(24, -24), new Vector2(170, 60)), "Settings", menu, Dispatch, Secondary);
+        UiBuilder.Text("Title", t, UiPlace.At(Top, new Vector2(0, -22), new Vector2(500, 60)), "SHOWROOM", 44, PanelUi.Light, bold: true);
 
-        var coins = UiKit.Anchor(UiKit.Picture(UiKit.Centered("CoinBar", t, Vector2.Zero, new Vector2(300, 64)), Glass), TopRight, new Vector2(-24, -22)).Transform;
-        UiKit.Label(coins, "CoinIcon", "$", 34, new Vector2(-118, 0), new Vector2(44, 50), UiKit.Accent, bold: true);
-        menu.menuCoins = UiKit.Label(coins, "menuCoins", "0", 30, new Vector2(-10, 0), new Vector2(170, 50), UiKit.Light, TextAlignment.MiddleLeft, bold: true);
-        UiKit.DispatchButton(coins, "Plus", "+", new Vector2(116, 0), new Vector2(52, 52), menu, Dispatch);
+        var coins = PanelUi.Picture(UiBuilder.Element("CoinBar", t, UiPlace.At(TopRight, new Vector2(-24, -22), new Vector2(300, 64))), Glass).Transform;
+        UiBuilder.Text("CoinIcon", coins, UiPlace.Centre(new Vector2(-118, 0), new Vector2(44, 50)), "$", 34, PanelUi.Accent, bold: true);
+        menu.menuCoins = UiBuilder.Text("menuCoins", coins, UiPlace.Centre(new Vector2(-10, 0), new Vector2(170, 50)), "0", 30, PanelUi.Light, TextAlignment.MiddleLeft, bold: true);
+        PanelUi.DispatchButton("Plus", coins, UiPlace.Centre(new Vector2(116, 0), new Vector2(52, 52)), "+", menu, Dispatch);
 
         BuildSpecs(t, menu);
 
-        UiKit.Anchor(UiKit.DispatchButton(t, "Prev", "<", Vector2.Zero, new Vector2(90, 90), menu, Dispatch, Secondary), Bottom, new Vector2(-300, 40));
-        UiKit.Anchor(UiKit.DispatchButton(t, "Next", ">", Vector2.Zero, new Vector2(90, 90), menu, Dispatch, Secondary), Bottom, new Vector2(300, 40));
-        var overlay = UiKit.Anchor(UiKit.Picture(UiKit.Centered("PriceOverlay", t, Vector2.Zero, new Vector2(260, 56)), Glass), Bottom, new Vector2(0, 144));
-        menu.priceText = UiKit.Label(overlay.Transform, "priceText", "0", 30, new Vector2(16, 0), new Vector2(200, 50), UiKit.Accent, bold: true);
-        UiKit.Label(overlay.Transform, "PriceIcon", "$", 30, new Vector2(-90, 0), new Vector2(40, 50), UiKit.Accent, bold: true);
+        PanelUi.DispatchButton("Prev", t, UiPlace.At(Bottom, new Vector2(-300, 40), new Vector2(90, 90)), "<", menu, Dispatch, Secondary);
+        PanelUi.DispatchButton("Next", t, UiPlace.At(Bottom, new Vector2(300, 40), new Vector2(90, 90)), ">", menu, Dispatch, Secondary);
+        var overlay = PanelUi.Picture(UiBuilder.Element("PriceOverlay", t, UiPlace.At(Bottom, new Vector2(0, 144), new Vector2(260, 56))), Glass);
+        menu.priceText = UiBuilder.Text("priceText", overlay.Transform, UiPlace.Centre(new Vector2(16, 0), new Vector2(200, 50)), "0", 30, PanelUi.Accent, bold: true);
+        UiBuilder.Text("PriceIcon", overlay.Transform, UiPlace.Centre(new Vector2(-90, 0), new Vector2(40, 50)), "$", 30, PanelUi.Accent, bold: true);
         menu.PriceOverlay = overlay.GameObject;
-        menu.BuyBtn = UiKit.Anchor(UiKit.DispatchButton(t, "Buy", "Buy", Vector2.Zero, new Vector2(260, 90), menu, Dispatch), Bottom, new Vector2(0, 40)).GameObject;
+        menu.BuyBtn = PanelUi.DispatchButton("Buy", t, UiPlace.At(Bottom, new Vector2(0, 40), new Vector2(260, 90)), "Buy", menu, Dispatch).GameObject;
         // Owning the viewed bus chooses it for play, so its button leads on to the level choice.
-        menu.SelectButton = UiKit.Anchor(UiKit.DispatchButton(t, "Play", "Play", Vector2.Zero, new Vector2(260, 90), menu, Dispatch, Reward), Bottom, new Vector2(0, 40)).GameObject;
+        menu.SelectButton = PanelUi.DispatchButton("Play", t, UiPlace.At(Bottom, new Vector2(0, 40), new Vector2(260, 90)), "Play", menu, Dispatch, Reward).GameObject;
 
-        UiKit.Anchor(UiKit.DispatchButton(t, "FreeCoins", "Free coins +5000", Vector2.Zero, new Vector2(280, 70), menu, Dispatch, Reward), BottomLeft, new Vector2(24, 30));
+        PanelUi.DispatchButton("FreeCoins", t, UiPlace.At(BottomLeft, new Vector2(24, 30), new Vector2(280, 70)), "Free coins +5000", menu, Dispatch, Reward);
         BuildChest(t);
 
-        var notice = UiKit.Picture(UiKit.Centered("NotEnoughCoins", t, new Vector2(0, 120), new Vector2(520, 90)), new Color(0.62f, 0.16f, 0.2f, 0.95f));
-        UiKit.Label(notice.Transform, "Text", "Not enough coins", 34, Vector2.Zero, new Vector2(500, 60), UiKit.Light, bold: true);
+        var notice = PanelUi.Picture(UiBuilder.Element("NotEnoughCoins", t, UiPlace.Centre(new Vector2(0, 120), new Vector2(520, 90))), new Color(0.62f, 0.16f, 0.2f, 0.95f));
+        UiBuilder.Text("Text", notice.Transform, UiPlace.Centre(Vector2.Zero, new Vector2(500, 60)), "Not enough coins", 34, PanelUi.Light, bold: true);
         notice.GameObject.SetActive(false);
         menu.NotEnoughCoins = notice.GameObject;
     }
@@ -63,7 +64,7 @@ public sealed partial class ShowroomSceneBuilder
     /// <summary>The three figure bars; they only show figures, so no bar takes the pointer.</summary>
     private static void BuildSpecs(Transform page, MainMenuManager menu)
     {
-        var card = UiKit.Anchor(UiKit.Picture(UiKit.Centered("Figures", page, Vector2.Zero, new Vector2(340, 250)), Glass), Left, new Vector2(24, 20)).Transform;
+        var card = PanelUi.Picture(UiBuilder.Element("Figures", page, UiPlace.At(Left, new Vector2(24, 20), new Vector2(340, 250))), Glass).Transform;
         menu.busSpeedSlider = SpecBar(card, "busSpeedSlider", "Top speed", 80, RangeFor(menu.BusSpeed));
         menu.busRPMSlider = SpecBar(card, "busRPMSlider", "Engine rpm", 5, RangeFor(menu.BusRPM));
         menu.busTorqueSlider = SpecBar(card, "busTorqueSlider", "Torque", -70, RangeFor(menu.BusTorque));
@@ -79,11 +80,11 @@ public sealed partial class ShowroomSceneBuilder
 
     private static Slider SpecBar(Transform card, string name, string caption, float y, float max)
     {
-        UiKit.Label(card, name + "Label", caption, 22, new Vector2(0, y + 18), new Vector2(300, 28), UiKit.Muted, TextAlignment.MiddleLeft);
-        var track = UiKit.Centered(name, card, new Vector2(0, y - 12), new Vector2(300, 18));
-        UiKit.Picture(track, new Color(1f, 1f, 1f, 0.14f)).RaycastTarget = false;
-        var fill = UiKit.Element("Fill", track.Transform, Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
-        UiKit.Picture(fill, UiKit.Accent, rounded: false).RaycastTarget = false;
+        UiBuilder.Text(name + "Label", card, UiPlace.Centre(new Vector2(0, y + 18), new Vector2(300, 28)), caption, 22, PanelUi.Muted, TextAlignment.MiddleLeft);
+        var track = UiBuilder.Element(name, card, UiPlace.Centre(new Vector2(0, y - 12), new Vector2(300, 18)));
+        PanelUi.Picture(track, new Color(1f, 1f, 1f, 0.14f)).RaycastTarget = false;
+        var fill = UiBuilder.Element("Fill", track.Transform, new UiPlace(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero));
+        PanelUi.Picture(fill, PanelUi.Accent, rounded: false).RaycastTarget = false;
         var slider = track.AddComponent<Slider>();
         slider.FillRect = fill.GetComponent<RectTransform>();
         slider.MaxValue = max;
@@ -94,14 +95,14 @@ public sealed partial class ShowroomSceneBuilder
     /// <summary>The free chest on the right edge: its button, countdown and prize notice.</summary>
     private static void BuildChest(Transform page)
     {
-        var chest = UiKit.Anchor(UiKit.Button(page, "FreeChest", "Free chest", Vector2.Zero, new Vector2(200, 70), UiKit.Accent), Right, new Vector2(-24, -40));
+        var chest = PanelUi.Button("FreeChest", page, UiPlace.At(Right, new Vector2(-24, -40), new Vector2(200, 70)), "Free chest", PanelUi.Accent);
         var timer = chest.GameObject.AddComponent<ButtonTimerScript>();
         timer.msToWait = ChestCooldownMs;
-        timer.chestTimer = UiKit.Label(chest.Transform, "chestTimer", ButtonTimerScript.ReadyText, 24, new Vector2(0, -60), new Vector2(200, 34), UiKit.Light, bold: true);
+        timer.chestTimer = UiBuilder.Text("chestTimer", chest.Transform, UiPlace.Centre(new Vector2(0, -60), new Vector2(200, 34)), ButtonTimerScript.ReadyText, 24, PanelUi.Light, bold: true);
         chest.BindCall(timer, nameof(ButtonTimerScript.ButtonClick));
         var prize = chest.GameObject.AddComponent<ChestPrize>();
         prize.chestButton = chest;
-        var notice = UiKit.Label(chest.Transform, "PrizeNotice", "+" + ChestPrize.Coins + " coins!", 28, new Vector2(0, 62), new Vector2(220, 40), UiKit.Accent, bold: true);
+        var notice = UiBuilder.Text("PrizeNotice", chest.Transform, UiPlace.Centre(new Vector2(0, 62), new Vector2(220, 40)), "+" + ChestPrize.Coins + " coins!", 28, PanelUi.Accent, bold: true);
         notice.GameObject.SetActive(false);
         prize.notice = notice.GameObject;
     }

@@ -5,6 +5,7 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Engine.Sdk;
 using Kerbside.Game.Content;
 using Kerbside.Game.Frontend;
+using Kerbside.Game.Scenes.Parts;
 using Kerbside.Game.World.Cameras;
 
 namespace Kerbside.Game.Scenes;
@@ -16,6 +17,9 @@ namespace Kerbside.Game.Scenes;
 public sealed partial class ShowroomSceneBuilder : ISceneBuilder
 {
     public const int BuildIndex = 6;
+
+    private static readonly SkyLook HallSky = new(new Color(0.05f, 0.06f, 0.1f), new Color(0.16f, 0.17f, 0.24f),
+        new Color(0.42f, 0.44f, 0.52f), new Color(0.18f, 0.17f, 0.2f), new Color(0.1f, 0.11f, 0.16f), 30f, 90f);
 
     /// <summary>Levels offered in the showroom's carousel.</summary>
     public const int LevelCount = 10;
@@ -53,19 +57,8 @@ public sealed partial class ShowroomSceneBuilder : ISceneBuilder
 
     private static void BuildHall()
     {
-        var environment = new GameObject("Environment").AddComponent<RenderEnvironment>();
-        environment.SkyTop = new Color(0.05f, 0.06f, 0.1f);
-        environment.SkyHorizon = new Color(0.16f, 0.17f, 0.24f);
-        environment.FogColor = new Color(0.1f, 0.11f, 0.16f);
-        environment.FogStart = 30f;
-        environment.FogEnd = 90f;
-        environment.AmbientSky = new Color(0.42f, 0.44f, 0.52f);
-        environment.AmbientGround = new Color(0.18f, 0.17f, 0.2f);
-
-        var key = new GameObject("KeyLight").AddComponent<Light>();
-        key.Type = LightType.Directional;
-        key.Color = new Color(1f, 0.95f, 0.88f);
-        key.Intensity = 0.9f;
+        HallSky.AddTo(new GameObject("Environment"));
+        var key = SceneLights.Key(new GameObject("KeyLight"), new Color(1f, 0.95f, 0.88f), 0.9f);
         key.Transform.LocalEulerAngles = new Vector3(40f, 150f, 0f);
         Lamp("WarmLamp", new Vector3(-7f, 6f, -5f), new Color(1f, 0.72f, 0.42f), 2.2f);
         Lamp("CoolLamp", new Vector3(7f, 5f, 6f), new Color(0.5f, 0.7f, 1f), 1.6f);
@@ -84,11 +77,7 @@ public sealed partial class ShowroomSceneBuilder : ISceneBuilder
 
     private static void Lamp(string name, Vector3 position, Color color, float intensity)
     {
-        var lamp = new GameObject(name).AddComponent<Light>();
-        lamp.Type = LightType.Point;
-        lamp.Color = color;
-        lamp.Intensity = intensity;
-        lamp.Range = 26f;
+        var lamp = SceneLights.Lamp(new GameObject(name), color, intensity, 26f);
         lamp.Transform.LocalPosition = position;
     }
 
@@ -96,9 +85,7 @@ public sealed partial class ShowroomSceneBuilder : ISceneBuilder
     {
         var go = new GameObject(name);
         go.Transform.LocalPosition = position;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material(name, color);
+        Renderers.Draw(go, mesh, new Material(name, color));
         return go;
     }
 

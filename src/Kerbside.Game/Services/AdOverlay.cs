@@ -3,6 +3,7 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Sdk;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Services;
 
@@ -29,20 +30,20 @@ public sealed class AdOverlay : Component
     public static AdOverlay Create(Transform canvas, AdShow show)
     {
         bool rewarded = show.Kind == AdKind.RewardedVideo;
-        var root = UiKit.Stretched(rewarded ? "RewardedVideoAd" : "InterstitialAd", canvas);
-        UiKit.Picture(root, new Color(0.02f, 0.03f, 0.06f, 0.97f), rounded: false); // takes every touch under it
+        var root = UiBuilder.Element(rewarded ? "RewardedVideoAd" : "InterstitialAd", canvas, UiPlace.Fill);
+        PanelUi.Picture(root, new Color(0.02f, 0.03f, 0.06f, 0.97f), rounded: false); // takes every touch under it
         var overlay = root.AddComponent<AdOverlay>();
         overlay._show = show;
 
-        var card = UiKit.Centered("AdCard", root.Transform, new Vector2(0, 10), new Vector2(760, 430));
-        UiKit.Picture(card, rewarded ? new Color(0.16f, 0.36f, 0.62f) : new Color(0.55f, 0.22f, 0.32f));
+        var card = UiBuilder.Element("AdCard", root.Transform, UiPlace.Centre(new Vector2(0, 10), new Vector2(760, 430)));
+        PanelUi.Picture(card, rewarded ? new Color(0.16f, 0.36f, 0.62f) : new Color(0.55f, 0.22f, 0.32f));
         card.AddComponent<Button>().BindCall(overlay, nameof(ClickAd));
-        UiKit.Label(card.Transform, "Badge", rewarded ? "REWARDED VIDEO" : "ADVERTISEMENT", 22, new Vector2(0, 180), new Vector2(700, 30), UiKit.Muted, bold: true);
-        UiKit.Label(card.Transform, "Headline", rewarded ? "Watch to the end for your reward" : "Kerbside: the city is waiting", 42, new Vector2(0, 60), new Vector2(700, 110), UiKit.Light, bold: true);
-        UiKit.Label(card.Transform, "Body", "A local ad of this build: nothing was fetched and nothing is sent.", 22, new Vector2(0, -40), new Vector2(700, 60), UiKit.Muted);
-        overlay.countdown = UiKit.Label(card.Transform, "Countdown", "", 30, new Vector2(0, -140), new Vector2(700, 50), UiKit.Accent, bold: true);
+        UiBuilder.Text("Badge", card.Transform, UiPlace.Centre(new Vector2(0, 180), new Vector2(700, 30)), rewarded ? "REWARDED VIDEO" : "ADVERTISEMENT", 22, PanelUi.Muted, bold: true);
+        UiBuilder.Text("Headline", card.Transform, UiPlace.Centre(new Vector2(0, 60), new Vector2(700, 110)), rewarded ? "Watch to the end for your reward" : "Kerbside: the city is waiting", 42, PanelUi.Light, bold: true);
+        UiBuilder.Text("Body", card.Transform, UiPlace.Centre(new Vector2(0, -40), new Vector2(700, 60)), "A local ad of this build: nothing was fetched and nothing is sent.", 22, PanelUi.Muted);
+        overlay.countdown = UiBuilder.Text("Countdown", card.Transform, UiPlace.Centre(new Vector2(0, -140), new Vector2(700, 50)), "", 30, PanelUi.Accent, bold: true);
 
-        var close = UiKit.Button(root.Transform, CloseButtonName, "Close  X", Vector2.Zero, new Vector2(150, 64), UiKit.Light);
+        var close = PanelUi.Button(CloseButtonName, root.Transform, UiPlace.Centre(Vector2.Zero, new Vector2(150, 64)), "Close  X", PanelUi.Light);
         var rect = close.GameObject.GetComponent<RectTransform>()!;
         rect.SetAnchors(Vector2.One, Vector2.One);
         rect.Pivot = Vector2.One;

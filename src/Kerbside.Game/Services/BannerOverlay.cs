@@ -2,6 +2,7 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Sdk;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Services;
 
@@ -20,15 +21,12 @@ public sealed class BannerOverlay : Component
         var anchor = new Vector2(0.5f, top ? 1f : 0f);
         // Banner sizes are density-independent pixels; the canvas is laid out for 720 lines, about 1.6 of them.
         var size = new Vector2(banner.Size.Width, banner.Size.Height) * 1.6f;
-        var go = UiKit.Element("AdBanner", canvas, anchor, anchor, anchor, Vector2.Zero, size);
-        UiKit.Picture(go, new Color(0.18f, 0.2f, 0.26f, 0.96f), rounded: false);
+        var go = UiBuilder.Element("AdBanner", canvas, UiPlace.At(anchor, Vector2.Zero, size));
+        PanelUi.Picture(go, new Color(0.18f, 0.2f, 0.26f, 0.96f), rounded: false);
         var view = go.AddComponent<BannerOverlay>();
         view._banner = banner;
         go.AddComponent<Button>().BindCall(view, nameof(ClickBanner));
-        var label = UiKit.Stretched("Label", go.Transform).AddComponent<Text>();
-        label.Value = "Ad  |  Kerbside: drive the night city";
-        label.FontSize = 26;
-        label.Color = UiKit.Light;
+        UiBuilder.Text("Label", go.Transform, UiPlace.Fill, "Ad  |  Kerbside: drive the night city", 26, PanelUi.Light);
         return view;
     }
 

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Kerbside.Desktop.Tests.Support;
 
 namespace Kerbside.Desktop.Tests.Reliability;
 
@@ -6,42 +6,35 @@ namespace Kerbside.Desktop.Tests.Reliability;
 [Collection("Desktop")]
 public sealed class DataFolderTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("kerbside-folder-").FullName;
+    private readonly GameHome _home = new();
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _home.Dispose();
 
-    private string DataDir => Path.Combine(_dir, "data", "kerbside");
+    private string DataDir => Path.Combine(_home.Path, "data", "kerbside");
 
     [Fact]
     public void A_second_game_on_the_same_folder_says_so_and_exits_4_and_a_killed_game_leaves_no_stale_lock()
     {
-        using (var first = StartLongRun())
+        using (var first = new GameProcess(_home.Path, ["--headless", "--frames", "100000000"]))
         {
-            try
+            // The log opens once the folder is held.
+            string log = Path.Combine(_home.Path, "state", "kerbside", "kerbside.log");
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!(File.Exists(log) && new FileInfo(log).Length > 0))
             {
-                // The log file opens once the folder is held.
-                string log = Path.Combine(_dir, "state", "kerbside", "kerbside.log");
-                var waited = Stopwatch.StartNew();
-                while (!(File.Exists(log) && new FileInfo(log).Length > 0))
-                {
-                    if (first.HasExited) Assert.Fail("the first game ended early: " + first.StandardError.ReadToEnd());
-                    Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "the first game never started its log");
-                    Thread.Sleep(20);
-                }
+                if (first.HasExited) Assert.Fail("the first game ended early: " + first.Errors);
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "the first game never started its log");
+                Thread.Sleep(20);
+            }
 
-                var (code, _, err) = ProgramRunTests.RunProgram(_dir, "--headless", "--frames", "30");
-                Assert.Equal(4, code);
-                string line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-                Assert.Contains($"another Kerbside is already using the data folder {DataDir}", line);
-            }
-            finally
-            {
-                first.Kill(entireProcessTree: true);
-                first.WaitForExit();
-            }
+            var (code, _, err) = GameProcess.Run(_home.Path, ["--headless", "--frames", "30"]);
+            Assert.Equal(4, code);
+            string line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains($"another Kerbside is already using the data folder {DataDir}", line);
+            first.Kill();
         }
 
-        var (again, _, againErr) = ProgramRunTests.RunProgram(_dir, "--headless", "--frames", "30");
+        var (again, _, againErr) = GameProcess.Run(_home.Path, ["--headless", "--frames", "30"]);
         Assert.True(again == 0, againErr);
     }
 
@@ -52,22 +45,9 @@ public sealed class DataFolderTests : IDisposable
     {
         string place = Path.Combine(DataDir, name);
         Directory.CreateDirectory(place);
-        var (code, _, err) = ProgramRunTests.RunProgram(_dir, "--headless", "--frames", "30");
+        var (code, _, err) = GameProcess.Run(_home.Path, ["--headless", "--frames", "30"]);
         Assert.Equal(2, code);
         string line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains($"{place} is a folder where the preferences file belongs, so progress could not be saved", line);
-    }
-
-    private Process StartLongRun()
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in new[] { ProgramRunTests.ProgramDll, "--headless", "--frames", "100000000" }) start.ArgumentList.Add(a);
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(_dir, "state");
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(_dir, "config");
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(_dir, "data");
-        var process = Process.Start(start)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        return process;
     }
 }

@@ -1,6 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Text;
+using Kerbside.Desktop.Tests.Support;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
 using Kerbside.Game.Content;
@@ -132,7 +131,7 @@ public sealed class GameKillTests(ITestOutputHelper output) : IDisposable
             before = Progress(kept);
         }
 
-        var (code, _, restartLog) = ProgramRunTests.RunProgram(_dir, "--headless", "--frames", "300", "--data-dir", _dataDir);
+        var (code, _, restartLog) = GameProcess.Run(_dir, ["--headless", "--frames", "300", "--data-dir", _dataDir]);
         Assert.True(code == 0, Tail(restartLog));
         _saved.UnionWith(SavesIn(restartLog));
         using var after = PreferencesStore.Open(_dataDir);
@@ -148,42 +147,24 @@ public sealed class GameKillTests(ITestOutputHelper output) : IDisposable
     /// </summary>
     private (int Saves, string Log) RunAndKill(string[] args, string trigger, int count, int milliseconds)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(ProgramRunTests.ProgramDll);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(_dataDir);
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(_dir, "state");
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(_dir, "config");
-
-        var log = new StringBuilder();
         int seen = 0;
         using var triggered = new ManualResetEventSlim();
-        using var process = new Process { StartInfo = start };
-        process.ErrorDataReceived += (_, e) =>
+        void Watch(string line)
         {
-            if (e.Data is not { } line) return;
-            lock (log) log.AppendLine(line);
             if (line.StartsWith(trigger, StringComparison.Ordinal) && Interlocked.Increment(ref seen) == count) triggered.Set();
-        };
-        process.OutputDataReceived += (_, _) => { };
-        process.Start();
-        process.BeginErrorReadLine();
-        process.BeginOutputReadLine();
+        }
+        using var game = new GameProcess(_dir, [.. args, "--data-dir", _dataDir], Watch);
         try
         {
-            Assert.True(triggered.Wait(TimeSpan.FromSeconds(60)), $"no '{trigger}' line {count} times within 60 s:\n" + Tail(log.ToString()));
+            Assert.True(triggered.Wait(TimeSpan.FromSeconds(60)), $"no '{trigger}' line {count} times within 60 s:\n" + Tail(game.Errors));
             Thread.Sleep(milliseconds);
-            Assert.False(process.HasExited, "the game ended before the kill:\n" + Tail(log.ToString()));
+            Assert.False(game.HasExited, "the game ended before the kill:\n" + Tail(game.Errors));
         }
         finally
         {
-            process.Kill(entireProcessTree: true);
-            // Waits for the end of both streams too, so every line written before the kill has been read.
-            process.WaitForExit();
+            game.Kill();
         }
-        string text;
-        lock (log) text = log.ToString();
+        string text = game.Errors;
         return (SavesIn(text).Count(), text);
     }
 

@@ -1,4 +1,5 @@
 using System.Runtime.Versioning;
+using Kerbside.Desktop.Tests.Support;
 
 namespace Kerbside.Desktop.Tests.Reliability;
 
@@ -8,21 +9,23 @@ public sealed class PrivateFilesTests : IDisposable
 {
     private const UnixFileMode Private = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     private const UnixFileMode PrivateFolder = Private | UnixFileMode.UserExecute;
-    private readonly string _dir = Directory.CreateTempSubdirectory("kerbside-modes-").FullName;
+    private readonly GameHome _home = new();
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _home.Dispose();
 
-    private string Config => Path.Combine(_dir, "config", "kerbside");
+    private string Dir => _home.Path;
+
+    private string Config => Path.Combine(Dir, "config", "kerbside");
 
     [Fact]
     public void A_first_run_makes_its_folders_0700_and_its_settings_and_progress_0600()
     {
-        var (code, _, err) = ProgramRunTests.RunProgram(_dir, "--headless", "--frames", "300");
+        var (code, _, err) = GameProcess.Run(Dir, ["--headless", "--frames", "300"]);
         Assert.True(code == 0, err);
         foreach (string folder in new[] { "data", "config", "state" })
-            Assert.Equal(PrivateFolder, File.GetUnixFileMode(Path.Combine(_dir, folder, "kerbside")));
+            Assert.Equal(PrivateFolder, File.GetUnixFileMode(Path.Combine(Dir, folder, "kerbside")));
         Assert.Equal(Private, File.GetUnixFileMode(Path.Combine(Config, "settings.json")));
-        Assert.Equal(Private, File.GetUnixFileMode(Path.Combine(_dir, "data", "kerbside", "prefs.json")));
+        Assert.Equal(Private, File.GetUnixFileMode(Path.Combine(Dir, "data", "kerbside", "prefs.json")));
     }
 
     [Fact]
@@ -34,7 +37,7 @@ public sealed class PrivateFilesTests : IDisposable
         File.WriteAllText(settings, "{}\n");
         File.SetUnixFileMode(settings, (UnixFileMode)0b110_100_100); // 0644
 
-        var (code, _, err) = ProgramRunTests.RunProgram(_dir, "--headless", "--frames", "10");
+        var (code, _, err) = GameProcess.Run(Dir, ["--headless", "--frames", "10"]);
         Assert.True(code == 0, err);
         Assert.Equal(PrivateFolder, File.GetUnixFileMode(Config));
         Assert.Equal(Private, File.GetUnixFileMode(settings));

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
+using Kerbside.Desktop.Tests.Support;
 
 namespace Kerbside.Desktop.Tests.Window;
 
@@ -13,7 +14,7 @@ internal sealed class GameWindow : IDisposable
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
 
     private readonly XServer _x;
-    private readonly Process _game;
+    private readonly GameProcess _game;
     private readonly ConcurrentQueue<string> _log = new();
     private readonly BlockingCollection<string> _shots = new();
     private readonly string _windowId;
@@ -21,19 +22,7 @@ internal sealed class GameWindow : IDisposable
     public GameWindow(XServer x, string dataDir, params string[] args)
     {
         _x = x;
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(ProgramRunTests.ProgramDll);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(dataDir, "state");
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(dataDir, "config");
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(dataDir, "data");
-        x.Apply(start);
-        _game = new Process { StartInfo = start };
-        _game.ErrorDataReceived += (_, e) => Read(e.Data);
-        _game.OutputDataReceived += (_, e) => Read(e.Data);
-        _game.Start();
-        _game.BeginErrorReadLine();
-        _game.BeginOutputReadLine();
+        _game = new GameProcess(dataDir, args, Read, display: x.Apply);
 
         _windowId = Xdotool(TimeSpan.FromSeconds(60), "search", "--sync", "--name", "^Kerbside$").Split('\n')[0].Trim();
         Xdotool(Timeout, "windowfocus", "--sync", _windowId);
@@ -106,9 +95,8 @@ internal sealed class GameWindow : IDisposable
     public string Tail(int lines = 30) =>
         string.Join('\n', _log.Where(l => !l.StartsWith("screenshot ", StringComparison.Ordinal)).TakeLast(lines));
 
-    private void Read(string? line)
+    private void Read(string line)
     {
-        if (line == null) return;
         _log.Enqueue(line);
         if (line.StartsWith("screenshot ", StringComparison.Ordinal)) _shots.Add(line["screenshot ".Length..]);
     }
@@ -134,11 +122,6 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        if (!_game.HasExited)
-        {
-            _game.Kill(entireProcessTree: true);
-            _game.WaitForExit(10_000);
-        }
         _game.Dispose();
         _shots.Dispose();
     }

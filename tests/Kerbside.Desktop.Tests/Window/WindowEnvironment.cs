@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Kerbside.Desktop.Tests.Support;
 
 namespace Kerbside.Desktop.Tests.Window;
 
@@ -14,31 +14,9 @@ internal static class WindowEnvironment
     public static (int Code, string Err) RunWindowed(string dataDir, params string[] args)
     {
         // A private X server of the window's size keeps the test independent of any desktop session.
-        var start = XvfbRun != null ? new ProcessStartInfo(XvfbRun) : new ProcessStartInfo("dotnet");
-        if (XvfbRun != null)
-        {
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("-s");
-            start.ArgumentList.Add("-screen 0 1280x720x24");
-            start.ArgumentList.Add("dotnet");
-        }
-        start.ArgumentList.Add(ProgramRunTests.ProgramDll);
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.RedirectStandardError = true;
-        start.RedirectStandardOutput = true;
-        start.UseShellExecute = false;
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(dataDir, "state");
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(dataDir, "config");
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(dataDir, "data");
-        using var p = Process.Start(start)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(180_000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the windowed program did not exit within 180 s");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        string[]? under = XvfbRun != null ? [XvfbRun, "-a", "-s", "-screen 0 1280x720x24"] : null;
+        var (code, output, errors) = GameProcess.Run(dataDir, args, TimeSpan.FromMinutes(3), under);
+        return (code, output + errors);
     }
 
     private static string? Find(string program)

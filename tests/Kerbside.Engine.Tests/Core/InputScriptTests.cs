@@ -32,9 +32,10 @@ public sealed class InputScriptTests
             4 key w up
             5 quit
             """);
-        var host = new HeadlessHost(runtime) { Script = script };
+        var host = new HeadlessHost(runtime);
+        host.Driver.Script = script;
         var seen = new List<string>();
-        host.AfterFrame = f =>
+        host.Driver.AfterFrame = f =>
         {
             if (PlayerInput.GetKey(Key.W)) seen.Add($"{f}:W");
             if (PlayerInput.GetMouseButtonDown(0)) seen.Add($"{f}:down@{PlayerInput.MousePosition}");

@@ -22,8 +22,7 @@ public sealed class LoadSceneTests
     [Fact]
     public void Two_visits_each_load_the_scene_named_at_the_visit_even_from_a_paused_level()
     {
-        using var rig = new GameRig();
-        GameScenes.RegisterAll(rig.Runtime.Scenes);
+        using var rig = new GameRig(gameScenes: true);
         Register(rig, "TargetA", 200);
         Register(rig, "TargetB", 201);
         foreach (var target in new[] { "TargetA", "TargetB" })

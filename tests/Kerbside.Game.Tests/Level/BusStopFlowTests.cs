@@ -99,6 +99,10 @@ public sealed class BusStopFlowTests
         Assert.Equal(clockAtArrival, level.Stops.mf_timerForStop[0]);
         level.Press("CloseDoor");
         Assert.Equal("+900", level.Player.mText_moneyPop.Value);
+        // Served on its clock with 3 boarding: 100 + 3 × 20 experience, shown on the HUD.
+        Assert.Equal(160, level.Experience);
+        Assert.Equal("+160 Experience STOP SERVED", level.Player.mText_popTexts.Value);
+        Assert.Contains("Experience Earned: 160", level.LogLines);
         Assert.Equal(PlayerManager.SpeedGreen, level.Player.mText_moneyPop.Color);
         Assert.Equal(eGameState.GamePlay, level.State);
         Assert.False(level.BusBody.IsKinematic);
@@ -114,6 +118,7 @@ public sealed class BusStopFlowTests
         // The clocks' worked example: 12.5 and 30 seconds left give a bonus of 425.
         level.Stops.mf_timerForStop[0] = 12.5f;
         level.Stops.mf_timerForStop[1] = 30f;
+        Assert.Equal("160", level.Player.mText_exp.Value);
         level.Press("OpenDoor");
         level.RunSeconds(3.2f);
         int moneyBeforeLeaving = level.Money;
@@ -127,7 +132,9 @@ public sealed class BusStopFlowTests
         float total = 425f + 100f * 20f + moneyBeforeLeaving;
         Assert.Equal(total, level.Player.mf_totalScore);
         Assert.Equal(1000 + (int)total, level.Store.GetInt("prefMoney"));
-        Assert.Equal(5000, level.Store.GetInt("prefExperience"));
+        // The second stop has 2 boarding: 100 + 2 × 20, so the route earns 300 experience.
+        Assert.Equal(300, level.Experience);
+        Assert.Equal(5000 + 300, level.Store.GetInt("prefExperience"));
         Assert.Equal(1, level.Store.GetInt("prefsUnlockedLevels_theme1"));
         Assert.Contains("LevelComplete0", level.LogLines);
 
@@ -136,6 +143,7 @@ public sealed class BusStopFlowTests
         Assert.Equal("2000", level.Player.mText_psgrHappy.Value);
         Assert.Equal("425", level.Player.mText_bonus.Value);
         Assert.Equal(moneyBeforeLeaving.ToString(), level.Player.mtext_moneyEarn.Value);
+        Assert.Equal("300", level.Player.mText_expEarn.Value);
         Assert.Equal(1000 + (int)total, level.Store.GetInt("prefMoney"));
         Assert.Equal(0, level.Runtime.ErrorCount);
     }
@@ -176,6 +184,7 @@ public sealed class BusStopFlowTests
         level.RunSeconds(3.2f);
         level.Player.LeaveBusStop();
         Assert.Equal(eGameState.LevelFail, level.State);
+        Assert.Equal(0, level.Experience);
     }
 }
 

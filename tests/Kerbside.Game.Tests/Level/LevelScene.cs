@@ -34,12 +34,9 @@ internal sealed class LevelScene : IDisposable
         Prefs.Store = Store;
         Log.SetConsoleOutput(false);
         Log.LineWritten += Capture;
-        Runtime = new EngineRuntime();
-        if (cities != null) Runtime.Services.Set(cities);
-        GameScenes.RegisterAll(Runtime.Scenes, ThemeCatalog.Of(Runtime));
+        Runtime = GameSetup.NewRuntime(cities);
         if (content != null) LevelShelf.Of(Runtime).ContentRoot = content;
-        LaunchState.Apply(theme, level, scene, cities: ThemeCatalog.Of(Runtime));
-        Runtime.Scenes.LoadScene(scene);
+        GameSetup.Start(Runtime, scene, level, theme);
         Host = new HeadlessHost(Runtime);
         // The load happens at the end of the first frame; the second runs every first-frame call.
         Host.Step();

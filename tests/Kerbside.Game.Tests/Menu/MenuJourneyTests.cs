@@ -48,11 +48,10 @@ public sealed class MenuJourneyTests
     [Fact]
     public void From_the_first_scene_through_every_menu_screen_into_a_level_and_back()
     {
-        using var rig = new GameRig();
-        GameScenes.RegisterAll(rig.Runtime.Scenes);
-        rig.Runtime.Scenes.LoadScene(0);
+        using var rig = new GameRig(gameScenes: true);
+        GameSetup.Start(rig.Runtime);
         Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == SceneNames.MainMenu, 600));
-        rig.Host.Script = ScriptFrom(rig.Host.Frame);
+        rig.Host.Driver.Script = ScriptFrom(rig.Host.Frame);
         rig.Frames(550);
         Assert.Contains("Loading Level", rig.Lines);
         Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == "NightCity_levels", 300));

@@ -31,18 +31,18 @@ public sealed class ScriptedShowroomRunTests
         Log.LineWritten += lines.Add;
         try
         {
-            var runtime = new EngineRuntime();
-            GameScenes.RegisterAll(runtime.Scenes);
-            var host = new HeadlessHost(runtime) { Script = InputScript.Parse(Script) };
+            var runtime = GameSetup.NewRuntime();
+            var host = new HeadlessHost(runtime);
+            host.Driver.Script = InputScript.Parse(Script);
             int before = -1;
             string sceneAtPress = "";
-            host.BeforeFrame = frame =>
+            host.Driver.BeforeFrame = frame =>
             {
                 if (frame != 700) return;
                 before = Prefs.GetInt(PrefKeys.Money);
                 sceneAtPress = runtime.Scenes.ActiveScene.Name;
             };
-            runtime.Scenes.LoadScene(0);
+            GameSetup.Start(runtime);
             host.Run(2000);
 
             Assert.True(runtime.QuitRequested);

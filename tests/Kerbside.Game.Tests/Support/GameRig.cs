@@ -8,13 +8,14 @@ namespace Kerbside.Game.Tests.Support;
 /// <summary>A fresh engine at 60 frames a second with a clean global state, an empty store and a log tap.</summary>
 internal sealed class GameRig : IDisposable
 {
-    public GameRig()
+    /// <param name="gameScenes">Every scene of the game registered, as it starts; else an engine with no scenes.</param>
+    public GameRig(bool gameScenes = false)
     {
         GameStateReset.StartFresh();
         Store = PreferencesStore.InMemory();
         Prefs.Store = Store;
         Log.SetConsoleOutput(false);
-        Runtime = new EngineRuntime();
+        Runtime = gameScenes ? GameSetup.NewRuntime() : new EngineRuntime();
         Host = new HeadlessHost(Runtime);
         Log.LineWritten += Lines.Add;
     }

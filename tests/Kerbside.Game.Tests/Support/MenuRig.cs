@@ -8,11 +8,10 @@ namespace Kerbside.Game.Tests.Support;
 /// <summary>The real "MainMenu" scene, built headless and opened with a chosen incoming menu state.</summary>
 internal sealed class MenuRig : IDisposable
 {
-    private readonly GameRig _rig = new();
+    private readonly GameRig _rig = new(gameScenes: true);
 
     public MenuRig(eMenuState incoming = eMenuState.Menu, Action<GameRig>? before = null)
     {
-        GameScenes.RegisterAll(_rig.Runtime.Scenes);
         before?.Invoke(_rig);
         StaticVariables.enum_menuState = incoming;
         _rig.Runtime.Scenes.LoadScene(SceneNames.MainMenu);

@@ -1,6 +1,6 @@
 using Kerbside.Engine.Core;
-using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
+using Kerbside.Game.Scenes.Parts;
 
 namespace Kerbside.Game.Scenes.City;
 
@@ -14,20 +14,10 @@ public static class CitySky
     public static GameObject Build(CityLook style)
     {
         var sky = new GameObject("Sky");
-        var env = sky.AddComponent<RenderEnvironment>();
-        env.SkyTop = style.SkyTop;
-        env.SkyHorizon = style.SkyHorizon;
-        env.AmbientSky = style.AmbientSky;
-        env.AmbientGround = style.AmbientGround;
-        env.FogColor = style.SkyHorizon;
-        env.FogStart = style.FogStart;
-        env.FogEnd = style.FogEnd;
+        new SkyLook(style.SkyTop, style.SkyHorizon, style.AmbientSky, style.AmbientGround, style.SkyHorizon, style.FogStart, style.FogEnd).AddTo(sky);
         var sun = new GameObject(style.Night ? "Moon" : "Sun", sky.Transform);
         sun.Transform.LocalEulerAngles = style.SunEuler;
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = style.SunColor;
-        light.Intensity = style.SunIntensity;
+        SceneLights.Key(sun, style.SunColor, style.SunIntensity);
         return sky;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
+using Kerbside.Game.Scenes.Parts;
 using Kerbside.Game.World.Roads;
 
 namespace Kerbside.Game.Scenes.City;
@@ -44,23 +45,15 @@ public static class StreetProps
         var go = new GameObject("StreetLamp", parent);
         go.Transform.LocalPosition = new Vector3(foot.X, RoadGeometry.KerbHeight, foot.Y);
         go.Transform.LocalEulerAngles = new Vector3(0f, RoadSegment.HeadingOf(inward), 0f);
-        var post = go.AddComponent<MeshRenderer>();
-        post.Mesh = kit.LampPost;
-        post.Material = kit.Metal;
+        Renderers.Draw(go, kit.LampPost, kit.Metal);
         var bulb = new GameObject("Bulb", go.Transform);
         bulb.Transform.LocalPosition = CityKit.BulbOffset;
-        var head = bulb.AddComponent<MeshRenderer>();
-        head.Mesh = kit.LampBulb;
-        head.Material = kit.LampHead;
+        Renderers.Draw(bulb, kit.LampBulb, kit.LampHead);
         if (!kit.Style.Night) return;
         var halo = bulb.AddComponent<GlowHalo>();
         halo.Color = kit.Style.LampLight.WithAlpha(0.55f);
         halo.Size = 3.2f;
-        var light = bulb.AddComponent<Light>();
-        light.Type = LightType.Point;
-        light.Color = kit.Style.LampLight;
-        light.Intensity = 1.6f;
-        light.Range = 18f;
+        SceneLights.Lamp(bulb, kit.Style.LampLight, 1.6f, 18f);
         // The pool of lamp light on the wet road, stretched towards the viewer as reflections are.
         var pool = foot + inward * 1.6f;
         batches.Flat(kit.Reflection, pool, inward, 4.5f, 3f, 0.028f, kit.Style.LampLight * 0.42f, 100f);
@@ -74,14 +67,10 @@ public static class StreetProps
         go.Transform.LocalScale = new Vector3(scale);
         var trunk = new GameObject("Trunk", go.Transform);
         trunk.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
-        var bark = trunk.AddComponent<MeshRenderer>();
-        bark.Mesh = kit.TreeTrunk;
-        bark.Material = kit.Bark;
+        Renderers.Draw(trunk, kit.TreeTrunk, kit.Bark);
         var crown = new GameObject("Crown", go.Transform);
         crown.Transform.LocalPosition = new Vector3(0f, 3.9f, 0f);
-        var leaves = crown.AddComponent<MeshRenderer>();
-        leaves.Mesh = kit.TreeCrown;
-        leaves.Material = kit.Foliage;
+        Renderers.Draw(crown, kit.TreeCrown, kit.Foliage);
     }
 
     /// <summary>A park on <paramref name="area"/>: lawn, a footpath and trees.</summary>

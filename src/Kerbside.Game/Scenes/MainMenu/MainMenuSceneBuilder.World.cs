@@ -3,6 +3,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
 using Kerbside.Game.Menu;
+using Kerbside.Game.Scenes.Parts;
 
 namespace Kerbside.Game.Scenes.MainMenu;
 
@@ -11,18 +12,14 @@ public sealed partial class MainMenuSceneBuilder
     private static readonly Vector3 CameraPosition = new(0f, 3.1f, -12.5f);
     private static readonly Vector3 CameraTarget = new(0f, 1.5f, 0f);
 
+    private static readonly SkyLook NightSky = new(Color.FromHex("#070B1E"), Color.FromHex("#2A2148"),
+        Color.FromHex("#39406A"), Color.FromHex("#1A1620"), Color.FromHex("#1B1733"), 30f, 120f);
+
     private Transform _turntable = null!;
 
     private Camera BuildWorld()
     {
-        var env = new GameObject("Environment").AddComponent<RenderEnvironment>();
-        env.SkyTop = Color.FromHex("#070B1E");
-        env.SkyHorizon = Color.FromHex("#2A2148");
-        env.AmbientSky = Color.FromHex("#39406A");
-        env.AmbientGround = Color.FromHex("#1A1620");
-        env.FogColor = Color.FromHex("#1B1733");
-        env.FogStart = 30f;
-        env.FogEnd = 120f;
+        NightSky.AddTo(new GameObject("Environment"));
 
         var cameraObject = new GameObject("MenuCamera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = CameraPosition;
@@ -32,10 +29,7 @@ public sealed partial class MainMenuSceneBuilder
 
         var moon = new GameObject("Moonlight");
         moon.Transform.LookAt(new Vector3(0.4f, -1f, 0.6f));
-        var sun = moon.AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Color = Color.FromHex("#9FB4FF");
-        sun.Intensity = 0.55f;
+        SceneLights.Key(moon, Color.FromHex("#9FB4FF"), 0.55f);
         Lamp("WarmKey", new Vector3(-6f, 6f, -5f), Color.FromHex("#FFC98A"), 1.6f, 22f);
         Lamp("CoolRim", new Vector3(7f, 5f, 4f), Color.FromHex("#7FA8FF"), 1.3f, 20f);
         Lamp("Floor", new Vector3(0f, 1.2f, -6f), Color.FromHex("#FFE0B0"), 0.8f, 12f);
@@ -79,20 +73,13 @@ public sealed partial class MainMenuSceneBuilder
     {
         var go = new GameObject(name);
         go.Transform.Position = position;
-        var light = go.AddComponent<Light>();
-        light.Type = LightType.Point;
-        light.Color = color;
-        light.Intensity = intensity;
-        light.Range = range;
+        SceneLights.Lamp(go, color, intensity, range);
     }
 
     private static MeshRenderer Solid(string name, Mesh mesh, Vector3 position, Color color, Texture2D? texture, Transform? parent = null)
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = position;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material(name, color) { Texture = texture };
-        return renderer;
+        return Renderers.Draw(go, mesh, new Material(name, color) { Texture = texture });
     }
 }

@@ -6,6 +6,7 @@ using Kerbside.Game.Level;
 using Kerbside.Game.World.Cameras;
 using Kerbside.Game.World.Controls;
 using Kerbside.Game.Scenes.Ui;
+using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes.Road;
 
@@ -36,7 +37,7 @@ internal static class DrivingControlsBuilder
         handSprites.msprite_brakePedalUp = art.HandbrakeUp;
         handSprites.msprite_brakePedalDown = art.HandbrakeDown;
 
-        var panel = UiFactory.Element("GearPanel", parent, BottomRight, new Vector2(-24, 214), new Vector2(124, 56));
+        var panel = UiBuilder.Element("GearPanel", parent, UiPlace.At(BottomRight, new Vector2(-24, 214), new Vector2(124, 56)));
         var gear = panel.AddComponent<GearChangeSystem>();
         gear.mImg_Gas = gas.GetComponent<Image>()!;
         gear.mBtn_Gas = gas.GetComponent<Button>()!;
@@ -53,7 +54,7 @@ internal static class DrivingControlsBuilder
         back.BindCall(gear, nameof(GearChangeSystem.ReverseGear));
         player.mImg_btnReverse = back.GetComponent<Image>()!;
 
-        var cam = UiFactory.Button("Cam_btn", parent, BottomRight, new Vector2(-268, 150), new Vector2(104, 56), buttonBackground, buttonTint, "CAM", 22);
+        var cam = HudUi.Button("Cam_btn", parent, UiPlace.At(BottomRight, new Vector2(-268, 150), new Vector2(104, 56)), buttonBackground, buttonTint, "CAM", 22);
 
         var keys = parent.GameObject.AddComponent<PedalKeyboard>();
         keys.Gear = gear;
@@ -96,7 +97,7 @@ internal static class DrivingControlsBuilder
     /// <summary>A pedal: its picture, a button for the pressed tint and to be made untouchable, the pedal value and the picture switcher.</summary>
     private static PedalInput Pedal(string name, Transform parent, Vector2 position, Vector2 size, Sprite up, Sprite down, string label)
     {
-        var go = UiFactory.Element(name, parent, BottomRight, position, size);
+        var go = UiBuilder.Element(name, parent, UiPlace.At(BottomRight, position, size));
         var image = go.AddComponent<Image>();
         image.Sprite = up;
         go.AddComponent<Button>();
@@ -104,19 +105,19 @@ internal static class DrivingControlsBuilder
         sprites.msprite_gasPedalUp = up;
         sprites.msprite_gasPedalDown = down;
         if (label.Length > 0)
-            UiFactory.Text("Label", go.Transform, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(size.X, 26), label, 18, new Color(1f, 1f, 1f, 0.85f), bold: true);
+            UiBuilder.Text("Label", go.Transform, UiPlace.At(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(size.X, 26)), label, 18, new Color(1f, 1f, 1f, 0.85f), bold: true);
         return go.AddComponent<PedalInput>();
     }
 
     private static Button GearButton(string name, Transform parent, Vector2 position, Sprite background, string label)
     {
-        var go = UiFactory.Element(name, parent, new Vector2(0f, 0f), position, new Vector2(56, 56));
+        var go = UiBuilder.Element(name, parent, UiPlace.At(new Vector2(0f, 0f), position, new Vector2(56, 56)));
         // Centred, so the tutorial's pulse grows the button in place.
         var rect = go.GetComponent<RectTransform>()!;
         rect.Pivot = new Vector2(0.5f);
         rect.AnchoredPosition = position + new Vector2(28, 28);
         go.AddComponent<Image>().Sprite = background;
-        UiFactory.Text("Label", go.Transform, Middle, Vector2.Zero, new Vector2(56, 56), label, 28, Color.White, bold: true);
+        UiBuilder.Text("Label", go.Transform, UiPlace.At(Middle, Vector2.Zero, new Vector2(56, 56)), label, 28, Color.White, bold: true);
         return go.AddComponent<Button>();
     }
 }

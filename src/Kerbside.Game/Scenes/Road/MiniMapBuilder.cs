@@ -7,6 +7,7 @@ using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.World.Map;
 using Kerbside.Game.Scenes.Ui;
+using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes.Road;
 
@@ -54,7 +55,7 @@ internal static class MiniMapBuilder
     /// <summary>The map on the level screen, at the left under the ledger.</summary>
     public static MiniMap BuildMap(Transform parent)
     {
-        var go = UiFactory.Element("MiniMap", parent, new Vector2(0f, 1f), new Vector2(16, -184), MapSize);
+        var go = UiBuilder.Element("MiniMap", parent, UiPlace.At(new Vector2(0f, 1f), new Vector2(16, -184), MapSize));
         // Markers are placed from the map's centre, so the map's own origin is its centre.
         var rect = go.GetComponent<RectTransform>()!;
         rect.Pivot = new Vector2(0.5f);
@@ -117,11 +118,11 @@ internal static class MiniMapBuilder
 
     /// <summary>The frame over the map's edge, added last so it draws over the markers.</summary>
     public static void Frame(MiniMap map) =>
-        UiFactory.Image("Frame", map.Transform, new Vector2(0.5f), Vector2.Zero, MapSize + new Vector2(8, 8), Color.White, WorldSprites.Shared.MapFrame);
+        UiBuilder.Image("Frame", map.Transform, UiPlace.At(new Vector2(0.5f), Vector2.Zero, MapSize + new Vector2(8, 8)), WorldSprites.Shared.MapFrame, Color.White);
 
     private static Blip Marker(string name, Transform map, Sprite sprite, Vector2 size, bool rotate = true)
     {
-        var image = UiFactory.Image(name, map, new Vector2(0.5f), Vector2.Zero, size, Color.White, sprite);
+        var image = UiBuilder.Image(name, map, UiPlace.At(new Vector2(0.5f), Vector2.Zero, size), sprite, Color.White);
         var blip = image.GameObject.AddComponent<Blip>();
         blip.mb_lockRotation = !rotate;
         return blip;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
+using Kerbside.Game.Scenes.Parts;
 using Kerbside.Game.World.Guidance;
 
 namespace Kerbside.Game.Scenes.Road;
@@ -28,7 +29,7 @@ internal sealed partial class RoadWorldBuilder
             var mark = new GameObject($"Arrow {i}", holder.Transform);
             mark.Transform.Position = Ground(arrows[i].Position, 0.06f);
             mark.Transform.Rotation = Yaw(arrows[i].Heading);
-            Draw(mark, ArrowMesh, _materials.Arrow);
+            Renderers.Draw(mark, ArrowMesh, _materials.Arrow);
             marks[i] = mark;
         }
         for (int i = arrows.Length - 1; i >= 0; i--)

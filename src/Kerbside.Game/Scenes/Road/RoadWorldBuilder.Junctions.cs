@@ -5,6 +5,7 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Engine.Vehicles;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
+using Kerbside.Game.Scenes.Parts;
 using Kerbside.Game.World.Traffic;
 
 namespace Kerbside.Game.Scenes.Road;
@@ -46,7 +47,7 @@ internal sealed partial class RoadWorldBuilder
         stop.AddComponent<CollisionTriggerDetection>();
         var paint = Child("StopLinePaint", j, new Vector3(hw / 2f, 0.03f, -(hw + 1.5f)));
         paint.Transform.LocalScale = new Vector3(hw, 0.04f, 0.45f);
-        Draw(paint, UnitBox, _materials.StopLinePaint);
+        Renderers.Draw(paint, UnitBox, _materials.StopLinePaint);
         manager.mcol_stopTrigger = stopTrigger;
 
         float zoneWidth = hw - 0.6f;
@@ -70,18 +71,18 @@ internal sealed partial class RoadWorldBuilder
     {
         float poleX = hw + 1f, poleZ = -(hw + 0.6f);
         var pole = Child("SignalPole", j, new Vector3(poleX, MastHeight / 2f, poleZ));
-        Draw(pole, Pole, _materials.Metal);
+        Renderers.Draw(pole, Pole, _materials.Metal);
         float armFrom = hw / 2f - 0.4f;
         var arm = Child("SignalArm", j, new Vector3((poleX + armFrom) / 2f, MastHeight - 0.25f, poleZ));
         arm.Transform.LocalScale = new Vector3(poleX - armFrom, 0.14f, 0.14f);
-        Draw(arm, UnitBox, _materials.Metal);
+        Renderers.Draw(arm, UnitBox, _materials.Metal);
 
         var head = Child("SignalHead", j, new Vector3(hw / 2f, HeadY, poleZ));
         head.Transform.LocalScale = new Vector3(0.5f, 1.45f, 0.36f);
-        Draw(head, UnitBox, _materials.SignalHead);
+        Renderers.Draw(head, UnitBox, _materials.SignalHead);
         var hanger = Child("SignalHanger", j, new Vector3(hw / 2f, (HeadY + MastHeight - 0.25f) / 2f + 0.35f, poleZ));
         hanger.Transform.LocalScale = new Vector3(0.08f, MastHeight - 0.25f - HeadY - 0.7f, 0.08f);
-        Draw(hanger, UnitBox, _materials.Metal);
+        Renderers.Draw(hanger, UnitBox, _materials.Metal);
 
         manager.m_haloRed = Lamp("Red", j, new Vector3(hw / 2f, HeadY + LampStep, poleZ - 0.2f), _materials.RedLens, new Color(1f, 0.12f, 0.08f));
         manager.m_haloAmber = Lamp("Amber", j, new Vector3(hw / 2f, HeadY, poleZ - 0.2f), _materials.AmberLens, new Color(1f, 0.65f, 0.1f));
@@ -92,7 +93,7 @@ internal sealed partial class RoadWorldBuilder
     private static Component Lamp(string name, Transform parent, Vector3 local, Material lens, Color glow)
     {
         var go = Child(name, parent, local);
-        var renderer = Draw(go, Lens, lens);
+        var renderer = Renderers.Draw(go, Lens, lens);
         var halo = go.AddComponent<GlowHalo>();
         halo.Color = glow;
         halo.Size = 2.2f;

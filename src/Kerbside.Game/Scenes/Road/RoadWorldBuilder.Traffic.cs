@@ -5,6 +5,7 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Engine.Vehicles;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
+using Kerbside.Game.Scenes.Parts;
 using Kerbside.Game.World.Guidance;
 
 namespace Kerbside.Game.Scenes.Road;
@@ -89,23 +90,23 @@ internal sealed partial class RoadWorldBuilder
     private static void DressCar(Transform car, AiCarKind kind)
     {
         var model = new GameObject("Model", car);
-        Draw(model, AiCarModels.Body(kind), AiCarModels.BodyMaterial);
+        Renderers.Draw(model, AiCarModels.Body(kind), AiCarModels.BodyMaterial);
         float x = (kind.Width - 0.3f) / 2f, z = kind.WheelBase / 2f, r = kind.WheelRadius;
         foreach (var (sx, sz) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
         {
             var wheel = Child("Tyre", model.Transform, new Vector3(sx * x, r, sz * z));
             wheel.Transform.LocalScale = new Vector3(0.24f, r, r);
-            Draw(wheel, AiCarModels.Wheel, AiCarModels.WheelMaterial);
+            Renderers.Draw(wheel, AiCarModels.Wheel, AiCarModels.WheelMaterial);
         }
         float lampY = r * 0.9f + kind.BodyHeight * 0.62f;
         foreach (float sx in new[] { -1f, 1f })
         {
             var head = Child("HeadLamp", model.Transform, new Vector3(sx * kind.Width * 0.34f, lampY, kind.Length / 2f + 0.01f));
             head.Transform.LocalScale = new Vector3(0.34f, 0.14f, 0.04f);
-            Draw(head, AiCarModels.Lamp, AiCarModels.HeadLampMaterial);
+            Renderers.Draw(head, AiCarModels.Lamp, AiCarModels.HeadLampMaterial);
             var tail = Child("TailLamp", model.Transform, new Vector3(sx * kind.Width * 0.36f, lampY, -kind.Length / 2f - 0.01f));
             tail.Transform.LocalScale = new Vector3(0.3f, 0.14f, 0.04f);
-            Draw(tail, AiCarModels.Lamp, AiCarModels.TailLampMaterial);
+            Renderers.Draw(tail, AiCarModels.Lamp, AiCarModels.TailLampMaterial);
         }
     }
 }

@@ -55,12 +55,4 @@ internal sealed partial class RoadWorldBuilder
         box.IsTrigger = true;
         return box;
     }
-
-    private static MeshRenderer Draw(GameObject go, Mesh mesh, Material material)
-    {
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return renderer;
-    }
 }

@@ -4,6 +4,7 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 using Kerbside.Game.World.Tutorial;
 using Kerbside.Game.Scenes.Ui;
+using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes.Road;
 
@@ -22,13 +23,12 @@ internal static class TutorialPageBuilder
     public static TutorialHandler Build(Transform canvas, GameObject driveButton, GameObject reverseButton, GameObject cameraButton,
         GameObject hornButton, Sprite panel, Color panelColor, Sprite buttonBackground, Color buttonTint)
     {
-        var page = UiFactory.Stretch("TutorialPage", canvas);
-        var box = UiFactory.Image("Panel", page.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(640, 170), panelColor, panel);
+        var page = UiBuilder.Element("TutorialPage", canvas, UiPlace.Fill);
+        var box = UiBuilder.Image("Panel", page.Transform, UiPlace.At(new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(640, 170)), panel, panelColor);
         box.RaycastTarget = true;
-        UiFactory.Text("Title", box.Transform, new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(600, 34), "HOW TO DRIVE", 22, new Color(1f, 0.8f, 0.25f), bold: true);
-        var text = UiFactory.Text("Instructions", box.Transform, new Vector2(0.5f, 0.5f), new Vector2(-60, -6), new Vector2(480, 96),
-            "Welcome aboard! Your first route starts here.\nTap NEXT to learn the controls.", 26, Color.White);
-        var next = UiFactory.Button("TutorialNext", box.Transform, new Vector2(1f, 0f), new Vector2(-16, 16), new Vector2(110, 56), buttonBackground, buttonTint, "NEXT", 24);
+        UiBuilder.Text("Title", box.Transform, UiPlace.At(new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(600, 34)), "HOW TO DRIVE", 22, new Color(1f, 0.8f, 0.25f), bold: true);
+        var text = UiBuilder.Text("Instructions", box.Transform, UiPlace.At(new Vector2(0.5f, 0.5f), new Vector2(-60, -6), new Vector2(480, 96)), "Welcome aboard! Your first route starts here.\nTap NEXT to learn the controls.", 26, Color.White);
+        var next = HudUi.Button("TutorialNext", box.Transform, UiPlace.At(new Vector2(1f, 0f), new Vector2(-16, 16), new Vector2(110, 56)), buttonBackground, buttonTint, "NEXT", 24);
 
         // The handler runs from the level's first frame, so it sits beside the page, which starts hidden.
         var handler = new GameObject("Tutorial", canvas).AddComponent<TutorialHandler>();
@@ -49,7 +49,7 @@ internal static class TutorialPageBuilder
     /// <summary>A finger standing on its point, drawn above everything else on the page and letting touches through.</summary>
     private static Image Finger(string name, Transform page, Vector2 point)
     {
-        var go = UiFactory.Element(name, page, new Vector2(0.5f), Vector2.Zero, new Vector2(80, 110));
+        var go = UiBuilder.Element(name, page, UiPlace.At(new Vector2(0.5f), Vector2.Zero, new Vector2(80, 110)));
         go.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
         go.Transform.LocalPosition = new Vector3(point, 0);
         var image = go.AddComponent<Image>();
