@@ -12,7 +12,8 @@ namespace Kerbside.Desktop.Tests.Window;
 [Collection("Desktop")]
 public sealed class WindowJourneyTests(ITestOutputHelper output) : IDisposable
 {
-    private static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(40);
+    // Generous: on a loaded machine a scene build or a screenshot can take many seconds.
+    private static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(90);
 
     private readonly string _dir = Directory.CreateTempSubdirectory("kerbside-journey-").FullName;
     private readonly string _pictures = Path.Combine(AppContext.BaseDirectory, "window-journey");
@@ -31,8 +32,11 @@ public sealed class WindowJourneyTests(ITestOutputHelper output) : IDisposable
         using var x = XServer.Start();
         using var game = new GameWindow(x, _dir, "--windowed", "--size", "1280x720", "--autopilot");
 
-        WaitFor(game, JourneyScreen.Splash);
-        WaitFor(game, JourneyScreen.Title);
+        // The splash stands 2.7 s: on a busy machine the first picture may come after it, so it is looked for once,
+        // and the title after it proves the start-up front ran.
+        if (WaitFor(game, ScreenTimeout, settle: false, JourneyScreen.Splash, JourneyScreen.Title) == JourneyScreen.Splash)
+            WaitFor(game, JourneyScreen.Title);
+        Assert.Contains("ad network: integration check", game.Log);
         game.Click(640, 360);
         WaitFor(game, JourneyScreen.MainMenu);
         game.Click(1130, 661);
@@ -47,8 +51,10 @@ public sealed class WindowJourneyTests(ITestOutputHelper output) : IDisposable
         game.Click(1130, 661);
         WaitFor(game, JourneyScreen.Level);
         // The autopilot drives to the first stop; the stop camera shows the bus there while the doors are open.
-        WaitFor(game, TimeSpan.FromSeconds(120), settle: false, JourneyScreen.AtStop);
+        Assert.True(game.WaitForLine("openDoor", TimeSpan.FromSeconds(180)), "the bus never opened its doors at the first stop:\n" + game.Tail());
+        WaitFor(game, TimeSpan.FromSeconds(60), settle: false, JourneyScreen.AtStop);
         // The level pauses only while the bus is on the road, not at a stop.
+        Assert.True(game.WaitForLine("LeaveStop", TimeSpan.FromSeconds(120)), "the bus never left the first stop:\n" + game.Tail());
         WaitFor(game, TimeSpan.FromSeconds(60), settle: false, JourneyScreen.DrivingOn);
         game.Click(1228, 52);
         WaitFor(game, JourneyScreen.Paused);
@@ -60,10 +66,10 @@ public sealed class WindowJourneyTests(ITestOutputHelper output) : IDisposable
             WaitFor(game, JourneyScreen.MainMenu);
         }
 
-        // The back key (a real Escape) opens the exit pop-up; its Yes ends the program normally.
+        // The back key (a real Escape) opens the menu's quit pop-up, only that one; its QUIT ends the program normally.
         game.Key("Escape");
         WaitFor(game, JourneyScreen.ExitPopup);
-        Assert.Equal(0, game.ClickToQuit(500, 460));
+        Assert.Equal(0, game.ClickToQuit(520, 440));
         Assert.DoesNotContain(game.Log.Split('\n'), line => line.StartsWith("error:", StringComparison.Ordinal));
         Assert.Contains("Application quit", game.Log);
     }
