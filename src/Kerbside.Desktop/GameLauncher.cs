@@ -1,3 +1,4 @@
+using Kerbside.Desktop.Startup;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Sdk;
 using Kerbside.Engine.Storage;
@@ -10,9 +11,6 @@ namespace Kerbside.Desktop;
 /// <summary>Sets up folders, log, store and scenes, then runs the game headless or in a window.</summary>
 public static class GameLauncher
 {
-    /// <summary>Exit code when another game holds the data folder.</summary>
-    public const int DataFolderInUse = 4;
-
     public static int Run(HostOptions options, TextWriter output, TextWriter errors)
     {
         var runtime = NewGame();
@@ -27,13 +25,13 @@ public static class GameLauncher
         string? startScene = options.Scene;
         if (startScene != null && !runtime.Scenes.TryGet(startScene, out _))
         {
-            errors.WriteLine($"kerbside: no scene named '{startScene}'; --list-scenes shows them.");
-            return CommandLine.UsageError;
+            errors.WriteLine($"{CommandLine.ProgramName}: no scene named '{startScene}'; --list-scenes shows them.");
+            return ExitCodes.Usage;
         }
         if (options.MonkeySeed.HasValue && !options.Headless)
         {
-            errors.WriteLine("kerbside: --monkey runs headless only; add --headless.");
-            return CommandLine.UsageError;
+            errors.WriteLine($"{CommandLine.ProgramName}: --monkey runs headless only; add --headless.");
+            return ExitCodes.Usage;
         }
         if (options.Autopilot) LevelAutopilot.Attach();
         InputScript? script = null;
@@ -42,23 +40,23 @@ public static class GameLauncher
             try { script = InputScript.Load(options.ScriptPath); }
             catch (InputScriptException e)
             {
-                errors.WriteLine("kerbside: " + e.Message);
-                return CommandLine.UsageError;
+                errors.WriteLine($"{CommandLine.ProgramName}: {e.Message}");
+                return ExitCodes.Usage;
             }
         }
 
         var paths = DataPaths.FromEnvironment(options.DataDir);
-        // Playing on without saving would lose the progress silently: refuse at start instead.
-        if (PreferencesStore.WhyUnusable(paths.DataDir) is { } unusable)
+        if (StartupChecks.Run(options, paths) is { } problem)
         {
-            errors.WriteLine("kerbside: " + unusable);
-            return CommandLine.UsageError;
+            errors.WriteLine($"{CommandLine.ProgramName}: {problem.Message}");
+            return problem.ExitCode;
         }
+        // Held to the end of the run; the system lets it go however the process ends.
         using var folderLock = DataFolderLock.TryTake(paths.DataDir, out string? held);
         if (folderLock == null)
         {
-            errors.WriteLine("kerbside: " + held);
-            return DataFolderInUse;
+            errors.WriteLine($"{CommandLine.ProgramName}: {held}");
+            return ExitCodes.DataFolderInUse;
         }
         Log.OpenFile(paths.LogFile);
         using var store = PreferencesStore.Open(paths.DataDir);
