@@ -51,7 +51,7 @@ public static class BusOwnership
     /// <summary>The showroom's purchase: "prefMoney" goes down by the price, the bus's "Bus" key and "CurrentBus" are set.</summary>
     public static PurchaseResult BuyInShowroom(int bus, int price) => Buy(bus, price, () =>
     {
-        Prefs.SetInt(PrefKeys.CurrentBus, bus);
+        StaticVariables.CurrentBus = bus;
         Prefs.SetInt(PrefKeys.CoinShopBus(bus), 1);
     });
 
