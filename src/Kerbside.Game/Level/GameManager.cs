@@ -14,9 +14,12 @@ namespace Kerbside.Game.Level;
 /// The level controller: shows the chosen level, places a copy of the chosen bus at its start point, and owns
 /// the pause and quit pages, the level screen's button dispatcher and the end of the level.
 /// </summary>
-public sealed partial class GameManager : Component, IBackKeyAnswerer
+public sealed partial class GameManager : Component
 {
     private static readonly InstanceSlot<GameManager> Slot = new();
+
+    /// <summary>The controls panel; the back key closes it before anything else.</summary>
+    public ControlsPanel? Controls;
 
     public GameObject mg_levelComplete = null!;
     public GameObject mg_levelFail = null!;
@@ -39,19 +42,11 @@ public sealed partial class GameManager : Component, IBackKeyAnswerer
     protected override void OnActivated()
     {
         Slot.ClaimWhileActive(this);
-        SceneBackKey.Claim(this);
         VehicleHooks.Of(EngineRuntime.Current).Overturned = OnBusOverturned;
         SetUpLevel();
     }
 
-    protected override void OnDeactivated()
-    {
-        Slot.ReleaseWhileActive();
-        SceneBackKey.Release(this);
-    }
-
-    /// <summary>While driving (and on its quit page) the level opens and closes its own quit page with the back key.</summary>
-    public bool AnswersBackKey => StaticVariables.enum_gameState is eGameState.GamePlay or eGameState.Exit;
+    protected override void OnDeactivated() => Slot.ReleaseWhileActive();
 
     /// <summary>Shows the selected level's root and places the selected bus at its start point.</summary>
     public void SetUpLevel()
@@ -124,9 +119,20 @@ public sealed partial class GameManager : Component, IBackKeyAnswerer
     {
         // A player who switched away is not driving; the pause panel waits for them to resume.
         if (!PlayerInput.HasFocus && StaticVariables.enum_gameState == eGameState.GamePlay) Pause();
+        // The level answers the key itself here, so the service front's exit pop-up stays shut: one press, one pop-up.
+        if (PlayerInput.BackKeyDown && (Controls is { IsOpen: true } || StaticVariables.enum_gameState is eGameState.GamePlay or eGameState.Pause or eGameState.Exit))
+            PlayerInput.ClaimBack();
         if (!PlayerInput.BackKeyUp) return;
+        if (Controls != null && Controls.IsOpen)
+        {
+            Controls.Hide();
+            return;
+        }
         switch (StaticVariables.enum_gameState)
         {
+            case eGameState.Pause:
+                Resume();
+                break;
             case eGameState.GamePlay:
                 mg_vehicleControls.SetActive(false);
                 mg_playArea.SetActive(false);

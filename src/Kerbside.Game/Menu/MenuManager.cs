@@ -17,7 +17,7 @@ namespace Kerbside.Game.Menu;
 /// The current screen lives in <see cref="StaticVariables.enum_menuState"/>, so a level can choose where the
 /// menu reopens. Every reference below is set by the scene.
 /// </remarks>
-public sealed partial class MenuManager : Component, IBackKeyAnswerer
+public sealed partial class MenuManager : Component
 {
     private static readonly InstanceSlot<MenuManager> Slot = new();
 
@@ -62,18 +62,10 @@ public sealed partial class MenuManager : Component, IBackKeyAnswerer
     protected override void OnActivated()
     {
         Slot.ClaimWhileActive(this);
-        SceneBackKey.Claim(this);
         AwakeMenuOut();
     }
 
-    protected override void OnDeactivated()
-    {
-        Slot.ReleaseWhileActive();
-        SceneBackKey.Release(this);
-    }
-
-    /// <summary>The main menu opens and closes its own quit pop-up with the back key.</summary>
-    public bool AnswersBackKey => StaticVariables.enum_menuState is eMenuState.Menu or eMenuState.Exit;
+    protected override void OnDeactivated() => Slot.ReleaseWhileActive();
 
     protected override void OnFirstFrame()
     {
@@ -108,16 +100,28 @@ public sealed partial class MenuManager : Component, IBackKeyAnswerer
         // The start-up curtain fades by itself: its alpha halves about every 1.4 seconds.
         if (mImg_blockBG.Color.A > 0f) mImg_blockBG.Color = Color.Lerp(mImg_blockBG.Color, Color.Clear, Time.DeltaTime * 0.5f);
 
+        // The screens that step back, and the main menu with its own quit pop-up, take the press as it goes down, so
+        // the service front's exit pop-up stays shut: one press, one pop-up.
+        if (PlayerInput.BackKeyDown && state is eMenuState.Menu or eMenuState.Exit or eMenuState.Garage or eMenuState.ThemeSelection
+            or eMenuState.LevelSelection or eMenuState.Settings or eMenuState.DailyBonus) PlayerInput.ClaimBack();
         if (!PlayerInput.BackKeyUp) return;
-        if (state == eMenuState.Menu)
+        switch (state)
         {
-            mg_exitGame.SetActive(true);
-            StaticVariables.enum_menuState = eMenuState.Exit;
-        }
-        else if (state == eMenuState.Exit)
-        {
-            mg_exitGame.SetActive(false);
-            StaticVariables.enum_menuState = eMenuState.Menu;
+            case eMenuState.Menu:
+                mg_exitGame.SetActive(true);
+                StaticVariables.enum_menuState = eMenuState.Exit;
+                break;
+            case eMenuState.Exit:
+                mg_exitGame.SetActive(false);
+                StaticVariables.enum_menuState = eMenuState.Menu;
+                break;
+            // Elsewhere the back key does what the screen's BACK or CLOSE does.
+            case eMenuState.Settings or eMenuState.DailyBonus:
+                InputUI("Close");
+                break;
+            case eMenuState.Garage or eMenuState.ThemeSelection or eMenuState.LevelSelection:
+                Back(state);
+                break;
         }
     }
 

@@ -8,7 +8,7 @@ namespace Kerbside.Game.Services;
 /// <summary>
 /// The service front: lives from the first scene to the end of the run, starts the outside services, opens the
 /// first menu 2.7 seconds after its first frame, places ads, answers rewarded-video requests, and owns the exit
-/// pop-up (the back key, in every scene without a quit pop-up of its own) and the rate pop-up.
+/// pop-up (the back key, wherever no screen takes it) and the rate pop-up.
 /// </summary>
 public sealed partial class AdInitializer : Component
 {
@@ -57,10 +57,11 @@ public sealed partial class AdInitializer : Component
         if (OpenFirstScene) Invoke(nameof(LoadFirstScene), FirstSceneDelay);
     }
 
-    protected override void OnEveryFrame()
+    // After the frame's screens, which may take the back press for a step back.
+    protected override void OnAfterEveryFrame()
     {
-        // A scene with its own quit pop-up answers the key itself: one press, one pop-up.
-        if (PlayerInput.BackKeyDown && !SceneBackKey.IsAnswered) ExitPopup.SetActive(true);
+        // A screen that steps back or opens its own quit pop-up takes the press: one press, one pop-up.
+        if (PlayerInput.BackKeyDown && !PlayerInput.BackClaimed) ExitPopup.SetActive(true);
     }
 
     /// <summary>Starts the ad network with its key and validates it, then attribution and push.</summary>

@@ -128,7 +128,7 @@ public sealed class MenuStateMachineTests
     }
 
     [Fact]
-    public void The_back_key_toggles_the_exit_popup_on_the_main_menu_only()
+    public void The_back_key_toggles_the_exit_popup_on_the_main_menu_and_steps_back_elsewhere()
     {
         using var m = new MenuRig();
         Reach(m, eMenuState.Menu);
@@ -141,28 +141,37 @@ public sealed class MenuStateMachineTests
         Assert.False(m.Menu.mg_exitGame.ActiveSelf);
 
         m.Menu.InputUI("Play");
+        m.Seconds(1f);
         BackKey(m);
-        Assert.Equal(eMenuState.Garage, MenuRig.State);
+        Assert.Equal(eMenuState.Menu, MenuRig.State);
         Assert.False(m.Menu.mg_exitGame.ActiveSelf);
+
+        m.Menu.InputUI("Settings");
+        BackKey(m);
+        Assert.NotEqual(eMenuState.Settings, MenuRig.State);
     }
 
     [Fact]
-    public void One_back_key_opens_one_pop_up_the_menus_own_where_it_has_one_else_the_start_up_fronts()
+    public void One_back_key_opens_one_pop_up_the_menus_own_on_the_main_menu_else_the_start_up_fronts()
     {
-        using var m = new MenuRig(before: _ => ServiceFrontBuilder.EnsureForSceneOpenedAlone());
-        var front = AdInitializer.instance!;
-        Reach(m, eMenuState.Menu);
-        BackKey(m);
-        Assert.True(m.Menu.mg_exitGame.ActiveSelf);
-        Assert.False(front.ExitPopup.ActiveSelf);
-        m.Menu.InputUI("ExitNo");
-        Assert.False(m.Menu.mg_exitGame.ActiveSelf);
-        Assert.False(front.ExitPopup.ActiveSelf);
+        using (var m = new MenuRig(before: _ => ServiceFrontBuilder.EnsureForSceneOpenedAlone()))
+        {
+            var front = AdInitializer.instance!;
+            Reach(m, eMenuState.Menu);
+            BackKey(m);
+            Assert.True(m.Menu.mg_exitGame.ActiveSelf);
+            Assert.False(front.ExitPopup.ActiveSelf);
+            m.Menu.InputUI("ExitNo");
+            Assert.False(m.Menu.mg_exitGame.ActiveSelf);
+            Assert.False(front.ExitPopup.ActiveSelf);
+        }
 
-        m.Menu.InputUI("Play");
-        BackKey(m);
-        Assert.True(front.ExitPopup.ActiveSelf, "the garage has no quit pop-up of its own");
-        Assert.False(m.Menu.mg_exitGame.ActiveSelf);
+        using var title = new MenuRig(eMenuState.None, before: _ => ServiceFrontBuilder.EnsureForSceneOpenedAlone());
+        title.Settle();
+        Assert.Equal(eMenuState.Title, MenuRig.State);
+        BackKey(title);
+        Assert.True(AdInitializer.instance!.ExitPopup.ActiveSelf, "the title screen has no pop-up of its own");
+        Assert.False(title.Menu.mg_exitGame.ActiveSelf);
     }
 
     [Fact]
