@@ -27,6 +27,8 @@ public sealed partial class BusLookBuilder
     private const float ArchHalf = 0.68f;
     private const float Waist = 1.05f;
     private const float Bottom = Clearance + 0.05f;
+    // Highlights on paint and glass: the bus is the one surface always in view, so it reads as metal.
+    private const float Shine = 0.25f;
 
     private readonly bool _night;
     private readonly Mesh _tyreMesh = MeshFactory.Cylinder(WheelRadius, 0.36f, 18, "Wheel");
@@ -42,8 +44,8 @@ public sealed partial class BusLookBuilder
     {
         _night = night;
         // At night the windows show the lit saloon.
-        Glass = new Material("BusGlass", new Color(0.12f, 0.16f, 0.22f)) { Emission = night ? new Color(0.35f, 0.32f, 0.22f) : Color.Black };
-        _tint = new Material("CoachGlass", new Color(0.06f, 0.08f, 0.1f)) { Emission = night ? new Color(0.16f, 0.14f, 0.1f) : Color.Black };
+        Glass = new Material("BusGlass", new Color(0.12f, 0.16f, 0.22f)) { Specular = Shine, Emission = night ? new Color(0.35f, 0.32f, 0.22f) : Color.Black };
+        _tint = new Material("CoachGlass", new Color(0.06f, 0.08f, 0.1f)) { Specular = Shine, Emission = night ? new Color(0.16f, 0.14f, 0.1f) : Color.Black };
         _lamp = new Material("HeadLamp", new Color(1f, 0.97f, 0.85f)) { Emission = new Color(1f, 0.95f, 0.8f) };
         _tail = new Material("TailLamp", new Color(0.8f, 0.05f, 0.05f)) { Emission = new Color(0.9f, 0.05f, 0.05f) };
     }
@@ -102,7 +104,7 @@ public sealed partial class BusLookBuilder
     {
         var paint = Paint("Paint" + profile.Index, profile.Body);
         var stripe = Paint("Stripe" + profile.Index, profile.Stripe);
-        var roof = new Material("Roof" + profile.Index, profile.Roof);
+        var roof = new Material("Roof" + profile.Index, profile.Roof) { Specular = Shine };
         var sign = new Material("Sign" + profile.Index, profile.Livery.Sign) { Emission = profile.Livery.Sign * (_night ? 1f : 0.7f) };
         var batch = new StaticBatches();
         var parts = new BodyParts(profile, batch, paint, stripe, roof);
@@ -125,7 +127,7 @@ public sealed partial class BusLookBuilder
     }
 
     /// <summary>Paint that keeps a little of the street's light at night, so the bus reads as its colour.</summary>
-    private Material Paint(string name, Color color) => new(name, color) { Emission = _night ? color * 0.22f : Color.Black };
+    private Material Paint(string name, Color color) => new(name, color) { Emission = _night ? color * 0.22f : Color.Black, Specular = Shine };
 
     /// <summary>Below the waist: panels between the wheel arches, dark arch wells behind the tyres.</summary>
     private void LowerBody(BodyParts p, Material panel)

@@ -23,9 +23,9 @@ internal sealed record JourneyScreen(string Name, params ScreenProbe[] Probes)
         new ScreenProbe("green Play button", 1020, 630, 1240, 690, 0x3bc16c, 30, 0.7),
         new ScreenProbe("red daily-bonus gift", 60, 640, 110, 680, 0xd03030, 60, 0.3));
 
-    /// <summary>The garage, whatever the shown bus's ownership makes of its Play and Buy buttons.</summary>
+    /// <summary>The garage, opened on the bus in use (owned, so Play is green).</summary>
     public static readonly JourneyScreen Garage = new("garage",
-        new ScreenProbe("yellow Prev arrow", 60, 385, 90, 415, 0xffc23d, 30, 0.3),
+        new ScreenProbe("green Play button", 1020, 630, 1240, 690, 0x3bc16c, 30, 0.7),
         new ScreenProbe("orange bars of the bus figures", 940, 180, 1100, 195, 0xf5b53b, 50, 0.5));
 
     public static readonly JourneyScreen ThemeChoice = new("theme choice",

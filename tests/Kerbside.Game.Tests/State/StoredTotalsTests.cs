@@ -37,6 +37,6 @@ public sealed class StoredTotalsTests
         using var showroom = new ShowroomFixture(coins: int.MaxValue - 10);
         showroom.Menu.ExternalCoinAdd(1000);
         Assert.Equal(int.MaxValue, showroom.StoredCoins);
-        Assert.Equal(int.MaxValue.ToString(), showroom.Menu.menuCoins.Value);
+        Assert.Equal(int.MaxValue.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), showroom.Menu.menuCoins.Value);
     }
 }

@@ -11,7 +11,7 @@ internal static class AiCarModels
     private static Mesh? _wheel;
     private static Mesh? _lamp;
 
-    public static readonly Material BodyMaterial = new("AiCarBody", Color.White);
+    public static readonly Material BodyMaterial = new("AiCarBody", Color.White) { Specular = 0.25f };
     public static readonly Material WheelMaterial = new("AiCarWheel", new Color(0.08f, 0.08f, 0.09f));
     public static readonly Material HeadLampMaterial = new("AiCarHeadLamp", new Color(1f, 0.97f, 0.85f)) { Emission = new Color(1f, 0.95f, 0.8f) };
     public static readonly Material TailLampMaterial = new("AiCarTailLamp", new Color(0.8f, 0.05f, 0.05f)) { Emission = new Color(0.9f, 0.05f, 0.05f) };
