@@ -52,6 +52,13 @@ public static class GameLauncher
             errors.WriteLine($"{CommandLine.ProgramName}: {problem.Message}");
             return problem.ExitCode;
         }
+        // Held to the end of the run; the system lets it go however the process ends.
+        using var folderLock = DataFolderLock.TryTake(paths.DataDir, out string? held);
+        if (folderLock == null)
+        {
+            errors.WriteLine($"{CommandLine.ProgramName}: {held}");
+            return ExitCodes.DataFolderInUse;
+        }
         Log.OpenFile(paths.LogFile);
         using var store = PreferencesStore.Open(paths.DataDir);
         GameSetup.UseStore(store);

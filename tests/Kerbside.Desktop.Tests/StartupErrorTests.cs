@@ -32,11 +32,14 @@ public sealed class StartupErrorTests : IDisposable
     [WindowFact]
     public void A_display_without_OpenGL_is_refused_with_exit_3()
     {
-        var (code, output, err) = GameProcess.Run(_dir, ["--frames", "5"],
-            under: [WindowEnvironment.XvfbRun ?? "xvfb-run", "-a", "-s", "-screen 0 640x480x24 -extension GLX"]);
+        // xvfb-run's own exit code tells of its clean-up too (5 when a busy machine trips it), so the game's code is
+        // reported by a shell around the game instead.
+        var (_, output, err) = GameProcess.Run(_dir, ["--frames", "5"],
+            under: [WindowEnvironment.XvfbRun ?? "xvfb-run", "-a", "-s", "-screen 0 640x480x24 -extension GLX", "sh", "-c", "\"$@\"; echo \"game exit $?\"", "sh"]);
 
-        Assert.Equal(3, code);
-        Assert.Contains("offers no OpenGL (no GLX); run with --headless to play without a window.", Assert.Single(Lines(output + err)));
+        Assert.Contains("game exit 3", output);
+        var lines = Lines(output + err).Where(l => !l.StartsWith("game exit ", StringComparison.Ordinal) && !l.StartsWith("xvfb-run: ", StringComparison.Ordinal));
+        Assert.Contains("offers no OpenGL (no GLX); run with --headless to play without a window.", Assert.Single(lines));
     }
 
     [Theory]

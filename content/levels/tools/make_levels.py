@@ -56,10 +56,10 @@ PLANS = [
     # index, corners, stop legs, passengers, junction lights, zones, gas, traffic
     dict(corners=[(0, 1), (2, 1)], stops=[0, 1], people=[3, 2], lights=0, zones=0, gas=0, ai=0),
     dict(corners=[(0, 2), (1, 2)], stops=[0, 1], people=[3, 3], lights=0, zones=1, gas=0, ai=0),
-    dict(corners=[(0, 1), (2, 1), (2, 3)], stops=[0, 1, 2], people=[2, 3, 3], lights=0, zones=1, gas=0, ai=0),
-    dict(corners=[(0, 2), (2, 2), (2, 0)], stops=[0, 1, 2], people=[3, 2, 4], lights=0, zones=1, gas=1, ai=0),
+    dict(corners=[(0, 1), (2, 1), (2, 3)], stops=[0, 1, 2], people=[3, 3, 3], lights=0, zones=1, gas=0, ai=0),
+    dict(corners=[(0, 2), (2, 2), (2, 0)], stops=[0, 1, 2], people=[3, 3, 4], lights=0, zones=1, gas=1, ai=0),
     dict(corners=[(0, 1), (1, 1), (1, 3)], stops=[0, 1, 2], people=[3, 3, 3], lights=1, zones=1, gas=0, ai=0),
-    dict(corners=[(0, 2), (1, 2), (1, 0), (3, 0)], stops=[0, 1, 2, 3], people=[2, 4, 3, 3], lights=1, zones=2, gas=0, ai=0),
+    dict(corners=[(0, 2), (1, 2), (1, 0), (3, 0)], stops=[0, 1, 2, 3], people=[3, 4, 3, 3], lights=1, zones=2, gas=0, ai=0),
     dict(corners=[(0, 3), (2, 3), (2, 1), (3, 1)], stops=[0, 1, 2, 3], people=[3, 3, 4, 2], lights=2, zones=2, gas=0, ai=1),
     dict(corners=[(0, 1), (1, 1), (1, 2), (3, 2)], stops=[0, 1, 2, 3], people=[4, 3, 3, 4], lights=2, zones=2, gas=1, ai=1),
     dict(corners=[(0, 2), (1, 2), (1, 1), (3, 1), (3, 3)], stops=[0, 1, 2, 3, 4], people=[3, 4, 2, 4, 3], lights=2, zones=2, gas=0, ai=1),
@@ -83,6 +83,21 @@ NAMES = {
 
 
 KINDS = ["Sedan", "Hatch", "Taxi", "Van", "Pickup"]
+
+START_ON_BOARD = 3
+ALIGHTING = 3
+
+
+def check_people(index, people):
+    """Three get off at every stop while anyone is on board (three are on board at the start), so the bus must
+    carry none or at least three into every stop; the game refuses a level that would empty it below 0."""
+    on_board = START_ON_BOARD
+    for stop, waiting in enumerate(people):
+        if on_board > 0:
+            on_board -= ALIGHTING
+        if on_board < 0:
+            raise SystemExit(f"level {index}: stop {stop} would leave {on_board} on board; change its people")
+        on_board += waiting
 
 
 def unit(a, b):
@@ -279,6 +294,8 @@ def overlap(a0, a1, b0, b1):
 
 def main():
     root = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..")
+    for index, plan in enumerate(PLANS):
+        check_people(index, plan["people"])
     for theme in CITIES:
         folder = os.path.join(root, theme)
         os.makedirs(folder, exist_ok=True)

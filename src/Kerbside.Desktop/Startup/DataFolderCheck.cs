@@ -1,3 +1,5 @@
+using Kerbside.Engine.Storage;
+
 namespace Kerbside.Desktop.Startup;
 
 /// <summary>The data folder must be a folder the game can make and write; the stored progress lives there.</summary>
@@ -14,7 +16,7 @@ internal static class DataFolderCheck
             return Refuse($"{what} cannot be made: '{file}' on its path is a file.");
         try
         {
-            Directory.CreateDirectory(folder);
+            PrivateFiles.EnsureFolder(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -32,7 +34,8 @@ internal static class DataFolderCheck
         {
             return Refuse($"{what} cannot be written: {e.Message}");
         }
-        return null;
+        // Playing on with every save failing would lose the progress silently: refuse at start instead.
+        return PreferencesStore.WhyUnusable(folder) is { } unusable ? Refuse(unusable) : null;
     }
 
     private static string? FileOnThePath(string folder)

@@ -14,4 +14,7 @@ public static class ExitCodes
 
     /// <summary>No display to open a window on, or one that offers no OpenGL.</summary>
     public const int NoDisplay = 3;
+
+    /// <summary>Another game holds the data folder (it would overwrite this one's progress, or this one its).</summary>
+    public const int DataFolderInUse = 4;
 }

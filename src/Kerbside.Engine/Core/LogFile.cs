@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kerbside.Engine.Storage;
 
 namespace Kerbside.Engine.Core;
 
@@ -29,7 +30,7 @@ internal sealed class LogFile : IDisposable
     public static LogFile Open(string path, long maxBytes)
     {
         path = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        PrivateFiles.EnsureFolder(Path.GetDirectoryName(path)!);
         if (File.Exists(path) && new FileInfo(path).Length >= maxBytes) File.Move(path, OldCopyOf(path), overwrite: true);
         return new LogFile(path, maxBytes);
     }
@@ -57,7 +58,7 @@ internal sealed class LogFile : IDisposable
     }
 
     private static StreamWriter OpenForAppend(string path) =>
-        new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
+        new(new FileStream(path, PrivateFiles.NewFile(FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))) { AutoFlush = true };
 
     public void Dispose() => _writer.Dispose();
 }

@@ -31,6 +31,12 @@ public sealed class SceneManager
     /// <summary>Milliseconds of building an asynchronous load may take per frame. Default 4.</summary>
     public double BuildBudgetMilliseconds { get; set; } = 4;
 
+    /// <summary>
+    /// When set, an asynchronous load builds this many steps a frame instead of working to the time budget, so a
+    /// run replays frame for frame on any machine (soak runs). Default null: the time budget.
+    /// </summary>
+    public int? BuildStepsPerFrame { get; set; }
+
     public Scene ActiveScene { get; private set; }
 
     /// <summary>Holds objects marked to survive scene loads.</summary>
@@ -118,6 +124,7 @@ public sealed class SceneManager
         var op = _async;
         if (op == null || op.Built) return;
         var watch = Stopwatch.StartNew();
+        int steps = 0;
         SceneUnderConstruction = op.Scene;
         try
         {
@@ -125,8 +132,9 @@ public sealed class SceneManager
             {
                 if (!op.Steps.MoveNext()) { op.Built = true; break; }
                 op.StepsDone++;
+                steps++;
             }
-            while (watch.Elapsed.TotalMilliseconds < BuildBudgetMilliseconds);
+            while (BuildStepsPerFrame is { } fixedSteps ? steps < fixedSteps : watch.Elapsed.TotalMilliseconds < BuildBudgetMilliseconds);
         }
         catch (Exception e)
         {

@@ -47,6 +47,8 @@ public sealed class GameSettings
     {
         path = Path.GetFullPath(path);
         SafeFile.RemoveLeftoverTemps(path);
+        // It holds the service keys: a file an older version left readable by others is closed up first.
+        PrivateFiles.TightenFile(path);
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         bool rewrite = false;
 

@@ -78,6 +78,20 @@ public sealed partial class PreferencesStore : IDisposable
     }
 
     /// <summary>
+    /// Why no store can be kept in <paramref name="dataFolder"/> at all: the folder is a file, or a folder stands
+    /// where the preferences file or its last good copy belongs, so every save would fail. Null when it can.
+    /// </summary>
+    public static string? WhyUnusable(string dataFolder)
+    {
+        string folder = Path.GetFullPath(dataFolder);
+        if (File.Exists(folder)) return $"the data folder {folder} is a file; move it away or choose another folder with --data-dir";
+        string path = Path.Combine(folder, FileName);
+        foreach (string place in new[] { path, BackupPath(path) })
+            if (Directory.Exists(place)) return $"{place} is a folder where the preferences file belongs, so progress could not be saved; move it away and start again";
+        return null;
+    }
+
+    /// <summary>
     /// Reads and checks the preferences file at <paramref name="path"/> without changing anything on disk (soak
     /// runs and tools). A missing file is not a problem; a torn, foreign or mistyped one is.
     /// </summary>
@@ -134,6 +148,17 @@ public sealed partial class PreferencesStore : IDisposable
             _strings[key] = value;
             MarkDirty();
         }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> with the background writer held off, so every value it sets lands in the same
+    /// saved snapshot: a kill can leave all of them on disk or none, never a part (a purchase's coins and bus).
+    /// </summary>
+    /// <remarks>Main thread only; keep the writes short, since the writer waits for them.</remarks>
+    public void WriteTogether(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        lock (_gate) writes();
     }
 
     /// <summary>

@@ -50,6 +50,9 @@ public static class Prefs
     /// <inheritdoc cref="PreferencesStore.SetString"/>
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
+    /// <inheritdoc cref="PreferencesStore.WriteTogether"/>
+    public static void WriteTogether(Action writes) => Store.WriteTogether(writes);
+
     /// <inheritdoc cref="PreferencesStore.Flush"/>
     public static bool Flush() => _store?.Flush() ?? true;
 

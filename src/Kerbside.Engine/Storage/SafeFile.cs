@@ -14,18 +14,19 @@ internal static class SafeFile
 
     /// <summary>
     /// Replaces <paramref name="path"/> with <paramref name="bytes"/> so that a reader sees the old file or the
-    /// new one, never a mix: a unique temporary file in the same folder, fsync, then a rename over the old file.
+    /// new one, never a mix: a unique temporary file in the same folder, fsync, a rename over the old file, then
+    /// fsync of the folder so the rename itself is on disk. The file is 0600 in a folder the game made 0700.
     /// </summary>
     /// <exception cref="IOException">The write failed; the old file is untouched and the temporary file removed.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        PrivateFiles.EnsureFolder(Path.GetDirectoryName(path)!);
         string temp = path + TempMarker + Guid.NewGuid().ToString("N");
         try
         {
             // Unbuffered so Flush(true) covers every byte; CreateNew so two writers can never share a temporary file.
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
+            using (var stream = new FileStream(temp, PrivateFiles.NewFile(FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0)))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -37,6 +38,7 @@ internal static class SafeFile
             TryDelete(temp);
             throw;
         }
+        FolderSync.Sync(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
     /// <summary>

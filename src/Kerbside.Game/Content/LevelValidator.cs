@@ -50,6 +50,12 @@ public static class LevelValidator
             c.Require(stops.Length is > 0 and <= MaxStops, "stops", $"needs 1..{MaxStops} stops (has {stops.Length})");
             for (int i = 0; i < stops.Length; i++) CheckStop(c, stops[i], $"stops[{i}]", level.Roads);
             c.Require(level.TimedStops >= 0 && level.TimedStops <= stops.Length, "timedStops", $"must be 0..{stops.Length}, the number of stops (was {level.TimedStops})");
+            if (BoardingRules.FirstShortStop(stops) is { Stop: > 0 } shortStop)
+            {
+                int alighting = BoardingRules.AlightingPerStop;
+                c.Add($"stops[{shortStop.Stop - 1}].passengers", $"leaves {shortStop.OnBoard + alighting} on board, and {alighting} get off at stops[{shortStop.Stop}]: " +
+                    $"the bus would carry {shortStop.OnBoard}; let none or at least {alighting} ride into it");
+            }
         }
 
         c.Range(level.TankSeconds, MinTankSeconds, 3600f, "tankSeconds");

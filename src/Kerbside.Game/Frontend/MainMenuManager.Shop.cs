@@ -80,17 +80,12 @@ public sealed partial class MainMenuManager
     /// <summary>Buys the viewed bus when the coins reach its price (an equal amount is enough); else the notice shows for 2 seconds.</summary>
     public void BuyFunc()
     {
-        int price = Prices[SelectedBus];
-        if (totalCoins < price)
+        if (BusOwnership.BuyInShowroom(SelectedBus, Prices[SelectedBus]) == PurchaseResult.ShortOfCoins)
         {
             NotEnoughCoins.SetActive(true);
             Invoke(nameof(InvokePopupOff), 2f);
             return;
         }
-        totalCoins -= price;
-        SetCoins();
-        StaticVariables.CurrentBus = SelectedBus;
-        BusUnlocked = true;
         BuyBtn.SetActive(false);
         CheckBuyButton();
         updateCoins();
@@ -113,7 +108,7 @@ public sealed partial class MainMenuManager
     /// <summary>Adds <paramref name="coin"/> to the stored total and refreshes the texts.</summary>
     public void ExternalCoinAdd(int coin)
     {
-        Prefs.SetInt(StaticVariables.sv_iprefMoney, Prefs.GetInt(StaticVariables.sv_iprefMoney) + coin);
+        StoredTotals.AddMoney(coin);
         updateCoins();
     }
 
@@ -123,7 +118,7 @@ public sealed partial class MainMenuManager
     private void FreeCoinsAnswered(bool rewarded)
     {
         if (!rewarded) return;
-        Prefs.SetInt(StaticVariables.sv_iprefMoney, Prefs.GetInt(StaticVariables.sv_iprefMoney) + FreeCoinsReward);
+        StoredTotals.AddMoney(FreeCoinsReward);
         updateCoins();
     }
 }

@@ -74,12 +74,8 @@ public sealed partial class MainMenuManager : Component, ILevelChoiceCompanion
 
     Text? ILevelChoiceCompanion.LevelTitle => _LevelTitle;
 
-    /// <summary>Whether the viewed bus is owned: bus 0 always; another when its "Bus" key holds 1.</summary>
-    public bool BusUnlocked
-    {
-        get => SelectedBus == 0 || Prefs.GetInt(PrefKeys.CoinShopBus(SelectedBus)) == 1;
-        set => Prefs.SetInt(PrefKeys.CoinShopBus(SelectedBus), value ? 1 : 0);
-    }
+    /// <summary>Whether the viewed bus is owned: bus 0 always; another when its "Bus" key holds 1 or the garage sold it.</summary>
+    public bool BusUnlocked => BusOwnership.IsOwned(SelectedBus);
 
     private static AdInitializer Front => AdInitializer.instance!;
 

@@ -129,7 +129,8 @@ public sealed partial class BusStopManagement : Component
             anim_charOut[i].SetBool(AnimatorControllers.Idle, false);
             Walk(mg_CharOutArray[i], mb_islocal ? outPoints[i].LocalPosition : outPoints[i].Position, nameof(CharacterOutIdle));
         }
-        PlayerManager.staticscript_PlayerMgr!.PassengerNumber(-LevelRules.AlightingPerStop);
+        var player = PlayerManager.staticscript_PlayerMgr!;
+        player.PassengerNumber(-BoardingRules.Alighting(player.mi_passengers));
     }
 
     /// <summary>A boarding walk has ended: offer the door-close button.</summary>

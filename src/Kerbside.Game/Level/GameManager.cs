@@ -4,6 +4,7 @@ using Kerbside.Engine.Input;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
 using Kerbside.Engine.Vehicles;
+using Kerbside.Game.Content;
 using Kerbside.Game.Services;
 using Kerbside.Game.State;
 
@@ -65,9 +66,12 @@ public sealed partial class GameManager : Component
         {
             // A damaged level file leaves its index empty; play the first good level rather than a scene with no bus.
             int fallback = Array.FindIndex(mg_lvlArray, root => root != null);
-            EngineRuntime.Current.ReportError($"Level set-up: the scene has no level {level} (levels 0..{mg_lvlArray.Length - 1}; see the level data errors above)"
-                + (fallback < 0 ? "." : $"; playing level {fallback} instead."));
-            if (fallback < 0) return;
+            if (fallback < 0)
+            {
+                BackToMenuWithoutLevels();
+                return;
+            }
+            EngineRuntime.Current.ReportError($"Level set-up: the scene has no level {level} (levels 0..{mg_lvlArray.Length - 1}; see the level data errors above); playing level {fallback} instead.");
             StaticVariables.sv_ilevelSelected = level = fallback;
         }
         mg_lvlArray[level]!.SetActive(true);
@@ -96,6 +100,20 @@ public sealed partial class GameManager : Component
 
     }
 
+    /// <summary>
+    /// No level of the city could be read (the level data errors above say why): nothing here can be played, so the
+    /// level stops at once and the player is taken to the menu with a message rather than left in a broken scene.
+    /// </summary>
+    private void BackToMenuWithoutLevels()
+    {
+        var city = ThemeCatalog.Of(EngineRuntime.Current).FindOrFirst(StaticVariables.sv_sthemeSelected);
+        Log.Write($"Level set-up: the scene has no level to play; back to the menu");
+        foreach (var root in GameObject.Scene.Roots.ToArray()) root.SetActive(false);
+        MenuNotice.Of(EngineRuntime.Current).Post($"The {city.Card.Title} levels could not be read, so it cannot be played now.");
+        StaticVariables.enum_menuState = eMenuState.Menu;
+        EngineRuntime.Current.Scenes.LoadScene(SceneNames.MainMenu);
+    }
+
     private bool HasLevel(int level) => level >= 0 && level < mg_lvlArray.Length && mg_lvlArray[level] != null;
 
     protected override void OnFirstFrame()
@@ -111,6 +129,9 @@ public sealed partial class GameManager : Component
     {
         // A player who switched away is not driving; the pause panel waits for them to resume.
         if (!PlayerInput.HasFocus && StaticVariables.enum_gameState == eGameState.GamePlay) Pause();
+        // The level answers the key itself here, so the service front's exit pop-up stays shut: one press, one pop-up.
+        if (PlayerInput.BackKeyDown && (Controls is { IsOpen: true } || StaticVariables.enum_gameState is eGameState.GamePlay or eGameState.Pause or eGameState.Exit))
+            PlayerInput.ClaimBack();
         if (!PlayerInput.BackKeyUp) return;
         if (Controls != null && Controls.IsOpen)
         {

@@ -1,3 +1,6 @@
+using Kerbside.Game.Content;
+using Kerbside.Game.State;
+
 namespace Kerbside.Game.Level;
 
 /// <summary>
@@ -10,11 +13,11 @@ public static class LevelRules
     /// <summary>Each change in the passenger count earns this for every passenger then on board.</summary>
     public const int FarePerPassenger = 300;
 
-    /// <summary>Passengers on board when the level starts.</summary>
-    public const int StartingPassengers = 3;
+    /// <summary>Passengers on board when the level starts (the level data's rule, which the validator checks routes by).</summary>
+    public const int StartingPassengers = BoardingRules.OnBoardAtStart;
 
-    /// <summary>Passengers who step off at every stop.</summary>
-    public const int AlightingPerStop = 3;
+    /// <summary>Passengers who step off at every stop while that many are on board (<see cref="BoardingRules.Alighting"/>).</summary>
+    public const int AlightingPerStop = BoardingRules.AlightingPerStop;
 
     public const float HappinessBonusPerPoint = 20f;
 
@@ -67,6 +70,6 @@ public static class LevelRules
     {
         float happinessBonus = happiness * HappinessBonusPerPoint;
         float total = timeBonus + (happinessBonus + money);
-        return new LevelResult(happinessBonus, timeBonus, total, (int)total, experience, Math.Max(money, 0), Math.Max(experience, 0));
+        return new LevelResult(happinessBonus, timeBonus, total, SaturatingInt.Truncate(total), experience, Math.Max(money, 0), Math.Max(experience, 0));
     }
 }

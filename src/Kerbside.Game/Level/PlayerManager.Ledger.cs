@@ -61,14 +61,12 @@ public sealed partial class PlayerManager
         ShowResults(result);
     }
 
+    // The stored totals saturate at the 32-bit range rather than wrap round.
     private static void StoreResults(LevelResult result)
     {
-        AddToStoredTotal(StaticVariables.sv_iprefMoney, result.Coins);
-        AddToStoredTotal(StaticVariables.sv_iprefExperience, result.Experience);
+        StoredTotals.AddMoney(result.Coins);
+        StoredTotals.AddExperience(result.Experience);
     }
-
-    // Every addition to a stored total goes through here.
-    private static void AddToStoredTotal(string key, int amount) => Prefs.SetInt(key, Prefs.GetInt(key) + amount);
 
     private void ShowResults(LevelResult result)
     {

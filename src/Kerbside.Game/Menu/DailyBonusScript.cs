@@ -28,12 +28,25 @@ public sealed class DailyBonusScript : Component
         }
 
         int count = Prefs.GetInt(StaticVariables._dailyBonusDaysCount);
-        int days = DaysSinceLastVisit(today, Prefs.GetString(StaticVariables._dailyBonusString), culture);
+        string stored = Prefs.GetString(StaticVariables._dailyBonusString);
+        int days = DaysSinceLastVisit(today, stored, culture);
+        if (count < 1)
+        {
+            Log.Write($"daily bonus: the stored run length {count} is not a day of a run (1 or more); counted as a missed day");
+            days = int.MaxValue;
+        }
+        if (days < 0)
+        {
+            // The clock was set back: the last visit stays the latest day seen, so no calendar day pays twice.
+            Log.Write($"daily bonus: today ({todayText}) is before the last visit ({stored}); the last visit is kept");
+            StaticVariables.isDailyBonusAvaliable = Prefs.GetInt(StaticVariables._dailyBonusClaimed) == 0;
+            return;
+        }
         if (days == 1)
         {
             StaticVariables.isDailyBonusAvaliable = true;
             Prefs.SetInt(StaticVariables._dailyBonusClaimed, 0);
-            count++;
+            count = SaturatingInt.Add(count, 1);
         }
         else if (days > 0)
         {

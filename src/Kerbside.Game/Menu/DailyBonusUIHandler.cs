@@ -50,7 +50,8 @@ public sealed class DailyBonusUIHandler : Component
         }
         int count = Prefs.GetInt(StaticVariables._dailyBonusDaysCount);
         Log.Write("");
-        int today = Math.Min(count, 5) - 1;
+        // The day check has made the run at least 1; a store edited meanwhile still lights the first day.
+        int today = Math.Clamp(count, 1, 5) - 1;
         Dim(today, 1f);
         _ButtonImg[today].RaycastTarget = true;
     }
@@ -68,7 +69,7 @@ public sealed class DailyBonusUIHandler : Component
         _dailyBonus.GameObject.SetActive(false);
         mi_claimed = 1;
         Prefs.SetInt(StaticVariables._dailyBonusClaimed, 1);
-        Prefs.SetInt(StaticVariables.sv_iprefMoney, Prefs.GetInt(StaticVariables.sv_iprefMoney) + Reward(claimBonus));
+        StoredTotals.AddMoney(Reward(claimBonus));
     }
 
     private void Dim(int index, float alpha)

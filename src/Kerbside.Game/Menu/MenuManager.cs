@@ -60,6 +60,12 @@ public sealed partial class MenuManager : Component
     public GameObject? mg_camera;
     public Vector3 mv_titleCamera, mv_menuCamera;
 
+    /// <summary>A message left for the player by the scene that sent them here (its parent is the notice's band).</summary>
+    public Text mtext_notice = null!;
+
+    /// <summary>Seconds a notice stays on screen.</summary>
+    public const float NoticeSeconds = 12f;
+
     protected override void OnCreated() => PrefsCheck();
 
     protected override void OnActivated()
@@ -92,6 +98,7 @@ public sealed partial class MenuManager : Component
         }
         mi_themesLock = Prefs.GetInt(StaticVariables.sv_iprefThemeunlocked);
         mtext_themeLock.GameObject.SetActive(false);
+        ShowNotice();
         MoneyCheck();
         mText_expValue.Value = Decimal(Prefs.GetInt(StaticVariables.sv_iprefExperience));
     }
@@ -105,9 +112,10 @@ public sealed partial class MenuManager : Component
         if (mImg_blockBG.Color.A > 0f) mImg_blockBG.Color = Color.Lerp(mImg_blockBG.Color, Color.Clear, Time.DeltaTime * 0.5f);
         if (state == eMenuState.LevelSelection) ShowPlayLookForLevel();
 
-        // The screens that step back take the press as it goes down, so the service front's exit pop-up stays shut.
-        if (PlayerInput.BackKeyDown && state is eMenuState.Garage or eMenuState.ThemeSelection or eMenuState.LevelSelection
-            or eMenuState.Settings or eMenuState.DailyBonus) PlayerInput.ClaimBack();
+        // The screens that step back, and the main menu with its own quit pop-up, take the press as it goes down, so
+        // the service front's exit pop-up stays shut: one press, one pop-up.
+        if (PlayerInput.BackKeyDown && state is eMenuState.Menu or eMenuState.Exit or eMenuState.Garage or eMenuState.ThemeSelection
+            or eMenuState.LevelSelection or eMenuState.Settings or eMenuState.DailyBonus) PlayerInput.ClaimBack();
         if (!PlayerInput.BackKeyUp) return;
         switch (state)
         {
@@ -128,6 +136,16 @@ public sealed partial class MenuManager : Component
                 break;
         }
     }
+
+    private void ShowNotice()
+    {
+        if (MenuNotice.Of(EngineRuntime.Current).Take() is not { } message) return;
+        mtext_notice.Value = message;
+        mtext_notice.Transform.Parent!.GameObject.SetActive(true);
+        Invoke(nameof(HideNotice), NoticeSeconds);
+    }
+
+    public void HideNotice() => mtext_notice.Transform.Parent!.GameObject.SetActive(false);
 
     /// <summary>Writes each first-run default the store does not have yet; stored values are never touched.</summary>
     public void PrefsCheck()

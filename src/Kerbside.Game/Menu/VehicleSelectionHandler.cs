@@ -12,8 +12,9 @@ namespace Kerbside.Game.Menu;
 /// coins, and lets "Play" go on only while an owned bus is shown.
 /// </summary>
 /// <remarks>
-/// Ownership is the stored string "prefBusUnlocked", one character per bus ('1' owned). The main menu uses
-/// the same model display for its showcase bus.
+/// Ownership is the stored string "prefBusUnlocked", one character per bus ('1' owned), and a bus bought in the
+/// showroom counts as owned here too (<see cref="BusOwnership"/>). The main menu uses the same model display for
+/// its showcase bus.
 /// </remarks>
 public sealed class VehicleSelectionHandler : Component
 {
@@ -93,12 +94,12 @@ public sealed class VehicleSelectionHandler : Component
     /// </summary>
     public bool BusLockCheck()
     {
-        mstring_busLock = Prefs.GetString(StaticVariables.sv_sprefBusUnlocked);
-        char owned = mi_busNumber >= 0 && mi_busNumber < mstring_busLock.Length ? mstring_busLock[mi_busNumber] : '0';
+        mstring_busLock = BusOwnership.GarageRecord();
+        bool owned = BusOwnership.IsOwned(mi_busNumber);
         Log.Write("bus number: " + mi_busNumber);
-        Log.Write("CharArray: " + owned);
+        Log.Write("CharArray: " + (owned ? '1' : '0'));
         if (StaticVariables.enum_menuState != eMenuState.Garage) return true;
-        if (owned == '1')
+        if (owned)
         {
             Log.Write("True");
             mg_buyBtn.SetActive(false);
@@ -157,23 +158,19 @@ public sealed class VehicleSelectionHandler : Component
         }
     }
 
-    /// <summary>Buys the shown bus when the stored balance covers its price; either way the balance and ownership are stored again.</summary>
+    /// <summary>Buys the shown bus when it is not owned yet and the stored balance covers its price.</summary>
     public void BuyCheck()
     {
-        var owned = mstring_busLock.ToCharArray();
+        switch (BusOwnership.BuyInGarage(mi_busNumber, mi_busCostArray[mi_busNumber]))
+        {
+            case PurchaseResult.ShortOfCoins:
+                Log.Write("InSufficent Money");
+                break;
+            case PurchaseResult.Bought:
+                Log.Write("Bought Money");
+                break;
+        }
         mi_cash = Prefs.GetInt(StaticVariables.sv_iprefMoney);
-        if (mi_cash < mi_busCostArray[mi_busNumber])
-        {
-            Log.Write("InSufficent Money");
-        }
-        else
-        {
-            owned[mi_busNumber] = '1';
-            mi_cash -= mi_busCostArray[mi_busNumber];
-            Log.Write("Bought Money");
-        }
-        Prefs.SetInt(StaticVariables.sv_iprefMoney, mi_cash);
-        Prefs.SetString(StaticVariables.sv_sprefBusUnlocked, new string(owned));
         MenuManager.staticscript_menuMgr!.MoneyCheck();
         BusLockCheck();
     }

@@ -1,5 +1,7 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
+using Kerbside.Game.Content;
+using Kerbside.Game.Menu;
 using Kerbside.Game.State;
 
 namespace Kerbside.Game.Monkey;
@@ -10,10 +12,35 @@ namespace Kerbside.Game.Monkey;
 /// the run counts it and starts the game again from build index 0 in the same process, as a player starting it
 /// again would: a fresh engine and fresh global state, the same stored progress.
 /// </summary>
+/// <remarks>
+/// Players spend most of their time driving, while random taps mostly wander the menus and the showroom. So
+/// after <see cref="MenuStretchFrames"/> frames in a row outside a level the run opens a level directly, as the
+/// command line's <c>--scene</c> and <c>--level</c> would: a city and a level index drawn from the run's own
+/// seeded choice; after <see cref="LevelStretchFrames"/> in one level it moves on to another. So every city and
+/// many levels are played, and the seed still replays exactly.
+/// </remarks>
 public sealed class MonkeyRun
 {
     /// <summary>Failures of one invariant logged in full; later ones are only counted.</summary>
     private const int LoggedFailuresPerCheck = 5;
+
+    /// <summary>The local time a run starts at: its wall clock is this plus the time played, never the machine's.</summary>
+    private static readonly DateTime PlayedClockStart = new(2025, 6, 2, 9, 0, 0, DateTimeKind.Local);
+
+    /// <summary>Build steps of an asynchronous load per frame: about what the time budget allows on a quiet machine.</summary>
+    private const int BuildStepsPerFrame = 6;
+
+    /// <summary>Frames in a row outside any level (20 s of play) after which the run opens a level itself.</summary>
+    public const int MenuStretchFrames = 1200;
+
+    /// <summary>Frames in one level (50 s of play) after which the run moves on to another, so a run sees many levels.</summary>
+    public const int LevelStretchFrames = 3000;
+
+    private readonly Random _levelChoice;
+    private readonly HashSet<string> _levelsPlayed = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _levelScenes = new(StringComparer.Ordinal);
+    private long _framesOutsideLevels, _framesInThisLevel;
+    private bool _inLevel;
 
     private readonly MonkeyHand _hand;
     private readonly Func<EngineRuntime> _newGame;
@@ -23,6 +50,7 @@ public sealed class MonkeyRun
     private EngineRuntime _runtime;
     private HeadlessHost _host;
     private int _errorsOfEndedRuns, _errorsSeen, _invariantFailures;
+    private double _playedSeconds;
 
     /// <param name="seed">Seeds the hand; the same seed gives the same gestures.</param>
     /// <param name="first">The started game (its first scene loading).</param>
@@ -31,6 +59,8 @@ public sealed class MonkeyRun
     {
         Seed = seed;
         _hand = new MonkeyHand(seed);
+        // Its own stream, so the hand's gestures stay what the seed gave them before.
+        _levelChoice = new Random(unchecked(seed * 31 + 7));
         _newGame = newGame;
         _runtime = first;
         _host = Attach(first);
@@ -57,27 +87,55 @@ public sealed class MonkeyRun
     /// <summary>The engine of the game now running.</summary>
     public EngineRuntime Runtime => _runtime;
 
-    /// <summary>The closing line of a run.</summary>
-    public string Summary => $"monkey: {Frames} frames, {ScenesVisited} scenes visited, {Errors} errors";
+    /// <summary>Levels played, as "city:index" (a city's theme id and the level index).</summary>
+    public IReadOnlyCollection<string> LevelsPlayed => _levelsPlayed;
+
+    /// <summary>Frames played in each scene.</summary>
+    public IReadOnlyDictionary<string, long> FramesByScene => _framesByScene;
+
+    /// <summary>The closing line of a run: totals, then the frames of each scene (most first) and the levels played.</summary>
+    public string Summary
+    {
+        get
+        {
+            var byScene = _framesByScene.OrderByDescending(p => p.Value).ThenBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key} {p.Value}");
+            return $"monkey: {Frames} frames, {ScenesVisited} scenes visited, {Errors} errors; frames by scene: {string.Join(", ", byScene)}; {_levelsPlayed.Count} levels played";
+        }
+    }
 
     /// <summary>Plays <paramref name="frames"/> frames.</summary>
     public void Run(long frames)
     {
         Log.Write($"monkey: seed {Seed}, {frames} frames");
-        for (long i = 0; i < frames; i++)
+        // Every clock of the run is the engine's; the local date and time too, so a seed replays exactly.
+        LocalClock.FollowPlayedTime(() => PlayedClockStart.AddSeconds(_playedSeconds));
+        try
         {
-            _host.Step();
-            Frames++;
-            if (_runtime.QuitRequested) Restart();
+            for (long i = 0; i < frames; i++)
+            {
+                _host.Step();
+                _playedSeconds += _host.FrameSeconds;
+                Frames++;
+                if (_runtime.QuitRequested) Restart();
+                else if (_framesOutsideLevels >= MenuStretchFrames || _framesInThisLevel >= LevelStretchFrames) OpenLevel();
+            }
+        }
+        finally
+        {
+            LocalClock.FollowPlayedTime(null);
         }
         CheckPrefsFile("at the end");
-        var byScene = _framesByScene.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value}");
-        Log.Write($"monkey: {Quits} quits and restarts, {_hand.Gestures} gestures; frames by scene: {string.Join(", ", byScene)}");
+        Log.Write($"monkey: {Quits} quits and restarts, {_hand.Gestures} gestures; levels played: {string.Join(", ", _levelsPlayed.Order(StringComparer.Ordinal))}");
     }
 
     private HeadlessHost Attach(EngineRuntime runtime)
     {
-        runtime.Scenes.SceneActivated += scene => _visited.Add(scene.Name);
+        // Loads take the same frames on a fast machine and a busy one, so the gestures meet the same screens.
+        runtime.Scenes.BuildStepsPerFrame = BuildStepsPerFrame;
+        _levelScenes.Clear();
+        _levelScenes.Add(SceneNames.SelectedLevel);
+        foreach (var city in ThemeCatalog.Of(runtime).All) _levelScenes.Add(city.SceneName);
+        runtime.Scenes.SceneActivated += OnSceneActivated;
         _errorsSeen = 0;
         var host = new HeadlessHost(runtime);
         host.Driver.BeforeFrame = _ => _hand.Feed(_runtime);
@@ -85,10 +143,37 @@ public sealed class MonkeyRun
         return host;
     }
 
+    private void OnSceneActivated(Scene scene)
+    {
+        _visited.Add(scene.Name);
+        _inLevel = _levelScenes.Contains(scene.Name);
+        _framesInThisLevel = 0;
+        if (!_inLevel) return;
+        _framesOutsideLevels = 0;
+        var city = ThemeCatalog.Of(_runtime).FindOrFirst(StaticVariables.sv_sthemeSelected);
+        _levelsPlayed.Add(city.Id + ":" + StaticVariables.sv_ilevelSelected.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Opens a level of a city the run picks, as the command line would (a game without level scenes is left alone).</summary>
+    private void OpenLevel()
+    {
+        _framesOutsideLevels = _framesInThisLevel = 0;
+        var cities = ThemeCatalog.Of(_runtime);
+        var city = cities.All[_levelChoice.Next(cities.All.Count)];
+        if (!_runtime.Scenes.TryGet(city.SceneName, out _)) return;
+        var library = LevelShelf.Of(_runtime).For(city.LevelFolder);
+        int level = _levelChoice.Next(Math.Max(1, library.Count));
+        Log.Write($"monkey: frame {Frames}: opening {city.SceneName} level {level}");
+        LaunchState.Apply(city.Id, level, city.SceneName, cities: cities);
+        _runtime.Scenes.LoadScene(city.SceneName);
+    }
+
     private void AfterFrame(long frame)
     {
         string scene = _runtime.Scenes.ActiveScene.Name;
         _framesByScene[scene] = _framesByScene.GetValueOrDefault(scene) + 1;
+        if (_inLevel) _framesInThisLevel++;
+        else _framesOutsideLevels++;
         if (_runtime.ErrorCount != _errorsSeen)
         {
             Log.Write($"monkey: frame {Frames} in '{_runtime.Scenes.ActiveScene.Name}': {_runtime.ErrorCount - _errorsSeen} new errors (lines above)");

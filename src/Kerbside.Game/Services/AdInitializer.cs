@@ -8,7 +8,7 @@ namespace Kerbside.Game.Services;
 /// <summary>
 /// The service front: lives from the first scene to the end of the run, starts the outside services, opens the
 /// first menu 2.7 seconds after its first frame, places ads, answers rewarded-video requests, and owns the exit
-/// pop-up (the back key, in every scene) and the rate pop-up.
+/// pop-up (the back key, wherever no screen takes it) and the rate pop-up.
 /// </summary>
 public sealed partial class AdInitializer : Component
 {
@@ -66,6 +66,7 @@ public sealed partial class AdInitializer : Component
     // After the frame's screens, which may take the back press for a step back.
     protected override void OnAfterEveryFrame()
     {
+        // A screen that steps back or opens its own quit pop-up takes the press: one press, one pop-up.
         if (PlayerInput.BackKeyDown && !PlayerInput.BackClaimed) ExitPopup.SetActive(true);
     }
 

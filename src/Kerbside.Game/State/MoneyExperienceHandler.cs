@@ -1,6 +1,6 @@
 namespace Kerbside.Game.State;
 
-/// <summary>The money and experience earned in the running level; both may go negative.</summary>
+/// <summary>The money and experience earned in the running level; both may go negative, and additions saturate at the 32-bit range.</summary>
 public sealed class MoneyExperienceHandler
 {
     public int mi_experience;
@@ -10,14 +10,14 @@ public sealed class MoneyExperienceHandler
     public int ExperienceEarned
     {
         get => mi_experience;
-        set => mi_experience += value;
+        set => mi_experience = SaturatingInt.Add(mi_experience, value);
     }
 
     /// <summary>Reads the money; assigning adds the amount.</summary>
     public int MoneyEarned
     {
         get => mi_money;
-        set => mi_money += value;
+        set => mi_money = SaturatingInt.Add(mi_money, value);
     }
 
     /// <summary>Replaces the experience.</summary>

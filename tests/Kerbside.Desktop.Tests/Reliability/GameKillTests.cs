@@ -108,15 +108,14 @@ public sealed class GameKillTests(ITestOutputHelper output) : IDisposable
             output.WriteLine($"purchase round {round}: killed {delay} ms after purchase {purchase}, {saves} saves, file {Checksum(PrefsFile)?[..12] ?? "absent"}");
             var kept = CheckKilledStateAndRestart(log);
 
-            // Coins and buses add up to the starting coins, or the kill fell between the two values of one purchase.
+            // Coins and buses add up to the starting coins: a purchase is saved whole, so no kill takes coins without the bus.
             if (!kept.TryGetValue(PrefKeys.Money, out string? money)) continue;
             string owned = kept[PrefKeys.BusUnlocked].Trim('"');
             int spent = 0;
             for (int bus = 1; bus < prices.Length; bus++)
                 if (owned[bus] == '1') spent += prices[bus];
             int coins = int.Parse(money, CultureInfo.InvariantCulture);
-            bool halfway = Enumerable.Range(1, prices.Length - 1).Any(bus => owned[bus] == '0' && coins == StartingMoney - spent - prices[bus]);
-            Assert.True(coins == StartingMoney - spent || halfway, $"{coins} coins with buses {owned} bought for {spent}");
+            Assert.True(coins == StartingMoney - spent, $"{coins} coins with buses {owned} bought for {spent}");
         }
     }
 

@@ -24,9 +24,40 @@ internal sealed class GameWindow : IDisposable
         _x = x;
         _game = new GameProcess(dataDir, args, Read, display: x.Apply);
 
-        // The window is made hidden and shown once it stands where it was last time.
-        _windowId = Xdotool(TimeSpan.FromSeconds(60), "search", "--sync", "--onlyvisible", "--name", "^Kerbside$").Split('\n')[0].Trim();
-        Xdotool(Timeout, "windowfocus", "--sync", _windowId);
+        // The window is made hidden and shown once it stands where it was last time; only a mapped window takes
+        // the focus (one found before it is mapped answers BadMatch).
+        _windowId = Xdotool(TimeSpan.FromSeconds(120), "search", "--sync", "--onlyvisible", "--name", "^Kerbside$").Split('\n')[0].Trim();
+        Focus();
+    }
+
+    /// <summary>Gives the window the focus, asking again while the server still refuses it (being mapped under load).</summary>
+    private void Focus()
+    {
+        var deadline = DateTime.UtcNow + Timeout;
+        while (true)
+        {
+            try
+            {
+                Xdotool(Timeout, "windowfocus", "--sync", _windowId);
+                return;
+            }
+            catch (InvalidOperationException) when (DateTime.UtcNow < deadline && !_game.HasExited)
+            {
+                Thread.Sleep(200);
+            }
+        }
+    }
+
+    /// <summary>Waits until the game has written a line starting with <paramref name="start"/>; false after <paramref name="timeout"/>.</summary>
+    public bool WaitForLine(string start, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (!_log.Any(l => l.StartsWith(start, StringComparison.Ordinal)))
+        {
+            if (DateTime.UtcNow > deadline || _game.HasExited) return false;
+            Thread.Sleep(50);
+        }
+        return true;
     }
 
     /// <summary>Everything the game wrote so far.</summary>

@@ -23,6 +23,7 @@ internal sealed record JourneyScreen(string Name, params ScreenProbe[] Probes)
         new ScreenProbe("green Play button", 1020, 630, 1240, 690, 0x3bc16c, 30, 0.7),
         new ScreenProbe("red daily-bonus gift", 60, 640, 110, 680, 0xd03030, 60, 0.3));
 
+    /// <summary>The garage, opened on the bus in use (owned, so Play is green).</summary>
     public static readonly JourneyScreen Garage = new("garage",
         new ScreenProbe("green Play button", 1020, 630, 1240, 690, 0x3bc16c, 30, 0.7),
         new ScreenProbe("orange bars of the bus figures", 940, 180, 1100, 195, 0xf5b53b, 50, 0.5));
@@ -36,9 +37,10 @@ internal sealed record JourneyScreen(string Name, params ScreenProbe[] Probes)
         new ScreenProbe("white frame of the level 1 card", 500, 240, 780, 247, 0xb5b8be, 22, 0.5),
         new ScreenProbe("empty dark left side", 60, 200, 440, 500, 0x0a1022, 20, 0.8));
 
+    /// <summary>The driving view: its readout turns yellow near the limit, so the blue camera button tells it instead.</summary>
     public static readonly JourneyScreen Level = new("level",
         new ScreenProbe("dark green minimap", 30, 200, 220, 390, 0x1a2924, 15, 0.8),
-        new ScreenProbe("green speed readout", 575, 615, 710, 655, 0x00ff00, 60, 0.12));
+        new ScreenProbe("blue CAM button", 920, 520, 1000, 532, 0x456bb3, 25, 0.6));
 
     /// <summary>The stop camera on the bus standing in the first stop's lit green square.</summary>
     public static readonly JourneyScreen AtStop = new("bus at the first stop",
@@ -48,16 +50,17 @@ internal sealed record JourneyScreen(string Name, params ScreenProbe[] Probes)
     /// <summary>The chase view again once the doors have closed and the bus drives on.</summary>
     public static readonly JourneyScreen DrivingOn = new("bus driving on",
         new ScreenProbe("dark green minimap", 30, 200, 220, 390, 0x1a2924, 15, 0.8),
-        new ScreenProbe("green speed readout", 575, 615, 710, 655, 0x00ff00, 60, 0.12),
+        new ScreenProbe("blue CAM button", 920, 520, 1000, 532, 0x456bb3, 25, 0.6),
         new ScreenProbe("no lit stop square", 480, 380, 1150, 560, 0x189540, 35, 0, 0.02));
 
     public static readonly JourneyScreen Paused = new("pause panel",
         new ScreenProbe("green Resume button", 500, 325, 780, 375, 0x38b361, 25, 0.6),
         new ScreenProbe("blue Home button", 665, 450, 775, 495, 0x4a6cb5, 35, 0.5));
 
+    /// <summary>The main menu's own quit pop-up (the start-up front's gives way to it).</summary>
     public static readonly JourneyScreen ExitPopup = new("exit pop-up",
-        new ScreenProbe("orange Yes button", 400, 432, 600, 488, 0xffad38, 25, 0.6),
-        new ScreenProbe("grey No button", 680, 432, 880, 488, 0xccd1db, 25, 0.6));
+        new ScreenProbe("red QUIT button", 430, 410, 610, 425, 0xe5484d, 25, 0.6),
+        new ScreenProbe("green STAY button", 670, 410, 850, 425, 0x39c26b, 25, 0.6));
 
     /// <summary>An interstitial whose countdown has run out, so its close button shows.</summary>
     public static readonly JourneyScreen Advert = new("interstitial advert",

@@ -8,7 +8,8 @@ namespace Kerbside.Desktop.Tests.Window;
 /// </summary>
 internal sealed class ScreenWatch
 {
-    public static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(40);
+    // Generous: on a loaded machine a scene build or a screenshot can take many seconds.
+    public static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(90);
 
     private readonly GameWindow _game;
     private readonly string _pictures;

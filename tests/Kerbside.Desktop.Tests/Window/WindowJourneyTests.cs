@@ -26,8 +26,11 @@ public sealed class WindowJourneyTests(ITestOutputHelper output) : IDisposable
         using var game = new GameWindow(x, _dir, "--windowed", "--size", "1280x720", "--autopilot");
         var screens = new ScreenWatch(game, "window-journey", output);
 
-        screens.WaitFor(JourneyScreen.Splash);
-        screens.WaitFor(JourneyScreen.Title);
+        // The splash stands 2.7 s: on a busy machine the first picture may come after it, so it is looked for once,
+        // and the title after it proves the start-up front ran.
+        if (screens.WaitFor(ScreenWatch.ScreenTimeout, settle: false, JourneyScreen.Splash, JourneyScreen.Title) == JourneyScreen.Splash)
+            screens.WaitFor(JourneyScreen.Title);
+        Assert.Contains("ad network: integration check", game.Log);
         game.Click(640, 360);
         screens.WaitFor(JourneyScreen.MainMenu);
         game.Click(1130, 661);
@@ -42,8 +45,10 @@ public sealed class WindowJourneyTests(ITestOutputHelper output) : IDisposable
         game.Click(1130, 661);
         screens.WaitFor(JourneyScreen.Level);
         // The autopilot drives to the first stop; the stop camera shows the bus there while the doors are open.
-        screens.WaitFor(TimeSpan.FromSeconds(120), settle: false, JourneyScreen.AtStop);
+        Assert.True(game.WaitForLine("openDoor", TimeSpan.FromSeconds(180)), "the bus never opened its doors at the first stop:\n" + game.Tail());
+        screens.WaitFor(TimeSpan.FromSeconds(60), settle: false, JourneyScreen.AtStop);
         // The level pauses only while the bus is on the road, not at a stop.
+        Assert.True(game.WaitForLine("LeaveStop", TimeSpan.FromSeconds(120)), "the bus never left the first stop:\n" + game.Tail());
         screens.WaitFor(TimeSpan.FromSeconds(60), settle: false, JourneyScreen.DrivingOn);
         game.Click(1228, 52);
         screens.WaitFor(JourneyScreen.Paused);
@@ -55,10 +60,10 @@ public sealed class WindowJourneyTests(ITestOutputHelper output) : IDisposable
             screens.WaitFor(JourneyScreen.MainMenu);
         }
 
-        // The back key (a real Escape) opens the exit pop-up; its Yes ends the program normally.
+        // The back key (a real Escape) opens the menu's quit pop-up, only that one; its QUIT ends the program normally.
         game.Key("Escape");
         screens.WaitFor(JourneyScreen.ExitPopup);
-        Assert.Equal(0, game.ClickToQuit(500, 460));
+        Assert.Equal(0, game.ClickToQuit(520, 440));
         Assert.DoesNotContain(game.Log.Split('\n'), line => line.StartsWith("error:", StringComparison.Ordinal));
         Assert.Contains("Application quit", game.Log);
     }

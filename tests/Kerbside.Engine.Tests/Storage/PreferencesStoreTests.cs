@@ -34,6 +34,27 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void Writes_made_together_reach_the_file_in_one_snapshot_however_long_they_take()
+    {
+        using (var store = PreferencesStore.Open(_folder.Path))
+        {
+            store.WriteTogether(() =>
+            {
+                store.SetInt("prefMoney", 60000);
+                // Well past the writer's longest delay: a lone write would be on disk by now.
+                Thread.Sleep(PreferencesStore.MaxDelayMilliseconds * 3);
+                Assert.False(File.Exists(_folder.PrefsFile), "the coins were saved without the bus");
+                store.SetString("prefBusUnlocked", "1000001000");
+            });
+            Assert.True(store.Flush());
+        }
+
+        using var reopened = PreferencesStore.Open(_folder.Path);
+        Assert.Equal(60000, reopened.GetInt("prefMoney"));
+        Assert.Equal("1000001000", reopened.GetString("prefBusUnlocked"));
+    }
+
+    [Fact]
     public void Keys_are_compared_exactly()
     {
         using var store = PreferencesStore.Open(_folder.Path);

@@ -12,9 +12,9 @@ public class LevelLoaderTests
           "barriers": [ { "position": [0, 0.5], "heading": 0, "size": [12, 1.2, 0.6] }, { "position": [0, 99.5], "heading": 0, "size": [12, 1.2, 0.6] } ],
           "start": { "position": [3, 5], "heading": 0 },
           "stops": [
-            { "position": [3, 40], "heading": 0, "clockSeconds": 60,
-              "passengers": [ { "wait": [8, 40], "kerb": [9, 46] } ] },
-            { "position": [3, 80], "heading": 0, "clockSeconds": 30, "passengers": [] }
+            { "position": [3, 40], "heading": 0, "clockSeconds": 60, "passengers": [] },
+            { "position": [3, 80], "heading": 0, "clockSeconds": 30,
+              "passengers": [ { "wait": [8, 80], "kerb": [9, 86] } ] }
           ],
           "timedStops": 1,
           "speedZones": [ { "limit": 40, "position": [0, 20], "heading": 0 } ]
@@ -39,8 +39,8 @@ public class LevelLoaderTests
         Assert.True(result.IsValid, string.Join("\n", result.Problems));
         var level = result.Level!;
         Assert.Equal(2, level.Index);
-        Assert.Equal(new System.Numerics.Vector2(9, 46), level.Stops![0].Passengers![0].Kerb);
-        Assert.Empty(level.Stops[1].Passengers!);
+        Assert.Equal(new System.Numerics.Vector2(9, 86), level.Stops![1].Passengers![0].Kerb);
+        Assert.Empty(level.Stops[0].Passengers!);
         Assert.Equal(1, level.TimedStops);
         Assert.Equal(0.5f, level.Stops[0].ArrivalSeconds);
     }
@@ -57,6 +57,7 @@ public class LevelLoaderTests
     [InlineData("stops", "[]", "stops", "needs 1..32 stops")]
     [InlineData("name", "\"\"", "name", "missing or empty")]
     [InlineData("tankSeconds", "10", "tankSeconds", "must be 30..3600")]
+    [InlineData("stops[0].passengers", "[ { \"wait\": [8, 40], \"kerb\": [9, 46] } ]", "stops[0].passengers", "leaves 1 on board, and 3 get off at stops[1]: the bus would carry -2")]
     [InlineData("barriers", "[]", "roads[0]", "its end at [0, 0] meets no other road and no barrier closes it")]
     [InlineData("barriers[1].position", "[0, 95]", "roads[0]", "its end at [0, 100] meets no other road")]
     [InlineData("barriers[1].size", "[5, 1, 1]", "roads[0]", "its end at [0, 100] meets no other road")]
@@ -121,7 +122,7 @@ public class LevelLoaderTests
         var level = LevelLoader.Parse(Good, "fixture.json").Level!;
         var again = LevelLoader.Parse(LevelLoader.Serialize(level), "again.json");
         Assert.True(again.IsValid, string.Join("\n", again.Problems));
-        Assert.Equal(level.Stops![0].Passengers![0].Wait, again.Level!.Stops![0].Passengers![0].Wait);
+        Assert.Equal(level.Stops![1].Passengers![0].Wait, again.Level!.Stops![1].Passengers![0].Wait);
     }
 
     private static string Edit(string json, string path, string valueJson)

@@ -29,7 +29,7 @@ public sealed class ThirdCityTests : IDisposable
               "start": { "position": [3.2, -20], "heading": 0 },
               "stops": [
                 { "position": [3.2, 90], "heading": 0, "clockSeconds": 90,
-                  "passengers": [ { "wait": [8, 88], "kerb": [9, 96] } ] },
+                  "passengers": [ { "wait": [8, 87], "kerb": [9, 95] }, { "wait": [8, 88], "kerb": [9, 96] }, { "wait": [8, 89], "kerb": [9, 97] } ] },
                 { "position": [3.2, 220], "heading": 0, "clockSeconds": 90 }
               ],
               "timedStops": 2,

@@ -63,6 +63,20 @@ public sealed class MainMenuManagerTests
     }
 
     [Fact]
+    public void A_bus_bought_in_the_garage_is_owned_in_the_showroom_and_costs_nothing_there()
+    {
+        using var f = new ShowroomFixture(store: s => s.SetString("prefBusUnlocked", "1001000000"));
+        var menu = f.Menu;
+        for (int i = 0; i < 3; i++) f.Press("Next");
+        Assert.True(menu.SelectButton.ActiveSelf);
+        Assert.False(menu.BuyBtn.ActiveSelf);
+        Assert.Equal(3, StaticVariables.sv_ibusSelected);
+        menu.BuyFunc();
+        Assert.Equal(500000, f.StoredCoins);
+        Assert.False(Prefs.HasKey("Bus3"));
+    }
+
+    [Fact]
     public void One_coin_short_shows_the_notice_for_2_seconds_and_changes_nothing()
     {
         int price = BusCatalog.Prices()[1];

@@ -97,6 +97,22 @@ public sealed class BusStopFlowTests
         Assert.Equal(1, level.Count("AtBusStop"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Alighting_never_takes_more_than_are_on_board(int onBoard)
+    {
+        using var level = new LevelScene();
+        level.PlaceBus(Stop0, 0f);
+        Assert.True(level.RunUntil(() => level.State == eGameState.BusStop, 300));
+        level.Player.mi_passengers = onBoard;
+        level.Press("OpenDoor");
+        // All of them get off (earning nothing), then the 3 waiting board: (0 + 3) × 300.
+        Assert.Equal(3, level.Player.mi_passengers);
+        Assert.Equal(900 + 0 + 900, level.Money);
+        Assert.DoesNotContain(level.LogLines, l => l.StartsWith("Money Earned: -", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Serving_every_stop_completes_the_level_with_fares_time_bonus_and_stored_totals()
     {

@@ -32,12 +32,12 @@ public sealed class DailyBonusDayCheckTests
 
     // Visit on day 1 with a run of 3 and a claimed reward, then again `offset` days later.
     [Theory]
-    [InlineData(0, 3, 1, false)]   // same day: run and claim kept, nothing to claim
-    [InlineData(1, 4, 0, true)]    // next day: run grows, claim reset
-    [InlineData(2, 1, 0, true)]    // a day missed: run starts again
-    [InlineData(30, 1, 0, true)]
-    [InlineData(-1, 3, 1, false)]  // clock set back: nothing changes but the stored date
-    public void Later_visits_follow_the_calendar(int offset, int count, int claim, bool available)
+    [InlineData(0, 3, 1, false, 0)]   // same day: run and claim kept, nothing to claim
+    [InlineData(1, 4, 0, true, 1)]    // next day: run grows, claim reset
+    [InlineData(2, 1, 0, true, 2)]    // a day missed: run starts again
+    [InlineData(30, 1, 0, true, 30)]
+    [InlineData(-1, 3, 1, false, 0)]  // clock set back: nothing changes, the last visit stays the latest day
+    public void Later_visits_follow_the_calendar(int offset, int count, int claim, bool available, int storedOffset)
     {
         var store = FreshStore();
         store.SetString("dailystring", Day1.ToString("G", Culture));
@@ -50,7 +50,24 @@ public sealed class DailyBonusDayCheckTests
         Assert.Equal(count, store.GetInt("dailyCount"));
         Assert.Equal(claim, store.GetInt("dailyClaim"));
         Assert.Equal(available, StaticVariables.isDailyBonusAvaliable);
-        Assert.Equal(visit.ToString("G", Culture), store.GetString("dailystring"));
+        Assert.Equal(Day1.AddDays(storedOffset).ToString("G", Culture), store.GetString("dailystring"));
+    }
+
+    [Fact]
+    public void Setting_the_clock_back_a_day_and_forward_again_never_pays_the_same_day_twice()
+    {
+        var store = FreshStore();
+        DailyBonusScript.CheckDay(Day1, Culture);
+        store.SetInt("dailyClaim", 1); // day 1 claimed
+        DailyBonusScript.CheckDay(Day1.AddDays(-1), Culture);
+        Assert.False(StaticVariables.isDailyBonusAvaliable);
+        DailyBonusScript.CheckDay(Day1, Culture);
+        Assert.False(StaticVariables.isDailyBonusAvaliable);
+        Assert.Equal(1, store.GetInt("dailyClaim"));
+        Assert.Equal(1, store.GetInt("dailyCount"));
+        DailyBonusScript.CheckDay(Day1.AddDays(1), Culture);
+        Assert.True(StaticVariables.isDailyBonusAvaliable);
+        Assert.Equal(2, store.GetInt("dailyCount"));
     }
 
     [Fact]

@@ -82,6 +82,34 @@ public sealed class DailyBonusPanelTests
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void A_stored_run_that_is_no_day_counts_as_a_missed_day_and_the_panel_pays_day_1(int stored)
+    {
+        try
+        {
+            using var m = OpenOn(Day, rig =>
+            {
+                rig.Store.SetString("dailystring", Day.ToString("G", CultureInfo.GetCultureInfo("en-US")));
+                rig.Store.SetInt("dailyCount", stored);
+                rig.Store.SetInt("dailyClaim", 1);
+            });
+            Assert.Equal(0, m.Rig.Runtime.ErrorCount);
+            Assert.Contains(m.Rig.Lines, l => l.Contains($"stored run length {stored} is not a day of a run"));
+            var panel = Panel(m);
+            Assert.Equal(1, panel.mi_dayCount);
+            Assert.True(panel._ButtonImg[0].RaycastTarget);
+            m.Menu.InputUI("DailyBonus");
+            panel.Claim(1);
+            Assert.Equal(500250, m.Rig.Store.GetInt("prefMoney"));
+        }
+        finally
+        {
+            LocalClock.SetForTests(null);
+        }
+    }
+
     private static void Copy(Kerbside.Engine.Storage.PreferencesStore from, Kerbside.Engine.Storage.PreferencesStore to)
     {
         foreach (var key in new[] { "prefMoney", "prefExperience", "prefsUnlockedLevels_theme1", "prefsUnlockedLevels_theme2", "dailyCount", "dailyClaim" })

@@ -129,4 +129,56 @@ public sealed class GarageTests
         Assert.False(m.Garage.mg_buyBtn.ActiveSelf);
         Assert.Equal(back ? 1f : 0f, m.Menu.mg_btnBack.Transform.LocalScale.X, 3);
     }
+
+    [Fact]
+    public void A_bus_bought_earlier_is_never_offered_again_on_a_later_visit_and_a_buy_press_takes_nothing()
+    {
+        using var m = InGarage();
+        m.Garage.ShowBus(6);
+        m.Garage.Input("Buy");
+        int left = 500000 - BusCatalog.Get(6).Price;
+        Assert.Equal(left, m.Rig.Store.GetInt("prefMoney"));
+        m.Garage.Input("Next");
+        Assert.True(m.Garage.mg_buyBtn.ActiveSelf);
+        m.Menu.InputUI("Back");
+        m.Settle();
+        m.Menu.InputUI("Play");
+        m.Settle();
+
+        m.Garage.ShowBus(6);
+        Assert.False(m.Garage.mg_buyBtn.ActiveSelf);
+        m.Garage.Input("Buy");
+        Assert.Equal(left, m.Rig.Store.GetInt("prefMoney"));
+        Assert.Equal("1000001000", m.Rig.Store.GetString("prefBusUnlocked"));
+    }
+
+    [Fact]
+    public void A_bus_bought_in_the_showroom_is_owned_in_the_garage_and_costs_nothing_there()
+    {
+        using var m = InGarage(rig => rig.Store.SetInt("Bus3", 1));
+        m.Garage.ShowBus(3);
+        Assert.False(m.Garage.mg_buyBtn.ActiveSelf);
+        m.Garage.Input("Buy");
+        Assert.Equal(500000, m.Rig.Store.GetInt("prefMoney"));
+        Assert.Equal("1000000000", m.Rig.Store.GetString("prefBusUnlocked"));
+        m.Menu.InputUI("Play");
+        Assert.NotEqual(eMenuState.Garage, MenuRig.State);
+        Assert.Equal(3, StaticVariables.sv_ibusSelected);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("1")]
+    [InlineData("0")]
+    public void A_short_ownership_record_reads_as_padded_with_bus_0_owned_and_a_purchase_still_works(string stored)
+    {
+        using var m = InGarage(rig => rig.Store.SetString("prefBusUnlocked", stored));
+        m.Garage.ShowBus(3);
+        m.Garage.Input("Buy");
+        Assert.Equal(500000 - BusCatalog.Get(3).Price, m.Rig.Store.GetInt("prefMoney"));
+        Assert.Equal("1001000000", m.Rig.Store.GetString("prefBusUnlocked"));
+        Assert.Contains(m.Rig.Lines, l => l.Contains($"stored bus ownership \"{stored}\" is too short"));
+        m.Garage.ShowBus(0);
+        Assert.False(m.Garage.mg_buyBtn.ActiveSelf);
+    }
 }

@@ -79,7 +79,7 @@ public sealed class MenuJourneyTests
     }
 
     [Fact]
-    public void The_back_key_steps_back_from_the_garage_without_the_exit_pop_up_which_it_still_opens_on_the_main_menu()
+    public void The_back_key_steps_back_from_the_garage_without_a_pop_up_and_on_the_main_menu_opens_only_the_menus_own()
     {
         using var rig = new GameRig(gameScenes: true);
         GameSetup.Start(rig.Runtime);
@@ -96,7 +96,9 @@ public sealed class MenuJourneyTests
         Assert.Equal(eMenuState.Menu, StaticVariables.enum_menuState);
         Assert.False(exitPopup.ActiveSelf);
         rig.Host.Tap(Key.Escape);
-        Assert.True(exitPopup.ActiveSelf);
+        Assert.Equal(eMenuState.Exit, StaticVariables.enum_menuState);
+        Assert.True(MenuManager.staticscript_menuMgr!.mg_exitGame.ActiveSelf);
+        Assert.False(exitPopup.ActiveSelf, "one press, one pop-up: the start-up front's gives way to the menu's");
     }
 
     private static void Press(GameRig rig, string name)

@@ -1,6 +1,8 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
 using Kerbside.Game.Menu;
+using Kerbside.Game.Scenes;
+using Kerbside.Game.Services;
 using Kerbside.Game.State;
 using Kerbside.Game.Tests.Support;
 
@@ -200,6 +202,29 @@ public sealed class MenuStateMachineTests
         m.Menu.InputUI("Settings");
         BackKey(m);
         Assert.NotEqual(eMenuState.Settings, MenuRig.State);
+    }
+
+    [Fact]
+    public void One_back_key_opens_one_pop_up_the_menus_own_on_the_main_menu_else_the_start_up_fronts()
+    {
+        using (var m = new MenuRig(before: _ => ServiceFrontBuilder.EnsureForSceneOpenedAlone()))
+        {
+            var front = AdInitializer.instance!;
+            Reach(m, eMenuState.Menu);
+            BackKey(m);
+            Assert.True(m.Menu.mg_exitGame.ActiveSelf);
+            Assert.False(front.ExitPopup.ActiveSelf);
+            m.Menu.InputUI("ExitNo");
+            Assert.False(m.Menu.mg_exitGame.ActiveSelf);
+            Assert.False(front.ExitPopup.ActiveSelf);
+        }
+
+        using var title = new MenuRig(eMenuState.None, before: _ => ServiceFrontBuilder.EnsureForSceneOpenedAlone());
+        title.Settle();
+        Assert.Equal(eMenuState.Title, MenuRig.State);
+        BackKey(title);
+        Assert.True(AdInitializer.instance!.ExitPopup.ActiveSelf, "the title screen has no pop-up of its own");
+        Assert.False(title.Menu.mg_exitGame.ActiveSelf);
     }
 
     [Fact]

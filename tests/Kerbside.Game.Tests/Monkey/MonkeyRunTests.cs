@@ -55,7 +55,8 @@ public sealed class MonkeyRunTests : IDisposable
         Assert.Equal(monkey.Quits + 1, Prefs.GetInt(MonkeyFixtureGame.StartsKey));
         Assert.Equal(["Play", "Start"], monkey.VisitedScenes.Order());
         Assert.Equal(0, monkey.Errors);
-        Assert.Equal("monkey: 20000 frames, 2 scenes visited, 0 errors", monkey.Summary);
+        Assert.StartsWith("monkey: 20000 frames, 2 scenes visited, 0 errors; frames by scene: ", monkey.Summary);
+        Assert.Equal(20_000, monkey.FramesByScene.Values.Sum());
     }
 
     public static TheoryData<string, Action, string> Faults() => new()
@@ -76,7 +77,7 @@ public sealed class MonkeyRunTests : IDisposable
         monkey.Run(20_000);
 
         Assert.True(monkey.Errors > 0, $"{fault} went unnoticed");
-        Assert.EndsWith($"{monkey.Errors} errors", monkey.Summary);
+        Assert.Contains($", {monkey.Errors} errors; ", monkey.Summary);
         lock (_log) Assert.Contains(_log, l => l.Contains(logged));
         if (!logged.StartsWith("threw", StringComparison.Ordinal))
             lock (_log) Assert.Contains(_log, l => l.StartsWith("monkey: frame ", StringComparison.Ordinal) && l.Contains("in 'Play'") && l.Contains(logged));

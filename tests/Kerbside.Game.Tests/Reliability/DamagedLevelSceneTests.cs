@@ -55,6 +55,23 @@ public sealed class DamagedLevelSceneTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_missing_level_folder_is_one_error_naming_it_then_the_menu_with_a_message()
+    {
+        Directory.CreateDirectory(Path.Combine(_content, "levels"));
+        using var level = new LevelScene(ThemeCatalog.DayTown.SceneName, level: 2, theme: "Theme2", content: _content);
+        level.RunSeconds(8f);
+
+        var errors = level.LogLines.Where(l => l.StartsWith("error:", StringComparison.Ordinal)).ToList();
+        Assert.True(errors.Count == 1, "errors: " + string.Join(" | ", errors));
+        Assert.Contains("levels/Theme2", errors[0]);
+        Assert.Contains("level folder not found", errors[0]);
+        Assert.Equal(SceneNames.MainMenu, level.Runtime.Scenes.ActiveScene.Name);
+        var notice = Kerbside.Game.Menu.MenuManager.staticscript_menuMgr!.mtext_notice;
+        Assert.True(notice.GameObject.ActiveInHierarchy);
+        Assert.Contains("DAY TOWN", notice.Value);
+    }
+
     /// <summary>The good level moved to index 5 and damaged as <paramref name="how"/> says.</summary>
     private static string Damage(string good, string how)
     {

@@ -19,7 +19,16 @@ public sealed partial class MainMenuSceneBuilder
 
         BuildSettings(root, menu);
         BuildDailyBonus(root, menu);
+        BuildNotice(root, menu);
         BuildExitPopup(root, menu);
+    }
+
+    private static void BuildNotice(Transform root, MenuManager menu)
+    {
+        var notice = UiBuilder.Element("Notice", root, UiPlace.Centre(new Vector2(0, 230), new Vector2(1000, 64)));
+        UiBuilder.Picture(notice, MenuArt.Rounded(1000, 64, 28, MenuPalette.Panel.WithAlpha(1f), MenuPalette.Danger, 3), Color.White);
+        menu.mtext_notice = UiBuilder.Text("NoticeText", notice.Transform, UiPlace.Centre(Vector2.Zero, new Vector2(960, 56)), "", 24, MenuPalette.Ink, bold: true);
+        notice.SetActive(false);
     }
 
     private static void BuildSettings(Transform root, MenuManager menu)
