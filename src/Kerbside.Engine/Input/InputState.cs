@@ -14,6 +14,8 @@ namespace Kerbside.Engine.Input;
 public sealed class InputState
 {
     private const int KeyCount = (int)Key.F12 + 1;
+    // Captured feeds keep the keys in one 64-bit mask each; the build fails here once there are more keys.
+    private const uint KeysFitInMask = 64 - KeyCount;
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _up = new bool[KeyCount];
@@ -90,6 +92,42 @@ public sealed class InputState
     }
 
     internal void EndFrame() { }
+
+    // --- feeds captured and restored (replays) ---
+
+    /// <summary>Everything fed since the last frame began, as the next frame will read it.</summary>
+    public InputFeeds CaptureFeeds()
+    {
+        ulong held = 0, down = 0, up = 0;
+        for (int k = 0; k < KeyCount; k++)
+        {
+            if (_pendingHeld[k]) held |= 1UL << k;
+            if (_pendingDown[k]) down |= 1UL << k;
+            if (_pendingUp[k]) up |= 1UL << k;
+        }
+        var pointer = (_pendingPointerHeld ? InputFeeds.PointerHeld : 0)
+            | (_pendingPointerDown ? InputFeeds.PointerWentDown : 0)
+            | (_pendingPointerUp ? InputFeeds.PointerWentUp : 0);
+        return new InputFeeds(held, down, up, _pendingPointer, (byte)pointer, _pendingWheel, ScreenWidth, ScreenHeight);
+    }
+
+    /// <summary>Puts back feeds captured by <see cref="CaptureFeeds"/>, replacing whatever was fed since the last frame.</summary>
+    public void RestoreFeeds(in InputFeeds feeds)
+    {
+        for (int k = 0; k < KeyCount; k++)
+        {
+            _pendingHeld[k] = (feeds.HeldKeys >> k & 1) != 0;
+            _pendingDown[k] = (feeds.DownKeys >> k & 1) != 0;
+            _pendingUp[k] = (feeds.UpKeys >> k & 1) != 0;
+        }
+        _pendingPointer = feeds.Pointer;
+        _pendingPointerHeld = (feeds.PointerButtons & InputFeeds.PointerHeld) != 0;
+        _pendingPointerDown = (feeds.PointerButtons & InputFeeds.PointerWentDown) != 0;
+        _pendingPointerUp = (feeds.PointerButtons & InputFeeds.PointerWentUp) != 0;
+        _pendingWheel = feeds.Wheel;
+        ScreenWidth = feeds.ScreenWidth;
+        ScreenHeight = feeds.ScreenHeight;
+    }
 
     public bool KeyHeld(Key key) => _held[(int)key];
     public bool KeyDown(Key key) => _down[(int)key];

@@ -190,6 +190,9 @@ public sealed class UiSystem : INamedButtonPresser
         }
     }
 
+    /// <summary>Raised after each press by name (<see cref="TryPress"/>) with the button's name; replays keep these.</summary>
+    public event Action<string>? PressedByName;
+
     /// <inheritdoc />
     public bool TryPress(string name)
     {
@@ -206,6 +209,7 @@ public sealed class UiSystem : INamedButtonPresser
             Send<IPointerDownHandler>(go, static (h, e) => h.OnPointerDown(e));
             Send<IPointerUpHandler>(go, static (h, e) => h.OnPointerUp(e));
             Send<IPointerClickHandler>(go, static (h, e) => h.OnPointerClick(e));
+            PressedByName?.Invoke(name);
             return true;
         }
         return false;
