@@ -16,35 +16,48 @@ public sealed class ReplayLibrary
 
     private readonly object _gate = new();
     private readonly object _files = new();
-    private int _pending;
+    private readonly Queue<Replay> _queued = new();
+    private bool _writing;
 
     public ReplayLibrary(string dataDir) => Folder = Path.Combine(dataDir, FolderName);
 
     public string Folder { get; }
 
-    /// <summary>Where the last saved run went (once its write is done).</summary>
-    public string? LastSaved { get; private set; }
-
-    /// <summary>Queues <paramref name="replay"/> to be written as the newest run, then the folder pruned.</summary>
+    /// <summary>Queues <paramref name="replay"/> to be written as the newest run, then the folder pruned; runs are written in the order saved.</summary>
     public void Save(Replay replay)
     {
-        lock (_gate) _pending++;
-        ThreadPool.QueueUserWorkItem(_ =>
+        lock (_gate)
         {
-            lock (_files) WriteAndPrune(replay);
-            lock (_gate)
-            {
-                _pending--;
-                Monitor.PulseAll(_gate);
-            }
-        });
+            _queued.Enqueue(replay);
+            if (_writing) return;
+            _writing = true;
+        }
+        ThreadPool.QueueUserWorkItem(_ => WriteQueued());
     }
 
     /// <summary>Waits for the queued writes (the program is ending, or a test reads the folder).</summary>
     public void WaitForWrites()
     {
         lock (_gate)
-            while (_pending > 0) Monitor.Wait(_gate);
+            while (_writing) Monitor.Wait(_gate);
+    }
+
+    private void WriteQueued()
+    {
+        while (true)
+        {
+            Replay next;
+            lock (_gate)
+            {
+                if (!_queued.TryDequeue(out next!))
+                {
+                    _writing = false;
+                    Monitor.PulseAll(_gate);
+                    return;
+                }
+            }
+            lock (_files) WriteAndPrune(next);
+        }
     }
 
     /// <summary>The best won run of a level on disk, or null when it was never won (or its file cannot be read).</summary>
@@ -63,7 +76,6 @@ public sealed class ReplayLibrary
             string path = Path.Combine(Folder, string.Create(CultureInfo.InvariantCulture,
                 $"{Prefix}{number:000000}-{FileSafe(h.Theme)}-{h.Level:00}{ReplayFile.Extension}"));
             ReplayFile.Write(replay, path);
-            LastSaved = path;
             Log.Write($"replay: saved {Path.GetFileName(path)} ({h.Totals})");
             Prune();
         }
