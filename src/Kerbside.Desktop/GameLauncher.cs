@@ -61,6 +61,7 @@ public static class GameLauncher
         Action flush = () => store.Flush();
         Application.Quitting += flush;
         var library = new ReplayLibrary(paths.DataDir);
+        runtime.Services.Set(library);
         // Live play is recorded; a replay or the soak is not.
         var recorder = replay == null && options.MonkeySeed == null ? new ReplayRecorder(library) : null;
         try

@@ -103,6 +103,7 @@ public sealed partial class GameManager
         Log.Write("LevelComplete" + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (Prefs.GetInt(StaticVariables.sv_iprefsUnlockedLevels_theme1) < level + 1)
             Prefs.SetInt(StaticVariables.sv_iprefsUnlockedLevels_theme1, level + 1);
+        LevelBestTime.Offer(StaticVariables.sv_sthemeSelected, level, LevelSeconds);
     }
 
     /// <summary>Ends the level as lost; nothing is stored.</summary>

@@ -35,8 +35,15 @@ public sealed partial class GameManager : Component
     /// <summary>The level controller of the running level scene, while it is active.</summary>
     public static GameManager? staticscript_gameMgr => Slot.Value;
 
+    /// <summary>The scaled time at which the level started (its scene came in); level seconds count from here.</summary>
+    public double StartedAt { get; private set; }
+
+    /// <summary>Seconds since the level started, on the scaled clock (paused time does not count).</summary>
+    public float LevelSeconds => (float)(EngineRuntime.Current.Clock.ScaledTime - StartedAt);
+
     protected override void OnActivated()
     {
+        StartedAt = EngineRuntime.Current.Clock.ScaledTime;
         Slot.ClaimWhileActive(this);
         VehicleHooks.Of(EngineRuntime.Current).Overturned = OnBusOverturned;
         SetUpLevel();

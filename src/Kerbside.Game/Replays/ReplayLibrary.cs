@@ -21,6 +21,9 @@ public sealed class ReplayLibrary
 
     public ReplayLibrary(string dataDir) => Folder = Path.Combine(dataDir, FolderName);
 
+    /// <summary>The library the host put in <paramref name="runtime"/>'s services, or null (tests, the soak).</summary>
+    public static ReplayLibrary? Of(EngineRuntime runtime) => runtime.Services.Get<ReplayLibrary>();
+
     public string Folder { get; }
 
     /// <summary>Queues <paramref name="replay"/> to be written as the newest run, then the folder pruned; runs are written in the order saved.</summary>

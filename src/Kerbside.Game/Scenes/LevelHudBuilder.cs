@@ -3,6 +3,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Level;
+using Kerbside.Game.Replays;
 using Kerbside.Game.Scenes.Road;
 using Kerbside.Game.Scenes.Ui;
 using Kerbside.Game.Ui;
@@ -33,6 +34,8 @@ internal sealed class LevelHudBuilder
     private readonly LevelSprites _art = new();
     private readonly List<Button> _dispatch = new();
     private DrivingControls _driving = null!;
+    private Text _splitLive = null!;
+    private Text _splitResults = null!;
 
     public LevelHud Build()
     {
@@ -67,6 +70,9 @@ internal sealed class LevelHudBuilder
         foreach (var panel in new[] { fuel, pause, quit, complete, fail }) panel.SetActive(false);
         // Last, so a notice shows over whatever panel opened with it (the fares of the last stop over the results).
         BuildNotices(hud.Transform, player);
+        var splits = hud.AddComponent<StopSplits>();
+        splits.Live = _splitLive;
+        splits.Results = _splitResults;
 
         return new LevelHud
         {
@@ -96,6 +102,7 @@ internal sealed class LevelHudBuilder
         player.mImg_psgEmotion = UiBuilder.Image("Mood", box, UiPlace.At(TopRight, new Vector2(-14, -14), new Vector2(72, 72)), _art.Happy, Color.White);
 
         var clockBox = UiBuilder.Image("StopClock", parent, UiPlace.At(TopCenter, new Vector2(0, -16), new Vector2(220, 74)), _art.Panel, Ink).Transform;
+        _splitLive = UiBuilder.Text("Split", parent, UiPlace.At(TopCenter, new Vector2(0, -94), new Vector2(220, 40)), "", 30, Color.White, bold: true);
         UiBuilder.Text("Caption", clockBox, UiPlace.At(TopCenter, new Vector2(0, -4), new Vector2(220, 24)), "NEXT STOP", 16, new Color(0.75f, 0.8f, 0.9f));
         clock = UiBuilder.Text("Time", clockBox, UiPlace.At(BottomCenter, new Vector2(0, 4), new Vector2(220, 46)), "0:00", 38, Color.White, bold: true);
     }
@@ -181,7 +188,11 @@ internal sealed class LevelHudBuilder
     {
         var root = HudUi.Modal("Pause", parent, new Vector2(480, 360), _art.Panel, PanelColor, out var box);
         UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -24), new Vector2(440, 60)), "PAUSED", 44, Color.White, bold: true);
-        _dispatch.Add(HudUi.Button("Close", box, UiPlace.At(Middle, new Vector2(0, 10), new Vector2(300, 70)), _art.Pill, Good, "RESUME", 28));
+        _dispatch.Add(HudUi.Button("Close", box, UiPlace.At(Middle, new Vector2(0, 30), new Vector2(300, 70)), _art.Pill, Good, "RESUME", 28));
+        var ghost = HudUi.Button(GhostSwitch.ButtonName, box, UiPlace.At(Middle, new Vector2(0, -48), new Vector2(260, 52)), _art.Pill, Neutral, "", 22);
+        var ghostSwitch = ghost.GameObject.AddComponent<GhostSwitch>();
+        ghostSwitch.Label = UiBuilder.Text("Label", ghost.Transform, UiPlace.Centre(Vector2.Zero, new Vector2(260, 52)), "GHOST: ON", 22, Color.White, bold: true);
+        ghost.BindCall(ghostSwitch, nameof(GhostSwitch.Toggle));
         _dispatch.Add(HudUi.Button("Retry", box, UiPlace.At(BottomCenter, new Vector2(-80, 36), new Vector2(140, 64)), _art.Pill, Neutral, "RETRY", 24));
         _dispatch.Add(HudUi.Button("Home", box, UiPlace.At(BottomCenter, new Vector2(80, 36), new Vector2(140, 64)), _art.Pill, Neutral, "HOME", 24));
         return root;
@@ -200,6 +211,7 @@ internal sealed class LevelHudBuilder
     {
         var root = HudUi.Modal("LevelComplete", parent, new Vector2(620, 560), _art.Panel, PanelColor, out var box);
         UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -22), new Vector2(580, 60)), "ROUTE COMPLETE", 44, Accent, bold: true);
+        _splitResults = UiBuilder.Text("Splits", box, UiPlace.At(BottomCenter, new Vector2(0, 106), new Vector2(580, 48)), "", 18, new Color(0.8f, 0.85f, 0.9f));
         player.mText_expEarn = Result(box, "Experience", 0);
         player.mtext_moneyEarn = Result(box, "Fares", 1);
         player.mText_psgrHappy = Result(box, "Happy passengers", 2);

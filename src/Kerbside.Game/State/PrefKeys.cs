@@ -17,6 +17,10 @@ public static class PrefKeys
     public const string CurrentBus = "CurrentBus";
     public const string LastButtonOpen = "LastButtonOpen";
 
+    /// <summary>The quickest win of a level in whole milliseconds: "prefsBestTime_" with the theme id and level ("prefsBestTime_Theme2_0").</summary>
+    public static string BestTime(string theme, int level) =>
+        "prefsBestTime_" + theme + "_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The coin-shop ownership key of a bus: "Bus" and the index in decimal ("Bus3").</summary>
     public static string CoinShopBus(int index) => "Bus" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
