@@ -113,6 +113,7 @@ public sealed partial class GameManager
         mg_playArea.SetActive(false);
         mg_vehicleControls.SetActive(false);
         mg_levelFail.SetActive(true);
+        PlayerManager.staticscript_PlayerMgr?.ShowFailReceipt();
         Log.Write("LevelFailed");
     }
 

@@ -59,7 +59,11 @@ public sealed partial class PlayerManager
         mf_totalScore = result.TotalScore;
         StoreResults(result);
         ShowResults(result);
+        mText_receipt?.Value = LevelReceipt.Itemise(Ledger, result, mf_emotions);
     }
+
+    /// <summary>Lists on the fail panel what the level had come to; none of it is counted.</summary>
+    public void ShowFailReceipt() => mText_failReceipt?.Value = LevelReceipt.Itemise(Ledger, null, mf_emotions);
 
     private static void StoreResults(LevelResult result)
     {

@@ -22,6 +22,7 @@ internal sealed class LevelHudBuilder
     private static readonly Color Good = new(0.22f, 0.7f, 0.38f);
     private static readonly Color Bad = new(0.82f, 0.24f, 0.22f);
     private static readonly Color Neutral = new(0.27f, 0.42f, 0.7f);
+    private static readonly Color ReceiptInk = new(0.86f, 0.89f, 0.94f);
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -66,7 +67,7 @@ internal sealed class LevelHudBuilder
         var pause = BuildPausePanel(hud.Transform);
         var quit = BuildQuitPage(hud.Transform);
         var complete = BuildCompletePanel(hud.Transform, player);
-        var fail = BuildFailPanel(hud.Transform);
+        var fail = BuildFailPanel(hud.Transform, player);
         foreach (var panel in new[] { fuel, pause, quit, complete, fail }) panel.SetActive(false);
         // Last, so a notice shows over whatever panel opened with it (the fares of the last stop over the results).
         BuildNotices(hud.Transform, player);
@@ -209,7 +210,10 @@ internal sealed class LevelHudBuilder
 
     private GameObject BuildCompletePanel(Transform parent, PlayerManager player)
     {
-        var root = HudUi.Modal("LevelComplete", parent, new Vector2(620, 560), _art.Panel, PanelColor, out var box);
+        // The scores on the left, the itemised list of every fare, bonus and fine on the right.
+        var root = HudUi.Modal("LevelComplete", parent, new Vector2(1240, 600), _art.Panel, PanelColor, out var wide);
+        var box = UiBuilder.Element("Scores", wide, UiPlace.At(TopLeft, Vector2.Zero, new Vector2(620, 600))).Transform;
+        player.mText_receipt = UiBuilder.Text("Receipt", wide, UiPlace.At(TopRight, new Vector2(-24, -28), new Vector2(600, 548)), "", 17, ReceiptInk, TextAlignment.UpperLeft);
         UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -22), new Vector2(580, 60)), "ROUTE COMPLETE", 44, Accent, bold: true);
         _splitResults = UiBuilder.Text("Splits", box, UiPlace.At(BottomCenter, new Vector2(0, 106), new Vector2(580, 48)), "", 18, new Color(0.8f, 0.85f, 0.9f));
         player.mText_expEarn = Result(box, "Experience", 0);
@@ -232,11 +236,12 @@ internal sealed class LevelHudBuilder
         return UiBuilder.Text(caption + "Value", box, UiPlace.At(TopRight, new Vector2(-50, y), new Vector2(200, 50)), "0", highlight ? 38 : 30, color, TextAlignment.MiddleRight, bold: true);
     }
 
-    private GameObject BuildFailPanel(Transform parent)
+    private GameObject BuildFailPanel(Transform parent, PlayerManager player)
     {
-        var root = HudUi.Modal("LevelFail", parent, new Vector2(520, 320), _art.Panel, PanelColor, out var box);
-        UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -30), new Vector2(480, 60)), "ROUTE FAILED", 44, Bad, bold: true);
-        UiBuilder.Text("Hint", box, UiPlace.At(Middle, new Vector2(0, 10), new Vector2(480, 40)), "Nothing was counted this time.", 22, new Color(0.8f, 0.85f, 0.9f));
+        var root = HudUi.Modal("LevelFail", parent, new Vector2(760, 600), _art.Panel, PanelColor, out var box);
+        UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -24), new Vector2(700, 60)), "ROUTE FAILED", 44, Bad, bold: true);
+        UiBuilder.Text("Hint", box, UiPlace.At(TopCenter, new Vector2(0, -84), new Vector2(700, 34)), "Nothing was counted this time.", 22, new Color(0.8f, 0.85f, 0.9f));
+        player.mText_failReceipt = UiBuilder.Text("Receipt", box, UiPlace.At(TopCenter, new Vector2(0, -130), new Vector2(700, 350)), "", 17, ReceiptInk, TextAlignment.UpperLeft);
         _dispatch.Add(HudUi.Button("Retry", box, UiPlace.At(BottomCenter, new Vector2(-110, 36), new Vector2(190, 70)), _art.Pill, Good, "RETRY", 28));
         _dispatch.Add(HudUi.Button("Home", box, UiPlace.At(BottomCenter, new Vector2(110, 36), new Vector2(190, 70)), _art.Pill, Neutral, "HOME", 28));
         return root;
