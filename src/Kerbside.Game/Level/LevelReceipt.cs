@@ -46,8 +46,8 @@ public static class LevelReceipt
                 .Append(" (").Append(Whole(happiness)).Append(" happiness)\n");
             text.Append("TOTAL  ").Append(r.Coins.ToString(CultureInfo.InvariantCulture)).Append(" coins = ")
                 .Append(money.ToString(CultureInfo.InvariantCulture)).Append(" fares and fines + ").Append(Points(r.TimeBonus))
-                .Append(" + ").Append(Points(r.HappinessBonus)).Append(", in whole coins\n")
-                .Append("       ").Append(ledger.Experience.ToString(CultureInfo.InvariantCulture)).Append(" experience");
+                .Append(" + ").Append(Points(r.HappinessBonus)).Append(" (whole coins); ")
+                .Append(ledger.Experience.ToString(CultureInfo.InvariantCulture)).Append(" experience");
         }
         else
         {

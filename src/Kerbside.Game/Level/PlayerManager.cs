@@ -65,6 +65,9 @@ public sealed partial class PlayerManager : Component
     public Text? mText_receipt;
     public Text? mText_failReceipt;
 
+    /// <summary>The ride-comfort gauge, whose summary closes the lists.</summary>
+    public RideComfort? mscript_rideComfort;
+
     /// <summary>Every fare, award and fine of this level, for the results.</summary>
     public RunLedger Ledger { get; } = new();
 

@@ -128,6 +128,16 @@ internal sealed class LevelHudBuilder
         meter.FillAmount = 1f;
         player.mImg_fuelMeter = meter;
 
+        var rideBox = UiBuilder.Image("RideComfort", parent, UiPlace.At(TopRight, new Vector2(-130, -96), new Vector2(204, 50)), _art.Panel, Ink).Transform;
+        UiBuilder.Text("Caption", rideBox, UiPlace.At(TopLeft, new Vector2(12, -4), new Vector2(180, 20)), "RIDE", 14, new Color(0.75f, 0.8f, 0.9f), TextAlignment.MiddleLeft);
+        UiBuilder.Image("Track", rideBox, UiPlace.At(BottomLeft, new Vector2(12, 10), new Vector2(180, 14)), _art.Bar, new Color(0.2f, 0.22f, 0.26f));
+        var ride = UiBuilder.Image("Meter", rideBox, UiPlace.At(BottomLeft, new Vector2(12, 10), new Vector2(180, 14)), _art.Bar, RideComfort.Smooth);
+        ride.FillMethod = FillMethod.Horizontal;
+        ride.FillAmount = 1f;
+        var comfort = rideBox.GameObject.AddComponent<RideComfort>();
+        comfort.Meter = ride;
+        player.mscript_rideComfort = comfort;
+
         var sign = UiBuilder.Image("SpeedLimit", parent, UiPlace.At(TopRight, new Vector2(-16, -104), new Vector2(110, 110)), _art.LimitSign, Color.White);
         player.mImg_speedlimit = sign;
         player.mText_speedLimit = UiBuilder.Text("Limit", sign.Transform, UiPlace.At(Middle, Vector2.Zero, new Vector2(110, 110)), "30", 44, new Color(0.1f, 0.1f, 0.1f), bold: true);

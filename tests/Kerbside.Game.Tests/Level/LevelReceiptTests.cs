@@ -39,7 +39,7 @@ public sealed class LevelReceiptTests
         Assert.Contains("HAPPINESS  0 of 100: Harsh brake -25, Red light -75\n", receipt);
         Assert.Equal(level.Money, player.Ledger.Money);
         Assert.Equal(level.Experience, player.Ledger.Experience);
-        Assert.Contains($"TOTAL  {result.Coins} coins = {level.Money} fares and fines + 1234.5 + 0.0, in whole coins\n       -300 experience", receipt);
+        Assert.Contains($"TOTAL  {result.Coins} coins = {level.Money} fares and fines + 1234.5 + 0.0 (whole coins); -300 experience", receipt);
     }
 
     [Fact]
