@@ -1,5 +1,9 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Numerics;
+using Kerbside.Desktop.Startup;
+using Kerbside.Engine.Storage;
 using Kerbside.Game.Content;
 
 namespace Kerbside.Desktop;
@@ -7,16 +11,20 @@ namespace Kerbside.Desktop;
 /// <summary>The desktop program's options; a wrong option or value is a message and exit code 2.</summary>
 public static class CommandLine
 {
-    public const int UsageError = 2;
+    /// <summary>The program's own name (its executable), as messages and help call it.</summary>
+    public static readonly string ProgramName = typeof(CommandLine).Assembly.GetName().Name!;
 
-    private static readonly Option<bool> Windowed = new("--windowed") { Description = "Run in a window (the default)." };
+    private const int MinWidth = PlayerSettings.MinWindowWidth, MaxWidth = PlayerSettings.MaxWindowWidth;
+    private const int MinHeight = PlayerSettings.MinWindowHeight, MaxHeight = PlayerSettings.MaxWindowHeight;
+
+    private static readonly Option<bool> Windowed = new("--windowed") { Description = "Run in a window (default: as the game was last time; first in a window)." };
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Run full screen." };
-    private static readonly Option<string?> Size = new("--size") { Description = "Window size in pixels, WxH (default 1280x720).", HelpName = "WxH" };
+    private static readonly Option<string?> Size = new("--size") { Description = "Window size in pixels, WxH (default: as the window was last time, first 1280x720).", HelpName = "WxH" };
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder of the stored progress (default $XDG_DATA_HOME/kerbside).", HelpName = "DIR" };
     private static readonly Option<string?> Scene = new("--scene") { Description = "Start in the scene of this name (see --list-scenes).", HelpName = "NAME" };
     private static readonly Option<bool> ListScenes = new("--list-scenes") { Description = "List the scenes and exit." };
-    private static readonly Option<int?> Level = new("--level") { Description = "Level index 0..15 to play, as the menus would set it.", HelpName = "N" };
-    private static readonly Option<int?> Bus = new("--bus") { Description = "Bus index 0..7 to drive, as the garage would set it.", HelpName = "N" };
+    private static readonly Option<int?> Level = new("--level") { CustomParser = WholeNumber<int>, Description = "Level index 0..15 to play, as the menus would set it.", HelpName = "N" };
+    private static readonly Option<int?> Bus = new("--bus") { CustomParser = WholeNumber<int>, Description = "Bus index 0..7 to drive, as the garage would set it.", HelpName = "N" };
     private static readonly Option<string?> Theme = new("--theme")
     {
         Description = OneOf(ThemeCatalog.Standard.All.Select(static c => $"{c.Id} ({c.Card.Title.ToLowerInvariant()})")) + ".",
@@ -24,17 +32,17 @@ public static class CommandLine
     };
     private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "The bus drives its route by itself, as a player would." };
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window." };
-    private static readonly Option<long?> Frames = new("--frames") { Description = "Stop after N frames.", HelpName = "N" };
+    private static readonly Option<long?> Frames = new("--frames") { CustomParser = WholeNumber<long>, Description = "Stop after N frames.", HelpName = "N" };
     private static readonly Option<string?> Script = new("--script") { Description = "Feed scripted input from FILE.", HelpName = "FILE" };
     private static readonly Option<string[]> Screenshot = new("--screenshot") { Description = "Save a picture of frame FRAME to FILE (repeatable).", HelpName = "FRAME:FILE", AllowMultipleArgumentsPerToken = false };
     private static readonly Option<string[]> PushOpen = new("--push-open") { Description = "Open a push notification with MESSAGE at frame FRAME (repeatable).", HelpName = "FRAME:MESSAGE", AllowMultipleArgumentsPerToken = false };
     private static readonly Option<string?> Replay = new("--replay") { Description = "Play back a recorded level run from FILE (its level, theme and bus come with it).", HelpName = "FILE" };
-    private static readonly Option<int?> Monkey = new("--monkey") { Description = "Random input soak with this seed.", HelpName = "SEED" };
+    private static readonly Option<int?> Monkey = new("--monkey") { CustomParser = WholeNumber<int>, Description = "Random input soak with this seed.", HelpName = "SEED" };
 
     /// <summary>Parses <paramref name="args"/>; returns null with an exit code when the program should stop (help, errors).</summary>
     public static HostOptions? Parse(string[] args, TextWriter output, TextWriter errors, out int exitCode)
     {
-        var root = new RootCommand("Kerbside: drive a city bus, stop at the square, carry your passengers.");
+        var root = new RootCommand($"{ProgramName}: drive a city bus, stop at the square, carry your passengers.");
         foreach (var o in new Option[] { Windowed, Fullscreen, Size, DataDir, Scene, ListScenes, Level, Bus, Theme, Autopilot, Headless, Frames, Script, Screenshot, PushOpen, Monkey, Replay })
             root.Options.Add(o);
 
@@ -49,17 +57,17 @@ public static class CommandLine
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            foreach (var e in parsed.Errors) errors.WriteLine("kerbside: " + e.Message);
-            errors.WriteLine("Try 'kerbside --help'.");
-            exitCode = UsageError;
+            foreach (var e in parsed.Errors) errors.WriteLine($"{ProgramName}: {e.Message}");
+            errors.WriteLine(TryHelp);
+            exitCode = ExitCodes.Usage;
             return null;
         }
         exitCode = parsed.Invoke(new InvocationConfiguration { Output = output, Error = errors });
         if (problems.Count > 0)
         {
-            foreach (var p in problems) errors.WriteLine("kerbside: " + p);
-            errors.WriteLine("Try 'kerbside --help'.");
-            exitCode = UsageError;
+            foreach (var p in problems) errors.WriteLine($"{ProgramName}: {p}");
+            errors.WriteLine(TryHelp);
+            exitCode = ExitCodes.Usage;
             return null;
         }
         return result;
@@ -67,9 +75,12 @@ public static class CommandLine
 
     private static HostOptions Build(ParseResult p, List<string> problems)
     {
-        int width = 1280, height = 720;
-        if (p.GetValue(Size) is { } size && !TryParseSize(size, out width, out height))
-            problems.Add($"--size '{size}' must be WxH with each from 320 to 7680, for example 1280x720.");
+        int? width = null, height = null;
+        if (p.GetValue(Size) is { } size)
+        {
+            if (TryParseSize(size, out int w, out int h)) (width, height) = (w, h);
+            else problems.Add($"--size '{size}' must be WxH, width {MinWidth} to {MaxWidth} and height {MinHeight} to {MaxHeight} pixels, for example 1280x720.");
+        }
         if (p.GetValue(Windowed) && p.GetValue(Fullscreen))
             problems.Add("--windowed and --fullscreen cannot be used together.");
         var theme = p.GetValue(Theme);
@@ -108,7 +119,7 @@ public static class CommandLine
         return new HostOptions
         {
             Headless = p.GetValue(Headless),
-            Fullscreen = p.GetValue(Fullscreen),
+            Fullscreen = p.GetValue(Fullscreen) ? true : p.GetValue(Windowed) ? false : null,
             Width = width,
             Height = height,
             DataDir = p.GetValue(DataDir),
@@ -127,6 +138,18 @@ public static class CommandLine
         };
     }
 
+    private static string TryHelp => $"Try '{ProgramName} --help'.";
+
+    // The parser's own message would name the .NET type ("System.Nullable`1[System.Int32]").
+    private static T? WholeNumber<T>(ArgumentResult result) where T : struct, IBinaryInteger<T>
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (T.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out T value)) return value;
+        string option = result.Parent is OptionResult o ? o.Option.Name : "the option";
+        result.AddError($"{option} '{text}' must be a whole number.");
+        return null;
+    }
+
     public static bool TryParseSize(string text, out int width, out int height)
     {
         width = height = 0;
@@ -134,7 +157,7 @@ public static class CommandLine
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 320 and <= 7680 && height is >= 240 and <= 4320;
+            && width is >= MinWidth and <= MaxWidth && height is >= MinHeight and <= MaxHeight;
     }
 
     /// <summary>Reads FRAME:TEXT (a screenshot's file, a notification's message).</summary>

@@ -1,3 +1,4 @@
+using Kerbside.Desktop.Startup;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Sdk;
 using Kerbside.Engine.Storage;
@@ -25,19 +26,19 @@ public static class GameLauncher
         string? startScene = options.Scene;
         if (startScene != null && !runtime.Scenes.TryGet(startScene, out _))
         {
-            errors.WriteLine($"kerbside: no scene named '{startScene}'; --list-scenes shows them.");
-            return CommandLine.UsageError;
+            errors.WriteLine($"{CommandLine.ProgramName}: no scene named '{startScene}'; --list-scenes shows them.");
+            return ExitCodes.Usage;
         }
         if (options.MonkeySeed.HasValue && !options.Headless)
         {
-            errors.WriteLine("kerbside: --monkey runs headless only; add --headless.");
-            return CommandLine.UsageError;
+            errors.WriteLine($"{CommandLine.ProgramName}: --monkey runs headless only; add --headless.");
+            return ExitCodes.Usage;
         }
         ReplayRun? replay = null;
         if (options.ReplayPath != null)
         {
             replay = ReplayRun.Open(options.ReplayPath, errors);
-            if (replay == null) return CommandLine.UsageError;
+            if (replay == null) return ExitCodes.Usage;
             replay.Attach();
         }
         if (options.Autopilot) LevelAutopilot.Attach();
@@ -47,12 +48,17 @@ public static class GameLauncher
             try { script = InputScript.Load(options.ScriptPath); }
             catch (InputScriptException e)
             {
-                errors.WriteLine("kerbside: " + e.Message);
-                return CommandLine.UsageError;
+                errors.WriteLine($"{CommandLine.ProgramName}: {e.Message}");
+                return ExitCodes.Usage;
             }
         }
 
         var paths = DataPaths.FromEnvironment(options.DataDir);
+        if (StartupChecks.Run(options, paths) is { } problem)
+        {
+            errors.WriteLine($"{CommandLine.ProgramName}: {problem.Message}");
+            return problem.ExitCode;
+        }
         Log.OpenFile(paths.LogFile);
         using var store = PreferencesStore.Open(paths.DataDir);
         GameSetup.UseStore(store);

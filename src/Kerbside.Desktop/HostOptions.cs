@@ -4,9 +4,11 @@ namespace Kerbside.Desktop;
 public sealed record HostOptions
 {
     public bool Headless { get; init; }
-    public bool Fullscreen { get; init; }
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 720;
+    /// <summary>True for --fullscreen, false for --windowed; null opens as the window was last time.</summary>
+    public bool? Fullscreen { get; init; }
+    /// <summary>The --size asked for; null opens as large as the window was last time.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
     public bool ListScenes { get; init; }

@@ -1,4 +1,5 @@
 using Kerbside.Engine.Core;
+using Kerbside.Desktop.Startup;
 using Kerbside.Game.Replays;
 
 namespace Kerbside.Desktop;
@@ -27,7 +28,7 @@ internal sealed class ReplayRun
         }
         catch (ReplayRefusedException e)
         {
-            errors.WriteLine("kerbside: " + e.Message);
+            errors.WriteLine($"{CommandLine.ProgramName}: {e.Message}");
             return null;
         }
     }
@@ -58,6 +59,6 @@ internal sealed class ReplayRun
             + (same ? " - as recorded" : $" - differs from the recording ({want}, {Header.FrameCount} frames; {Math.Max(Playback.Frame, 0)} run)");
         Log.Write(line);
         output.WriteLine(line);
-        return same ? 0 : 1;
+        return same ? ExitCodes.Success : ExitCodes.Failure;
     }
 }

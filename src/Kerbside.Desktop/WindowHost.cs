@@ -1,73 +1,99 @@
+using System.Runtime.InteropServices;
 using Kerbside.Desktop.Audio;
 using Kerbside.Desktop.Rendering;
+using Kerbside.Desktop.Startup;
 using Kerbside.Desktop.Window;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
+using Kerbside.Engine.Storage;
 using Raylib_cs;
 
 namespace Kerbside.Desktop;
 
 /// <summary>
 /// Runs a runtime in a native window: reads input, runs the frame, draws it, plays its sound, and takes
-/// the screenshots asked for. F11 toggles fullscreen; F2 saves a screenshot into the state folder;
-/// Escape is the game's back key and does not close the window.
+/// the screenshots asked for. Losing the focus pauses a level and mutes (<see cref="WindowFocus"/>). F11 and
+/// Alt+Enter toggle fullscreen, and the window opens as it was last time (<see cref="WindowMode"/>). F2 saves a
+/// screenshot into the state folder; Escape is the game's back key and does not close the window.
 /// </summary>
 /// <remarks>
-/// The loop ends when the window is closed, the game quits, or the frame limit is reached; the game's quit
-/// moment (<see cref="Application.Quitting"/>, where the preferences store flushes) runs in every case.
+/// The loop ends when the window is closed, the game quits, the process is asked to end (SIGTERM), or the frame
+/// limit is reached; the game's quit moment (<see cref="Application.Quitting"/>, where the preferences store flushes) runs in every case.
 /// </remarks>
 internal sealed class WindowHost
 {
+    /// <summary>The window's title: the game's name.</summary>
+    public const string Title = "Kerbside";
+
     private readonly WindowHostSettings _settings;
     private readonly EngineRuntime _runtime;
     private readonly List<string> _requested = new();
     private FrameRenderer? _renderer;
+    private readonly InputReader _input = new();
+    private volatile bool _terminateAsked;
 
     public WindowHost(WindowHostSettings settings, EngineRuntime runtime)
     {
         _settings = settings;
         _runtime = runtime;
         // The script's shots are pictures of the frame being run.
-        Driver = new FrameDriver(runtime, new WindowFrameClock(), _requested.Add) { Devices = { new InputReader() }, Draw = Draw };
+        Driver = new FrameDriver(runtime, new WindowFrameClock(), _requested.Add) { Devices = { _input }, Draw = Draw };
     }
 
     /// <summary>What runs each frame; its feeds and checks are set on it.</summary>
     public FrameDriver Driver { get; }
 
-    /// <summary>Opens the window and runs until the end; returns the process exit code (0, or 1 when no window opens).</summary>
+    /// <summary>Opens the window and runs until the end; returns the process exit code (0, or 3 when no window opens).</summary>
     public int Run()
     {
-        var flags = ConfigFlags.ResizableWindow;
+        var player = PlayerSettings.Of(_runtime);
+        var mode = new WindowMode(player);
+        // Hidden until it stands where it was last time, so it does not jump there in view.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (_settings.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(_settings.Width, _settings.Height, "Kerbside");
+        var (width, height) = mode.OpeningSize(_settings.Width, _settings.Height);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
-            Log.Write("error: the window could not be opened (is there a display? try --headless)");
-            return 1;
+            // The display passed the start-up check but still gave no window (an OpenGL version it lacks, say).
+            Log.Write("error: the window could not be opened on this display; run with --headless to play without a window.");
+            return ExitCodes.NoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_settings.TargetFps);
-        if (_settings.Fullscreen) ToggleFullscreen();
+        WindowIcon.Apply();
+        mode.Open(sizeGiven: _settings.Width != null, _settings.Fullscreen);
         Application.IsHeadless = false;
         _runtime.MakeProcessRuntime();
+        // A session ending (or kill) asks politely first: end as if the window were closed, so everything is kept.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+        {
+            signal.Cancel = true;
+            _terminateAsked = true;
+        });
 
         using var audio = new AudioPlayer();
         using (_renderer = new FrameRenderer())
         {
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !_terminateAsked)
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-                if (Raylib.IsKeyPressed(KeyboardKey.F2)) _requested.Add(ScreenCapture.NextStateFolderPath());
+                WindowFocus.Report(_runtime, Raylib.IsWindowFocused(), player.Get(PlayerSettings.KeepRunningUnfocused));
                 Driver.Step();
+                // The keys of the frame just run: its picture is taken with the next frame.
+                if (WindowMode.ToggleAsked(_input)) mode.Toggle();
+                if (_input.WasPressed(KeyboardKey.F2)) _requested.Add(ScreenCapture.NextStateFolderPath());
                 audio.Update(_runtime);
                 if (_runtime.QuitRequested || Driver.Frame >= _settings.FrameLimit) break;
             }
         }
+        if (_terminateAsked) Log.Write("window: asked to end (SIGTERM); ending as if closed");
         _renderer = null;
         if (!_runtime.QuitRequested) Application.Quit();
+        mode.Remember();
         Raylib.CloseWindow();
-        return 0;
+        return ExitCodes.Success;
     }
 
     private void Draw()
@@ -80,15 +106,5 @@ internal sealed class WindowHost
         foreach (var path in _requested) ScreenCapture.Save(path);
         _requested.Clear();
         Raylib.EndDrawing();
-    }
-
-    private static void ToggleFullscreen()
-    {
-        if (!Raylib.IsWindowFullscreen())
-        {
-            int monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        }
-        Raylib.ToggleFullscreen();
     }
 }

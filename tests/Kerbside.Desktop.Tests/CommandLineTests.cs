@@ -21,6 +21,9 @@ public sealed class CommandLineTests
     [InlineData("--bus", "-1")]
     [InlineData("--frames", "-1")]
     [InlineData("--frames", "lots")]
+    [InlineData("--level", "abc")]
+    [InlineData("--bus", "2.5")]
+    [InlineData("--monkey", "seed")]
     [InlineData("--screenshot", "no-colon.png")]
     [InlineData("--push-open", "no-frame")]
     [InlineData("--bogus")]
@@ -30,9 +33,31 @@ public sealed class CommandLineTests
         var (options, code, _, err) = Parse(args);
         Assert.Null(options);
         Assert.Equal(2, code);
-        Assert.Contains("kerbside:", err);
+        Assert.StartsWith("Kerbside: ", err);
+        Assert.Contains("Try 'Kerbside --help'.", err);
         Assert.DoesNotContain("   at ", err);
+        // Values are named in words, never as the parser's type names.
+        Assert.DoesNotContain("System.", err);
     }
+
+    [Theory]
+    [InlineData("--level", "abc", "--level 'abc' must be a whole number.")]
+    [InlineData("--size", "320x200", "--size '320x200' must be WxH, width 320 to 7680 and height 240 to 4320 pixels")]
+    public void A_wrong_value_is_named_with_what_is_accepted(string option, string value, string message)
+    {
+        var (_, _, _, err) = Parse(option, value);
+        Assert.Contains(message, err);
+    }
+
+    [Theory]
+    [InlineData("320x240", true)]
+    [InlineData("7680x4320", true)]
+    [InlineData("319x240", false)]
+    [InlineData("320x239", false)]
+    [InlineData("7681x4320", false)]
+    [InlineData("7680x4321", false)]
+    public void Size_bounds_are_the_ones_the_message_states(string size, bool accepted) =>
+        Assert.Equal(accepted, CommandLine.TryParseSize(size, out _, out _));
 
     [Fact]
     public void Help_lists_the_options()
@@ -40,7 +65,7 @@ public sealed class CommandLineTests
         var (options, code, output, _) = Parse("--help");
         Assert.Null(options);
         Assert.Equal(0, code);
-        foreach (var name in new[] { "--headless", "--frames", "--script", "--screenshot", "--scene", "--list-scenes", "--data-dir", "--size", "--theme", "--level" })
+        foreach (var name in new[] { "--headless", "--frames", "--script", "--screenshot", "--scene", "--list-scenes", "--data-dir", "--size", "--theme", "--level", "--bus", "--autopilot" })
             Assert.Contains(name, output);
     }
 
@@ -63,7 +88,8 @@ public sealed class CommandLineTests
         Assert.NotNull(options);
         Assert.True(options.Headless);
         Assert.Equal(600, options.Frames);
-        Assert.Equal((1920, 1080), (options.Width, options.Height));
+        Assert.Equal(((int?)1920, (int?)1080), (options.Width, options.Height));
+        Assert.Null(options.Fullscreen);
         Assert.Equal(new[] { (10L, "a.png"), (20L, "b.png") }, options.Screenshots);
         Assert.Equal("Theme2", options.Theme);
         Assert.Equal(3, options.Level);

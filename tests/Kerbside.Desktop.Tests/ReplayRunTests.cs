@@ -67,7 +67,7 @@ public sealed class ReplayRunTests
         File.WriteAllBytes(file, spoil(ReplayFile.Encode(SmallReplay())));
         var (code, _, err) = GameProcess.Run(home.Path, ["--headless", "--replay", file]);
         Assert.Equal(2, code);
-        Assert.Contains($"kerbside: replay '{file}' {reason}", err);
+        Assert.Contains($": replay '{file}' {reason}", err);
         Assert.DoesNotContain("   at ", err);
     }
 

@@ -33,7 +33,11 @@ internal sealed unsafe class AudioPlayer : IDisposable
 
     public AudioPlayer()
     {
+        AlsaMessages.Silence();
+        // raylib's own warning would repeat the line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Enabled = Raylib.IsAudioDeviceReady();
         if (!Enabled) Log.Write("audio: no sound device; the game runs silent");
     }
@@ -81,7 +85,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
             voice.PlayCount = source.PlayCount;
             return;
         }
-        Raylib.SetSoundVolume(voice.Sound, source.Volume * mixer.MasterVolume);
+        Raylib.SetSoundVolume(voice.Sound, source.Volume * mixer.AudibleVolume);
         Raylib.SetSoundPitch(voice.Sound, source.Pitch);
         if (mixer.Paused)
         {

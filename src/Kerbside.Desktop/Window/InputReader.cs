@@ -17,7 +17,11 @@ namespace Kerbside.Desktop.Window;
 internal sealed class InputReader : IDeviceInput
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] Keys = BuildKeyTable();
+    private readonly bool[] _pressed = new bool[512];
     private bool _mouseHeld;
+
+    /// <summary>True when <paramref name="key"/> went down in the frame last read, even if it is already up again.</summary>
+    public bool WasPressed(KeyboardKey key) => (uint)key < (uint)_pressed.Length && _pressed[(int)key];
 
     public void Read(EngineRuntime runtime)
     {
@@ -26,10 +30,19 @@ internal sealed class InputReader : IDeviceInput
         input.ScreenWidth = width;
         input.ScreenHeight = height;
 
+        // The window's queue of presses, not the key's state now and a frame ago: a quick tap during a long
+        // frame (a scene being built) goes down and up between two looks and would otherwise be lost.
+        Array.Clear(_pressed);
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if ((uint)k < (uint)_pressed.Length) _pressed[k] = true;
+
+        // Alt+Enter toggles fullscreen; it is not the game's Enter.
+        bool altHeld = WindowMode.AltHeld();
         foreach (var (raylibKey, key) in Keys)
         {
-            if (Raylib.IsKeyPressed(raylibKey)) input.FeedKey(key, true);
-            if (Raylib.IsKeyReleased(raylibKey)) input.FeedKey(key, false);
+            bool pressed = _pressed[(int)raylibKey];
+            if (pressed && !(altHeld && key == Key.Enter)) input.FeedKey(key, true);
+            if (Raylib.IsKeyReleased(raylibKey) || pressed && !Raylib.IsKeyDown(raylibKey)) input.FeedKey(key, false);
         }
 
         var mouse = Raylib.GetMousePosition();

@@ -24,6 +24,15 @@ public sealed class AudioMixer
 
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>
+    /// The host's mute (the window lost its focus): every source is silent but plays on, so the sound comes back
+    /// where it would be. Apart from <see cref="Paused"/>, the game's own sound switch. Default false.
+    /// </summary>
+    public bool Muted { get; set; }
+
+    /// <summary>The volume the host plays at: <see cref="MasterVolume"/>, or 0 while <see cref="Muted"/>.</summary>
+    public float AudibleVolume => Muted ? 0f : MasterVolume;
+
     /// <summary>Live sources (index with a for loop).</summary>
     public int SourceCount => _sources.Count;
 

@@ -1,6 +1,6 @@
 namespace Kerbside.Engine.Audio;
 
-/// <summary>The game's sounds, synthesised at start: horn, engine hum, door hiss, button click, menu loop.</summary>
+/// <summary>The game's sounds, synthesised at start: horn, engine hum, door hiss, docking chime, button click, menu loop.</summary>
 public static class AudioSynth
 {
     /// <summary>Sample rate of the generated clips.</summary>
@@ -58,6 +58,23 @@ public static class AudioSynth
         }
         return new AudioClip("DoorHiss", s, SampleRate);
     }
+
+    /// <summary>Two bright bell notes a fifth apart: the bus has docked at its stop.</summary>
+    public static AudioClip DockChime(float seconds = 0.9f)
+    {
+        var s = new float[(int)(seconds * SampleRate)];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            float v = Bell(t, 880f);
+            if (t > 0.16f) v += Bell(t - 0.16f, 1318.5f);
+            s[i] = v * 0.35f;
+        }
+        return new AudioClip("DockChime", s, SampleRate);
+    }
+
+    private static float Bell(float t, float hz) =>
+        (MathF.Sin(MathF.Tau * hz * t) + 0.3f * MathF.Sin(MathF.Tau * hz * 2.76f * t)) * MathF.Exp(-t * 6f) * MathF.Min(1f, t * 400f);
 
     /// <summary>A short soft click for buttons.</summary>
     public static AudioClip Click()

@@ -1,47 +1,71 @@
+using System.Globalization;
+
 namespace Kerbside.Engine.Core;
 
 /// <summary>
 /// The engine log: plain lines without levels, written to standard error and to the log file.
 /// </summary>
 /// <remarks>
-/// Lines are written as they come; the file writer is opened once by <see cref="OpenFile"/> and kept
-/// open so a line costs no file open. Listeners (tests, the monkey) see every line.
+/// <para>Every line is made safe first (<see cref="LogText.Escape"/>): a logged value cannot start a line of its own.</para>
+/// <para>A line that comes again and again in a row is written once; when a different line comes (or the log
+/// closes, or <see cref="RepeatReportEvery"/> repeats have gathered) one line says how many more times it came.
+/// Listeners still see every line.</para>
+/// <para>The file (<see cref="OpenFile"/>) stamps each line with the UTC time and is capped at
+/// <see cref="DefaultMaxFileBytes"/>, one older copy kept beside it. It is opened once and kept open, so a line
+/// costs no file open.</para>
 /// </remarks>
 public static class Log
 {
-    private static readonly object Gate = new();
-    private static StreamWriter? _file;
-    private static bool _toConsole = true;
+    /// <summary>The log file's size cap: 5 MB, then it is moved to <c>.1</c> (replacing the older copy) and started afresh.</summary>
+    public const long DefaultMaxFileBytes = 5 * 1024 * 1024;
 
-    /// <summary>Raised for every line, on the thread that wrote it.</summary>
+    /// <summary>How many repeats of one line gather before the count is written even though the line keeps coming.</summary>
+    public const int RepeatReportEvery = 10_000;
+
+    private static readonly object Gate = new();
+    private static LogFile? _file;
+    private static bool _toConsole = true;
+    private static string? _last;
+    private static int _repeats;
+
+    /// <summary>Raised for every line (escaped, repeats included), on the thread that wrote it.</summary>
     public static event Action<string>? LineWritten;
 
     /// <summary>Writes one line.</summary>
     public static void Write(string line)
     {
+        line = LogText.Escape(line);
         lock (Gate)
         {
-            if (_toConsole) Console.Error.WriteLine(line);
-            _file?.WriteLine(line);
+            if (line == _last)
+            {
+                if (++_repeats >= RepeatReportEvery) WriteRepeats();
+            }
+            else
+            {
+                WriteRepeats();
+                Emit(line);
+                _last = line;
+            }
         }
         LineWritten?.Invoke(line);
     }
 
-    /// <summary>Also writes every line to <paramref name="path"/> (appending); creates the folder.</summary>
-    public static void OpenFile(string path)
+    /// <summary>Also writes every line to <paramref name="path"/> (appending, time-stamped, capped at <paramref name="maxBytes"/>); creates the folder.</summary>
+    public static void OpenFile(string path, long maxBytes = DefaultMaxFileBytes)
     {
         lock (Gate)
         {
+            WriteRepeats();
             _file?.Dispose();
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                _file = LogFile.Open(path, maxBytes);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 _file = null;
-                Console.Error.WriteLine($"log: cannot open {path}: {e.Message}");
+                Console.Error.WriteLine(LogText.Escape($"log: cannot open {path}: {e.Message}"));
             }
         }
     }
@@ -52,13 +76,39 @@ public static class Log
         lock (Gate) _toConsole = enabled;
     }
 
-    /// <summary>Closes the log file.</summary>
+    /// <summary>Writes the count of a pending repeated line and closes the log file.</summary>
     public static void Close()
     {
         lock (Gate)
         {
+            WriteRepeats();
+            _last = null;
             _file?.Dispose();
             _file = null;
+        }
+    }
+
+    private static void WriteRepeats()
+    {
+        if (_repeats == 0) return;
+        // One repeat costs no more than the line itself.
+        Emit(_repeats == 1 ? _last! : $"(the line above came {_repeats.ToString(CultureInfo.InvariantCulture)} more times)");
+        _repeats = 0;
+    }
+
+    private static void Emit(string line)
+    {
+        if (_toConsole) Console.Error.WriteLine(line);
+        if (_file == null) return;
+        try
+        {
+            _file.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _file.Dispose();
+            _file = null;
+            Console.Error.WriteLine(LogText.Escape($"log: writing the log file stopped: {e.Message}"));
         }
     }
 }

@@ -51,6 +51,9 @@ public static class PlayerInput
 
     public static Vector3 Acceleration => State.Acceleration;
 
+    /// <summary>True while the game's window has the focus (always, headless); a level pauses when it has not.</summary>
+    public static bool HasFocus => State.HasFocus;
+
     private static float Sum(Key a, Key b) => State.KeyHeld(a) || State.KeyHeld(b) ? 1f : 0f;
 }
 

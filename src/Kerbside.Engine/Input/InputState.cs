@@ -42,6 +42,10 @@ public sealed class InputState
     public bool PointerUp => _pointerUp;
     public Vector2 PointerDelta => _pointer - _lastFramePointer;
 
+    /// <summary>True while the game's window has the keyboard focus (always, headless). See <see cref="WindowFocus"/>.</summary>
+    public bool HasFocus { get; private set; } = true;
+    private bool _pendingFocus = true;
+
     /// <summary>Mouse wheel movement this frame.</summary>
     public float Wheel { get; private set; }
     private float _pendingWheel;
@@ -68,6 +72,12 @@ public sealed class InputState
 
     public void FeedWheel(float amount) => _pendingWheel += amount;
 
+    /// <summary>Whether the window has the focus, from the next frame on.</summary>
+    public void FeedFocus(bool focused) => _pendingFocus = focused;
+
+    /// <summary>The focus as last fed, before the next frame takes it.</summary>
+    internal bool PendingFocus => _pendingFocus;
+
     // --- frame edges ---
 
     internal void BeginFrame()
@@ -89,6 +99,7 @@ public sealed class InputState
         _pendingPointerUp = false;
         Wheel = _pendingWheel;
         _pendingWheel = 0;
+        HasFocus = _pendingFocus;
     }
 
     internal void EndFrame() { }

@@ -79,6 +79,15 @@ public sealed class GameSettings
         return "";
     }
 
+    /// <summary>True when the file or the defaults hold <paramref name="name"/>.</summary>
+    public bool Has(string name) => _values.ContainsKey(name);
+
+    /// <summary>Changes a setting in memory; <see cref="Save()"/> writes it to the file.</summary>
+    public void Set(string name, string value) => _values[name] = value;
+
+    /// <summary>Writes every setting to the file atomically (blocking: call it on a change, never every frame); a failed write is logged.</summary>
+    public void Save() => Save(FilePath, _values);
+
     private static bool TryParse(byte[] bytes, Dictionary<string, string> values, out string? problem)
     {
         problem = null;

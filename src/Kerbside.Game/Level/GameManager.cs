@@ -103,6 +103,8 @@ public sealed partial class GameManager : Component
 
     protected override void OnEveryFrame()
     {
+        // A player who switched away is not driving; the pause panel waits for them to resume.
+        if (!PlayerInput.HasFocus && StaticVariables.enum_gameState == eGameState.GamePlay) Pause();
         if (!PlayerInput.BackKeyUp) return;
         switch (StaticVariables.enum_gameState)
         {

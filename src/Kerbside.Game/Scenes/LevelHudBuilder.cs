@@ -57,7 +57,7 @@ internal sealed class LevelHudBuilder
         player.msprite_ReverseUp = _art.GearUp;
 
         var playArea = UiBuilder.Element("PlayArea", hud.Transform, UiPlace.Fill);
-        BuildLedger(playArea.Transform, player, out var clock);
+        BuildLedger(playArea.Transform, player, out var clock, out var distance);
         BuildDriving(playArea.Transform, player, out var engineLabel);
 
         var controls = UiBuilder.Element("VehicleControls", hud.Transform, UiPlace.Fill);
@@ -87,6 +87,7 @@ internal sealed class LevelHudBuilder
             LevelFail = fail,
             EngineLabel = engineLabel,
             StopClock = clock,
+            StopDistance = distance,
             SteerLeft = steering[0],
             SteerRight = steering[1],
             DispatchButtons = _dispatch,
@@ -94,7 +95,7 @@ internal sealed class LevelHudBuilder
         };
     }
 
-    private void BuildLedger(Transform parent, PlayerManager player, out Text clock)
+    private void BuildLedger(Transform parent, PlayerManager player, out Text clock, out Text distance)
     {
         var box = UiBuilder.Image("Ledger", parent, UiPlace.At(TopLeft, new Vector2(16, -16), new Vector2(330, 150)), _art.Panel, Ink).Transform;
         Row(box, "Money", 0, Accent, "$", out player.mText_money);
@@ -102,10 +103,12 @@ internal sealed class LevelHudBuilder
         Row(box, "Passengers", 2, new Color(0.85f, 0.85f, 0.9f), "PAX", out player.mText_psgrNo);
         player.mImg_psgEmotion = UiBuilder.Image("Mood", box, UiPlace.At(TopRight, new Vector2(-14, -14), new Vector2(72, 72)), _art.Happy, Color.White);
 
-        var clockBox = UiBuilder.Image("StopClock", parent, UiPlace.At(TopCenter, new Vector2(0, -16), new Vector2(220, 74)), _art.Panel, Ink).Transform;
+        var clockBox = UiBuilder.Image("StopClock", parent, UiPlace.At(TopCenter, new Vector2(0, -16), new Vector2(320, 74)), _art.Panel, Ink).Transform;
         _splitLive = UiBuilder.Text("Split", parent, UiPlace.At(TopCenter, new Vector2(0, -94), new Vector2(220, 40)), "", 30, Color.White, bold: true);
-        UiBuilder.Text("Caption", clockBox, UiPlace.At(TopCenter, new Vector2(0, -4), new Vector2(220, 24)), "NEXT STOP", 16, new Color(0.75f, 0.8f, 0.9f));
-        clock = UiBuilder.Text("Time", clockBox, UiPlace.At(BottomCenter, new Vector2(0, 4), new Vector2(220, 46)), "0:00", 38, Color.White, bold: true);
+        UiBuilder.Text("Caption", clockBox, UiPlace.At(TopCenter, new Vector2(0, -4), new Vector2(320, 24)), "NEXT STOP", 16, new Color(0.75f, 0.8f, 0.9f));
+        // The clock and, beside it, how far the stop is: "0:28 · 140 m".
+        clock = UiBuilder.Text("Time", clockBox, UiPlace.At(BottomCenter, new Vector2(-62, 4), new Vector2(150, 46)), "0:00", 38, Color.White, TextAlignment.MiddleRight, bold: true);
+        distance = UiBuilder.Text("Distance", clockBox, UiPlace.At(BottomCenter, new Vector2(80, 4), new Vector2(150, 46)), "", 30, new Color(0.75f, 0.95f, 0.8f), TextAlignment.MiddleLeft, bold: true);
     }
 
     private static void Row(Transform box, string name, int index, Color badge, string badgeText, out Text value)

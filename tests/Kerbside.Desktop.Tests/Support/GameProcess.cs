@@ -71,6 +71,13 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Waits for the end of the program and of both streams: every line it wrote has been read after it.</summary>
     public void WaitForExit() => _process.WaitForExit();
 
+    /// <summary>Asks the program to end, as a session's end does (SIGTERM).</summary>
+    public void Terminate()
+    {
+        using var kill = Process.Start("kill", ["-TERM", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
     /// <summary>Ends the program and whatever it started at once (SIGKILL) and waits until every line it wrote is read.</summary>
     public void Kill()
     {

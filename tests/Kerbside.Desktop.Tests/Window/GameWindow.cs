@@ -24,7 +24,8 @@ internal sealed class GameWindow : IDisposable
         _x = x;
         _game = new GameProcess(dataDir, args, Read, display: x.Apply);
 
-        _windowId = Xdotool(TimeSpan.FromSeconds(60), "search", "--sync", "--name", "^Kerbside$").Split('\n')[0].Trim();
+        // The window is made hidden and shown once it stands where it was last time.
+        _windowId = Xdotool(TimeSpan.FromSeconds(60), "search", "--sync", "--onlyvisible", "--name", "^Kerbside$").Split('\n')[0].Trim();
         Xdotool(Timeout, "windowfocus", "--sync", _windowId);
     }
 
@@ -68,6 +69,62 @@ internal sealed class GameWindow : IDisposable
         Screenshot();
         Xdotool(Timeout, "keyup", name);
         Screenshot();
+    }
+
+    /// <summary>Holds keys down (X names, pressed in order) until <see cref="KeysUp"/>.</summary>
+    public void KeysDown(params string[] names)
+    {
+        foreach (var name in names) Xdotool(Timeout, "keydown", name);
+    }
+
+    /// <summary>Lets keys go, in the reverse order.</summary>
+    public void KeysUp(params string[] names)
+    {
+        foreach (var name in names.Reverse()) Xdotool(Timeout, "keyup", name);
+    }
+
+    /// <summary>The window's client area on the screen, as the X server has it.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var values = Xdotool(Timeout, "getwindowgeometry", "--shell", _windowId).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('=', 2)).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    /// <summary>Waits until the window has <paramref name="wanted"/> as its geometry; throws with the last one seen after the time-out.</summary>
+    public void WaitForGeometry((int X, int Y, int Width, int Height) wanted)
+    {
+        var deadline = DateTime.UtcNow + Timeout;
+        var seen = Geometry();
+        while (seen != wanted)
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"the window stayed at {seen}, not {wanted}; game log:\n{Tail()}");
+            Thread.Sleep(50);
+            seen = Geometry();
+        }
+    }
+
+    /// <summary>Waits until the game has written <paramref name="line"/> <paramref name="times"/> times in all.</summary>
+    public void WaitForLine(string line, int times = 1)
+    {
+        var deadline = DateTime.UtcNow + Timeout;
+        while (_log.Count(l => l == line) < times)
+        {
+            if (_game.HasExited || DateTime.UtcNow > deadline) throw new TimeoutException($"no '{line}' (#{times}) from the game; game log:\n{Tail()}");
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>Moves the window's top left to a screen pixel.</summary>
+    public void Move(int x, int y) => Xdotool(Timeout, "windowmove", _windowId, N(x), N(y));
+
+    /// <summary>Asks the game to end as a session's end does (SIGTERM); returns its exit code.</summary>
+    public int Terminate()
+    {
+        _game.Terminate();
+        if (!_game.WaitForExit(Timeout)) throw new TimeoutException($"the game did not end on SIGTERM; game log:\n{Tail()}");
+        _game.WaitForExit();
+        return _game.ExitCode;
     }
 
     private void Tap(string name)

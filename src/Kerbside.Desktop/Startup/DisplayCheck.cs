@@ -1,0 +1,33 @@
+namespace Kerbside.Desktop.Startup;
+
+/// <summary>
+/// Checks, before the window library is touched, that there is an X display and that it offers an OpenGL
+/// context: without one the window library fails deep inside and the process dies (a segmentation fault).
+/// </summary>
+internal static class DisplayCheck
+{
+    private const string Headless = "run with --headless to play without a window.";
+
+    public static StartupProblem? Check()
+    {
+        string? name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name))
+            return Refuse($"no display to open a window on (DISPLAY is not set); {Headless}");
+        try
+        {
+            return GlxProbe.Probe() switch
+            {
+                GlxProbe.Result.Usable => null,
+                GlxProbe.Result.NoDisplay => Refuse($"cannot open the display '{name}'; {Headless}"),
+                GlxProbe.Result.NoGlx => Refuse($"the display '{name}' offers no OpenGL (no GLX); {Headless}"),
+                _ => Refuse($"the display '{name}' refuses an OpenGL context; {Headless}"),
+            };
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return Refuse($"the X or OpenGL libraries are not installed ({e.Message}); {Headless}");
+        }
+    }
+
+    private static StartupProblem Refuse(string message) => new(message, ExitCodes.NoDisplay);
+}

@@ -1,0 +1,103 @@
+using Kerbside.Engine.Core;
+
+namespace Kerbside.Engine.Storage;
+
+/// <summary>
+/// The player's own settings in the settings file, typed: how the game behaves on the desktop (the window's size,
+/// place and mode; whether it keeps running without focus). Read and written by the host and the settings screen.
+/// </summary>
+/// <remarks>
+/// <para>The file stores each value as text under its key (<see cref="Defaults"/> are merged into the file when
+/// it is loaded). <see cref="From"/> checks every entry once: a damaged value — not of its kind, out of its
+/// range — falls back to its default, with a log line naming the key and the reason (never the value), and the
+/// default is written back so the line is not repeated at every start.</para>
+/// <para><see cref="Get{T}"/> reads the checked text (no allocation; cheap enough for every frame);
+/// <see cref="Set{T}"/> changes it in memory and <see cref="Save"/> writes the file.</para>
+/// </remarks>
+public sealed class PlayerSettings
+{
+    /// <summary>The window sizes the game accepts, in pixels.</summary>
+    public const int MinWindowWidth = 320, MaxWindowWidth = 7680, MinWindowHeight = 240, MaxWindowHeight = 4320;
+
+    /// <summary>The window places the game accepts (each edge), in desktop pixels.</summary>
+    public const int MinWindowPlace = -32768, MaxWindowPlace = 32767;
+
+    /// <summary>Keep playing and sounding while the window has no focus. Default false: a level pauses and the sound mutes.</summary>
+    public static readonly Setting<bool> KeepRunningUnfocused = Setting.Flag("focus.keepRunning", false);
+
+    /// <summary>The window's width in windowed mode, in pixels (320..7680, default 1280).</summary>
+    public static readonly Setting<int> WindowWidth = Setting.Whole("window.width", 1280, MinWindowWidth, MaxWindowWidth);
+
+    /// <summary>The window's height in windowed mode, in pixels (240..4320, default 720).</summary>
+    public static readonly Setting<int> WindowHeight = Setting.Whole("window.height", 720, MinWindowHeight, MaxWindowHeight);
+
+    /// <summary>The window's left edge on the desktop in windowed mode; unset (default) lets the window open centred.</summary>
+    public static readonly Setting<int?> WindowX = Setting.OptionalWhole("window.x", MinWindowPlace, MaxWindowPlace);
+
+    /// <summary>The window's top edge on the desktop in windowed mode; unset (default) lets the window open centred.</summary>
+    public static readonly Setting<int?> WindowY = Setting.OptionalWhole("window.y", MinWindowPlace, MaxWindowPlace);
+
+    /// <summary>Open in fullscreen, as the window was when the game last ended. Default false.</summary>
+    public static readonly Setting<bool> Fullscreen = Setting.Flag("window.fullscreen", false);
+
+    /// <summary>Every entry above.</summary>
+    public static IReadOnlyList<Setting> All { get; } = [KeepRunningUnfocused, WindowWidth, WindowHeight, WindowX, WindowY, Fullscreen];
+
+    /// <summary>Every entry's key with its default text, for loading the file.</summary>
+    public static IReadOnlyDictionary<string, string> Defaults { get; } = All.ToDictionary(s => s.Key, s => s.DefaultText, StringComparer.Ordinal);
+
+    // Null when no file was loaded (a headless run, a test): changes then stay in memory.
+    private readonly GameSettings? _file;
+    private readonly Dictionary<string, string> _checked = new(StringComparer.Ordinal);
+
+    private PlayerSettings(GameSettings? file) => _file = file;
+
+    /// <summary>Checks the player's entries of a loaded settings file; damaged ones fall back to their defaults (logged, written back).</summary>
+    public static PlayerSettings From(GameSettings file)
+    {
+        var settings = new PlayerSettings(file);
+        bool mended = false;
+        foreach (var setting in All)
+        {
+            string text = file.Has(setting.Key) ? file.Get(setting.Key) : setting.DefaultText;
+            if (setting.Problem(text) is { } problem)
+            {
+                Log.Write($"settings: '{setting.Key}' in {file.FilePath} {problem}; using the default '{setting.DefaultText}'");
+                text = setting.DefaultText;
+                file.Set(setting.Key, text);
+                mended = true;
+            }
+            settings._checked[setting.Key] = text;
+        }
+        if (mended) file.Save();
+        return settings;
+    }
+
+    /// <summary>The settings of the runtime's loaded file; the defaults (in memory) when the host loaded none.</summary>
+    public static PlayerSettings Of(EngineRuntime runtime) => runtime.Services.GetOrCreate(() =>
+        runtime.Services.Get<GameSettings>() is { } file ? From(file) : Defaulted());
+
+    /// <summary>The current value of <paramref name="setting"/>.</summary>
+    public T Get<T>(Setting<T> setting) => setting.Read(_checked[setting.Key]);
+
+    /// <summary>Changes <paramref name="setting"/> in memory; <see cref="Save"/> keeps it.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is outside the setting's range.</exception>
+    public void Set<T>(Setting<T> setting, T value)
+    {
+        string text = setting.Write(value);
+        if (setting.Problem(text) is { } problem)
+            throw new ArgumentOutOfRangeException(nameof(value), $"'{setting.Key}' {problem}");
+        _checked[setting.Key] = text;
+        _file?.Set(setting.Key, text);
+    }
+
+    /// <summary>Writes the settings file (blocking; on a change or at the end, never every frame).</summary>
+    public void Save() => _file?.Save();
+
+    private static PlayerSettings Defaulted()
+    {
+        var settings = new PlayerSettings(null);
+        foreach (var setting in All) settings._checked[setting.Key] = setting.DefaultText;
+        return settings;
+    }
+}
