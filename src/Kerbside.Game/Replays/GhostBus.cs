@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
+using Kerbside.Engine.Storage;
 using Kerbside.Game.Level;
 using Kerbside.Game.State;
 
@@ -19,8 +20,12 @@ public sealed class GhostBus : Component
     /// <summary>The pale blue the ghost's colours lean to, and its glow, so it reads as a ghost against any bus.</summary>
     public static readonly Color Tint = new(0.6f, 0.85f, 1f);
 
-    /// <summary>Whether ghosts are shown; the pause panel switches it, the settings give its start.</summary>
-    public static bool Shown { get; set; } = true;
+    /// <summary>Whether ghosts are shown: the player's setting, which the pause panel switches.</summary>
+    public static bool Shown
+    {
+        get => PlayerSettings.Of(EngineRuntime.Current).Get(PlayerSettings.GhostBus);
+        set => PlayerSettings.Of(EngineRuntime.Current).Set(PlayerSettings.GhostBus, value);
+    }
 
     private GhostSample[] _path = [];
     private GameObject? _body;
@@ -39,8 +44,9 @@ public sealed class GhostBus : Component
     protected override void OnEveryFrame()
     {
         if (_body == null || GameManager.staticscript_gameMgr is not { } level) return;
-        if (_body.ActiveSelf != Shown) _body.SetActive(Shown);
-        if (!Shown) return;
+        bool shown = Shown;
+        if (_body.ActiveSelf != shown) _body.SetActive(shown);
+        if (!shown) return;
         float t = level.LevelSeconds;
         while (_at + 1 < _path.Length && _path[_at + 1].Seconds <= t) _at++;
         var a = _path[_at];
