@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Kerbside.Engine.Core;
-using Kerbside.Engine.Physics;
 using Kerbside.Game.Level;
 
 namespace Kerbside.Game.Tests.Level;
@@ -14,15 +13,7 @@ public sealed class LevelReceiptTests
     public void A_red_light_at_a_junction_is_listed_with_its_place_time_and_costs_and_the_list_adds_up_to_the_totals()
     {
         using var level = new LevelScene();
-        var junction = new GameObject("Junction 3");
-        var line = new GameObject("StopLine") { Tag = LevelTags.RedLightStop };
-        line.Transform.SetParent(junction.Transform);
-        line.Transform.Position = new Vector3(3f, 0f, 30f);
-        var trigger = line.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(12f, 4f, 1f);
-        trigger.Center = new Vector3(0f, 2f, 0f);
-        line.AddComponent<CollisionTriggerDetection>();
+        LevelScene.RedLightLine(new Vector3(3f, 0f, 30f), new GameObject("Junction 3").Transform);
         level.PlaceBus(new Vector2(3.2f, 15f), 0f);
         level.Roll(8f, 150);
         level.Player.HarshBrakeApplied();

@@ -4,7 +4,6 @@ using Kerbside.Engine.Input;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.Storage;
-using Kerbside.Game.Level;
 using Kerbside.Game.Replays;
 using Kerbside.Game.State;
 using Kerbside.Game.Tests.Level;
