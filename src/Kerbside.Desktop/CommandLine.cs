@@ -34,6 +34,7 @@ public static class CommandLine
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window." };
     private static readonly Option<long?> Frames = new("--frames") { CustomParser = WholeNumber<long>, Description = "Stop after N frames.", HelpName = "N" };
     private static readonly Option<string?> Script = new("--script") { Description = "Feed scripted input from FILE.", HelpName = "FILE" };
+    private static readonly Option<string?> Record = new("--record") { Description = "Write all input of the run to FILE as a script (plays back with --script).", HelpName = "FILE" };
     private static readonly Option<string[]> Screenshot = new("--screenshot") { Description = "Save a picture of frame FRAME to FILE (repeatable).", HelpName = "FRAME:FILE", AllowMultipleArgumentsPerToken = false };
     private static readonly Option<string[]> PushOpen = new("--push-open") { Description = "Open a push notification with MESSAGE at frame FRAME (repeatable).", HelpName = "FRAME:MESSAGE", AllowMultipleArgumentsPerToken = false };
     private static readonly Option<string?> Replay = new("--replay") { Description = "Play back a recorded level run from FILE (its level, theme and bus come with it).", HelpName = "FILE" };
@@ -43,7 +44,7 @@ public static class CommandLine
     public static HostOptions? Parse(string[] args, TextWriter output, TextWriter errors, out int exitCode)
     {
         var root = new RootCommand($"{ProgramName}: drive a city bus, stop at the square, carry your passengers.");
-        foreach (var o in new Option[] { Windowed, Fullscreen, Size, DataDir, Scene, ListScenes, Level, Bus, Theme, Autopilot, Headless, Frames, Script, Screenshot, PushOpen, Monkey, Replay })
+        foreach (var o in new Option[] { Windowed, Fullscreen, Size, DataDir, Scene, ListScenes, Level, Bus, Theme, Autopilot, Headless, Frames, Script, Record, Screenshot, PushOpen, Monkey, Replay })
             root.Options.Add(o);
 
         HostOptions? result = null;
@@ -111,7 +112,7 @@ public static class CommandLine
         if (replay != null)
             foreach (var (option, given) in new (string, bool)[]
                      {
-                         ("--autopilot", p.GetValue(Autopilot)), ("--script", script != null), ("--monkey", p.GetValue(Monkey) != null),
+                         ("--autopilot", p.GetValue(Autopilot)), ("--script", script != null), ("--record", p.GetValue(Record) != null), ("--monkey", p.GetValue(Monkey) != null),
                          ("--scene", p.GetValue(Scene) != null), ("--level", level != null), ("--theme", theme != null), ("--bus", bus != null),
                      })
                 if (given) problems.Add($"--replay plays the recorded input, level, theme and bus; it cannot be used with {option}.");
@@ -131,6 +132,7 @@ public static class CommandLine
             Autopilot = p.GetValue(Autopilot),
             Frames = frames,
             ScriptPath = script,
+            RecordPath = p.GetValue(Record),
             Screenshots = shots,
             MonkeySeed = p.GetValue(Monkey),
             PushOpens = pushOpens,

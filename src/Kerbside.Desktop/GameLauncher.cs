@@ -66,10 +66,11 @@ public static class GameLauncher
         using var services = ServiceHosting.Start(runtime, paths);
         Action flush = () => store.Flush();
         Application.Quitting += flush;
+        var recorder = options.RecordPath != null ? ScriptRecorder.Attach(runtime.Input) : null;
         var library = new ReplayLibrary(paths.DataDir);
         runtime.Services.Set(library);
         // Live play is recorded; a replay or the soak is not.
-        var recorder = replay == null && options.MonkeySeed == null ? new ReplayRecorder(library) : null;
+        var runRecorder = replay == null && options.MonkeySeed == null ? new ReplayRecorder(library) : null;
         try
         {
             if (replay != null) GameSetup.Start(runtime, replay.Header.Scene, replay.Header.Level, replay.Header.Theme, replay.Header.Bus);
@@ -77,22 +78,37 @@ public static class GameLauncher
 
             if (!options.Headless)
             {
-                var size = replay?.Playback.Replay.Feeds is [var first, ..] ? (first.ScreenWidth, first.ScreenHeight) : (options.Width, options.Height);
+                var size = replay?.Playback.Replay.Inputs is [var first, ..] ? (first.ScreenWidth, first.ScreenHeight) : (options.Width, options.Height);
                 var window = new WindowHost(new WindowHostSettings(size.Item1, size.Item2, options.Fullscreen, options.Frames, options.Screenshots), runtime);
-                Feed(window.Driver, options, script, recorder, replay);
+                Feed(window.Driver, options, script, runRecorder, replay);
                 int code = window.Run();
                 return replay?.Close(output) ?? code;
             }
             if (options.MonkeySeed is { } seed) return RunMonkey(runtime, services.Settings, seed, options.Frames ?? long.MaxValue, output);
-            return RunHeadless(runtime, options, script, recorder, replay, output);
+            return RunHeadless(runtime, options, script, runRecorder, replay, output);
         }
         finally
         {
-            recorder?.Finish();
+            runRecorder?.Finish();
             library.WaitForWrites();
             Application.Quitting -= flush;
+            if (recorder != null) SaveRecording(recorder, options.RecordPath!);
             store.Flush();
             Log.Close();
+        }
+    }
+
+    private static void SaveRecording(ScriptRecorder recorder, string path)
+    {
+        recorder.Stop();
+        try
+        {
+            File.WriteAllText(path, recorder.Text);
+            Log.Write($"record: input written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"error: record: cannot write {path}: {e.Message}");
         }
     }
 

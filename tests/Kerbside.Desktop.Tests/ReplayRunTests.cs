@@ -85,8 +85,9 @@ public sealed class ReplayRunTests
     {
         var header = new ReplayHeader(GameVersion.Text, "DayTown", 0, "Theme2", 0, 7, new ClockReading(0.02, 0.02, 1, 0, 1f),
             new RunTotals(RunOutcome.Unfinished, 0f, 0, 0, 0f), 3);
-        var feeds = new InputFeeds(1UL << (int)Key.W, 1UL << (int)Key.W, 0, new Vector2(10, 20), InputFeeds.PointerHeld, 0f, 1280, 720);
-        return new Replay(header, [1 / 60f, 1 / 60f, 1 / 30f], [feeds, feeds, default], [new ReplayPress(1, true, "OpenDoor")], [], []);
+        var input = new FrameInput(0, 1, true, 1280, 720);
+        return new Replay(header, [1 / 60f, 1 / 60f, 1 / 30f], [input, input with { EventCount = 0 }, input with { EventCount = 0 }],
+            [new InputEvent(InputEventKind.Control, (int)Key.W, true, new Vector2(10, 20))], [new ReplayPress(1, true, "OpenDoor")], [], []);
     }
 
     private static byte[] With(byte[] bytes, int at, byte value)

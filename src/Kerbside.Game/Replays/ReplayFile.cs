@@ -13,8 +13,8 @@ namespace Kerbside.Game.Replays;
 /// arrivals and ghost path compressed, and a SHA-256 of all of it at the end.
 /// </summary>
 /// <remarks>
-/// Frames are kept as changes: each frame a byte says which of its length, keys, pointer, wheel and window size
-/// differ from the frame before, and only those follow. A headless run is about one byte a frame.
+/// Frames are kept as changes: each frame a byte says whether its length, window size or focus differ from the frame
+/// before and whether input events waited for it, and only those follow. A headless run is about one byte a frame.
 /// </remarks>
 public static class ReplayFile
 {
@@ -25,8 +25,7 @@ public static class ReplayFile
     private static readonly byte[] Mark = "KBREPLAY"u8.ToArray();
     private const int ChecksumBytes = 32;
 
-    private const byte SecondsChanged = 1, HeldChanged = 2, DownKeys = 4, UpKeys = 8,
-        PointerMoved = 16, ButtonsChanged = 32, WheelTurned = 64, ScreenChanged = 128;
+    private const byte SecondsChanged = 1, HasEvents = 2, FocusChanged = 4, ScreenChanged = 8;
 
     public static void Write(Replay replay, string path)
     {
@@ -131,7 +130,7 @@ public static class ReplayFile
         using (var deflate = new DeflateStream(packed, CompressionLevel.Optimal, leaveOpen: true))
         using (var w = new BinaryWriter(deflate, Encoding.UTF8))
         {
-            WriteFrames(w, replay.FrameSeconds, replay.Feeds);
+            WriteFrames(w, replay.FrameSeconds, replay.Inputs, replay.Events);
             w.Write(replay.Presses.Length);
             foreach (var p in replay.Presses)
             {
@@ -157,8 +156,8 @@ public static class ReplayFile
         using var r = new BinaryReader(new DeflateStream(new MemoryStream(body), CompressionMode.Decompress), Encoding.UTF8);
         int frames = header.FrameCount;
         var seconds = new float[frames];
-        var feeds = new InputFeeds[frames];
-        ReadFrames(r, seconds, feeds);
+        var inputs = new FrameInput[frames];
+        var events = ReadFrames(r, seconds, inputs);
         var presses = new ReplayPress[Count(r, frames * 4 + 16)];
         for (int i = 0; i < presses.Length; i++)
         {
@@ -170,7 +169,7 @@ public static class ReplayFile
         for (int i = 0; i < stops.Length; i++) stops[i] = r.ReadSingle();
         var ghost = new GhostSample[Count(r, frames + 16)];
         for (int i = 0; i < ghost.Length; i++) ghost[i] = new GhostSample(r.ReadSingle(), ReadVector(r), r.ReadSingle());
-        return new Replay(header, seconds, feeds, presses, stops, ghost);
+        return new Replay(header, seconds, inputs, events, presses, stops, ghost);
     }
 
     private static int Count(BinaryReader r, int most)
@@ -180,64 +179,77 @@ public static class ReplayFile
         return n;
     }
 
-    private static void WriteFrames(BinaryWriter w, float[] seconds, InputFeeds[] feeds)
+    private static void WriteFrames(BinaryWriter w, float[] seconds, FrameInput[] inputs, InputEvent[] events)
     {
-        var last = new InputFeeds(0, 0, 0, Vector2.Zero, 0, 0f, 0, 0);
+        var last = new FrameInput(0, 0, true, 0, 0);
         float lastSeconds = 0f;
-        for (int i = 0; i < feeds.Length; i++)
+        for (int i = 0; i < inputs.Length; i++)
         {
-            var f = feeds[i];
+            var f = inputs[i];
             byte changed = 0;
             if (BitConverter.SingleToInt32Bits(seconds[i]) != BitConverter.SingleToInt32Bits(lastSeconds)) changed |= SecondsChanged;
-            if (f.HeldKeys != last.HeldKeys) changed |= HeldChanged;
-            if (f.DownKeys != 0) changed |= DownKeys;
-            if (f.UpKeys != 0) changed |= UpKeys;
-            if (f.Pointer != last.Pointer) changed |= PointerMoved;
-            if (f.PointerButtons != last.PointerButtons) changed |= ButtonsChanged;
-            if (f.Wheel != 0f) changed |= WheelTurned;
+            if (f.EventCount > 0) changed |= HasEvents;
+            if (f.Focus != last.Focus) changed |= FocusChanged;
             if (f.ScreenWidth != last.ScreenWidth || f.ScreenHeight != last.ScreenHeight) changed |= ScreenChanged;
             w.Write(changed);
             if ((changed & SecondsChanged) != 0) w.Write(seconds[i]);
-            if ((changed & HeldChanged) != 0) w.Write(f.HeldKeys);
-            if ((changed & DownKeys) != 0) w.Write(f.DownKeys);
-            if ((changed & UpKeys) != 0) w.Write(f.UpKeys);
-            if ((changed & PointerMoved) != 0) WritePoint(w, f.Pointer);
-            if ((changed & ButtonsChanged) != 0) w.Write(f.PointerButtons);
-            if ((changed & WheelTurned) != 0) w.Write(f.Wheel);
             if ((changed & ScreenChanged) != 0)
             {
                 w.Write(f.ScreenWidth);
                 w.Write(f.ScreenHeight);
+            }
+            if ((changed & HasEvents) != 0)
+            {
+                w.Write7BitEncodedInt(f.EventCount);
+                for (int e = f.FirstEvent; e < f.FirstEvent + f.EventCount; e++)
+                {
+                    var ev = events[e];
+                    w.Write((byte)ev.Kind);
+                    w.Write7BitEncodedInt(ev.Code);
+                    w.Write(ev.Down);
+                    WritePoint(w, ev.Point);
+                }
             }
             last = f;
             lastSeconds = seconds[i];
         }
     }
 
-    private static void ReadFrames(BinaryReader r, float[] seconds, InputFeeds[] feeds)
+    private static InputEvent[] ReadFrames(BinaryReader r, float[] seconds, FrameInput[] inputs)
     {
-        var last = new InputFeeds(0, 0, 0, Vector2.Zero, 0, 0f, 0, 0);
+        var events = new List<InputEvent>();
+        var last = new FrameInput(0, 0, true, 0, 0);
         float lastSeconds = 0f;
-        for (int i = 0; i < feeds.Length; i++)
+        for (int i = 0; i < inputs.Length; i++)
         {
             byte changed = r.ReadByte();
             float s = (changed & SecondsChanged) != 0 ? r.ReadSingle() : lastSeconds;
             if (!float.IsFinite(s) || s < 0f) throw new InvalidDataException($"frame {i} has a length of {s} s");
-            ulong held = (changed & HeldChanged) != 0 ? r.ReadUInt64() : last.HeldKeys;
-            ulong down = (changed & DownKeys) != 0 ? r.ReadUInt64() : 0;
-            ulong up = (changed & UpKeys) != 0 ? r.ReadUInt64() : 0;
-            var pointer = (changed & PointerMoved) != 0 ? ReadPoint(r) : last.Pointer;
-            byte buttons = (changed & ButtonsChanged) != 0 ? r.ReadByte() : last.PointerButtons;
-            float wheel = (changed & WheelTurned) != 0 ? r.ReadSingle() : 0f;
             int width = last.ScreenWidth, height = last.ScreenHeight;
             if ((changed & ScreenChanged) != 0)
             {
                 width = r.ReadInt32();
                 height = r.ReadInt32();
             }
-            last = feeds[i] = new InputFeeds(held, down, up, pointer, buttons, wheel, width, height);
+            int first = events.Count, count = 0;
+            if ((changed & HasEvents) != 0)
+            {
+                count = r.Read7BitEncodedInt();
+                if (count < 0 || count > InputState.QueueLimit) throw new InvalidDataException($"frame {i} waits on {count} input events");
+                for (int e = 0; e < count; e++)
+                {
+                    byte kind = r.ReadByte();
+                    if (kind > (byte)InputEventKind.PadConnection) throw new InvalidDataException($"frame {i} has an input event of unknown kind {kind}");
+                    int code = r.Read7BitEncodedInt();
+                    if (code is < 0 or > 255) throw new InvalidDataException($"frame {i} has an input event for control {code}");
+                    events.Add(new InputEvent((InputEventKind)kind, code, r.ReadBoolean(), ReadPoint(r)));
+                }
+            }
+            bool focus = (changed & FocusChanged) != 0 ? !last.Focus : last.Focus;
+            last = inputs[i] = new FrameInput(first, count, focus, width, height);
             lastSeconds = seconds[i] = s;
         }
+        return events.ToArray();
     }
 
     private static void WritePoint(BinaryWriter w, Vector2 p)

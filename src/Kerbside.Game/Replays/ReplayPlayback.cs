@@ -42,7 +42,12 @@ public sealed class ReplayPlayback : IDeviceInput, IFrameClock
         if (Frame + 1 >= Replay.Header.FrameCount) return;
         Frame++;
         Watcher!.Look(runtime);
-        runtime.Input.RestoreFeeds(Replay.Feeds[Frame]);
+        var frame = Replay.Inputs[Frame];
+        var input = runtime.Input;
+        input.ReplaceQueue(Replay.Events.AsSpan(frame.FirstEvent, frame.EventCount));
+        input.FeedFocus(frame.Focus);
+        input.ScreenWidth = frame.ScreenWidth;
+        input.ScreenHeight = frame.ScreenHeight;
         PressRecorded(runtime, inFrame: false);
     }
 

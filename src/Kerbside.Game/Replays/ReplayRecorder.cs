@@ -44,7 +44,7 @@ public sealed class ReplayRecorder : IFrameRecorder
         if (_frames == null && IsLevelScene(runtime, scene.Name)) Begin(runtime, scene);
         if (_frames == null) return;
         _watcher!.Look(runtime);
-        _frames.Add(frameSeconds, runtime.Input.CaptureFeeds());
+        _frames.Add(frameSeconds, runtime);
     }
 
     /// <summary>Ends the run in progress, if any, and hands it to the library (the program is ending).</summary>
@@ -54,7 +54,7 @@ public sealed class ReplayRecorder : IFrameRecorder
         _watcher!.Look(_runtime!);
         var replay = new Replay(
             _start! with { Totals = _watcher.Totals, FrameCount = _frames.Count },
-            _frames.Seconds(), _frames.Feeds(), _presses.ToArray(), [.. _watcher.StopArrivals], [.. _watcher.Ghost]);
+            _frames.Seconds(), _frames.Inputs(), _frames.Events(), _presses.ToArray(), [.. _watcher.StopArrivals], [.. _watcher.Ghost]);
         UiSystem.Of(_runtime!).PressedByName -= _onPress;
         _frames = null;
         _watcher = null;

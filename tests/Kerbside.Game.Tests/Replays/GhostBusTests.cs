@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
-using Kerbside.Engine.Input;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.Storage;
@@ -58,8 +57,8 @@ public sealed class GhostBusTests : IDisposable
         var header = new ReplayHeader(GameVersion.Text, "NightCity_levels", StaticVariables.sv_ilevelSelected, StaticVariables.sv_sthemeSelected, 0, 1,
             new ClockReading(0, 0, 0, 0, 1f), new RunTotals(RunOutcome.Won, 10f, 900, 0, 100f), path.Length);
         // A path point is taken at most once a frame.
-        var still = new InputFeeds(0, 0, 0, Vector2.Zero, 0, 0f, 1280, 720);
-        return new Replay(header, [.. path.Select(_ => 0.1f)], [.. path.Select(_ => still)], [], [4f], path);
+        var still = new FrameInput(0, 0, true, 1280, 720);
+        return new Replay(header, [.. path.Select(_ => 0.1f)], [.. path.Select(_ => still)], [], [], [4f], path);
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);

@@ -37,15 +37,18 @@ public sealed class ReplayLibraryTests : IDisposable
     [Fact]
     public void A_replay_reads_back_as_it_was_written()
     {
-        var feeds = new[]
+        var inputs = new[] { new FrameInput(0, 3, true, 1280, 720), new FrameInput(3, 0, true, 1280, 720), new FrameInput(3, 2, false, 1920, 1080) };
+        var events = new[]
         {
-            new InputFeeds(1UL << (int)Key.W, 1UL << (int)Key.W, 0, new Vector2(3.5f, 700f), InputFeeds.PointerHeld | InputFeeds.PointerWentDown, 0f, 1280, 720),
-            new InputFeeds(1UL << (int)Key.W, 0, 0, new Vector2(3.5f, 700f), InputFeeds.PointerHeld, -1f, 1280, 720),
-            new InputFeeds(0, 0, 1UL << (int)Key.W, new Vector2(9f, 1f), 0, 0f, 1920, 1080),
+            new InputEvent(InputEventKind.Control, (int)Key.W, true, new Vector2(3.5f, 700f)),
+            new InputEvent(InputEventKind.PointerMove, 0, false, new Vector2(9f, 1f)),
+            new InputEvent(InputEventKind.Wheel, 0, false, new Vector2(-1f, 0f)),
+            new InputEvent(InputEventKind.Control, (int)Key.W, false, new Vector2(9f, 1f)),
+            new InputEvent(InputEventKind.PadAxis, 3, false, new Vector2(0.25f, 0f)),
         };
         var written = new Replay(
             Header(3, new RunTotals(RunOutcome.Won, 12.25f, 1800, 160, 97.5f)),
-            [1 / 60f, 1 / 60f, 0.031f], feeds,
+            [1 / 60f, 1 / 60f, 0.031f], inputs, events,
             [new ReplayPress(0, false, "Pause"), new ReplayPress(2, true, "OpenDoor")],
             [4.5f, 9.75f],
             [new GhostSample(0f, new Vector3(1, 0.5f, -2), 90f), new GhostSample(0.1f, new Vector3(1.2f, 0.5f, -2), 91f)]);
@@ -54,7 +57,8 @@ public sealed class ReplayLibraryTests : IDisposable
 
         Assert.Equal(written.Header, read.Header);
         Assert.Equal(written.FrameSeconds, read.FrameSeconds);
-        Assert.Equal(written.Feeds, read.Feeds);
+        Assert.Equal(written.Inputs, read.Inputs);
+        Assert.Equal(written.Events, read.Events);
         Assert.Equal(written.Presses, read.Presses);
         Assert.Equal(written.StopArrivals, read.StopArrivals);
         Assert.Equal(written.Ghost, read.Ghost);
@@ -62,8 +66,7 @@ public sealed class ReplayLibraryTests : IDisposable
 
     private static Replay Run(int level, RunTotals totals)
     {
-        var still = new InputFeeds(0, 0, 0, Vector2.Zero, 0, 0f, 1280, 720);
-        return new Replay(Header(level, totals) with { FrameCount = 1 }, [1 / 60f], [still], [], [], []);
+        return new Replay(Header(level, totals) with { FrameCount = 1 }, [1 / 60f], [new FrameInput(0, 0, true, 1280, 720)], [], [], [], []);
     }
 
     private static ReplayHeader Header(int level, RunTotals totals) =>
