@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Numerics;
 using Kerbside.Desktop.Startup;
+using Kerbside.Engine.Rendering;
 using Kerbside.Engine.Storage;
 using Kerbside.Game.Content;
 
@@ -33,18 +34,25 @@ public static class CommandLine
     private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "The bus drives its route by itself, as a player would." };
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window." };
     private static readonly Option<long?> Frames = new("--frames") { CustomParser = WholeNumber<long>, Description = "Stop after N frames.", HelpName = "N" };
+    private static readonly Option<int?> FrameMs = new("--frame-ms")
+    {
+        CustomParser = WholeNumber<int>,
+        Description = "Every frame advances N ms of real and game time, however long it takes to run (1 to 250; headless default 1000/60).",
+        HelpName = "N",
+    };
     private static readonly Option<string?> Script = new("--script") { Description = "Feed scripted input from FILE.", HelpName = "FILE" };
     private static readonly Option<string?> Record = new("--record") { Description = "Write all input of the run to FILE as a script (plays back with --script).", HelpName = "FILE" };
     private static readonly Option<string[]> Screenshot = new("--screenshot") { Description = "Save a picture of frame FRAME to FILE (repeatable).", HelpName = "FRAME:FILE", AllowMultipleArgumentsPerToken = false };
     private static readonly Option<string[]> PushOpen = new("--push-open") { Description = "Open a push notification with MESSAGE at frame FRAME (repeatable).", HelpName = "FRAME:MESSAGE", AllowMultipleArgumentsPerToken = false };
     private static readonly Option<string?> Replay = new("--replay") { Description = "Play back a recorded level run from FILE (its level, theme and bus come with it).", HelpName = "FILE" };
+    private static readonly Option<string?> Quality = new("--quality") { Description = $"Graphics quality: low, medium or high (default {GraphicsSettings.DefaultQuality.ToString().ToLowerInvariant()}).", HelpName = "low|medium|high" };
     private static readonly Option<int?> Monkey = new("--monkey") { CustomParser = WholeNumber<int>, Description = "Random input soak with this seed.", HelpName = "SEED" };
 
     /// <summary>Parses <paramref name="args"/>; returns null with an exit code when the program should stop (help, errors).</summary>
     public static HostOptions? Parse(string[] args, TextWriter output, TextWriter errors, out int exitCode)
     {
         var root = new RootCommand($"{ProgramName}: drive a city bus, stop at the square, carry your passengers.");
-        foreach (var o in new Option[] { Windowed, Fullscreen, Size, DataDir, Scene, ListScenes, Level, Bus, Theme, Autopilot, Headless, Frames, Script, Record, Screenshot, PushOpen, Monkey, Replay })
+        foreach (var o in new Option[] { Windowed, Fullscreen, Size, DataDir, Scene, ListScenes, Level, Bus, Theme, Autopilot, Headless, Frames, FrameMs, Script, Record, Screenshot, PushOpen, Quality, Monkey, Replay })
             root.Options.Add(o);
 
         HostOptions? result = null;
@@ -93,6 +101,8 @@ public static class CommandLine
         if (bus is < 0 or > 7) problems.Add($"--bus {bus} must be from 0 to 7.");
         var frames = p.GetValue(Frames);
         if (frames is < 0) problems.Add($"--frames {frames} must not be negative.");
+        var frameMs = p.GetValue(FrameMs);
+        if (frameMs is < 1 or > 250) problems.Add($"--frame-ms {frameMs} must be from 1 to 250.");
         var shots = new List<(long, string)>();
         foreach (var s in p.GetValue(Screenshot) ?? [])
         {
@@ -105,6 +115,9 @@ public static class CommandLine
             if (TryParseShot(s, out var open)) pushOpens.Add(open);
             else problems.Add($"--push-open '{s}' must be FRAME:MESSAGE, for example 300:Your bus is waiting.");
         }
+        var quality = GraphicsSettings.DefaultQuality;
+        if (p.GetValue(Quality) is { } q && !TryParseQuality(q, out quality))
+            problems.Add($"--quality '{q}' must be low, medium or high.");
         var script = p.GetValue(Script);
         if (script != null && !File.Exists(script)) problems.Add($"--script '{script}': no such file.");
 
@@ -131,11 +144,13 @@ public static class CommandLine
             Theme = theme,
             Autopilot = p.GetValue(Autopilot),
             Frames = frames,
+            FrameMs = frameMs,
             ScriptPath = script,
             RecordPath = p.GetValue(Record),
             Screenshots = shots,
             MonkeySeed = p.GetValue(Monkey),
             PushOpens = pushOpens,
+            Quality = quality,
             ReplayPath = replay,
         };
     }
@@ -160,6 +175,18 @@ public static class CommandLine
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
             && width is >= MinWidth and <= MaxWidth && height is >= MinHeight and <= MaxHeight;
+    }
+
+    public static bool TryParseQuality(string text, out GraphicsQuality quality)
+    {
+        quality = GraphicsSettings.DefaultQuality;
+        switch (text)
+        {
+            case "low": quality = GraphicsQuality.Low; return true;
+            case "medium": quality = GraphicsQuality.Medium; return true;
+            case "high": quality = GraphicsQuality.High; return true;
+            default: return false;
+        }
     }
 
     /// <summary>Reads FRAME:TEXT (a screenshot's file, a notification's message).</summary>

@@ -1,5 +1,6 @@
 using Kerbside.Desktop.Startup;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Rendering;
 using Kerbside.Engine.Sdk;
 using Kerbside.Engine.Storage;
 using Kerbside.Game;
@@ -78,8 +79,10 @@ public static class GameLauncher
 
             if (!options.Headless)
             {
+                GraphicsSettings.Of(runtime).Quality = options.Quality;
                 var size = replay?.Playback.Replay.Inputs is [var first, ..] ? (first.ScreenWidth, first.ScreenHeight) : (options.Width, options.Height);
-                var window = new WindowHost(new WindowHostSettings(size.Item1, size.Item2, options.Fullscreen, options.Frames, options.Screenshots), runtime);
+                var window = new WindowHost(new WindowHostSettings(size.Item1, size.Item2, options.Fullscreen, options.Frames, options.Screenshots,
+                    FrameSeconds: options.FrameMs / 1000f), runtime);
                 Feed(window.Driver, options, script, runRecorder, replay);
                 int code = window.Run();
                 return replay?.Close(output) ?? code;
@@ -153,7 +156,7 @@ public static class GameLauncher
     private static int RunHeadless(EngineRuntime runtime, HostOptions options, InputScript? script, ReplayRecorder? recorder, ReplayRun? replay, TextWriter output)
     {
         Application.IsHeadless = true;
-        var host = new HeadlessHost(runtime);
+        var host = options.FrameMs is { } ms ? new HeadlessHost(runtime, ms / 1000f) : new HeadlessHost(runtime);
         Feed(host.Driver, options, script, recorder, replay);
         long frames = options.Frames ?? long.MaxValue;
         long ran = host.Run(frames);

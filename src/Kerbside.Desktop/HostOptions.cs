@@ -1,3 +1,5 @@
+using Kerbside.Engine.Rendering;
+
 namespace Kerbside.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -19,6 +21,8 @@ public sealed record HostOptions
     public bool Autopilot { get; init; }
     /// <summary>Stop after this many frames; null runs until quit (headless runs need it or a script that quits).</summary>
     public long? Frames { get; init; }
+    /// <summary>Milliseconds of real and game time every frame advances; null: headless 1000/60, the window its measured frames.</summary>
+    public int? FrameMs { get; init; }
     public string? ScriptPath { get; init; }
 
     /// <summary>Where the run's input is written as a script when it ends, or null.</summary>
@@ -30,4 +34,6 @@ public sealed record HostOptions
     public string? ReplayPath { get; init; }
     /// <summary>Frames at which a push notification is opened, with its message.</summary>
     public IReadOnlyList<(long Frame, string Message)> PushOpens { get; init; } = [];
+    /// <summary>The graphics quality the window draws at (the settings screen may change it later).</summary>
+    public GraphicsQuality Quality { get; init; } = GraphicsSettings.DefaultQuality;
 }

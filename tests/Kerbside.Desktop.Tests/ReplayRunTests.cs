@@ -9,8 +9,10 @@ namespace Kerbside.Desktop.Tests;
 /// <summary>A recorded level run played back headless comes to the same log, totals and stored file; bad files are refused.</summary>
 public sealed class ReplayRunTests
 {
-    // Lines that only the recording or only the playback writes (the player's home makes its settings file).
-    private static readonly string[] OwnLines = ["settings:", "Autopilot:", "replay: saved", "replay: level", "Application quit", "headless:"];
+    // Lines that only the recording or only the playback writes (the player's home makes its settings file), and the
+    // store's saves: it writes off the frame and folds changes together, so how many saves there are is the machine's
+    // timing; the stored file itself is compared.
+    private static readonly string[] OwnLines = ["settings:", "prefs: saving", "Autopilot:", "replay: saved", "replay: level", "Application quit", "headless:"];
 
     [Theory]
     // The autopilot wins the level.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Tweening;
@@ -59,7 +60,7 @@ public sealed partial class PlayerManager
         mText_psgrNo.Value = HudNumbers.Text(mi_passengers);
         MoneyExperienceCall.MoneyEarned = LevelRules.Fare(mi_passengers);
         Ledger.Add(new LedgerEntry(LedgerKind.Fare, $"{mi_passengers} on board", AtStop(), LevelSeconds(), LevelRules.Fare(mi_passengers), 0, 0f));
-        Log.Write("Money Earned: " + HudNumbers.Text(MoneyExperienceCall.mi_money));
+        Log.Write("Money Earned: " + MoneyExperienceCall.mi_money.ToString(CultureInfo.InvariantCulture));
     }
 
     // The stop was reached on its clock (a late bus has already failed): experience for it and its boarders.
@@ -69,7 +70,7 @@ public sealed partial class PlayerManager
         MoneyExperienceCall.ExperienceEarned = award;
         Ledger.Add(new LedgerEntry(LedgerKind.StopServed, $"{boarded} boarded", AtStop(), LevelSeconds(), 0, award, 0f));
         ExperienceDeductedDisplay(LevelRules.StopAwardNotice(award));
-        Log.Write("Experience Earned: " + HudNumbers.Text(MoneyExperienceCall.mi_experience));
+        Log.Write("Experience Earned: " + MoneyExperienceCall.mi_experience.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Shows the passengers' reaction bubble above the bus (nobody on board: nothing).</summary>

@@ -70,7 +70,7 @@ internal sealed partial class LevelHudBuilder
         var pause = BuildPausePanel(hud.Transform);
         var quit = BuildQuitPage(hud.Transform);
         var complete = BuildCompletePanel(hud.Transform, player);
-        var fail = BuildFailPanel(hud.Transform, player);
+        var fail = BuildFailPanel(hud.Transform, player, out var failCause, out var failDetail);
         var controlsPanel = BuildControlsPanel();
         foreach (var panel in new[] { fuel, pause, quit, complete, fail, controlsPanel.Root }) panel.SetActive(false);
         // Last, so a notice shows over whatever panel opened with it (the fares of the last stop over the results).
@@ -89,6 +89,8 @@ internal sealed partial class LevelHudBuilder
             QuitPage = quit,
             LevelComplete = complete,
             LevelFail = fail,
+            FailCause = failCause,
+            FailDetail = failDetail,
             EngineLabel = engineLabel,
             StopClock = clock,
             StopDistance = distance,
@@ -248,9 +250,9 @@ internal sealed partial class LevelHudBuilder
     private GameObject BuildCompletePanel(Transform parent, PlayerManager player)
     {
         // The scores on the left, the itemised list of every fare, bonus and fine on the right.
-        var root = HudUi.Modal("LevelComplete", parent, new Vector2(1240, 600), _art.Panel, PanelColor, out var wide);
-        var box = UiBuilder.Element("Scores", wide, UiPlace.At(TopLeft, Vector2.Zero, new Vector2(620, 600))).Transform;
-        player.mText_receipt = UiBuilder.Text("Receipt", wide, UiPlace.At(TopRight, new Vector2(-24, -28), new Vector2(600, 548)), "", 17, ReceiptInk, TextAlignment.UpperLeft);
+        var root = HudUi.Modal("LevelComplete", parent, new Vector2(1240, 680), _art.Panel, PanelColor, out var wide);
+        var box = UiBuilder.Element("Scores", wide, UiPlace.At(TopLeft, Vector2.Zero, new Vector2(620, 680))).Transform;
+        player.mText_receipt = UiBuilder.Text("Receipt", wide, UiPlace.At(TopRight, new Vector2(-24, -28), new Vector2(600, 624)), "", 17, ReceiptInk, TextAlignment.UpperLeft);
         UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -22), new Vector2(580, 60)), "ROUTE COMPLETE", 44, Accent, bold: true);
         _splitResults = UiBuilder.Text("Splits", box, UiPlace.At(BottomCenter, new Vector2(0, 106), new Vector2(580, 48)), "", 18, new Color(0.8f, 0.85f, 0.9f));
         player.mText_expEarn = Result(box, "Experience", 0);
@@ -259,10 +261,19 @@ internal sealed partial class LevelHudBuilder
         player.mText_bonus = Result(box, "Time bonus", 3);
         UiBuilder.Image("Rule", box, UiPlace.At(TopCenter, new Vector2(0, -362), new Vector2(520, 3)), null, new Color(1f, 1f, 1f, 0.3f));
         player.mText_Total = Result(box, "Total", 4, highlight: true);
+        StopChart(box);
         _dispatch.Add(HudUi.Button("Home", box, UiPlace.At(BottomCenter, new Vector2(-190, 30), new Vector2(170, 70)), _art.Pill, Neutral, "HOME", 26));
         _dispatch.Add(HudUi.Button("Retry", box, UiPlace.At(BottomCenter, new Vector2(0, 30), new Vector2(170, 70)), _art.Pill, Neutral, "RETRY", 26));
         _dispatch.Add(HudUi.Button("Next", box, UiPlace.At(BottomCenter, new Vector2(190, 30), new Vector2(170, 70)), _art.Pill, Good, "NEXT", 26));
         return root;
+    }
+
+    /// <summary>Each stop's time against its clock, between the figures and the buttons.</summary>
+    private static void StopChart(Transform box)
+    {
+        UiBuilder.Text("ChartCaption", box, UiPlace.At(TopLeft, new Vector2(50, -410), new Vector2(520, 30)), "Each stop: time taken against its clock", 20, new Color(0.8f, 0.85f, 0.9f), TextAlignment.MiddleLeft);
+        var chart = UiBuilder.Element("StopChart", box, UiPlace.At(TopCenter, new Vector2(0, -442), new Vector2(520, 124)));
+        chart.AddComponent<StopTimeChart>().Size = new Vector2(520, 124);
     }
 
     private static Text Result(Transform box, string caption, int row, bool highlight = false)
@@ -273,14 +284,21 @@ internal sealed partial class LevelHudBuilder
         return UiBuilder.Text(caption + "Value", box, UiPlace.At(TopRight, new Vector2(-50, y), new Vector2(200, 50)), "0", highlight ? 38 : 30, color, TextAlignment.MiddleRight, bold: true);
     }
 
-    private GameObject BuildFailPanel(Transform parent, PlayerManager player)
+    // The cause and its figure are written by the level controller when a route fails; quitting leaves these.
+    private GameObject BuildFailPanel(Transform parent, PlayerManager player, out Text cause, out Text detail)
     {
-        var root = HudUi.Modal("LevelFail", parent, new Vector2(760, 600), _art.Panel, PanelColor, out var box);
-        UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -24), new Vector2(700, 60)), "ROUTE FAILED", 44, Bad, bold: true);
-        UiBuilder.Text("Hint", box, UiPlace.At(TopCenter, new Vector2(0, -84), new Vector2(700, 34)), "Nothing was counted this time.", 22, new Color(0.8f, 0.85f, 0.9f));
-        player.mText_failReceipt = UiBuilder.Text("Receipt", box, UiPlace.At(TopCenter, new Vector2(0, -130), new Vector2(700, 350)), "", 17, ReceiptInk, TextAlignment.UpperLeft);
-        _dispatch.Add(HudUi.Button("Retry", box, UiPlace.At(BottomCenter, new Vector2(-110, 36), new Vector2(190, 70)), _art.Pill, Good, "RETRY", 28));
-        _dispatch.Add(HudUi.Button("Home", box, UiPlace.At(BottomCenter, new Vector2(110, 36), new Vector2(190, 70)), _art.Pill, Neutral, "HOME", 28));
+        // Laid out as the results panel is: the heading, a rule, what happened, the buttons along the foot; the
+        // itemised list of what the route had come to on the right.
+        var root = HudUi.Modal("LevelFail", parent, new Vector2(1240, 460), _art.Panel, PanelColor, out var wide);
+        var box = UiBuilder.Element("Cause", wide, UiPlace.At(TopLeft, Vector2.Zero, new Vector2(640, 460))).Transform;
+        player.mText_failReceipt = UiBuilder.Text("Receipt", wide, UiPlace.At(TopRight, new Vector2(-24, -28), new Vector2(570, 404)), "", 17, ReceiptInk, TextAlignment.UpperLeft);
+        UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -20), new Vector2(600, 36)), "ROUTE FAILED", 26, new Color(0.8f, 0.85f, 0.9f), bold: true);
+        cause = UiBuilder.Text("Cause", box, UiPlace.At(TopCenter, new Vector2(0, -58), new Vector2(600, 60)), "ROUTE ABANDONED", 44, Bad, bold: true);
+        UiBuilder.Image("Rule", box, UiPlace.At(TopCenter, new Vector2(0, -124), new Vector2(520, 3)), null, new Color(1f, 1f, 1f, 0.3f));
+        detail = UiBuilder.Text("Detail", box, UiPlace.At(Middle, new Vector2(0, 14), new Vector2(600, 60)), "You quit before the last stop.", 24, Color.White);
+        UiBuilder.Text("Hint", box, UiPlace.At(Middle, new Vector2(0, -36), new Vector2(600, 32)), "Nothing was counted this time.", 20, new Color(0.7f, 0.75f, 0.82f));
+        _dispatch.Add(HudUi.Button("Retry", box, UiPlace.At(BottomCenter, new Vector2(-110, 30), new Vector2(190, 70)), _art.Pill, Good, "RETRY", 28));
+        _dispatch.Add(HudUi.Button("Home", box, UiPlace.At(BottomCenter, new Vector2(110, 30), new Vector2(190, 70)), _art.Pill, Neutral, "HOME", 28));
         return root;
     }
 }

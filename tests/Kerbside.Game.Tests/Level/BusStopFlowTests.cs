@@ -10,8 +10,8 @@ namespace Kerbside.Game.Tests.Level;
 public sealed class BusStopFlowTests
 {
     // First Night Shift: stop 0 at (3.2, 110) facing +z with 3 waiting, stop 1 at (140, 256.8) facing +x with 2 waiting.
-    private static readonly Vector2 Stop0 = new(3.2f, 110f);
-    private static readonly Vector2 Stop1 = new(140f, 256.8f);
+    internal static readonly Vector2 Stop0 = new(3.2f, 110f);
+    internal static readonly Vector2 Stop1 = new(140f, 256.8f);
 
     [Fact]
     public void The_first_frame_starts_the_ledger_and_only_the_first_stop_is_live()
@@ -163,10 +163,10 @@ public sealed class BusStopFlowTests
         Assert.Contains("LevelComplete0", level.LogLines);
 
         level.RunSeconds(4.5f);
-        Assert.Equal(((int)total).ToString(), level.Player.mText_Total.Value);
-        Assert.Equal("2000", level.Player.mText_psgrHappy.Value);
+        Assert.Equal(((int)total).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), level.Player.mText_Total.Value);
+        Assert.Equal("2,000", level.Player.mText_psgrHappy.Value);
         Assert.Equal("425", level.Player.mText_bonus.Value);
-        Assert.Equal(moneyBeforeLeaving.ToString(), level.Player.mtext_moneyEarn.Value);
+        Assert.Equal(moneyBeforeLeaving.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), level.Player.mtext_moneyEarn.Value);
         Assert.Equal("300", level.Player.mText_expEarn.Value);
         Assert.Equal(1000 + (int)total, level.Store.GetInt("prefMoney"));
         Assert.Equal(0, level.Runtime.ErrorCount);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
+using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes.MainMenu;
 
@@ -52,20 +53,24 @@ internal static class MenuArt
         });
     }
 
-    /// <summary>A level tile of the carousel: the city's scene with the level number.</summary>
-    public static Sprite LevelTile(ThemeProfile city, int level)
-    {
-        return Cached("LevelTile:" + city.Number + ":" + level, () =>
+    /// <summary>A level's card in the carousel (<see cref="LevelTileArt"/>), drawn from the shipped level data.</summary>
+    public static Sprite LevelTile(ThemeProfile city, int level) =>
+        Cached("LevelTile:" + city.Number + ":" + level, () => LevelTileArt.Paint(city, level, LevelData(city, level)).ToSprite());
+
+    /// <summary>The padlock laid over a card the player cannot play yet.</summary>
+    public static Sprite LevelLock() => Cached("LevelLock", () => LevelTileArt.Lock().ToSprite());
+
+    private static LevelData? LevelData(ThemeProfile city, int level) =>
+        LevelShelf.Of(EngineRuntime.Current).For(city.LevelFolder)[level];
+
+    /// <summary>A strip of night skyline with lit windows and a street along its foot (the start-up backdrop).</summary>
+    public static Sprite NightSkyline(int w, int h, int seed) =>
+        Cached("NightSkyline:" + w + ":" + h + ":" + seed, () =>
         {
-            const int w = 240, h = 180;
-            var p = new Paint("LevelTile", w, h, Clear);
-            p.FillRounded(0, 0, w, h, 18, MenuPalette.Ink);
-            Street(p, city, 8, 8, w - 16, h - 58, city.Card.TileSeed + level * city.Card.TileSeedStep);
-            p.FillRect(8, h - 50, w - 16, 42, MenuPalette.Panel.WithAlpha(1f));
-            p.TextCentered("LEVEL " + level.ToString(CultureInfo.InvariantCulture), w / 2, h - 43, 4, MenuPalette.Accent);
+            var p = new Paint("NightSkyline", w, h, Clear);
+            NightStreet(p, 0, 0, w, h, seed);
             return p.ToSprite();
         });
-    }
 
     /// <summary>A bus's information card: name, livery, the three figures as bars, and price.</summary>
     public static Sprite BusCard(BusProfile bus)
@@ -82,7 +87,7 @@ internal static class MenuArt
             Bar(p, "SPEED", 56, bus.TopSpeedKmh / 110f);
             Bar(p, "TORQUE", 96, bus.Torque / 2100f);
             Bar(p, "RPM", 136, bus.MaxRpm / 3100f);
-            string price = bus.Price == 0 ? "FREE" : bus.Price.ToString("N0", CultureInfo.InvariantCulture);
+            string price = bus.Price == 0 ? "FREE" : NumberText.Grouped(bus.Price);
             p.Text("PRICE", 16, 182, 3, MenuPalette.InkDim);
             p.Text(price, w - 16 - PixelFont.Measure(price, 3), 182, 3, MenuPalette.Coin);
             return p.ToSprite();
@@ -99,7 +104,7 @@ internal static class MenuArt
             p.FillRounded(0, 0, w, h, 22, MenuPalette.CoinDark);
             p.FillRounded(0, 0, w, h - 6, 22, MenuPalette.Coin);
             CoinIcon(p, 36, 35, 20);
-            string price = bus.Price.ToString("N0", CultureInfo.InvariantCulture);
+            string price = NumberText.Grouped(bus.Price);
             p.Text("BUY", 66, 14, 3, Color.FromHex("#3A2A06"));
             p.Text(price, 66, 40, 3, Color.FromHex("#3A2A06"));
             return p.ToSprite();
@@ -242,11 +247,20 @@ internal static class MenuArt
     {
         return Cached("InfoCard:" + heading + ":" + string.Join("|", lines), () =>
         {
+            // The results panel's order: a heading, a rule, then one line a row.
             const int w = 520, h = 250;
             var p = new Paint("InfoCard", w, h, Clear);
             p.FillRounded(0, 0, w, h, 18, MenuPalette.PanelLight);
-            p.TextCentered(heading, w / 2, 22, 5, MenuPalette.Accent);
-            for (int i = 0; i < lines.Length; i++) p.TextCentered(lines[i], w / 2, 84 + i * 34, 3, MenuPalette.Ink);
+            p.Border(2, 18, MenuPalette.InkDim.WithAlpha(0.35f));
+            p.TextCentered(heading, w / 2, 20, 5, MenuPalette.Accent);
+            p.FillRect(40, 70, w - 80, 2, MenuPalette.Ink.WithAlpha(0.3f));
+            for (int i = 0; i < lines.Length; i++)
+            {
+                int y = 96 + i * 46;
+                p.FillCircle(40, y + 10, 5, MenuPalette.Accent);
+                p.Text(lines[i], 54, y, 3, MenuPalette.Ink);
+                if (i < lines.Length - 1) p.FillRect(40, y + 34, w - 80, 1, MenuPalette.Ink.WithAlpha(0.12f));
+            }
             return p.ToSprite();
         });
     }
