@@ -252,9 +252,9 @@ internal sealed partial class LevelHudBuilder
         // The scores on the left, the itemised list of every fare, bonus and fine on the right.
         var root = HudUi.Modal("LevelComplete", parent, new Vector2(1240, 680), _art.Panel, PanelColor, out var wide);
         var box = UiBuilder.Element("Scores", wide, UiPlace.At(TopLeft, Vector2.Zero, new Vector2(620, 680))).Transform;
-        player.mText_receipt = UiBuilder.Text("Receipt", wide, UiPlace.At(TopRight, new Vector2(-24, -28), new Vector2(600, 624)), "", 17, ReceiptInk, TextAlignment.UpperLeft);
+        player.mText_receipt = UiBuilder.Text("Receipt", wide, UiPlace.At(TopRight, new Vector2(-24, -28), new Vector2(600, 560)), "", 17, ReceiptInk, TextAlignment.UpperLeft);
+        _splitResults = UiBuilder.Text("Splits", wide, UiPlace.At(BottomRight, new Vector2(-24, 28), new Vector2(600, 48)), "", 18, Accent, TextAlignment.LowerLeft);
         UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -22), new Vector2(580, 60)), "ROUTE COMPLETE", 44, Accent, bold: true);
-        _splitResults = UiBuilder.Text("Splits", box, UiPlace.At(BottomCenter, new Vector2(0, 106), new Vector2(580, 48)), "", 18, new Color(0.8f, 0.85f, 0.9f));
         player.mText_expEarn = Result(box, "Experience", 0);
         player.mtext_moneyEarn = Result(box, "Fares", 1);
         player.mText_psgrHappy = Result(box, "Happy passengers", 2);
