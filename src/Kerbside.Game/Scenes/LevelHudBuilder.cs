@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
@@ -58,6 +59,8 @@ internal sealed partial class LevelHudBuilder
         player.msprite_ReverseDown = _art.GearDown;
         player.msprite_DriveUp = _art.GearUp;
         player.msprite_ReverseUp = _art.GearUp;
+        player.BoardingChime = SceneSounds.Effect("BoardingChime", hud.Transform, AudioBank.BoardingChime, SceneSounds.BoardingChime);
+        player.FareCoin = SceneSounds.Effect("FareCoin", hud.Transform, AudioBank.Coin, SceneSounds.Coin);
 
         var playArea = UiBuilder.Element("PlayArea", hud.Transform, UiPlace.Fill);
         BuildLedger(playArea.Transform, player, out var clock, out var distance);
