@@ -21,6 +21,7 @@ var sections = new (string Name, Func<IEnumerable<BenchRow>> Run)[]
     ("drawing", () => DrawingBench.Run(quick, Window())),
     ("showroom", () => ShowroomBench.Run(quick)),
     ("roadworld", () => RoadWorldBench.Run(quick)),
+    ("replay", () => ReplayBench.Run(quick)),
 };
 string names = string.Join(", ", sections.Select(s => s.Name));
 

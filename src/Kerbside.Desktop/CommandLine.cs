@@ -44,6 +44,7 @@ public static class CommandLine
     private static readonly Option<string?> Record = new("--record") { Description = "Write all input of the run to FILE as a script (plays back with --script).", HelpName = "FILE" };
     private static readonly Option<string[]> Screenshot = new("--screenshot") { Description = "Save a picture of frame FRAME to FILE (repeatable).", HelpName = "FRAME:FILE", AllowMultipleArgumentsPerToken = false };
     private static readonly Option<string[]> PushOpen = new("--push-open") { Description = "Open a push notification with MESSAGE at frame FRAME (repeatable).", HelpName = "FRAME:MESSAGE", AllowMultipleArgumentsPerToken = false };
+    private static readonly Option<string?> Replay = new("--replay") { Description = "Play back a recorded level run from FILE (its level, theme and bus come with it).", HelpName = "FILE" };
     private static readonly Option<string?> Quality = new("--quality") { Description = $"Graphics quality: low, medium or high (default {GraphicsSettings.DefaultQuality.ToString().ToLowerInvariant()}).", HelpName = "low|medium|high" };
     private static readonly Option<int?> Monkey = new("--monkey") { CustomParser = WholeNumber<int>, Description = "Random input soak with this seed.", HelpName = "SEED" };
 
@@ -51,7 +52,7 @@ public static class CommandLine
     public static HostOptions? Parse(string[] args, TextWriter output, TextWriter errors, out int exitCode)
     {
         var root = new RootCommand($"{ProgramName}: drive a city bus, stop at the square, carry your passengers.");
-        foreach (var o in new Option[] { Windowed, Fullscreen, Size, DataDir, Scene, ListScenes, Level, Bus, Theme, Autopilot, Headless, Frames, FrameMs, Script, Record, Screenshot, PushOpen, Quality, Monkey })
+        foreach (var o in new Option[] { Windowed, Fullscreen, Size, DataDir, Scene, ListScenes, Level, Bus, Theme, Autopilot, Headless, Frames, FrameMs, Script, Record, Screenshot, PushOpen, Quality, Monkey, Replay })
             root.Options.Add(o);
 
         HostOptions? result = null;
@@ -120,6 +121,15 @@ public static class CommandLine
         var script = p.GetValue(Script);
         if (script != null && !File.Exists(script)) problems.Add($"--script '{script}': no such file.");
 
+        var replay = p.GetValue(Replay);
+        if (replay != null)
+            foreach (var (option, given) in new (string, bool)[]
+                     {
+                         ("--autopilot", p.GetValue(Autopilot)), ("--script", script != null), ("--record", p.GetValue(Record) != null), ("--monkey", p.GetValue(Monkey) != null),
+                         ("--scene", p.GetValue(Scene) != null), ("--level", level != null), ("--theme", theme != null), ("--bus", bus != null),
+                     })
+                if (given) problems.Add($"--replay plays the recorded input, level, theme and bus; it cannot be used with {option}.");
+
         return new HostOptions
         {
             Headless = p.GetValue(Headless),
@@ -141,6 +151,7 @@ public static class CommandLine
             MonkeySeed = p.GetValue(Monkey),
             PushOpens = pushOpens,
             Quality = quality,
+            ReplayPath = replay,
         };
     }
 

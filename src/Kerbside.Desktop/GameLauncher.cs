@@ -6,6 +6,7 @@ using Kerbside.Engine.Storage;
 using Kerbside.Game;
 using Kerbside.Game.Autopilot;
 using Kerbside.Game.Monkey;
+using Kerbside.Game.Replays;
 
 namespace Kerbside.Desktop;
 
@@ -33,6 +34,13 @@ public static class GameLauncher
         {
             errors.WriteLine($"{CommandLine.ProgramName}: --monkey runs headless only; add --headless.");
             return ExitCodes.Usage;
+        }
+        ReplayRun? replay = null;
+        if (options.ReplayPath != null)
+        {
+            replay = ReplayRun.Open(options.ReplayPath, errors);
+            if (replay == null) return ExitCodes.Usage;
+            replay.Attach();
         }
         if (options.Autopilot) LevelAutopilot.Attach();
         InputScript? script = null;
@@ -67,23 +75,32 @@ public static class GameLauncher
         Action flush = () => store.Flush();
         Application.Quitting += flush;
         var recorder = options.RecordPath != null ? ScriptRecorder.Attach(runtime.Input) : null;
+        var library = new ReplayLibrary(paths.DataDir);
+        runtime.Services.Set(library);
+        // Live play is recorded; a replay or the soak is not.
+        var runRecorder = replay == null && options.MonkeySeed == null ? new ReplayRecorder(library) : null;
         try
         {
-            GameSetup.Start(runtime, startScene, options.Level, options.Theme, options.Bus);
+            if (replay != null) GameSetup.Start(runtime, replay.Header.Scene, replay.Header.Level, replay.Header.Theme, replay.Header.Bus);
+            else GameSetup.Start(runtime, startScene, options.Level, options.Theme, options.Bus);
 
             if (!options.Headless)
             {
                 GraphicsSettings.Of(runtime).Quality = options.Quality;
-                var window = new WindowHost(new WindowHostSettings(options.Width, options.Height, options.Fullscreen, options.Frames, options.Screenshots,
+                var size = replay?.Playback.Replay.Inputs is [var first, ..] ? (first.ScreenWidth, first.ScreenHeight) : (options.Width, options.Height);
+                var window = new WindowHost(new WindowHostSettings(size.Item1, size.Item2, options.Fullscreen, options.Frames, options.Screenshots,
                     FrameSeconds: options.FrameMs / 1000f), runtime);
-                Feed(window.Driver, options, script);
-                return window.Run();
+                Feed(window.Driver, options, script, runRecorder, replay);
+                int code = window.Run();
+                return replay?.Close(output) ?? code;
             }
             if (options.MonkeySeed is { } seed) return RunMonkey(runtime, services.Settings, seed, options.Frames ?? long.MaxValue, output);
-            return RunHeadless(runtime, options, script);
+            return RunHeadless(runtime, options, script, runRecorder, replay, output);
         }
         finally
         {
+            runRecorder?.Finish();
+            library.WaitForWrites();
             Application.Quitting -= flush;
             if (recorder != null) SaveRecording(recorder, options.RecordPath!);
             store.Flush();
@@ -113,11 +130,16 @@ public static class GameLauncher
         return runtime;
     }
 
-    /// <summary>What the command line feeds each frame, whichever host runs it: opened notifications, then the script.</summary>
-    private static void Feed(FrameDriver driver, HostOptions options, InputScript? script)
+    /// <summary>
+    /// What the command line feeds each frame, whichever host runs it: opened notifications, then the script, all
+    /// recorded; or, for a replay, only the recorded input.
+    /// </summary>
+    private static void Feed(FrameDriver driver, HostOptions options, InputScript? script, ReplayRecorder? recorder, ReplayRun? replay)
     {
         driver.BeforeFrame = frame => OpenNotifications(driver.Runtime, options, frame);
         driver.Script = script;
+        driver.Recorder = recorder;
+        replay?.Drive(driver);
     }
 
     /// <summary>The random-input soak; exit code 1 when it found errors. Each restart gets the same settings, as a new start would.</summary>
@@ -138,15 +160,15 @@ public static class GameLauncher
         return monkey.Errors == 0 ? 0 : 1;
     }
 
-    private static int RunHeadless(EngineRuntime runtime, HostOptions options, InputScript? script)
+    private static int RunHeadless(EngineRuntime runtime, HostOptions options, InputScript? script, ReplayRecorder? recorder, ReplayRun? replay, TextWriter output)
     {
         Application.IsHeadless = true;
         var host = options.FrameMs is { } ms ? new HeadlessHost(runtime, ms / 1000f) : new HeadlessHost(runtime);
-        Feed(host.Driver, options, script);
+        Feed(host.Driver, options, script, recorder, replay);
         long frames = options.Frames ?? long.MaxValue;
         long ran = host.Run(frames);
         Log.Write($"headless: {ran} frames, scene '{runtime.Scenes.ActiveScene.Name}', {runtime.ErrorCount} errors");
-        return 0;
+        return replay?.Close(output) ?? 0;
     }
 
     /// <summary>Plays the player opening a notification at the frames <c>--push-open</c> names.</summary>

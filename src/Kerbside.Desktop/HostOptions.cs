@@ -30,6 +30,8 @@ public sealed record HostOptions
 
     public IReadOnlyList<(long Frame, string File)> Screenshots { get; init; } = [];
     public int? MonkeySeed { get; init; }
+    /// <summary>A replay file to play back instead of live input.</summary>
+    public string? ReplayPath { get; init; }
     /// <summary>Frames at which a push notification is opened, with its message.</summary>
     public IReadOnlyList<(long Frame, string Message)> PushOpens { get; init; } = [];
     /// <summary>The graphics quality the window draws at (the settings screen may change it later).</summary>

@@ -35,6 +35,19 @@ public sealed class EngineClock
     public long FrameCount { get; private set; }
     public bool InPhysicsStep { get; internal set; }
 
+    /// <summary>Where the clocks stand between frames, the fixed-step accumulator included.</summary>
+    public ClockReading Reading => new(ScaledTime, RealTime, FrameCount, _owed, _timeScale);
+
+    /// <summary>Sets the clocks to a <see cref="Reading"/> taken before (a replay starts where its recording did).</summary>
+    public void Restore(in ClockReading reading)
+    {
+        ScaledTime = reading.ScaledTime;
+        RealTime = reading.RealTime;
+        FrameCount = reading.FrameCount;
+        _owed = reading.Owed;
+        TimeScale = reading.TimeScale;
+    }
+
     /// <summary>Advances the clocks by one frame of <paramref name="realSeconds"/> and returns the physics steps owed.</summary>
     internal int BeginFrame(float realSeconds)
     {

@@ -58,6 +58,22 @@ public sealed partial class EngineRuntime
     /// <summary>Services shared by the engine parts of this runtime (the UI, the audio, the physics world), by type.</summary>
     public RuntimeServices Services { get; } = new();
 
+    /// <summary>The seed <see cref="Random"/> last started from; set with <see cref="Reseed"/>. Default 0.</summary>
+    public int Seed { get; private set; }
+
+    /// <summary>The one source of chance for the game's objects, so that a run started from the same seed repeats.</summary>
+    public Random Random { get; private set; } = new(0);
+
+    /// <summary>Restarts <see cref="Random"/> from <paramref name="seed"/>.</summary>
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        Random = new Random(seed);
+    }
+
+    /// <summary>True while <see cref="RunFrame"/> runs; false for what hosts feed between frames.</summary>
+    public bool InFrame { get; private set; }
+
     /// <summary>Count of exceptions and configuration errors reported since start.</summary>
     public int ErrorCount { get; private set; }
 
@@ -89,6 +105,7 @@ public sealed partial class EngineRuntime
     public void RunFrame(float realSeconds, Action? draw = null)
     {
         MakeCurrent();
+        InFrame = true;
         Input.BeginFrame();
         int steps = Clock.BeginFrame(realSeconds);
         for (int i = 0; i < steps; i++) PhysicsStep();
@@ -107,6 +124,7 @@ public sealed partial class EngineRuntime
         Destroyer.RunQueued();
         Scenes.ActivatePending();
         Input.EndFrame();
+        InFrame = false;
     }
 
     private void PhysicsStep()

@@ -24,7 +24,8 @@ public sealed class FrameDriver
 
     public EngineRuntime Runtime { get; }
 
-    public IFrameClock Clock { get; }
+    /// <summary>How long each frame is; a replay swaps in the recorded lengths.</summary>
+    public IFrameClock Clock { get; set; }
 
     /// <summary>Frames run so far; the frame being run while a feed or the drawing runs.</summary>
     public long Frame { get; private set; }
@@ -40,6 +41,9 @@ public sealed class FrameDriver
     /// <summary>Draws the frame after its update, before its end; null draws nothing (headless).</summary>
     public Action? Draw { get; set; }
 
+    /// <summary>Sees each frame's input just before the frame runs, once every feed is in (replays record here).</summary>
+    public IFrameRecorder? Recorder { get; set; }
+
     /// <summary>Called after every frame (invariant checks).</summary>
     public Action<long>? AfterFrame { get; set; }
 
@@ -50,7 +54,9 @@ public sealed class FrameDriver
         foreach (var device in Devices) device.Read(Runtime);
         BeforeFrame?.Invoke(Frame);
         Script?.ApplyFrame(Frame, Runtime, _shot);
-        Runtime.RunFrame(Clock.FrameSeconds(Frame), Draw);
+        float seconds = Clock.FrameSeconds(Frame);
+        Recorder?.Record(Runtime, seconds);
+        Runtime.RunFrame(seconds, Draw);
         AfterFrame?.Invoke(Frame);
         Frame++;
     }

@@ -152,9 +152,6 @@ public sealed class InputState
     /// <summary>Whether the window has the focus, from the next frame on.</summary>
     public void FeedFocus(bool focused) => _pendingFocus = focused;
 
-    /// <summary>The focus as last fed, before the next frame takes it.</summary>
-    internal bool PendingFocus => _pendingFocus;
-
     // --- frame edges ---
 
     internal void BeginFrame()
@@ -201,6 +198,24 @@ public sealed class InputState
 
     internal void EndFrame() { }
 
+    // --- the queue kept and put back (replays) ---
+
+    /// <summary>Appends the events fed and not yet taken, oldest first, to <paramref name="into"/>: what the next frame will take from.</summary>
+    public void CopyQueue(List<InputEvent> into)
+    {
+        foreach (var e in _queue) into.Add(e);
+    }
+
+    /// <summary>Makes <paramref name="events"/> the whole queue, in place of whatever waits in it (a replay's recorded frame).</summary>
+    public void ReplaceQueue(ReadOnlySpan<InputEvent> events)
+    {
+        _queue.Clear();
+        foreach (var e in events) Enqueue(e);
+    }
+
+    /// <summary>The focus as last fed, before the next frame takes it.</summary>
+    public bool FedFocus => _pendingFocus;
+
     public bool KeyHeld(Key key) => _held[(int)key];
     public bool KeyDown(Key key) => _down[(int)key];
     public bool KeyUp(Key key) => _up[(int)key];
@@ -214,15 +229,4 @@ public sealed class InputState
 
     internal bool KeyWasHeld(Key key) => _wasHeld[(int)key];
     internal bool PadButtonWasHeld(PadButton button) => _wasHeld[PadBase + (int)button];
-
-    private enum InputEventKind : byte
-    {
-        Control,
-        PointerMove,
-        Wheel,
-        PadAxis,
-        PadConnection,
-    }
-
-    private readonly record struct InputEvent(InputEventKind Kind, int Code, bool Down, Vector2 Point);
 }

@@ -17,7 +17,7 @@ public static class WindowFocus
     public static void Report(EngineRuntime runtime, bool windowFocused, bool keepRunning)
     {
         bool focused = windowFocused || keepRunning;
-        if (focused == runtime.Input.PendingFocus) return;
+        if (focused == runtime.Input.FedFocus) return;
         Log.Write(focused ? "window: focus back; sound on" : "window: focus lost; a level pauses, sound muted");
         runtime.Input.FeedFocus(focused);
         AudioMixer.Of(runtime).Muted = !focused;

@@ -40,8 +40,11 @@ public sealed class PlayerSettings
     /// <summary>Open in fullscreen, as the window was when the game last ended. Default false.</summary>
     public static readonly Setting<bool> Fullscreen = Setting.Flag("window.fullscreen", false);
 
+    /// <summary>Show the see-through bus of the best run in a level won before. Default true; the pause panel switches it too.</summary>
+    public static readonly Setting<bool> GhostBus = Setting.Flag("replay.ghost", true);
+
     /// <summary>Every entry above.</summary>
-    public static IReadOnlyList<Setting> All { get; } = [KeepRunningUnfocused, WindowWidth, WindowHeight, WindowX, WindowY, Fullscreen];
+    public static IReadOnlyList<Setting> All { get; } = [KeepRunningUnfocused, WindowWidth, WindowHeight, WindowX, WindowY, Fullscreen, GhostBus];
 
     /// <summary>Every entry's key with its default text, for loading the file.</summary>
     public static IReadOnlyDictionary<string, string> Defaults { get; } = All.ToDictionary(s => s.Key, s => s.DefaultText, StringComparer.Ordinal);

@@ -4,7 +4,7 @@ namespace Kerbside.Engine.Storage;
 /// The careful file operations both storage files use: an atomic replace, a bounded read, setting a damaged
 /// file aside and clearing the temporary files an interrupted write left behind.
 /// </summary>
-internal static class SafeFile
+public static class SafeFile
 {
     /// <summary>Marks temporary files: <c>name.tmp-&lt;unique&gt;</c> beside the file they replace.</summary>
     public const string TempMarker = ".tmp-";

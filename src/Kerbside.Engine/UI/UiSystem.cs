@@ -203,12 +203,17 @@ public sealed class UiSystem : INamedButtonPresser
         }
     }
 
+    /// <summary>Raised after each press by name (<see cref="TryPress"/>) with the button's name; replays keep these.</summary>
+    public event Action<string>? PressedByName;
+
     /// <inheritdoc />
     public bool TryPress(string name)
     {
         var b = FindShown(name);
-        if (b != null) PressNow(b.GameObject);
-        return b != null;
+        if (b == null) return false;
+        PressNow(b.GameObject);
+        PressedByName?.Invoke(name);
+        return true;
     }
 
     /// <inheritdoc />

@@ -38,7 +38,7 @@ public sealed class CollisionTriggerDetection : Component
                 break;
             case LevelTags.RedLightStop:
                 Log.Write("TrafficSignalBroken()");
-                PlayerManager.staticscript_PlayerMgr!.TrafficSignalBroken();
+                PlayerManager.staticscript_PlayerMgr!.TrafficSignalBroken(JunctionName());
                 break;
             case LevelTags.GasRefill:
                 Log.Write("FuelRefill()");
@@ -46,6 +46,14 @@ public sealed class CollisionTriggerDetection : Component
                 GameManager.staticscript_gameMgr!.FuelManage();
                 break;
         }
+    }
+
+    /// <summary>"junction 3" from the junction object this light's trigger sits under, or null.</summary>
+    private string? JunctionName()
+    {
+        for (var t = Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.Name.StartsWith("Junction ", StringComparison.Ordinal)) return "junction " + t.GameObject.Name["Junction ".Length..];
+        return null;
     }
 
     protected override void OnTriggerLeft(Collider other)

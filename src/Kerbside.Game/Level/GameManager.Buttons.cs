@@ -103,6 +103,7 @@ public sealed partial class GameManager
         Log.Write("LevelComplete" + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // Each city opens its own levels in order.
         LevelUnlocks.Won(StaticVariables.sv_sthemeSelected, level);
+        LevelBestTime.Offer(StaticVariables.sv_sthemeSelected, level, LevelSeconds);
     }
 
     /// <summary>Ends the level as lost; nothing is stored.</summary>
@@ -112,6 +113,7 @@ public sealed partial class GameManager
         mg_playArea.SetActive(false);
         mg_vehicleControls.SetActive(false);
         mg_levelFail.SetActive(true);
+        PlayerManager.staticscript_PlayerMgr?.ShowFailReceipt();
         Log.Write("LevelFailed");
     }
 

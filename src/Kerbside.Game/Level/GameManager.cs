@@ -39,11 +39,17 @@ public sealed partial class GameManager : Component
     /// <summary>The level controller of the running level scene, while it is active.</summary>
     public static GameManager? staticscript_gameMgr => Slot.Value;
 
+    /// <summary>The scaled time at which the level started (its scene came in); level seconds count from here.</summary>
+    public double StartedAt { get; private set; }
+
+    /// <summary>Seconds since the level started, on the scaled clock (paused time does not count).</summary>
+    public float LevelSeconds => (float)(EngineRuntime.Current.Clock.ScaledTime - StartedAt);
     // Made once: the clock asks it every frame.
     private static readonly Func<bool> CoveredByServices = () => AdInitializer.instance?.CoversTheGame == true;
 
     protected override void OnActivated()
     {
+        StartedAt = EngineRuntime.Current.Clock.ScaledTime;
         Slot.ClaimWhileActive(this);
         // Time under an advert or a pop-up is not the player's: the stop clocks, the fuel and the bus all wait.
         EngineRuntime.Current.Clock.HeldBy = CoveredByServices;

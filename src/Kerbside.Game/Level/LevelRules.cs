@@ -34,13 +34,13 @@ public static class LevelRules
 
     public const float KeptToLimitHappiness = 10f;
 
-    public static readonly Offence Crash = new("CRASH", money: -50, experience: -50, happiness: -50f);
+    public static readonly Offence Crash = new("CRASH", "Crash", money: -50, experience: -50, happiness: -50f);
 
-    public static readonly Offence RedLight = new("TRAFFIC LAW BROKEN", money: -200, experience: -250, happiness: -75f);
+    public static readonly Offence RedLight = new("TRAFFIC LAW BROKEN", "Red light", money: -200, experience: -250, happiness: -75f);
 
-    public static readonly Offence HarshBrake = new("HARSH BRAKE", money: 0, experience: -50, happiness: -50f, fixedNotice: "Watch Out");
+    public static readonly Offence HarshBrake = new("HARSH BRAKE", "Harsh brake", money: 0, experience: -50, happiness: -50f, fixedNotice: "Watch Out");
 
-    public static readonly Offence Overspeeding = new("Overspeeding", money: -50, experience: -50, happiness: -10f);
+    public static readonly Offence Overspeeding = new("Overspeeding", "Speeding", money: -50, experience: -50, happiness: -10f);
 
     /// <summary>The fares earned when the count changes to <paramref name="onBoard"/> passengers.</summary>
     public static int Fare(int onBoard) => onBoard * FarePerPassenger;

@@ -6,9 +6,10 @@ namespace Kerbside.Game.Level;
 /// </summary>
 public sealed class Offence
 {
-    public Offence(string name, int money, int experience, float happiness, string? fixedNotice = null)
+    public Offence(string name, string title, int money, int experience, float happiness, string? fixedNotice = null)
     {
         Name = name;
+        Title = title;
         Money = money;
         Experience = experience;
         Happiness = happiness;
@@ -17,6 +18,9 @@ public sealed class Offence
     }
 
     public string Name { get; }
+
+    /// <summary>What the results call it ("Red light").</summary>
+    public string Title { get; }
 
     /// <summary>Added to the level's money (negative: a fine).</summary>
     public int Money { get; }

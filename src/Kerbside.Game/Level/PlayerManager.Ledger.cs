@@ -59,7 +59,13 @@ public sealed partial class PlayerManager
         mf_totalScore = result.TotalScore;
         StoreResults(result);
         ShowResults(result);
+        mText_receipt?.Value = LevelReceipt.Itemise(Ledger, result, mf_emotions) + RideLine();
     }
+
+    /// <summary>Lists on the fail panel what the level had come to; none of it is counted.</summary>
+    public void ShowFailReceipt() => mText_failReceipt?.Value = LevelReceipt.Itemise(Ledger, null, mf_emotions) + RideLine();
+
+    private string RideLine() => mscript_rideComfort == null ? "" : "\n" + mscript_rideComfort.Summary;
 
     // The stored totals saturate at the 32-bit range rather than wrap round.
     private static void StoreResults(LevelResult result)

@@ -34,10 +34,10 @@ public sealed partial class PlayerManager
     }
 
     /// <summary>Crash into an obstacle: −50 money, −50 experience, −50 happiness.</summary>
-    public void CollisionOccur() => Charge(LevelRules.Crash);
+    public void CollisionOccur() => Charge(LevelRules.Crash, OnTheRoute());
 
-    /// <summary>Red light crossed: −200 money, −250 experience, −75 happiness.</summary>
-    public void TrafficSignalBroken() => Charge(LevelRules.RedLight);
+    /// <summary>Red light crossed at <paramref name="where"/> (the junction): −200 money, −250 experience, −75 happiness.</summary>
+    public void TrafficSignalBroken(string? where = null) => Charge(LevelRules.RedLight, where ?? OnTheRoute());
 
     /// <summary>
     /// The harsh-brake gauge, fed every frame with 0.05 while the brake is held and 0 otherwise: twenty
@@ -65,7 +65,7 @@ public sealed partial class PlayerManager
     }
 
     /// <summary>Harsh braking: −50 experience, −50 happiness.</summary>
-    public void HarshBrakeApplied() => Charge(LevelRules.HarshBrake);
+    public void HarshBrakeApplied() => Charge(LevelRules.HarshBrake, OnTheRoute());
 
     /// <summary>
     /// A periodic speed check: after <paramref name="_delay"/> seconds, fines speeding or rewards keeping to
@@ -77,22 +77,26 @@ public sealed partial class PlayerManager
         if (mf_speed > mf_speedLimit)
         {
             Log.Write("OverSpeeding Fine");
-            Charge(LevelRules.Overspeeding);
+            Charge(LevelRules.Overspeeding, OnTheRoute());
         }
         else
         {
             MoneyExperienceCall.ExperienceEarned = LevelRules.KeptToLimitExperience;
+            float mood = mf_emotions;
             Happiness(LevelRules.KeptToLimitHappiness);
+            Ledger.Add(new LedgerEntry(LedgerKind.Driving, "Kept to the limit", OnTheRoute(), LevelSeconds(), 0, LevelRules.KeptToLimitExperience, mf_emotions - mood));
         }
         StartRoutine(SpeedCheck(10f));
     }
 
     // Every offence in the same order: money, experience, happiness, experience notice, money notice.
-    private void Charge(Offence offence)
+    private void Charge(Offence offence, string where)
     {
         MoneyExperienceCall.MoneyEarned = offence.Money;
         MoneyExperienceCall.ExperienceEarned = offence.Experience;
+        float mood = mf_emotions;
         Happiness(offence.Happiness);
+        Ledger.Add(new LedgerEntry(LedgerKind.Driving, offence.Title, where, LevelSeconds(), offence.Money, offence.Experience, mf_emotions - mood));
         ExperienceDeductedDisplay(offence.ExperienceNotice);
         if (offence.MoneyNotice != null) MoneyDeductionDisplay(offence.MoneyNotice, SpeedRed);
     }

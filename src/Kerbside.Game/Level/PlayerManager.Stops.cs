@@ -61,6 +61,7 @@ public sealed partial class PlayerManager
         mi_passengers += _passenger;
         mText_psgrNo.Value = HudNumbers.Text(mi_passengers);
         MoneyExperienceCall.MoneyEarned = LevelRules.Fare(mi_passengers);
+        Ledger.Add(new LedgerEntry(LedgerKind.Fare, $"{mi_passengers} on board", AtStop(), LevelSeconds(), LevelRules.Fare(mi_passengers), 0, 0f));
         Log.Write("Money Earned: " + MoneyExperienceCall.mi_money.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -69,6 +70,7 @@ public sealed partial class PlayerManager
     {
         int award = LevelRules.StopAward(boarded);
         MoneyExperienceCall.ExperienceEarned = award;
+        Ledger.Add(new LedgerEntry(LedgerKind.StopServed, $"{boarded} boarded", AtStop(), LevelSeconds(), 0, award, 0f));
         ExperienceDeductedDisplay(LevelRules.StopAwardNotice(award));
         Log.Write("Experience Earned: " + MoneyExperienceCall.mi_experience.ToString(CultureInfo.InvariantCulture));
     }

@@ -64,6 +64,16 @@ public sealed partial class PlayerManager : Component
     public Text mText_bonus = null!;
     public Text mText_Total = null!;
 
+    /// <summary>The itemised list on the results panel and on the fail panel.</summary>
+    public Text? mText_receipt;
+    public Text? mText_failReceipt;
+
+    /// <summary>The ride-comfort gauge, whose summary closes the lists.</summary>
+    public RideComfort? mscript_rideComfort;
+
+    /// <summary>Every fare, award and fine of this level, for the results.</summary>
+    public RunLedger Ledger { get; } = new();
+
     /// <summary>The ledger of the running level, while it is active.</summary>
     public static PlayerManager? staticscript_PlayerMgr => Slot.Value;
 

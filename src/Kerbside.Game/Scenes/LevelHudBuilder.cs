@@ -5,6 +5,7 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Bindings;
 using Kerbside.Game.Level;
+using Kerbside.Game.Replays;
 using Kerbside.Game.Scenes.Road;
 using Kerbside.Game.Scenes.Ui;
 using Kerbside.Game.Ui;
@@ -23,6 +24,7 @@ internal sealed partial class LevelHudBuilder
     private static readonly Color Good = new(0.22f, 0.7f, 0.38f);
     private static readonly Color Bad = new(0.82f, 0.24f, 0.22f);
     private static readonly Color Neutral = new(0.27f, 0.42f, 0.7f);
+    private static readonly Color ReceiptInk = new(0.86f, 0.89f, 0.94f);
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -37,6 +39,8 @@ internal sealed partial class LevelHudBuilder
     private readonly List<Button> _helpButtons = new();
     private DrivingControls _driving = null!;
     private (Button Open, Button Close) _doors;
+    private Text _splitLive = null!;
+    private Text _splitResults = null!;
 
     public LevelHud Build()
     {
@@ -69,11 +73,14 @@ internal sealed partial class LevelHudBuilder
         var pause = BuildPausePanel(hud.Transform);
         var quit = BuildQuitPage(hud.Transform);
         var complete = BuildCompletePanel(hud.Transform, player);
-        var fail = BuildFailPanel(hud.Transform, out var failCause, out var failDetail);
+        var fail = BuildFailPanel(hud.Transform, player, out var failCause, out var failDetail);
         var controlsPanel = BuildControlsPanel();
         foreach (var panel in new[] { fuel, pause, quit, complete, fail, controlsPanel.Root }) panel.SetActive(false);
         // Last, so a notice shows over whatever panel opened with it (the fares of the last stop over the results).
         BuildNotices(hud.Transform, player);
+        var splits = hud.AddComponent<StopSplits>();
+        splits.Live = _splitLive;
+        splits.Results = _splitResults;
 
         return new LevelHud
         {
@@ -108,6 +115,7 @@ internal sealed partial class LevelHudBuilder
         player.mImg_psgEmotion = UiBuilder.Image("Mood", box, UiPlace.At(TopRight, new Vector2(-14, -14), new Vector2(72, 72)), _art.Happy, Color.White);
 
         var clockBox = UiBuilder.Image("StopClock", parent, UiPlace.At(TopCenter, new Vector2(0, -16), new Vector2(320, 74)), _art.Panel, Ink).Transform;
+        _splitLive = UiBuilder.Text("Split", parent, UiPlace.At(TopCenter, new Vector2(0, -94), new Vector2(220, 40)), "", 30, Color.White, bold: true);
         UiBuilder.Text("Caption", clockBox, UiPlace.At(TopCenter, new Vector2(0, -4), new Vector2(320, 24)), "NEXT STOP", 16, new Color(0.75f, 0.8f, 0.9f));
         // The clock and, beside it, how far the stop is: "0:28 · 140 m".
         clock = UiBuilder.Text("Time", clockBox, UiPlace.At(BottomCenter, new Vector2(-62, 4), new Vector2(150, 46)), "0:00", 38, Color.White, TextAlignment.MiddleRight, bold: true);
@@ -136,6 +144,16 @@ internal sealed partial class LevelHudBuilder
         meter.FillMethod = FillMethod.Horizontal;
         meter.FillAmount = 1f;
         player.mImg_fuelMeter = meter;
+
+        var rideBox = UiBuilder.Image("RideComfort", parent, UiPlace.At(TopRight, new Vector2(-130, -96), new Vector2(204, 50)), _art.Panel, Ink).Transform;
+        UiBuilder.Text("Caption", rideBox, UiPlace.At(TopLeft, new Vector2(12, -4), new Vector2(180, 20)), "RIDE", 14, new Color(0.75f, 0.8f, 0.9f), TextAlignment.MiddleLeft);
+        UiBuilder.Image("Track", rideBox, UiPlace.At(BottomLeft, new Vector2(12, 10), new Vector2(180, 14)), _art.Bar, new Color(0.2f, 0.22f, 0.26f));
+        var ride = UiBuilder.Image("Meter", rideBox, UiPlace.At(BottomLeft, new Vector2(12, 10), new Vector2(180, 14)), _art.Bar, RideComfort.Smooth);
+        ride.FillMethod = FillMethod.Horizontal;
+        ride.FillAmount = 1f;
+        var comfort = rideBox.GameObject.AddComponent<RideComfort>();
+        comfort.Meter = ride;
+        player.mscript_rideComfort = comfort;
 
         var sign = UiBuilder.Image("SpeedLimit", parent, UiPlace.At(TopRight, new Vector2(-16, -104), new Vector2(110, 110)), _art.LimitSign, Color.White);
         player.mImg_speedlimit = sign;
@@ -210,10 +228,14 @@ internal sealed partial class LevelHudBuilder
     {
         var root = HudUi.Modal("Pause", parent, new Vector2(480, 360), _art.Panel, PanelColor, out var box);
         UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -24), new Vector2(440, 60)), "PAUSED", 44, Color.White, bold: true);
-        var resume = HudUi.Button("Close", box, UiPlace.At(Middle, new Vector2(0, 10), new Vector2(300, 70)), _art.Pill, Good, "RESUME", 28);
+        var resume = HudUi.Button("Close", box, UiPlace.At(Middle, new Vector2(0, 30), new Vector2(300, 70)), _art.Pill, Good, "RESUME", 28);
         resume.FocusFirst = true;
         _dispatch.Add(resume);
         _helpButtons.Add(HudUi.Button("Help", box, UiPlace.At(TopRight, new Vector2(-16, -16), new Vector2(56, 56)), _art.Panel, Neutral, "?", 30));
+        var ghost = HudUi.Button(GhostSwitch.ButtonName, box, UiPlace.At(Middle, new Vector2(0, -48), new Vector2(260, 52)), _art.Pill, Neutral, "", 22);
+        var ghostSwitch = ghost.GameObject.AddComponent<GhostSwitch>();
+        ghostSwitch.Label = UiBuilder.Text("Label", ghost.Transform, UiPlace.Centre(Vector2.Zero, new Vector2(260, 52)), "GHOST: ON", 22, Color.White, bold: true);
+        ghost.BindCall(ghostSwitch, nameof(GhostSwitch.Toggle));
         _dispatch.Add(HudUi.Button("Retry", box, UiPlace.At(BottomCenter, new Vector2(-80, 36), new Vector2(140, 64)), _art.Pill, Neutral, "RETRY", 24));
         _dispatch.Add(HudUi.Button("Home", box, UiPlace.At(BottomCenter, new Vector2(80, 36), new Vector2(140, 64)), _art.Pill, Neutral, "HOME", 24));
         return root;
@@ -230,7 +252,11 @@ internal sealed partial class LevelHudBuilder
 
     private GameObject BuildCompletePanel(Transform parent, PlayerManager player)
     {
-        var root = HudUi.Modal("LevelComplete", parent, new Vector2(620, 680), _art.Panel, PanelColor, out var box);
+        // The scores on the left, the itemised list of every fare, bonus and fine on the right.
+        var root = HudUi.Modal("LevelComplete", parent, new Vector2(1240, 680), _art.Panel, PanelColor, out var wide);
+        var box = UiBuilder.Element("Scores", wide, UiPlace.At(TopLeft, Vector2.Zero, new Vector2(620, 680))).Transform;
+        player.mText_receipt = UiBuilder.Text("Receipt", wide, UiPlace.At(TopRight, new Vector2(-24, -28), new Vector2(600, 560)), "", 17, ReceiptInk, TextAlignment.UpperLeft);
+        _splitResults = UiBuilder.Text("Splits", wide, UiPlace.At(BottomRight, new Vector2(-24, 28), new Vector2(600, 48)), "", 18, Accent, TextAlignment.LowerLeft);
         UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -22), new Vector2(580, 60)), "ROUTE COMPLETE", 44, Accent, bold: true);
         player.mText_expEarn = Result(box, "Experience", 0);
         player.mtext_moneyEarn = Result(box, "Fares", 1);
@@ -262,10 +288,13 @@ internal sealed partial class LevelHudBuilder
     }
 
     // The cause and its figure are written by the level controller when a route fails; quitting leaves these.
-    private GameObject BuildFailPanel(Transform parent, out Text cause, out Text detail)
+    private GameObject BuildFailPanel(Transform parent, PlayerManager player, out Text cause, out Text detail)
     {
-        // Laid out as the results panel is: the heading, a rule, what happened, the buttons along the foot.
-        var root = HudUi.Modal("LevelFail", parent, new Vector2(640, 420), _art.Panel, PanelColor, out var box);
+        // Laid out as the results panel is: the heading, a rule, what happened, the buttons along the foot; the
+        // itemised list of what the route had come to on the right.
+        var root = HudUi.Modal("LevelFail", parent, new Vector2(1240, 460), _art.Panel, PanelColor, out var wide);
+        var box = UiBuilder.Element("Cause", wide, UiPlace.At(TopLeft, Vector2.Zero, new Vector2(640, 460))).Transform;
+        player.mText_failReceipt = UiBuilder.Text("Receipt", wide, UiPlace.At(TopRight, new Vector2(-24, -28), new Vector2(570, 404)), "", 17, ReceiptInk, TextAlignment.UpperLeft);
         UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -20), new Vector2(600, 36)), "ROUTE FAILED", 26, new Color(0.8f, 0.85f, 0.9f), bold: true);
         cause = UiBuilder.Text("Cause", box, UiPlace.At(TopCenter, new Vector2(0, -58), new Vector2(600, 60)), "ROUTE ABANDONED", 44, Bad, bold: true);
         UiBuilder.Image("Rule", box, UiPlace.At(TopCenter, new Vector2(0, -124), new Vector2(520, 3)), null, new Color(1f, 1f, 1f, 0.3f));

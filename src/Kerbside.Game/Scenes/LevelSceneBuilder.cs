@@ -4,6 +4,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
+using Kerbside.Game.Replays;
 using Kerbside.Game.Scenes.City;
 using Kerbside.Game.Scenes.Road;
 using Kerbside.Game.Scenes.Ui;
@@ -103,6 +104,7 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         manager.Horn = horn;
         foreach (var button in hud.DispatchButtons) button.BindDispatcher(manager, nameof(GameManager.InputUI));
 
+        controller.AddComponent<GhostBus>();
         var driver = controller.AddComponent<BusDriverInput>();
         driver.mscript_gameMgr = manager;
         driver.SteerLeft = hud.SteerLeft;

@@ -17,6 +17,10 @@ public static class PrefKeys
     public const string CurrentBus = "CurrentBus";
     public const string LastButtonOpen = "LastButtonOpen";
 
+    /// <summary>The quickest win of a level in whole milliseconds: "prefsBestTime_" with the theme id and level ("prefsBestTime_Theme2_0").</summary>
+    public static string BestTime(string theme, int level) =>
+        "prefsBestTime_" + theme + "_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The level counter of city <paramref name="cityNumber"/>: "prefsUnlockedLevels_theme1" for the first, and so on.</summary>
     public static string UnlockedLevels(int cityNumber) => cityNumber switch
     {

@@ -9,6 +9,9 @@ public static class PrefSchema
     /// <summary>Coin-shop bus keys ("Bus0".."Bus15") checked by soak runs; the shop has fewer buses than this.</summary>
     public const int CheckedCoinShopBuses = 16;
 
+    /// <summary>Levels of each city whose best-time keys are checked.</summary>
+    public const int CheckedLevels = 16;
+
     private static readonly (string Key, PrefKind Kind)[] FixedKeys =
     [
         (PrefKeys.Money, PrefKind.Integer),
@@ -28,13 +31,15 @@ public static class PrefSchema
 
     private static readonly (string Key, PrefKind Kind)[] AllChecked = BuildChecked();
 
-    /// <summary>The fixed keys and the first <see cref="CheckedCoinShopBuses"/> coin-shop bus keys, with their types.</summary>
+    /// <summary>The fixed keys, the first <see cref="CheckedCoinShopBuses"/> coin-shop bus keys and the cities' best times, with their types.</summary>
     public static ReadOnlySpan<(string Key, PrefKind Kind)> Checked => AllChecked;
 
     private static (string, PrefKind)[] BuildChecked()
     {
         var all = new List<(string, PrefKind)>(FixedKeys);
         for (int i = 0; i < CheckedCoinShopBuses; i++) all.Add((PrefKeys.CoinShopBus(i), PrefKind.Integer));
+        foreach (var city in Content.ThemeCatalog.Standard.All)
+            for (int level = 0; level < CheckedLevels; level++) all.Add((PrefKeys.BestTime(city.Id, level), PrefKind.Integer));
         return all.ToArray();
     }
 }

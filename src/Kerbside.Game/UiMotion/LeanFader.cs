@@ -59,7 +59,7 @@ public sealed class LeanFader : CustomTween
     /// <summary>Waits a random time between <see cref="minMaxRandom"/> x and y seconds, then animates.</summary>
     public IEnumerator AnimateAfterDelay()
     {
-        yield return new WaitForSeconds(minMaxRandom.X + (float)Random.Shared.NextDouble() * (minMaxRandom.Y - minMaxRandom.X));
+        yield return new WaitForSeconds(minMaxRandom.X + (float)EngineRuntime.Current.Random.NextDouble() * (minMaxRandom.Y - minMaxRandom.X));
         Animate();
     }
 

@@ -63,6 +63,20 @@ internal sealed class LevelScene : IDisposable
 
     public bool RunUntil(Func<bool> condition, int maxFrames = 600) => Host.RunUntil(condition, maxFrames);
 
+    /// <summary>A live red light's stop line across the road at <paramref name="position"/>, under <paramref name="under"/> when given.</summary>
+    public static GameObject RedLightLine(Vector3 position, Transform? under = null)
+    {
+        var line = new GameObject("StopLine") { Tag = LevelTags.RedLightStop };
+        if (under != null) line.Transform.SetParent(under);
+        line.Transform.Position = position;
+        var trigger = line.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(12f, 4f, 1f);
+        trigger.Center = new Vector3(0f, 2f, 0f);
+        line.AddComponent<CollisionTriggerDetection>();
+        return line;
+    }
+
     /// <summary>Presses a button on screen by its name, as a player would; fails the test when it is not there.</summary>
     public void Press(string name)
     {

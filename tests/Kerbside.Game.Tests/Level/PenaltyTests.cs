@@ -40,13 +40,7 @@ public sealed class PenaltyTests
     public void Crossing_a_live_red_light_stop_line_costs_200_money_250_experience_and_75_happiness()
     {
         using var level = new LevelScene();
-        var line = new GameObject("StopLine") { Tag = LevelTags.RedLightStop };
-        line.Transform.Position = new Vector3(3f, 0f, 30f);
-        var trigger = line.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(12f, 4f, 1f);
-        trigger.Center = new Vector3(0f, 2f, 0f);
-        line.AddComponent<CollisionTriggerDetection>();
+        LevelScene.RedLightLine(new Vector3(3f, 0f, 30f));
 
         level.PlaceBus(new Vector2(3.2f, 15f), 0f);
         level.Roll(8f, 150);

@@ -27,7 +27,7 @@ public sealed class StopTimeChartTests
         Assert.Equal(eGameState.LevelComplete, level.State);
         level.Run(2);
 
-        var chart = level.Game.mg_levelComplete.Transform.Find("Panel/StopChart")!;
+        var chart = level.Game.mg_levelComplete.Transform.Find("Panel/Scores/StopChart")!;
         float Height(string bar) => chart.Find(bar)!.GameObject.GetComponent<RectTransform>()!.SizeDelta.Y;
         float clock0 = Height("Clock0"), taken0 = Height("Taken0"), clock1 = Height("Clock1"), taken1 = Height("Taken1");
         Assert.Equal(0.2f, taken0 / clock0, 2);

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Kerbside.Desktop.Tests.Support;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
+using Kerbside.Game.Replays;
+
+namespace Kerbside.Desktop.Tests;
+
+/// <summary>A recorded level run played back headless comes to the same log, totals and stored file; bad files are refused.</summary>
+public sealed class ReplayRunTests
+{
+    // Lines that only the recording or only the playback writes (the player's home makes its settings file), and the
+    // store's saves: it writes off the frame and folds changes together, so how many saves there are is the machine's
+    // timing; the stored file itself is compared.
+    private static readonly string[] OwnLines = ["settings:", "prefs: saving", "Autopilot:", "replay: saved", "replay: level", "Application quit", "headless:"];
+
+    [Theory]
+    // The autopilot wins the level.
+    [InlineData("DayTown", 0, null, "won")]
+    // The script holds the brake down under the autopilot's feet: the first stop's clock runs out.
+    [InlineData("NightCity_levels", 2, "10 key Down down", "lost")]
+    public void A_recorded_autopilot_run_replays_headless_to_the_same_log_totals_and_stored_file(string scene, int level, string? script, string result)
+    {
+        using var recorded = new GameHome();
+        using var played = new GameHome();
+        string[] start = ["--headless", "--scene", scene, "--level", level.ToString(), "--autopilot", "--frames", "6000"];
+        // Both start from the same stored progress, not an empty one: a run of the level before.
+        Assert.Equal(0, GameProcess.Run(recorded.Path, start).Code);
+        Directory.CreateDirectory(Path.GetDirectoryName(Prefs(played))!);
+        File.Copy(Prefs(recorded), Prefs(played));
+        File.Delete(Directory.GetFiles(Replays(recorded)).Single());
+
+        var args = new List<string>(start);
+        if (script != null)
+        {
+            string file = Path.Combine(recorded.Path, "script.txt");
+            File.WriteAllText(file, script + "\n");
+            args.AddRange(["--script", file]);
+        }
+        var (code, _, log) = GameProcess.Run(recorded.Path, args);
+        Assert.True(code == 0, log);
+        string replay = Directory.GetFiles(Replays(recorded)).Single();
+        string line = log.Split('\n').Single(l => l.StartsWith("replay: saved", StringComparison.Ordinal));
+        Assert.Contains($"({result} at ", line);
+
+        var (playCode, output, playLog) = GameProcess.Run(played.Path, ["--headless", "--replay", replay]);
+        Assert.True(playCode == 0, playLog);
+        Assert.Contains(line[(line.IndexOf('(') + 1)..^1] + " - as recorded", output);
+        Assert.Equal(GameLines(log), GameLines(playLog));
+        Assert.Equal(File.ReadAllText(Prefs(recorded)), File.ReadAllText(Prefs(played)));
+        Assert.False(Directory.Exists(Replays(played)), "a playback is not recorded again");
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>, string> BadFiles => new()
+    {
+        { "a text file", _ => "not a replay at all\n"u8.ToArray(), "is not a replay file" },
+        { "an empty file", _ => [], "is not a replay file" },
+        { "a newer format", good => With(good, 8, (byte)(ReplayFile.FormatVersion + 1)), "was made by a newer version of the game (format 2" },
+        { "a changed byte", good => With(good, good.Length / 2, (byte)(good[good.Length / 2] ^ 0x40)), "is damaged: its checksum does not match" },
+        { "a cut-off file", good => good[..(good.Length - 10)], "is damaged" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_foreign_newer_or_damaged_replay_is_refused_with_its_reason_and_exit_code_2(string what, Func<byte[], byte[]> spoil, string reason)
+    {
+        using var home = new GameHome();
+        string file = Path.Combine(home.Path, what.Replace(' ', '-') + ReplayFile.Extension);
+        File.WriteAllBytes(file, spoil(ReplayFile.Encode(SmallReplay())));
+        var (code, _, err) = GameProcess.Run(home.Path, ["--headless", "--replay", file]);
+        Assert.Equal(2, code);
+        Assert.Contains($": replay '{file}' {reason}", err);
+        Assert.DoesNotContain("   at ", err);
+    }
+
+    [Fact]
+    public void A_missing_replay_file_is_refused_with_exit_code_2()
+    {
+        using var home = new GameHome();
+        string file = Path.Combine(home.Path, "gone" + ReplayFile.Extension);
+        var (code, _, err) = GameProcess.Run(home.Path, ["--headless", "--replay", file]);
+        Assert.Equal(2, code);
+        Assert.Contains($"replay '{file}' cannot be read", err);
+    }
+
+    private static Replay SmallReplay()
+    {
+        var header = new ReplayHeader(GameVersion.Text, "DayTown", 0, "Theme2", 0, 7, new ClockReading(0.02, 0.02, 1, 0, 1f),
+            new RunTotals(RunOutcome.Unfinished, 0f, 0, 0, 0f), 3);
+        var input = new FrameInput(0, 1, true, 1280, 720);
+        return new Replay(header, [1 / 60f, 1 / 60f, 1 / 30f], [input, input with { EventCount = 0 }, input with { EventCount = 0 }],
+            [new InputEvent(InputEventKind.Control, (int)Key.W, true, new Vector2(10, 20))], [new ReplayPress(1, true, "OpenDoor")], [], []);
+    }
+
+    private static byte[] With(byte[] bytes, int at, byte value)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[at] = value;
+        return copy;
+    }
+
+    private static IEnumerable<string> GameLines(string log) =>
+        log.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => !OwnLines.Any(own => l.StartsWith(own, StringComparison.Ordinal)));
+
+    private static string Prefs(GameHome home) => Path.Combine(home.Path, "data", "kerbside", "prefs.json");
+
+    private static string Replays(GameHome home) => Path.Combine(home.Path, "data", "kerbside", ReplayLibrary.FolderName);
+}
