@@ -85,7 +85,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
             voice.PlayCount = source.PlayCount;
             return;
         }
-        Raylib.SetSoundVolume(voice.Sound, source.Volume * mixer.AudibleVolume);
+        Raylib.SetSoundVolume(voice.Sound, source.Volume * mixer.VolumeOf(source.Channel));
         Raylib.SetSoundPitch(voice.Sound, source.Pitch);
         if (mixer.Paused)
         {

@@ -24,6 +24,12 @@ public sealed class AudioMixer
 
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>The music's volume 0..1 under the master volume. Default 1.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>The effects' volume 0..1 under the master volume. Default 1.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
     /// <summary>
     /// The host's mute (the window lost its focus): every source is silent but plays on, so the sound comes back
     /// where it would be. Apart from <see cref="Paused"/>, the game's own sound switch. Default false.
@@ -32,6 +38,9 @@ public sealed class AudioMixer
 
     /// <summary>The volume the host plays at: <see cref="MasterVolume"/>, or 0 while <see cref="Muted"/>.</summary>
     public float AudibleVolume => Muted ? 0f : MasterVolume;
+
+    /// <summary>The volume the host plays a source of <paramref name="channel"/> at: <see cref="AudibleVolume"/> times that channel's.</summary>
+    public float VolumeOf(AudioChannel channel) => AudibleVolume * (channel == AudioChannel.Music ? MusicVolume : EffectsVolume);
 
     /// <summary>Live sources (index with a for loop).</summary>
     public int SourceCount => _sources.Count;

@@ -16,6 +16,9 @@ public sealed class AudioSource : Component
 
     public AudioClip? Clip { get; set; }
 
+    /// <summary>The player's volume it follows. Default <see cref="AudioChannel.Effects"/>.</summary>
+    public AudioChannel Channel { get; set; }
+
     /// <summary>0..1 (clamped). Default 1.</summary>
     public float Volume
     {

@@ -37,6 +37,7 @@ public sealed partial class ShowroomSceneBuilder : ISceneBuilder
         var music = menuObject.AddComponent<AudioSource>();
         music.Clip = AudioSynth.MenuLoop();
         music.Loop = true;
+        music.Channel = AudioChannel.Music;
         music.Volume = 0.4f;
         var menu = menuObject.AddComponent<MainMenuManager>();
         menu.privacyPolicyUrl = ServiceSettings.Get(ServiceSettings.PrivacyPolicyUrl);
