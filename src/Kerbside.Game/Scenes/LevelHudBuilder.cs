@@ -5,6 +5,7 @@ using Kerbside.Engine.UI;
 using Kerbside.Game.Level;
 using Kerbside.Game.Scenes.Road;
 using Kerbside.Game.Scenes.Ui;
+using Kerbside.Game.Settings;
 using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes;
@@ -179,9 +180,11 @@ internal sealed class LevelHudBuilder
 
     private GameObject BuildPausePanel(Transform parent)
     {
-        var root = HudUi.Modal("Pause", parent, new Vector2(480, 360), _art.Panel, PanelColor, out var box);
+        var root = HudUi.Modal("Pause", parent, new Vector2(480, 420), _art.Panel, PanelColor, out var box);
         UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -24), new Vector2(440, 60)), "PAUSED", 44, Color.White, bold: true);
-        _dispatch.Add(HudUi.Button("Close", box, UiPlace.At(Middle, new Vector2(0, 10), new Vector2(300, 70)), _art.Pill, Good, "RESUME", 28));
+        _dispatch.Add(HudUi.Button("Close", box, UiPlace.At(Middle, new Vector2(0, 50), new Vector2(300, 70)), _art.Pill, Good, "RESUME", 28));
+        HudUi.Button("Settings", box, UiPlace.At(Middle, new Vector2(0, -35), new Vector2(300, 64)), _art.Pill, Neutral, "SETTINGS", 26)
+            .BindCall(SettingsScreenBuilder.Build(), nameof(SettingsScreen.Open));
         _dispatch.Add(HudUi.Button("Retry", box, UiPlace.At(BottomCenter, new Vector2(-80, 36), new Vector2(140, 64)), _art.Pill, Neutral, "RETRY", 24));
         _dispatch.Add(HudUi.Button("Home", box, UiPlace.At(BottomCenter, new Vector2(80, 36), new Vector2(140, 64)), _art.Pill, Neutral, "HOME", 24));
         return root;
