@@ -126,7 +126,7 @@ internal sealed class LevelHudBuilder
         player.mText_speedLimit = UiBuilder.Text("Limit", sign.Transform, UiPlace.At(Middle, Vector2.Zero, new Vector2(110, 110)), "30", 44, new Color(0.1f, 0.1f, 0.1f), bold: true);
 
         var speedBox = UiBuilder.Image("Speedometer", parent, UiPlace.At(BottomCenter, new Vector2(0, 16), new Vector2(260, 104)), _art.Panel, Ink).Transform;
-        player.mText_vehicleSpeed = UiBuilder.Text("Speed", speedBox, UiPlace.At(TopCenter, new Vector2(0, -6), new Vector2(260, 60)), "0 M/h", 44, PlayerManager.SpeedGreen, bold: true);
+        player.mText_vehicleSpeed = UiBuilder.Text("Speed", speedBox, UiPlace.At(TopCenter, new Vector2(0, -6), new Vector2(260, 60)), "0 km/h", 44, PlayerManager.SpeedGreen, bold: true);
         UiBuilder.Text("Caption", speedBox, UiPlace.At(BottomLeft, new Vector2(14, 10), new Vector2(80, 22)), "BRAKE", 14, new Color(0.75f, 0.8f, 0.9f), TextAlignment.MiddleLeft);
         UiBuilder.Image("Track", speedBox, UiPlace.At(BottomLeft, new Vector2(80, 12), new Vector2(164, 18)), _art.Bar, new Color(0.2f, 0.22f, 0.26f));
         var gauge = UiBuilder.Image("BrakeCheck", speedBox, UiPlace.At(BottomLeft, new Vector2(80, 12), new Vector2(164, 18)), _art.Bar, new Color(0.95f, 0.25f, 0.2f));
