@@ -1,6 +1,6 @@
 namespace Kerbside.Engine.Audio;
 
-/// <summary>The game's sounds, synthesised at start: horn, engine hum, door hiss, button click, menu loop.</summary>
+/// <summary>The game's sounds, synthesised at start: horn, engine hum, door hiss, button click, warning chime, menu loop.</summary>
 public static class AudioSynth
 {
     /// <summary>Sample rate of the generated clips.</summary>
@@ -69,6 +69,22 @@ public static class AudioSynth
             s[i] = MathF.Sin(MathF.Tau * 1400f * t) * MathF.Exp(-t * 90f) * 0.6f;
         }
         return new AudioClip("Click", s, SampleRate);
+    }
+
+    /// <summary>A two-note warning chime (high, then low), half a second.</summary>
+    public static AudioClip Chime()
+    {
+        const float seconds = 0.5f;
+        var s = new float[(int)(seconds * SampleRate)];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            bool second = t >= 0.2f;
+            float since = second ? t - 0.2f : t;
+            float tone = MathF.Sin(MathF.Tau * (second ? 784f : 1047f) * t) + 0.3f * MathF.Sin(MathF.Tau * (second ? 1568f : 2094f) * t);
+            s[i] = tone * MathF.Exp(-since * 9f) * Math.Min(1f, since * 400f) * 0.35f;
+        }
+        return new AudioClip("Chime", s, SampleRate);
     }
 
     /// <summary>A cheerful four-chord plucked arpeggio, four seconds, made to loop.</summary>

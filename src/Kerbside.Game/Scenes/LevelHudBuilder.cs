@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
@@ -134,6 +135,8 @@ internal sealed class LevelHudBuilder
         gauge.FillAmount = 0f;
         player.mImg_BrakeCheck = gauge;
 
+        BuildSpeedingCue(parent, player);
+
         var engine = HudUi.Button("StartEngine", parent, UiPlace.At(BottomRight, new Vector2(-370, 24), new Vector2(120, 64)), _art.Pill, Neutral, "");
         engineLabel = UiBuilder.Text("Label", engine.Transform, UiPlace.At(Middle, Vector2.Zero, new Vector2(120, 64)), "Stop", 24, Color.White, bold: true);
         _dispatch.Add(engine);
@@ -145,6 +148,19 @@ internal sealed class LevelHudBuilder
         var close = HudUi.Button("CloseDoor", parent, UiPlace.At(Middle, new Vector2(0, -120), new Vector2(260, 76)), _art.Pill, Bad, "CLOSE DOORS", 28);
         close.BindCall(player, nameof(PlayerManager.LeaveBusStop));
         player.mg_doorClose = close.GameObject;
+    }
+
+    private void BuildSpeedingCue(Transform parent, PlayerManager player)
+    {
+        var cue = UiBuilder.Element("SpeedingCue", parent, UiPlace.At(BottomCenter, new Vector2(0, 16), new Vector2(260, 104))).AddComponent<SpeedingCue>();
+        cue.Player = player;
+        cue.Sign = UiBuilder.Element("Sign", parent, UiPlace.At(BottomCenter, new Vector2(250, 16), new Vector2(220, 104)));
+        UiBuilder.Image("Back", cue.Sign.Transform, UiPlace.Fill, _art.Pill, Bad);
+        var ring = UiBuilder.Image("Ring", cue.Sign.Transform, UiPlace.At(new Vector2(0f, 0.5f), new Vector2(4, 0), new Vector2(96, 96)), _art.LimitSign, Color.White).Transform;
+        cue.SignLimit = UiBuilder.Text("Limit", ring, UiPlace.Fill, "30", 38, new Color(0.1f, 0.1f, 0.1f), bold: true);
+        UiBuilder.Text("Words", cue.Sign.Transform, UiPlace.At(new Vector2(1f, 0.5f), new Vector2(-8, 0), new Vector2(112, 90)), "SLOW\nDOWN", 26, Color.White, bold: true);
+        cue.Chime = cue.GameObject.AddComponent<AudioSource>();
+        cue.Chime.Clip = AudioSynth.Chime();
     }
 
     private static void BuildNotices(Transform parent, PlayerManager player)
