@@ -154,11 +154,11 @@ internal sealed class LevelHudBuilder
     {
         var cue = UiBuilder.Element("SpeedingCue", parent, UiPlace.At(BottomCenter, new Vector2(0, 16), new Vector2(260, 104))).AddComponent<SpeedingCue>();
         cue.Player = player;
-        cue.Sign = UiBuilder.Element("Sign", parent, UiPlace.At(BottomCenter, new Vector2(250, 16), new Vector2(220, 104)));
+        cue.Sign = UiBuilder.Element("Sign", parent, UiPlace.At(BottomCenter, new Vector2(-248, 16), new Vector2(212, 104)));
         UiBuilder.Image("Back", cue.Sign.Transform, UiPlace.Fill, _art.Pill, Bad);
         var ring = UiBuilder.Image("Ring", cue.Sign.Transform, UiPlace.At(new Vector2(0f, 0.5f), new Vector2(4, 0), new Vector2(96, 96)), _art.LimitSign, Color.White).Transform;
         cue.SignLimit = UiBuilder.Text("Limit", ring, UiPlace.Fill, "30", 38, new Color(0.1f, 0.1f, 0.1f), bold: true);
-        UiBuilder.Text("Words", cue.Sign.Transform, UiPlace.At(new Vector2(1f, 0.5f), new Vector2(-8, 0), new Vector2(112, 90)), "SLOW\nDOWN", 26, Color.White, bold: true);
+        UiBuilder.Text("Words", cue.Sign.Transform, UiPlace.At(new Vector2(1f, 0.5f), new Vector2(-6, 0), new Vector2(106, 90)), "SLOW\nDOWN", 26, Color.White, bold: true);
         cue.Chime = cue.GameObject.AddComponent<AudioSource>();
         cue.Chime.Clip = AudioSynth.Chime();
     }
