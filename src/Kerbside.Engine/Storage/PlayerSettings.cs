@@ -131,7 +131,11 @@ public sealed class PlayerSettings
     }
 
     /// <summary>The settings of the runtime's loaded file; the defaults (in memory) when the host loaded none.</summary>
-    public static PlayerSettings Of(EngineRuntime runtime) => runtime.Services.GetOrCreate(() =>
+    /// <remarks>Cheap enough for every frame once made (no allocation).</remarks>
+    public static PlayerSettings Of(EngineRuntime runtime) => runtime.Services.Get<PlayerSettings>() ?? Make(runtime);
+
+    // Apart, so the lookup above makes no closure.
+    private static PlayerSettings Make(EngineRuntime runtime) => runtime.Services.GetOrCreate(() =>
         runtime.Services.Get<GameSettings>() is { } file ? From(file) : Defaulted());
 
     /// <summary>Counts the changes made with <see cref="Set{T}"/>, so a host can apply them once they happen (compare with the count it last saw).</summary>

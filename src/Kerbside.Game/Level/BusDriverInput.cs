@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
+using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
 using Kerbside.Engine.Vehicles;
 using Kerbside.Game.State;
@@ -17,14 +18,19 @@ public sealed class BusDriverInput : Component
     public Button? SteerLeft;
     public Button? SteerRight;
 
-    /// <summary>How fast the steering follows a held key, per second (keys are all-or-nothing). Default 3.</summary>
+    /// <summary>How fast the steering follows a held key, per second (keys are all-or-nothing), at the player's sensitivity of 100 %. Default 3.</summary>
     public float SteerRate = 3f;
 
     private VehicleController? _bus;
+    private PlayerSettings _settings = null!;
     private float _steer;
 
     // The level controller places the bus before any first frame.
-    protected override void OnFirstFrame() => _bus = GameObject.FindWithTag(LevelTags.PlayerParent)?.GetComponent<VehicleController>();
+    protected override void OnFirstFrame()
+    {
+        _bus = GameObject.FindWithTag(LevelTags.PlayerParent)?.GetComponent<VehicleController>();
+        _settings = PlayerSettings.Of(EngineRuntime.Current);
+    }
 
     protected override void OnEveryFrame()
     {
@@ -37,7 +43,7 @@ public sealed class BusDriverInput : Component
         if (state is not (eGameState.GamePlay or eGameState.FuelRefuel or eGameState.Tutorial)) left = right = false;
 
         float wantedSteer = (right ? 1f : 0f) - (left ? 1f : 0f);
-        float step = SteerRate * Time.DeltaTime;
+        float step = SteerRate * _settings.Get(PlayerSettings.SteeringSensitivity) / 100f * Time.DeltaTime;
         _steer = wantedSteer == 0f ? MoveTowards(_steer, 0f, step * 2f) : MoveTowards(_steer, wantedSteer, step);
         _bus.Steering = _steer;
     }

@@ -40,6 +40,7 @@ internal sealed class LevelHudBuilder
     {
         var canvasObject = new GameObject("LevelCanvas");
         canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<PlayerUiScale>();
         var canvas = canvasObject.Transform;
 
         var hud = UiBuilder.Element("HUD", canvas, UiPlace.Fill);

@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
+using Kerbside.Engine.Storage;
 
 namespace Kerbside.Game.World.Controls;
 
@@ -39,8 +40,10 @@ public sealed class PedalKeyboard : Component
             if (Gear.InDrive) Gear.ReverseGear();
             else Gear.DriveGear();
         }
-        if (PlayerInput.GetKeyDown(Key.Space)) Handbrake.pressing = true;
-        if (PlayerInput.GetKeyUp(Key.Space)) Handbrake.pressing = false;
+        // Held, or (the player's choice) set by one press and freed by the next.
+        bool toggles = PlayerSettings.Of(EngineRuntime.Current).Get(PlayerSettings.HandbrakeMode) == PlayerSettings.Toggle;
+        if (PlayerInput.GetKeyDown(Key.Space)) Handbrake.pressing = !toggles || !Handbrake.pressing;
+        if (PlayerInput.GetKeyUp(Key.Space) && !toggles) Handbrake.pressing = false;
     }
 
     // A pair counts as pressed on its first key down and released once neither key is held.
