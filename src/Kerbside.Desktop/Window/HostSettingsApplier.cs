@@ -17,6 +17,7 @@ internal sealed class HostSettingsApplier
     private int _seen = -1;
     // What was applied last, so a change elsewhere does not undo what the player did to the window by hand.
     private (string Kind, int Width, int Height) _applied;
+    private bool _vsync;
 
     public HostSettingsApplier(PlayerSettings settings, WindowMode window, AudioMixer mixer)
     {
@@ -34,17 +35,23 @@ internal sealed class HostSettingsApplier
         _mixer.MasterVolume = _settings.Get(PlayerSettings.MasterVolume) / 100f;
         _mixer.MusicVolume = _settings.Get(PlayerSettings.MusicVolume) / 100f;
         _mixer.EffectsVolume = _settings.Get(PlayerSettings.EffectsVolume) / 100f;
-        if (_settings.Get(PlayerSettings.VSync)) Raylib.SetWindowState(ConfigFlags.VSyncHint);
-        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetTargetFPS(FramesPerSecond(_settings.Get(PlayerSettings.FrameCap)));
         var wanted = (_settings.Get(PlayerSettings.WindowKind), _settings.Get(PlayerSettings.WindowWidth), _settings.Get(PlayerSettings.WindowHeight));
-        // At the opening the window already stands as it should (as asked on the command line, or as last time).
+        bool vsync = _settings.Get(PlayerSettings.VSync);
+        // At the opening the window already stands as it should (as asked on the command line, or as last time), with
+        // vsync as its creation asked. Setting the vsync state when it is already so upsets the next fullscreen toggle.
         if (!opening)
         {
+            if (vsync != _vsync)
+            {
+                if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
             if (wanted.Item1 != _applied.Kind) _window.Become(wanted.Item1);
             if ((wanted.Item2, wanted.Item3) != (_applied.Width, _applied.Height)) _window.Resize(wanted.Item2, wanted.Item3);
         }
         _applied = wanted;
+        _vsync = vsync;
     }
 
     /// <summary>The frame cap's frames a second; 0 (none) for "none".</summary>

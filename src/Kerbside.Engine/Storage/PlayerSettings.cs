@@ -92,12 +92,15 @@ public sealed class PlayerSettings
     /// <summary>Over the limit, a flashing limit sign and a chime beside the red speedometer. Default true.</summary>
     public static readonly Setting<bool> SpeedingCue = Setting.Flag("game.speedingCue", true);
 
+    /// <summary>Show the ghost of the level's best run beside the bus. Default true.</summary>
+    public static readonly Setting<bool> GhostBus = Setting.Flag("replays.ghost", true);
+
     /// <summary>Every entry above.</summary>
     public static IReadOnlyList<Setting> All { get; } =
     [
         KeepRunningUnfocused, WindowWidth, WindowHeight, WindowX, WindowY, WindowKind, VSync, FrameCap, Quality,
         MasterVolume, MusicVolume, EffectsVolume, SteeringSensitivity, HandbrakeMode, Steering,
-        SpeedUnit, StartCamera, UiScale, ReducedMotion, SpeedingCue,
+        SpeedUnit, StartCamera, UiScale, ReducedMotion, SpeedingCue, GhostBus,
     ];
 
     /// <summary>Every entry's key with its default text, for loading the file.</summary>

@@ -39,6 +39,7 @@ public static class SettingsPages
             new StoredChoice<int>("UI SCALE", s, PlayerSettings.UiScale, Percent),
             new StoredChoice<bool>("REDUCED MOTION", s, PlayerSettings.ReducedMotion, OnOff),
             new StoredChoice<bool>("SPEEDING CUE", s, PlayerSettings.SpeedingCue, OnOff),
+            new StoredChoice<bool>("GHOST BUS", s, PlayerSettings.GhostBus, OnOff),
         ]),
     ];
 
