@@ -127,6 +127,20 @@ def barriers(city):
     return [{"position": [x, z], "heading": 0, "size": [12, 1.2, 1]} for x in xs]
 
 
+def end_barriers(city):
+    """Barriers across the street ends that meet no crossing street and have no drop barrier: the south ends of
+    the avenues, and the north or east ends on the side without the drop."""
+    xs, zs = city["xs"], city["zs"]
+    out = [{"position": [x, city["south"] + 0.5], "heading": 0, "size": [12, 1.2, 0.6]} for x in xs]
+    if city["drop"] != "north":
+        top = zs[-1] + HALF + city["north_extra"]
+        out += [{"position": [x, top - 0.5], "heading": 0, "size": [12, 1.2, 0.6]} for x in xs]
+    if city["drop"] != "east":
+        east = xs[-1] + HALF + city["east_extra"]
+        out += [{"position": [east - 0.5, z], "heading": 90, "size": [12, 1.2, 0.6]} for z in zs]
+    return out
+
+
 def clamp_corners(city, corners):
     nx, nz = len(city["xs"]) - 1, len(city["zs"]) - 1
     return [(min(i, nx), min(j, nz)) for i, j in corners]
@@ -239,6 +253,7 @@ def level(theme, index):
         "speedZones": zones,
         "obstacles": [],
         "fallBarriers": barriers(city),
+        "barriers": end_barriers(city),
         "failers": [],
         "junctions": lights,
         "aiRoutes": ai,

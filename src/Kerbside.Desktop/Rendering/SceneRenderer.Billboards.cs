@@ -39,25 +39,47 @@ internal sealed partial class SceneRenderer
 
         Raylib.BeginBlendMode(BlendMode.Alpha);
         var sprites = world.Sprites;
+        bool anyThroughWalls = false;
         for (int i = 0; i < sprites.Count; i++)
         {
-            var s = sprites[i];
-            if (s.Sprite == null) continue;
-            var t = s.Transform;
-            var p = t.Position;
-            if (!camera.DrawsAt(s.GameObject.Layer, Vector3.Distance(p, eye))) continue;
-            var scale = t.LossyScale;
-            float halfH = s.Size * 0.5f * scale.Y;
-            float halfW = halfH * s.Sprite.Aspect * (scale.X / (scale.Y == 0 ? 1 : scale.Y));
-            var r = s.FaceCamera ? right : t.Right;
-            var u = s.FaceCamera ? up : t.Up;
-            Quad(_gpu.Texture(s.Sprite.Texture).Id, p, r * halfW, u * halfH, s.Color, s.Sprite.UvRect);
+            anyThroughWalls |= sprites[i].ShowThroughWalls;
+            DrawSprite(sprites[i], camera, eye, right, up, 1f);
+        }
+        if (anyThroughWalls)
+        {
+            // Again over everything, faint: where a wall hid the sprite this ghost is all that shows.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+            for (int i = 0; i < sprites.Count; i++)
+                if (sprites[i].ShowThroughWalls) DrawSprite(sprites[i], camera, eye, right, up, ThroughWallsAlpha);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest();
         }
         Raylib.EndBlendMode();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private const float ThroughWallsAlpha = 0.55f;
+
+    private void DrawSprite(SpriteRenderer s, EngineCamera camera, Vector3 eye, Vector3 right, Vector3 up, float alpha)
+    {
+        if (s.Sprite == null) return;
+        var t = s.Transform;
+        var p = t.Position;
+        float distance = Vector3.Distance(p, eye);
+        if (!camera.DrawsAt(s.GameObject.Layer, distance)) return;
+        var scale = t.LossyScale;
+        float halfH = s.Size * 0.5f * scale.Y;
+        if (s.MinScreenHeight > 0f)
+            halfH = MathF.Max(halfH, distance * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * s.MinScreenHeight);
+        float halfW = halfH * s.Sprite.Aspect * (scale.X / (scale.Y == 0 ? 1 : scale.Y));
+        var r = s.FaceCamera ? right : t.Right;
+        var u = s.FaceCamera ? up : t.Up;
+        var c = s.Color;
+        Quad(_gpu.Texture(s.Sprite.Texture).Id, p, r * halfW, u * halfH, new Color(c.R, c.G, c.B, c.A * alpha), s.Sprite.UvRect);
     }
 
     private static float FogAmount(RenderEnvironment? env, float distance)

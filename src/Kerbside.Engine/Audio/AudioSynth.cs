@@ -1,6 +1,6 @@
 namespace Kerbside.Engine.Audio;
 
-/// <summary>The game's sounds, synthesised at start: horn, engine hum, door hiss, button click, warning chime, menu loop.</summary>
+/// <summary>The game's sounds, synthesised at start: horn, engine hum, door hiss, docking chime, button click, warning chime, menu loop.</summary>
 public static class AudioSynth
 {
     /// <summary>Sample rate of the generated clips.</summary>
@@ -59,6 +59,23 @@ public static class AudioSynth
         return new AudioClip("DoorHiss", s, SampleRate);
     }
 
+    /// <summary>Two bright bell notes a fifth apart: the bus has docked at its stop.</summary>
+    public static AudioClip DockChime(float seconds = 0.9f)
+    {
+        var s = new float[(int)(seconds * SampleRate)];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            float v = Bell(t, 880f);
+            if (t > 0.16f) v += Bell(t - 0.16f, 1318.5f);
+            s[i] = v * 0.35f;
+        }
+        return new AudioClip("DockChime", s, SampleRate);
+    }
+
+    private static float Bell(float t, float hz) =>
+        (MathF.Sin(MathF.Tau * hz * t) + 0.3f * MathF.Sin(MathF.Tau * hz * 2.76f * t)) * MathF.Exp(-t * 6f) * MathF.Min(1f, t * 400f);
+
     /// <summary>A short soft click for buttons.</summary>
     public static AudioClip Click()
     {
@@ -72,7 +89,7 @@ public static class AudioSynth
     }
 
     /// <summary>A two-note warning chime (high, then low), half a second.</summary>
-    public static AudioClip Chime()
+    public static AudioClip WarningChime()
     {
         const float seconds = 0.5f;
         var s = new float[(int)(seconds * SampleRate)];
@@ -84,7 +101,7 @@ public static class AudioSynth
             float tone = MathF.Sin(MathF.Tau * (second ? 784f : 1047f) * t) + 0.3f * MathF.Sin(MathF.Tau * (second ? 1568f : 2094f) * t);
             s[i] = tone * MathF.Exp(-since * 9f) * Math.Min(1f, since * 400f) * 0.35f;
         }
-        return new AudioClip("Chime", s, SampleRate);
+        return new AudioClip("WarningChime", s, SampleRate);
     }
 
     /// <summary>A cheerful four-chord plucked arpeggio, four seconds, made to loop.</summary>

@@ -19,6 +19,18 @@ public sealed class SpriteRenderer : Component, IRegistered, IColorTarget
     /// <summary>Turn the picture to face the camera. Default true.</summary>
     public bool FaceCamera { get; set; } = true;
 
+    /// <summary>
+    /// Where something solid hides the picture, draw it over that anyway, fainter (a marker the player must
+    /// find through buildings). Default false.
+    /// </summary>
+    public bool ShowThroughWalls { get; set; }
+
+    /// <summary>
+    /// Least height on screen as a share of the view's height, so a far marker stays readable; 0 (the
+    /// default) lets it shrink with distance like everything else.
+    /// </summary>
+    public float MinScreenHeight { get; set; }
+
     int IRegistered.RegistryIndex { get; set; } = -1;
 
     protected internal override void OnActivated() => RenderWorld.Of(GameObject.Runtime).Sprites.Add(this);

@@ -132,7 +132,7 @@ public sealed partial class LevelAutopilot : Component
         if (bus == null || level?.Roads == null) return false;
         _bus = bus;
         _body = new BusBody(bus);
-        _network = new RoadNetwork(level.Roads);
+        _network = RoadData.NetworkOf(level.Roads);
         _signs.Scan(runtime, bus);
         MeasureBus();
         _limit = SelectedCity().SpeedLimitKmh;

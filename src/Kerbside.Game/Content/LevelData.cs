@@ -36,6 +36,9 @@ public sealed class LevelData
     /// <summary>Solid barriers at drops: hitting one hard ends the level.</summary>
     public BoxData[]? FallBarriers { get; set; } = [];
 
+    /// <summary>Solid barriers across the road ends that meet no other road.</summary>
+    public BoxData[]? Barriers { get; set; } = [];
+
     /// <summary>Objects whose touch ends the level at once.</summary>
     public BoxData[]? Failers { get; set; } = [];
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Kerbside.Game.World.Roads;
 
 namespace Kerbside.Game.Content;
 
@@ -56,11 +57,13 @@ public static class LevelValidator
         CheckList(c, level.SpeedZones, "speedZones", CheckSpeedZone);
         CheckList(c, level.Obstacles, "obstacles", CheckBox);
         CheckList(c, level.FallBarriers, "fallBarriers", CheckBox);
+        CheckList(c, level.Barriers, "barriers", CheckBox);
         CheckList(c, level.Failers, "failers", CheckBox);
         CheckList(c, level.Junctions, "junctions", CheckJunction);
         CheckList(c, level.AiRoutes, "aiRoutes", CheckRoute);
         CheckTraffic(c, level);
         CheckList(c, level.Arrows, "arrows", CheckPose);
+        if (c.Problems.Count == 0) CheckRoadEnds(c, level);
         return c.Problems;
     }
 
@@ -78,6 +81,20 @@ public static class LevelValidator
         float len2 = ab.LengthSquared();
         float t = len2 > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
         return Vector2.Distance(p, a + ab * t);
+    }
+
+    /// <summary>Every road end that meets no other road must be closed by a barrier (or a fall barrier at a drop).</summary>
+    private static void CheckRoadEnds(Checker c, LevelData level)
+    {
+        var roads = level.Roads!;
+        var closing = new List<Footprint>();
+        foreach (var box in level.Barriers!.Concat(level.FallBarriers!))
+            closing.Add(new Footprint(box.Position, RoadSegment.HeadingDirection(box.Heading), box.Size.Z / 2f, box.Size.X / 2f));
+        foreach (var end in RoadData.NetworkOf(roads).OpenEnds())
+        {
+            if (closing.Exists(b => end.IsClosedBy(b))) continue;
+            c.Add($"roads[{end.Road}]", $"its end at [{Checker.F(end.Position.X)}, {Checker.F(end.Position.Y)}] meets no other road and no barrier closes it (add one to barriers)");
+        }
     }
 
     private static void CheckRoad(Checker c, RoadData? road, string field)
@@ -211,6 +228,6 @@ public static class LevelValidator
             Require(float.IsFinite(p.X) && float.IsFinite(p.Y) && MathF.Abs(p.X) <= WorldExtent && MathF.Abs(p.Y) <= WorldExtent,
                 field, $"must lie within ±{F(WorldExtent)} m (was [{F(p.X)}, {F(p.Y)}])");
 
-        private static string F(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+        public static string F(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
     }
 }

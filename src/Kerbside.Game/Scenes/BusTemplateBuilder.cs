@@ -14,7 +14,7 @@ namespace Kerbside.Game.Scenes;
 /// <summary>
 /// Makes a level scene's bus templates from the fleet table: a root tagged "PlayerParent" with the rigid
 /// body, the solid body collider, four wheels and the vehicle controller; a "Player" sensor that meets the
-/// road's triggers; the "TrigFront" and "TrigBack" stop sensors over the axles; the doors' "PassengerEnter"
+/// road's triggers; the "TrigFront" and "TrigBack" stop sensors just ahead of and behind the front axle; the doors' "PassengerEnter"
 /// and "PassengerExit" points; the kerb-side "StopCamera"; and the "psgRXN" reaction bubble on the roof;
 /// all over the bus's look from <see cref="BusLookBuilder"/>.
 /// </summary>
@@ -23,6 +23,9 @@ internal sealed class BusTemplateBuilder
     private const float Clearance = BusLookBuilder.Clearance;
     private const float WheelRadius = BusLookBuilder.WheelRadius;
     private const float DoorWidth = BusLookBuilder.DoorWidth;
+
+    /// <summary>How far ahead of and behind the front axle the two stop sensors sit.</summary>
+    private const float StopSensorSpread = 0.9f;
 
     private readonly BusLookBuilder _look;
     private readonly LevelSprites _art;
@@ -71,8 +74,10 @@ internal sealed class BusTemplateBuilder
         controller.MaxRpm = profile.MaxRpm;
 
         Sensor(root, "Sensor", LevelTags.Player, new Vector3(0f, h / 2f, 0f), new Vector3(w - 0.2f, h * 0.6f, l - 0.4f));
-        Sensor(root, "TrigFront", LevelTags.TrigFront, new Vector3(0f, 1f, wheelBase / 2f), new Vector3(0.8f, 0.8f, 0.8f));
-        Sensor(root, "TrigBack", LevelTags.TrigBack, new Vector3(0f, 1f, -wheelBase / 2f), new Vector3(0.8f, 0.8f, 0.8f));
+        // The stop sensors bracket the front axle, so "both sensors in the square" is "front wheels in the square".
+        float axle = wheelBase / 2f;
+        Sensor(root, "TrigFront", LevelTags.TrigFront, new Vector3(0f, 1f, axle + StopSensorSpread), new Vector3(0.8f, 0.8f, 0.8f));
+        Sensor(root, "TrigBack", LevelTags.TrigBack, new Vector3(0f, 1f, axle - StopSensorSpread), new Vector3(0.8f, 0.8f, 0.8f));
 
         Point(root, "PassengerEnter", LevelTags.PassengerEnter, new Vector3(w / 2f - 0.4f, 0.15f, BusLookBuilder.DoorPositions(profile)[0]), 270f);
         Point(root, "PassengerExit", LevelTags.PassengerExit, new Vector3(w / 2f + 0.3f, 0.15f, -0.4f), 90f);

@@ -18,6 +18,9 @@ internal sealed class LevelHud
     public required GameObject LevelFail { get; init; }
     public required Text EngineLabel { get; init; }
     public required Text StopClock { get; init; }
+
+    /// <summary>Beside the clock: how far the live stop is along the roads.</summary>
+    public required Text StopDistance { get; init; }
     public required Button SteerLeft { get; init; }
     public required Button SteerRight { get; init; }
 

@@ -56,7 +56,7 @@ internal sealed class LevelHudBuilder
         player.msprite_ReverseUp = _art.GearUp;
 
         var playArea = UiBuilder.Element("PlayArea", hud.Transform, UiPlace.Fill);
-        BuildLedger(playArea.Transform, player, out var clock);
+        BuildLedger(playArea.Transform, player, out var clock, out var distance);
         BuildDriving(playArea.Transform, player, out var engineLabel);
 
         var controls = UiBuilder.Element("VehicleControls", hud.Transform, UiPlace.Fill);
@@ -83,6 +83,7 @@ internal sealed class LevelHudBuilder
             LevelFail = fail,
             EngineLabel = engineLabel,
             StopClock = clock,
+            StopDistance = distance,
             SteerLeft = steering[0],
             SteerRight = steering[1],
             DispatchButtons = _dispatch,
@@ -90,7 +91,7 @@ internal sealed class LevelHudBuilder
         };
     }
 
-    private void BuildLedger(Transform parent, PlayerManager player, out Text clock)
+    private void BuildLedger(Transform parent, PlayerManager player, out Text clock, out Text distance)
     {
         var box = UiBuilder.Image("Ledger", parent, UiPlace.At(TopLeft, new Vector2(16, -16), new Vector2(330, 150)), _art.Panel, Ink).Transform;
         Row(box, "Money", 0, Accent, "$", out player.mText_money);
@@ -98,9 +99,11 @@ internal sealed class LevelHudBuilder
         Row(box, "Passengers", 2, new Color(0.85f, 0.85f, 0.9f), "PAX", out player.mText_psgrNo);
         player.mImg_psgEmotion = UiBuilder.Image("Mood", box, UiPlace.At(TopRight, new Vector2(-14, -14), new Vector2(72, 72)), _art.Happy, Color.White);
 
-        var clockBox = UiBuilder.Image("StopClock", parent, UiPlace.At(TopCenter, new Vector2(0, -16), new Vector2(220, 74)), _art.Panel, Ink).Transform;
-        UiBuilder.Text("Caption", clockBox, UiPlace.At(TopCenter, new Vector2(0, -4), new Vector2(220, 24)), "NEXT STOP", 16, new Color(0.75f, 0.8f, 0.9f));
-        clock = UiBuilder.Text("Time", clockBox, UiPlace.At(BottomCenter, new Vector2(0, 4), new Vector2(220, 46)), "0:00", 38, Color.White, bold: true);
+        var clockBox = UiBuilder.Image("StopClock", parent, UiPlace.At(TopCenter, new Vector2(0, -16), new Vector2(320, 74)), _art.Panel, Ink).Transform;
+        UiBuilder.Text("Caption", clockBox, UiPlace.At(TopCenter, new Vector2(0, -4), new Vector2(320, 24)), "NEXT STOP", 16, new Color(0.75f, 0.8f, 0.9f));
+        // The clock and, beside it, how far the stop is: "0:28 · 140 m".
+        clock = UiBuilder.Text("Time", clockBox, UiPlace.At(BottomCenter, new Vector2(-62, 4), new Vector2(150, 46)), "0:00", 38, Color.White, TextAlignment.MiddleRight, bold: true);
+        distance = UiBuilder.Text("Distance", clockBox, UiPlace.At(BottomCenter, new Vector2(80, 4), new Vector2(150, 46)), "", 30, new Color(0.75f, 0.95f, 0.8f), TextAlignment.MiddleLeft, bold: true);
     }
 
     private static void Row(Transform box, string name, int index, Color badge, string badgeText, out Text value)
@@ -161,7 +164,7 @@ internal sealed class LevelHudBuilder
         cue.SignLimit = UiBuilder.Text("Limit", ring, UiPlace.Fill, "30", 38, new Color(0.1f, 0.1f, 0.1f), bold: true);
         UiBuilder.Text("Words", cue.Sign.Transform, UiPlace.At(new Vector2(1f, 0.5f), new Vector2(-6, 0), new Vector2(106, 90)), "SLOW\nDOWN", 26, Color.White, bold: true);
         cue.Chime = cue.GameObject.AddComponent<AudioSource>();
-        cue.Chime.Clip = AudioSynth.Chime();
+        cue.Chime.Clip = AudioSynth.WarningChime();
     }
 
     private static void BuildNotices(Transform parent, PlayerManager player)

@@ -13,6 +13,7 @@ internal sealed class LevelMaterials
         Ground = Textured("Ground", look.Field, TextureFactory.Grain(64, Color.White, 0.12f, 11), new Vector2(1f));
         Marker = new Material("StopMarker", new Color(0.1f, 0.95f, 0.3f, 0.55f)) { Emission = new Color(0.05f, 0.6f, 0.15f) };
         MarkerEdge = new Material("StopMarkerEdge", new Color(0.3f, 1f, 0.45f)) { Emission = new Color(0.2f, 0.9f, 0.3f) };
+        Beam = new Material("StopBeam", new Color(0.3f, 1f, 0.45f, look.Night ? 0.3f : 0.45f)) { Unlit = true };
         Metal = new Material("Metal", new Color(0.45f, 0.47f, 0.5f));
         Cone = new Material("Cone", new Color(1f, 0.45f, 0.05f)) { Emission = look.Night ? new Color(0.25f, 0.08f, 0f) : Color.Black };
         Barrier = Textured("Barrier", Color.White, Stripes(new Color(0.9f, 0.1f, 0.1f), Color.White), new Vector2(4f, 1f));
@@ -23,6 +24,9 @@ internal sealed class LevelMaterials
     public Material Ground { get; }
     public Material Marker { get; }
     public Material MarkerEdge { get; }
+
+    /// <summary>The column of light rising from the live stop, above the roofs.</summary>
+    public Material Beam { get; }
     public Material Metal { get; }
     public Material Cone { get; }
     public Material Barrier { get; }

@@ -52,7 +52,7 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         var library = LevelShelf.Of(EngineRuntime.Current).For(city.LevelFolder);
         library.ReportProblems();
         var roots = new GameObject?[LevelValidator.MaxLevels];
-        var world = new LevelWorldBuilder(look, materials, figures, hud);
+        var world = new LevelWorldBuilder(look, materials, figures, hud, GuidanceHudBuilder.Build(hud.PlayArea.Transform));
         for (int i = 0; i < roots.Length; i++)
         {
             if (library[i] is not { } level) continue;

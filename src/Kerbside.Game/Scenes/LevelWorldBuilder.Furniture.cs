@@ -21,6 +21,7 @@ internal sealed partial class LevelWorldBuilder
         foreach (var zone in _level.SpeedZones!) BuildSpeedZone(holder, zone);
         foreach (var box in _level.Obstacles!) BuildObstacle(holder, box);
         foreach (var box in _level.FallBarriers!) BuildFallBarrier(holder, box);
+        foreach (var box in _level.Barriers!) BuildRoadEndBarrier(holder, box);
         foreach (var box in _level.Failers!) BuildFailer(holder, box);
     }
 
@@ -80,6 +81,15 @@ internal sealed partial class LevelWorldBuilder
         Solid(go, box.Size, new Vector3(0f, box.Size.Y / 2f, 0f));
         go.AddComponent<CollisionTriggerDetection>();
         BatchBox(_materials.Barrier, box.Position, box.Heading, box.Size, 0f, new Vector2(2f, box.Size.Y));
+    }
+
+    /// <summary>A plain solid barrier across a road end; the city draws its stripes.</summary>
+    private static void BuildRoadEndBarrier(Transform holder, BoxData box)
+    {
+        var go = new GameObject("RoadEndBarrier", holder);
+        go.Transform.Position = Ground(box.Position);
+        go.Transform.Rotation = Yaw(box.Heading);
+        Solid(go, box.Size, new Vector3(0f, box.Size.Y / 2f, 0f));
     }
 
     private void BuildFailer(Transform holder, BoxData box)

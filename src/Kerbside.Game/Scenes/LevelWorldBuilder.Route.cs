@@ -5,12 +5,17 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.Scenes.Parts;
+using Kerbside.Game.World.Guidance;
 
 namespace Kerbside.Game.Scenes;
 
 internal sealed partial class LevelWorldBuilder
 {
     private const float ZoneHeight = 4f;
+    private const float BeamHeight = 90f;
+    private const float SignHeight = 9f;
+
+    private readonly Mesh _beam = MeshFactory.Cylinder(1.1f, BeamHeight, 12, "StopBeam");
 
     /// <summary>
     /// The stops in driving order with their markers and waiting passengers, the shelters on the pavement,
@@ -36,38 +41,54 @@ internal sealed partial class LevelWorldBuilder
             manager._StopChars[i] = BuildWaiting(route.Transform, stop, i);
         }
         manager.mg_CharOutArray = BuildPool(route.Transform);
+
+        var readout = route.AddComponent<StopDistanceReadout>();
+        readout.mscript_route = manager;
+        readout.Network = _network;
+        readout.mtext_distance = _hud.StopDistance;
     }
 
     private BoxCollider BuildStopZone(Transform route, StopData stop, int index)
     {
         var group = Child($"Stop {index}", route, stop.Position, stop.Heading, 0.06f);
-        GameObject zone;
-        if (_look.MarkerIsTrigger)
-        {
-            zone = new GameObject("BusStop", group.Transform);
-            AddMarker(zone, stop);
-        }
+        GameObject zone, marker;
+        if (_look.MarkerIsTrigger) marker = zone = new GameObject("BusStop", group.Transform);
         else
         {
-            AddMarker(group, stop);
+            marker = group;
             zone = new GameObject("BusStop", group.Transform);
         }
+        var fill = AddMarker(marker, stop);
         zone.Tag = LevelTags.BusStop;
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(stop.Width, ZoneHeight, stop.Length);
         trigger.Center = new Vector3(0f, ZoneHeight / 2f, 0f);
-        zone.AddComponent<CollisionTriggerDetection>().mf_busStopTime = stop.ArrivalSeconds;
+        var sensor = zone.AddComponent<CollisionTriggerDetection>();
+        sensor.mf_busStopTime = stop.ArrivalSeconds;
+        var cue = zone.AddComponent<StopDockingCue>();
+        cue.mscript_sensor = sensor;
+        cue.Fill = fill;
+        cue.HalfSize = new Vector2(stop.Width, stop.Length) / 2f;
+        cue.Ring = _guidance.DockRing;
+        cue.Hint = _guidance.DockHint;
+        cue.HintPanel = _guidance.DockHintPanel;
+        cue.Chime = _guidance.Chime;
+        cue.Beacon = AddBeacon(marker);
         return trigger;
     }
 
-    /// <summary>The green square: a glowing translucent fill with a bright frame.</summary>
-    private void AddMarker(GameObject on, StopData stop)
+    /// <summary>
+    /// The green square, exactly the trigger's size: a bright frame, and a glowing translucent fill (returned,
+    /// off until the docking cue shows it).
+    /// </summary>
+    private MeshRenderer AddMarker(GameObject on, StopData stop)
     {
         float hw = stop.Width / 2f, hl = stop.Length / 2f;
         var fill = new MeshBuilder();
         fill.AddFace(Vector3.Zero, Vector3.UnitY, Vector3.UnitZ, hw, hl, Vector2.One, Color.White);
-        Renderers.Draw(new GameObject("MarkerFill", on.Transform), fill.Build("StopMarkerFill"), _materials.Marker);
+        var fillRenderer = Renderers.Draw(new GameObject("MarkerFill", on.Transform), fill.Build("StopMarkerFill"), _materials.Marker);
+        fillRenderer.Enabled = false;
         var frame = new MeshBuilder();
         const float edge = 0.18f;
         frame.AddFace(new Vector3(0f, 0.01f, hl - edge), Vector3.UnitY, Vector3.UnitZ, hw, edge, Vector2.One, Color.White);
@@ -75,6 +96,27 @@ internal sealed partial class LevelWorldBuilder
         frame.AddFace(new Vector3(hw - edge, 0.01f, 0f), Vector3.UnitY, Vector3.UnitZ, edge, hl, Vector2.One, Color.White);
         frame.AddFace(new Vector3(-hw + edge, 0.01f, 0f), Vector3.UnitY, Vector3.UnitZ, edge, hl, Vector2.One, Color.White);
         Renderers.Draw(new GameObject("MarkerFrame", on.Transform), frame.Build("StopMarkerFrame"), _materials.MarkerEdge);
+        return fillRenderer;
+    }
+
+    /// <summary>
+    /// What leads the driver to the live stop from afar: a column of light above the roofs and a sign over the
+    /// square that shows through buildings and never shrinks to nothing. Shown and hidden with the marker.
+    /// </summary>
+    private GameObject AddBeacon(GameObject on)
+    {
+        var beacon = new GameObject("Beacon", on.Transform);
+        var beam = new GameObject("Beam", beacon.Transform);
+        beam.Transform.LocalPosition = new Vector3(0f, BeamHeight / 2f, 0f);
+        Renderers.Draw(beam, _beam, _materials.Beam);
+        var sign = new GameObject("BeaconSign", beacon.Transform);
+        sign.Transform.LocalPosition = new Vector3(0f, SignHeight, 0f);
+        var sprite = sign.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Road.WorldSprites.Shared.StopBeacon;
+        sprite.Size = 4f;
+        sprite.ShowThroughWalls = true;
+        sprite.MinScreenHeight = 0.06f;
+        return beacon;
     }
 
     private BusStopManagement.BusStopCharacter BuildWaiting(Transform route, StopData stop, int index)

@@ -6,6 +6,7 @@ using Kerbside.Engine.UI;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.Scenes.City;
+using Kerbside.Game.World.Roads;
 
 namespace Kerbside.Game.Scenes;
 
@@ -23,12 +24,15 @@ internal sealed partial class LevelWorldBuilder
     private readonly PassengerFigures _figures;
     private readonly SignPainter _signs = new();
     private readonly LevelHud _hud;
+    private readonly GuidanceHud _guidance;
     private LevelData _level = null!;
+    private RoadNetwork _network = null!;
     private Transform _root = null!;
     private StaticBatches _batch = new();
 
-    public LevelWorldBuilder(CityLook look, LevelMaterials materials, PassengerFigures figures, LevelHud hud)
+    public LevelWorldBuilder(CityLook look, LevelMaterials materials, PassengerFigures figures, LevelHud hud, GuidanceHud guidance)
     {
+        _guidance = guidance;
         _look = look;
         _materials = materials;
         _figures = figures;
@@ -45,6 +49,7 @@ internal sealed partial class LevelWorldBuilder
     public IEnumerable<object?> Build(LevelData level)
     {
         _level = level;
+        _network = RoadData.NetworkOf(level.Roads!);
         var root = new GameObject($"Level {level.Index} {level.Name}");
         root.SetActive(false);
         _root = root.Transform;
@@ -55,6 +60,7 @@ internal sealed partial class LevelWorldBuilder
         yield return null;
         BuildStartPoint();
         BuildFuelUse();
+        BuildDrivableArea();
         BuildRoute();
         yield return null;
         BuildFurniture();
@@ -119,6 +125,26 @@ internal sealed partial class LevelWorldBuilder
         var ground = Child("Ground", _root, center, 0f);
         _batch.For(_materials.Ground).AddFace(Ground(center), Vector3.UnitY, Vector3.UnitZ, size.X / 2f, size.Y / 2f, size / 16f, Color.White);
         Solid(ground, new Vector3(size.X, 1f, size.Y), new Vector3(0f, -0.5f, 0f));
+        BuildEdgeWall(center, size);
+    }
+
+    /// <summary>A wall along the ground's edge, so nothing drives or rolls off the end of the world.</summary>
+    private void BuildEdgeWall(Vector2 center, Vector2 size)
+    {
+        const float Height = 4f, Thickness = 1f;
+        var half = size / 2f;
+        (Vector2 At, float Heading, float Length)[] sides =
+        [
+            (center + new Vector2(0f, half.Y), 90f, size.X), (center - new Vector2(0f, half.Y), 90f, size.X),
+            (center + new Vector2(half.X, 0f), 0f, size.Y), (center - new Vector2(half.X, 0f), 0f, size.Y),
+        ];
+        foreach (var (at, heading, length) in sides)
+        {
+            var wall = Child("EdgeWall", _root, at, heading);
+            var wallSize = new Vector3(Thickness, Height, length + Thickness);
+            Solid(wall, wallSize, new Vector3(0f, Height / 2f, 0f));
+            BatchBox(_materials.Barrier, at, heading, wallSize, 0f, new Vector2(2f, Height));
+        }
     }
 
     private (Vector2 Min, Vector2 Max) Extent()
@@ -139,6 +165,9 @@ internal sealed partial class LevelWorldBuilder
         fuel.mf_mileage = Time.FixedDeltaTime / _level.TankSeconds;
         fuel.mscript_player = _hud.Player;
     }
+
+    /// <summary>The roads and pavements the bus must keep to; beyond them the route fails.</summary>
+    private void BuildDrivableArea() => _root.GameObject.AddComponent<DrivableArea>().Network = _network;
 
     private void BuildStartPoint()
     {

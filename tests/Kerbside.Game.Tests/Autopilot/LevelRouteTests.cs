@@ -23,7 +23,7 @@ public sealed class LevelRouteTests
             var level = library[i]!;
             Assert.True(level.Stops!.Length >= lastStops, $"level {i} has fewer stops than the one before");
             lastStops = level.Stops.Length;
-            var network = new RoadNetwork(level.Roads!);
+            var network = RoadData.NetworkOf(level.Roads!);
             var at = level.Start!.Position;
             var facing = RoadSegment.HeadingDirection(level.Start.Heading);
             foreach (var stop in level.Stops)
@@ -45,14 +45,14 @@ public sealed class LevelRouteTests
     public void The_planner_turns_right_rather_than_loop_and_never_plans_a_u_turn()
     {
         RoadData Road(float x0, float z0, float x1, float z1) => new() { From = new Vector2(x0, z0), To = new Vector2(x1, z1), Width = 12f };
-        var network = new RoadNetwork([Road(0, -50, 0, 206), Road(-6, 200, 300, 200), Road(-6, 0, 300, 0), Road(150, -6, 150, 206)]);
+        var network = RoadData.NetworkOf([Road(0, -50, 0, 206), Road(-6, 200, 300, 200), Road(-6, 0, 300, 0), Road(150, -6, 150, 206)]);
         var legs = RoutePlanner.FindLegs(network, new Vector2(3.2f, -30f), Vector2.UnitY, new Vector2(200f, 196.8f), Vector2.UnitX);
         Assert.NotNull(legs);
         Assert.Equal([0, 1], legs!.Select(l => l.Road));
         // Behind the bus, facing the other way: round the block, never a U-turn on the spot.
         var round = RoutePlanner.FindLegs(network, new Vector2(3.2f, -30f), Vector2.UnitY, new Vector2(-3.2f, -40f), -Vector2.UnitY);
         Assert.Equal([0, 1, 3, 2, 0], round!.Select(l => l.Road));
-        var tee = new RoadNetwork([Road(0, -50, 0, 206), Road(-6, 200, 300, 200)]);
+        var tee = RoadData.NetworkOf([Road(0, -50, 0, 206), Road(-6, 200, 300, 200)]);
         Assert.Null(RoutePlanner.FindLegs(tee, new Vector2(3.2f, -30f), Vector2.UnitY, new Vector2(-3.2f, -40f), -Vector2.UnitY));
     }
 }

@@ -32,7 +32,7 @@ internal sealed class TestTrack
         Controller.MaxRpm = profile.MaxRpm;
         Controller.ThrottlePedal = Gas;
         Controller.BrakePedal = Brake;
-        Network = new RoadNetwork(roads);
+        Network = RoadData.NetworkOf(roads);
         Host.RunSeconds(0.5f);
         Body = new BusBody(Controller);
     }

@@ -31,7 +31,7 @@ public sealed class CityBuilderTests
         Assert.True(props.Select(r => (r.Mesh, r.Material)).Distinct().Count() <= 6);
         Assert.True(props.Count > 50, "the streets have lamps (and trees in the town)");
 
-        var network = new RoadNetwork(level.Roads!);
+        var network = RoadData.NetworkOf(level.Roads!);
         foreach (var r in merged.Where(r => r.Material!.Name.StartsWith("Facade", StringComparison.Ordinal)))
             foreach (var v in r.Mesh!.Vertices)
             {

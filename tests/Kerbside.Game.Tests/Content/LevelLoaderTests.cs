@@ -9,6 +9,7 @@ public class LevelLoaderTests
         {
           "name": "Fixture", "index": 2,
           "roads": [ { "from": [0, 0], "to": [0, 100], "width": 12 } ],
+          "barriers": [ { "position": [0, 0.5], "heading": 0, "size": [12, 1.2, 0.6] }, { "position": [0, 99.5], "heading": 0, "size": [12, 1.2, 0.6] } ],
           "start": { "position": [3, 5], "heading": 0 },
           "stops": [
             { "position": [3, 40], "heading": 0, "clockSeconds": 60,
@@ -56,6 +57,9 @@ public class LevelLoaderTests
     [InlineData("stops", "[]", "stops", "needs 1..32 stops")]
     [InlineData("name", "\"\"", "name", "missing or empty")]
     [InlineData("tankSeconds", "10", "tankSeconds", "must be 30..3600")]
+    [InlineData("barriers", "[]", "roads[0]", "its end at [0, 0] meets no other road and no barrier closes it")]
+    [InlineData("barriers[1].position", "[0, 95]", "roads[0]", "its end at [0, 100] meets no other road")]
+    [InlineData("barriers[1].size", "[5, 1, 1]", "roads[0]", "its end at [0, 100] meets no other road")]
     public void A_bad_value_names_the_field_and_the_reason(string path, string json, string field, string reason)
     {
         var result = LevelLoader.Parse(Edit(Good, path, json), "levels/Theme1/level02.json");

@@ -25,6 +25,7 @@ public sealed class ThirdCityTests : IDisposable
               "name": "Quay Street",
               "index": 0,
               "roads": [ { "from": [0, -40], "to": [0, 260], "width": 12 } ],
+              "barriers": [ { "position": [0, -39.5], "heading": 0, "size": [12, 1.2, 0.6] }, { "position": [0, 259.5], "heading": 0, "size": [12, 1.2, 0.6] } ],
               "start": { "position": [3.2, -20], "heading": 0 },
               "stops": [
                 { "position": [3.2, 90], "heading": 0, "clockSeconds": 90,

@@ -29,17 +29,57 @@ public sealed class BusStopFlowTests
     }
 
     [Fact]
-    public void A_bus_with_only_its_front_in_the_zone_never_arrives()
+    public void A_bus_with_only_its_front_sensor_in_the_zone_never_arrives_and_is_told_to_drive_on()
     {
         using var level = new LevelScene();
-        // The zone is 14 m long; 9 m back leaves the rear axle's sensor outside it.
-        level.PlaceBus(Stop0 - new Vector2(0f, 9f), 0f);
+        // The zone is 14 m long: the front sensor 0.3 m inside its near edge leaves the one behind the axle out.
+        float sensorAhead = level.Bus.Transform.Find("TrigFront")!.LocalPosition.Z;
+        level.PlaceBus(Stop0 - new Vector2(0f, 7f - 0.3f + sensorAhead), 0f);
         level.RunSeconds(3f);
         Assert.Equal(eGameState.GamePlay, level.State);
-        var sensor = level.Stops.mbox_Stops[0].GetComponent<CollisionTriggerDetection>()!;
+        var zone = level.Stops.mbox_Stops[0];
+        var sensor = zone.GetComponent<CollisionTriggerDetection>()!;
         Assert.True(sensor.mb_frontBus);
         Assert.False(sensor.mb_backBus);
         Assert.Equal(sensor.mf_busStopTime, sensor.mf_stopTime);
+        var cue = zone.GetComponent<StopDockingCue>()!;
+        Assert.True(cue.Hint.GameObject.ActiveInHierarchy);
+        Assert.Equal(StopDockingCue.DriveForward, cue.Hint.Value);
+        Assert.False(cue.Fill.Enabled);
+    }
+
+    [Fact]
+    public void Docking_fills_the_square_fills_the_ring_during_the_wait_and_chimes_once_on_arrival()
+    {
+        using var level = new LevelScene();
+        var zone = level.Stops.mbox_Stops[0];
+        var sensor = zone.GetComponent<CollisionTriggerDetection>()!;
+        var cue = zone.GetComponent<StopDockingCue>()!;
+        sensor.mf_busStopTime = sensor.mf_stopTime = 1f;
+        level.PlaceBus(Stop0, 0f);
+        level.RunUntil(() => sensor.mf_stopTime < 0.5f, 120);
+        Assert.True(cue.Fill.Enabled);
+        Assert.True(cue.Ring.GameObject.ActiveInHierarchy);
+        Assert.InRange(cue.Ring.FillAmount, 0.5f, 0.6f);
+        Assert.False(cue.Hint.GameObject.ActiveInHierarchy);
+        Assert.True(level.RunUntil(() => level.State == eGameState.BusStop, 120));
+        level.Run(5);
+        Assert.False(cue.Ring.GameObject.ActiveInHierarchy);
+        Assert.Equal(1, cue.Chime.PlayCount);
+    }
+
+    [Theory]
+    [InlineData(0f, 9f, StopDockingCue.BackUp)]
+    [InlineData(0f, -9f, StopDockingCue.DriveForward)]
+    [InlineData(3f, 0f, StopDockingCue.KeepLeft)]
+    [InlineData(-3f, 0f, StopDockingCue.KeepRight)]
+    public void The_hint_points_the_way_from_the_sensor_outside_into_the_square(float right, float ahead, string hint)
+    {
+        using var level = new LevelScene();
+        var cue = level.Stops.mbox_Stops[0].GetComponent<StopDockingCue>()!;
+        var outside = new Engine.Core.GameObject("Sensor").Transform;
+        outside.Position = cue.Transform.TransformPoint(new Vector3(right, 1f, ahead));
+        Assert.Equal(hint, cue.WhichWay(outside));
     }
 
     [Fact]

@@ -16,14 +16,14 @@ public sealed class DrivingTests
         using var level = new LevelScene();
         var bus = level.Bus.GetComponent<VehicleController>()!;
         level.Runtime.Input.FeedKey(Key.W, true);
-        Assert.True(level.RunUntil(() => level.Bus.Transform.Position.Z > 88f, 60 * 40), "the bus should reach the stop's approach");
+        Assert.True(level.RunUntil(() => level.Bus.Transform.Position.Z > 82f, 60 * 40), "the bus should reach the stop's approach");
         Assert.True(bus.Speed > 20f, $"speed {bus.Speed}");
         level.Runtime.Input.FeedKey(Key.W, false);
         level.Runtime.Input.FeedKey(Key.S, true);
         Assert.True(level.RunUntil(() => bus.Speed < 0.5f, 60 * 15));
         level.Runtime.Input.FeedKey(Key.S, false);
-        float z = level.Bus.Transform.Position.Z;
-        Assert.True(level.RunUntil(() => level.State == eGameState.BusStop, 120), $"stopped at z = {z}, the square spans 103..117");
+        float z = level.Bus.Transform.Find("TrigFront")!.Position.Z;
+        Assert.True(level.RunUntil(() => level.State == eGameState.BusStop, 120), $"front sensor stopped at z = {z}, the square spans 103..117");
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public sealed class HostileLevelFileTests
         {
           "name": "Fixture", "index": 5,
           "roads": [ { "from": [0, 10], "to": [0, 100], "width": 12 } ],
+          "barriers": [ { "position": [0, 10.5], "heading": 0, "size": [12, 1.2, 0.6] }, { "position": [0, 99.5], "heading": 0, "size": [12, 1.2, 0.6] } ],
           "start": { "position": [3, 15], "heading": 0 },
           "stops": [ { "position": [3, 40], "heading": 0, "clockSeconds": 60, "passengers": [] } ],
           "timedStops": 1

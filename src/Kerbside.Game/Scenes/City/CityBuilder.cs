@@ -21,7 +21,7 @@ public static class CityBuilder
     {
         var root = new GameObject(RootName, parent);
         var roads = level.Roads ?? [];
-        var network = new RoadNetwork(roads);
+        var network = RoadData.NetworkOf(roads);
         var rng = new Random(level.Index * 7919 + (kit.Style.Night ? 17 : 29));
         var batches = new StaticBatches();
         var props = new GameObject("Props", root.Transform);
@@ -31,6 +31,7 @@ public static class CityBuilder
         foreach (var stop in level.Stops ?? []) StreetProps.Shelter(stop, network, kit, batches, lots);
         foreach (var station in level.GasStations ?? []) StreetProps.GasStation(station, network, kit, batches, lots, props.Transform);
         foreach (var barrier in level.FallBarriers ?? []) StreetProps.Barrier(barrier, kit, batches);
+        foreach (var barrier in level.Barriers ?? []) StreetProps.Barrier(barrier, kit, batches);
         StreetProps.Lamps(network, kit, batches, props.Transform);
         BuildingGeometry.Build(lots, kit, batches, rng, area => StreetProps.Park(area, kit, batches, props.Transform, rng));
         batches.Emit(root.Transform, "City_");

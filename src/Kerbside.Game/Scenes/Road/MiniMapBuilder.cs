@@ -94,9 +94,12 @@ internal static class MiniMapBuilder
         {
             if (collider.Tag == LevelTags.BusStop)
             {
-                var stop = Marker("Stop", map.Transform, art.StopMarker, new Vector2(16, 16), rotate: false);
+                // The live stop never leaves the map: held inside its rim, with an arrow pointing the way.
+                var stop = Marker("Stop", map.Transform, art.StopMarker, new Vector2(26, 26), rotate: false);
                 Show(stop, collider.GameObject, collider);
                 stop.mt_targetPosi = collider.Transform;
+                stop.mf_rimInset = 38 * Zoom;
+                stop.mt_rimArrow = UiBuilder.Image("Way", stop.Transform, UiPlace.Centre(Vector2.Zero, new Vector2(18, 14)), art.RimArrow, Color.White).Transform;
             }
             else if (collider.Tag == LevelTags.GasRefill)
             {

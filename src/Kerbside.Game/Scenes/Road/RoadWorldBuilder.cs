@@ -31,6 +31,7 @@ internal sealed partial class RoadWorldBuilder
         var junctions = level.Junctions ?? [];
         for (int i = 0; i < junctions.Length; i++) BuildJunction(junctions[i], i, root);
         BuildArrows(level.Arrows ?? [], root);
+        BuildTurnChevrons(level, root);
         BuildTraffic(level, root);
     }
 

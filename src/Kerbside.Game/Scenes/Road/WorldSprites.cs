@@ -29,6 +29,22 @@ internal sealed class WorldSprites
             Color.White, Box(p, new Vector2(0.5f, 0.48f), new Vector2(0.14f, 0.22f), 0.03f), 40));
         CarMarker = Paint("CarMarker", 24, 32, p => Over(Over(default, new Color(0.1f, 0.1f, 0.1f), Box(p, new Vector2(0.5f), new Vector2(0.42f, 0.46f), 0.2f), 24),
             new Color(0.92f, 0.92f, 0.95f), Box(p, new Vector2(0.5f), new Vector2(0.3f, 0.36f), 0.14f), 24));
+        StopBeacon = Paint("StopBeacon", 96, 128, p =>
+        {
+            // A round green sign on a pointer, with a white bus seen from the front.
+            var green = new Color(0.12f, 0.78f, 0.32f);
+            float pin = MathF.Min(Circle(p, new Vector2(0.5f, 0.62f), 0.46f), Arrow(new Vector2(p.X, 1f - p.Y), new Vector2(0.5f, 1f), 0.2f, 0.36f));
+            var c = Over(default, Color.White, pin - 0.03f, 96);
+            c = Over(c, green, pin, 96);
+            c = Over(c, Color.White, Box(p, new Vector2(0.5f, 0.64f), new Vector2(0.22f, 0.24f), 0.06f), 96);
+            c = Over(c, green, Box(p, new Vector2(0.5f, 0.72f), new Vector2(0.16f, 0.09f), 0.02f), 96);
+            c = Over(c, green, Circle(p, new Vector2(0.4f, 0.5f), 0.03f), 96);
+            return Over(c, green, Circle(p, new Vector2(0.6f, 0.5f), 0.03f), 96);
+        });
+        RimArrow = Paint("RimArrow", 36, 28, p => Over(Over(default, new Color(0.05f, 0.1f, 0.3f), Arrow(p, new Vector2(0.5f, 0.98f), 0.5f, 0.96f), 36),
+            new Color(0.35f, 0.65f, 1f), Arrow(p, new Vector2(0.5f, 0.86f), 0.36f, 0.7f), 36));
+        ChevronsRight = Chevrons("ChevronsRight", right: true);
+        ChevronsLeft = Chevrons("ChevronsLeft", right: false);
         MapFrame = Paint("MapFrame", 64, 64, p =>
         {
             float d = Box(p, new Vector2(0.5f), new Vector2(0.5f), 0.12f);
@@ -52,6 +68,16 @@ internal sealed class WorldSprites
     public Sprite StopMarker { get; }
     public Sprite GasMarker { get; }
     public Sprite CarMarker { get; }
+
+    /// <summary>A board of three chevrons pointing right or left, on a dark ground with a bright rim: a turn of the route.</summary>
+    public Sprite ChevronsRight { get; }
+    public Sprite ChevronsLeft { get; }
+
+    /// <summary>The pointer beside a minimap marker held at the map's rim: the way to what it marks.</summary>
+    public Sprite RimArrow { get; }
+
+    /// <summary>The sign floating over the live stop, seen from afar.</summary>
+    public Sprite StopBeacon { get; }
 
     /// <summary>A rounded frame drawn over the map's edge.</summary>
     public Sprite MapFrame { get; }
@@ -77,6 +103,27 @@ internal sealed class WorldSprites
                 // A chevron in the rim's colour over the ribs: up drives forward, down drives back.
                 var q = arrow > 0 ? p : new Vector2(p.X, 1f - p.Y);
                 c = Over(c, rim, Arrow(q, new Vector2(0.5f, 0.8f), 0.22f, 0.2f), w);
+            }
+            return c;
+        });
+    }
+
+    private static Sprite Chevrons(string name, bool right)
+    {
+        const int w = 192, h = 64;
+        var glow = new Color(1f, 0.85f, 0.1f);
+        return Paint(name, w, h, p =>
+        {
+            var c = Over(default, glow, Box(p, new Vector2(0.5f), new Vector2(0.49f, 0.46f), 0.08f), w);
+            c = Over(c, new Color(0.08f, 0.08f, 0.1f), Box(p, new Vector2(0.5f), new Vector2(0.46f, 0.36f), 0.06f), w);
+            // Each chevron is a thick "V" turned on its side, in picture units stretched to the board's aspect.
+            float x = right ? p.X : 1f - p.X;
+            for (int k = 0; k < 3; k++)
+            {
+                float cx = 0.33f + k * 0.2f;
+                float d = MathF.Abs(MathF.Abs(p.Y - 0.5f) * (h / (float)w) * 1.6f - (cx - x)) - 0.035f;
+                float clip = MathF.Max(d, MathF.Abs(p.Y - 0.5f) - 0.3f);
+                c = Over(c, glow, clip, w);
             }
             return c;
         });

@@ -28,9 +28,14 @@ public sealed class CameraViewCycle : Component
     /// </summary>
     public Vector3 CabEye = new(-0.5f, 2.4f, 6.3f);
 
-    /// <summary>Metres above and behind the bus in the top view. Defaults 34 and 12.</summary>
-    public float TopHeight = 34f;
-    public float TopBack = 12f;
+    /// <summary>Metres above and behind the bus in the top view, and how far ahead of it the view looks. Defaults 44, 6 and 10.</summary>
+    /// <remarks>
+    /// Looking well ahead puts the bus low in the picture and the road in front of it in the open middle of the
+    /// screen, so a stop's square coming up stays clear of the HUD panels along the top until the bus is in it.
+    /// </remarks>
+    public float TopHeight = 44f;
+    public float TopBack = 6f;
+    public float TopAhead = 10f;
 
     /// <summary>The tag of the object followed.</summary>
     public string TargetTag = "PlayerParent";
@@ -72,7 +77,7 @@ public sealed class CameraViewCycle : Component
         var flat = new Vector3(forward.X, 0, forward.Z);
         flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
         Transform.Position = _target.Position - flat * TopBack + new Vector3(0, TopHeight, 0);
-        Transform.LookAt(_target.Position + flat * 4f, flat);
+        Transform.LookAt(_target.Position + flat * TopAhead, flat);
     }
 
     /// <summary>The eye sits at the front of the body, at the driver's side and height.</summary>

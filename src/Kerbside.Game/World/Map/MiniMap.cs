@@ -44,10 +44,13 @@ public sealed class MiniMap : Component
     public Vector3 TransformRotation(Vector3 rotation) => new(0, 0, mt_target.EulerAngles.Y - rotation.Y);
 
     /// <summary>A map point clamped into the map's own rectangle.</summary>
-    public Vector2 ClampInMap(Vector2 point)
+    public Vector2 ClampInMap(Vector2 point) => ClampInMap(point, 0f);
+
+    /// <summary>A map point clamped into the map's rectangle shrunk by <paramref name="inset"/> on every side.</summary>
+    public Vector2 ClampInMap(Vector2 point, float inset)
     {
         var rect = Rect.Rect;
-        return Vector2.Max(Vector2.Min(point, rect.Max), rect.Min);
+        return Vector2.Max(Vector2.Min(point, rect.Max - new Vector2(inset)), rect.Min + new Vector2(inset));
     }
 
     protected override void OnCopied() => _rect = null;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kerbside.Game.Content;
 
 namespace Kerbside.Game.World.Roads;
 
@@ -15,7 +14,8 @@ public sealed class RoadNetwork
     private readonly List<RoadJunction> _junctions = new();
     private readonly List<RoadJunction>[] _byRoad;
 
-    public RoadNetwork(IReadOnlyList<RoadData> roads)
+    /// <summary>Joins up <paramref name="roads"/>: centre line from, to and width of each, numbered in order.</summary>
+    public RoadNetwork(IReadOnlyList<(Vector2 From, Vector2 To, float Width)> roads)
     {
         _roads = new RoadSegment[roads.Count];
         for (int i = 0; i < roads.Count; i++) _roads[i] = new RoadSegment(i, roads[i].From, roads[i].To, roads[i].Width);
@@ -73,6 +73,28 @@ public sealed class RoadNetwork
             if (d < -0.5f && along > junction.HalfSize + 0.5f) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The road ends that meet no other road: an end counts as joined when a junction square on the road
+    /// reaches it. Open ends need a barrier, or the bus drives off the end of the world.
+    /// </summary>
+    public List<RoadEnd> OpenEnds()
+    {
+        var ends = new List<RoadEnd>();
+        foreach (var road in _roads)
+        {
+            bool startJoined = false, endJoined = false;
+            foreach (var j in _byRoad[road.Index])
+            {
+                float at = j.AlongOf(road.Index)!.Value;
+                startJoined |= at - j.HalfSize <= 0.5f;
+                endJoined |= at + j.HalfSize >= road.Length - 0.5f;
+            }
+            if (!startJoined) ends.Add(new RoadEnd(road.Index, road.From, -road.Direction, road.HalfWidth));
+            if (!endJoined) ends.Add(new RoadEnd(road.Index, road.To, road.Direction, road.HalfWidth));
+        }
+        return ends;
     }
 
     /// <summary>The road whose carriageway is nearest <paramref name="p"/>, preferring one running along <paramref name="direction"/> when given.</summary>

@@ -69,6 +69,31 @@ public sealed class MiniMapTests
         AssertNear(new Vector2(0, -300), free.Transform.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(0f, 300f, 0f, 70f, 0f)]
+    [InlineData(-400f, 0f, -90f, 0f, 90f)]
+    [InlineData(500f, -500f, 90f, -70f, 223.6f)]
+    public void A_marker_held_inside_the_rim_points_the_way_to_its_far_object(float right, float ahead, float x, float y, float arrowAngle)
+    {
+        using var rig = new WorldRig();
+        var scene = new MapScene(1f, 30f);
+        var blip = scene.AddBlip(new Vector3(right, 0, ahead));
+        blip.mf_rimInset = 10f;
+        var arrow = new GameObject("Way", blip.Transform);
+        arrow.AddComponent<RectTransform>();
+        blip.mt_rimArrow = arrow.Transform;
+        rig.Frames(1);
+        AssertNear(new Vector2(x, y), blip.Transform.LocalPosition);
+        Assert.True(arrow.ActiveSelf);
+        Assert.Equal(arrowAngle, arrow.Transform.LocalEulerAngles.Z, 1);
+
+        // Once the object is on the map the arrow goes.
+        blip.mt_targetPosi.Position = scene.Bus.Transform.TransformPoint(new Vector3(0, 0, 20));
+        rig.Frames(1);
+        AssertNear(new Vector2(0, 20), blip.Transform.LocalPosition);
+        Assert.False(arrow.ActiveSelf);
+    }
+
     [Fact]
     public void Markers_turn_by_their_heading_against_the_bus_unless_locked()
     {

@@ -9,6 +9,8 @@ public sealed class RoadWorldDataTests
         {
           "name": "Crossing", "index": 4,
           "roads": [ { "from": [0, 0], "to": [0, 200] }, { "from": [-100, 100], "to": [100, 100] } ],
+          "barriers": [ { "position": [0, 0], "heading": 0, "size": [12, 1, 1] }, { "position": [0, 200], "heading": 0, "size": [12, 1, 1] },
+                        { "position": [-100, 100], "heading": 90, "size": [12, 1, 1] }, { "position": [100, 100], "heading": 90, "size": [12, 1, 1] } ],
           "start": { "position": [3, 5], "heading": 0 },
           "stops": [ { "position": [3, 40], "heading": 0, "clockSeconds": 60, "passengers": [] } ],
           "timedStops": 1,
