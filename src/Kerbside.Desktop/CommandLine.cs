@@ -34,6 +34,7 @@ public static class CommandLine
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window." };
     private static readonly Option<long?> Frames = new("--frames") { CustomParser = WholeNumber<long>, Description = "Stop after N frames.", HelpName = "N" };
     private static readonly Option<string?> Script = new("--script") { Description = "Feed scripted input from FILE.", HelpName = "FILE" };
+    private static readonly Option<string?> Record = new("--record") { Description = "Write all input of the run to FILE as a script (plays back with --script).", HelpName = "FILE" };
     private static readonly Option<string[]> Screenshot = new("--screenshot") { Description = "Save a picture of frame FRAME to FILE (repeatable).", HelpName = "FRAME:FILE", AllowMultipleArgumentsPerToken = false };
     private static readonly Option<string[]> PushOpen = new("--push-open") { Description = "Open a push notification with MESSAGE at frame FRAME (repeatable).", HelpName = "FRAME:MESSAGE", AllowMultipleArgumentsPerToken = false };
     private static readonly Option<int?> Monkey = new("--monkey") { CustomParser = WholeNumber<int>, Description = "Random input soak with this seed.", HelpName = "SEED" };
@@ -42,7 +43,7 @@ public static class CommandLine
     public static HostOptions? Parse(string[] args, TextWriter output, TextWriter errors, out int exitCode)
     {
         var root = new RootCommand($"{ProgramName}: drive a city bus, stop at the square, carry your passengers.");
-        foreach (var o in new Option[] { Windowed, Fullscreen, Size, DataDir, Scene, ListScenes, Level, Bus, Theme, Autopilot, Headless, Frames, Script, Screenshot, PushOpen, Monkey })
+        foreach (var o in new Option[] { Windowed, Fullscreen, Size, DataDir, Scene, ListScenes, Level, Bus, Theme, Autopilot, Headless, Frames, Script, Record, Screenshot, PushOpen, Monkey })
             root.Options.Add(o);
 
         HostOptions? result = null;
@@ -121,6 +122,7 @@ public static class CommandLine
             Autopilot = p.GetValue(Autopilot),
             Frames = frames,
             ScriptPath = script,
+            RecordPath = p.GetValue(Record),
             Screenshots = shots,
             MonkeySeed = p.GetValue(Monkey),
             PushOpens = pushOpens,

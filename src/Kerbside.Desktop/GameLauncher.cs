@@ -58,6 +58,7 @@ public static class GameLauncher
         using var services = ServiceHosting.Start(runtime, paths);
         Action flush = () => store.Flush();
         Application.Quitting += flush;
+        var recorder = options.RecordPath != null ? ScriptRecorder.Attach(runtime.Input) : null;
         try
         {
             GameSetup.Start(runtime, startScene, options.Level, options.Theme, options.Bus);
@@ -74,8 +75,23 @@ public static class GameLauncher
         finally
         {
             Application.Quitting -= flush;
+            if (recorder != null) SaveRecording(recorder, options.RecordPath!);
             store.Flush();
             Log.Close();
+        }
+    }
+
+    private static void SaveRecording(ScriptRecorder recorder, string path)
+    {
+        recorder.Stop();
+        try
+        {
+            File.WriteAllText(path, recorder.Text);
+            Log.Write($"record: input written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"error: record: cannot write {path}: {e.Message}");
         }
     }
 

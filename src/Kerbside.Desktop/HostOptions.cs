@@ -20,6 +20,10 @@ public sealed record HostOptions
     /// <summary>Stop after this many frames; null runs until quit (headless runs need it or a script that quits).</summary>
     public long? Frames { get; init; }
     public string? ScriptPath { get; init; }
+
+    /// <summary>Where the run's input is written as a script when it ends, or null.</summary>
+    public string? RecordPath { get; init; }
+
     public IReadOnlyList<(long Frame, string File)> Screenshots { get; init; } = [];
     public int? MonkeySeed { get; init; }
     /// <summary>Frames at which a push notification is opened, with its message.</summary>

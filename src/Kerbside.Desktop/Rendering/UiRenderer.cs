@@ -37,8 +37,20 @@ internal sealed unsafe class UiRenderer
             if (g is Image image) DrawImage(image);
             else if (g is Text text) DrawText(text);
         }
+        DrawFocusRing(ui.Focus);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // A bright ring with a dark edge, so it reads on light and dark buttons alike.
+    private void DrawFocusRing(UiFocus focus)
+    {
+        if (!focus.TryGetRing(out var min, out var max)) return;
+        const float margin = 5f;
+        var ring = new Rectangle(min.X - margin, _screenHeight - max.Y - margin, max.X - min.X + 2 * margin, max.Y - min.Y + 2 * margin);
+        var edge = new Rectangle(ring.X - 2, ring.Y - 2, ring.Width + 4, ring.Height + 4);
+        Raylib.DrawRectangleRoundedLinesEx(edge, 0.3f, 8, 2f, new Raylib_cs.Color(20, 20, 30, 220));
+        Raylib.DrawRectangleRoundedLinesEx(ring, 0.3f, 8, 4f, new Raylib_cs.Color(255, 214, 60, 255));
     }
 
     /// <summary>Forgets the layouts of texts that were destroyed (called once a second, not every frame).</summary>

@@ -6,61 +6,90 @@ using Raylib_cs;
 namespace Kerbside.Desktop.Window;
 
 /// <summary>
-/// Feeds the window's keyboard and mouse into the runtime's input each frame, before the frame runs.
+/// Feeds the window's keyboard and mouse into the runtime's input queue each frame, before the frame runs.
 /// </summary>
 /// <remarks>
 /// Only changes are fed (a key going down or up, the mouse moving or its button changing), so a script's
-/// fed input stays in force until the player actually does something. The mouse is the primary pointer
-/// and the first touch. The desktop stands in for a phone's tilt with the mouse's horizontal place across
-/// the window: at the left edge the device reads fully tilted left (x = −1), at the right edge right.
+/// fed input stays in force until the player actually does something. A key tapped between two frames is
+/// taken from the library's queue of pressed keys and fed as a press and a release; mouse button changes come
+/// from <see cref="MouseButtonQueue"/>. The mouse is the primary pointer and the first touch. The desktop stands
+/// in for a phone's tilt with the mouse's horizontal place across the window: at the left edge the device
+/// reads fully tilted left (x = −1), at the right edge right.
 /// </remarks>
 internal sealed class InputReader : IDeviceInput
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] Keys = BuildKeyTable();
+    private static readonly Dictionary<int, Key> ByRaylibCode = Keys.ToDictionary(k => (int)k.Raylib, k => k.Engine);
+    private readonly bool[] _keyHeld = new bool[Keys.Length];
+    private readonly Dictionary<Key, int> _slot = Keys.Select((k, i) => (k.Engine, i)).ToDictionary(p => p.Engine, p => p.i);
     private readonly bool[] _pressed = new bool[512];
+    private readonly Action<bool, Vector2> _feedButton;
+    private InputState _input = null!;
     private bool _mouseHeld;
+
+    public InputReader() => _feedButton = FeedButton;
 
     /// <summary>True when <paramref name="key"/> went down in the frame last read, even if it is already up again.</summary>
     public bool WasPressed(KeyboardKey key) => (uint)key < (uint)_pressed.Length && _pressed[(int)key];
 
     public void Read(EngineRuntime runtime)
     {
-        var input = runtime.Input;
+        // The window is open by the first read.
+        MouseButtonQueue.Hook();
+        var input = _input = runtime.Input;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         input.ScreenWidth = width;
         input.ScreenHeight = height;
 
-        // The window's queue of presses, not the key's state now and a frame ago: a quick tap during a long
-        // frame (a scene being built) goes down and up between two looks and would otherwise be lost.
-        Array.Clear(_pressed);
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-            if ((uint)k < (uint)_pressed.Length) _pressed[k] = true;
-
-        // Alt+Enter toggles fullscreen; it is not the game's Enter.
-        bool altHeld = WindowMode.AltHeld();
-        foreach (var (raylibKey, key) in Keys)
-        {
-            bool pressed = _pressed[(int)raylibKey];
-            if (pressed && !(altHeld && key == Key.Enter)) input.FeedKey(key, true);
-            if (Raylib.IsKeyReleased(raylibKey) || pressed && !Raylib.IsKeyDown(raylibKey)) input.FeedKey(key, false);
-        }
+        ReadKeys(input);
 
         var mouse = Raylib.GetMousePosition();
+        if (MouseButtonQueue.IsHooked) MouseButtonQueue.Drain(_feedButton);
+        else
+        {
+            bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+            if (held != _mouseHeld) FeedButton(held, mouse);
+        }
         if (Raylib.GetMouseDelta() != Vector2.Zero)
         {
             input.FeedPointer(mouse);
             float tilt = Math.Clamp(mouse.X / Math.Max(1, width) * 2f - 1f, -1f, 1f);
             input.Acceleration = new Vector3(tilt, 0f, -MathF.Sqrt(1f - tilt * tilt));
         }
-        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (held != _mouseHeld)
-        {
-            _mouseHeld = held;
-            input.FeedPointer(mouse);
-            input.FeedPointerButton(held);
-        }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.FeedWheel(wheel);
+    }
+
+    private void ReadKeys(InputState input)
+    {
+        // The window's queue of presses, in the order they came, not the key's state now and a frame ago: a
+        // quick tap during a long frame (a scene being built) goes down and up between two looks.
+        Array.Clear(_pressed);
+        // Alt+Enter toggles fullscreen; it is not the game's Enter.
+        bool altHeld = WindowMode.AltHeld();
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if ((uint)code < (uint)_pressed.Length) _pressed[code] = true;
+            if (!ByRaylibCode.TryGetValue(code, out var key) || altHeld && key == Key.Enter) continue;
+            int slot = _slot[key];
+            if (_keyHeld[slot]) input.FeedKey(key, false);
+            input.FeedKey(key, true);
+            _keyHeld[slot] = true;
+        }
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            bool down = Raylib.IsKeyDown(Keys[i].Raylib);
+            if (down == _keyHeld[i] || down && altHeld && Keys[i].Engine == Key.Enter) continue;
+            _keyHeld[i] = down;
+            input.FeedKey(Keys[i].Engine, down);
+        }
+    }
+
+    private void FeedButton(bool down, Vector2 at)
+    {
+        _mouseHeld = down;
+        if (at != _input.FedPointer) _input.FeedPointer(at);
+        _input.FeedPointerButton(down);
     }
 
     private static (KeyboardKey, Key)[] BuildKeyTable()

@@ -54,4 +54,7 @@ public interface INamedButtonPresser
 {
     /// <summary>Presses and releases the top-most active, interactable button named <paramref name="name"/>; false when none is on screen.</summary>
     bool TryPress(string name);
+
+    /// <summary>True when an active, interactable button named <paramref name="name"/> is on screen.</summary>
+    bool IsShown(string name);
 }

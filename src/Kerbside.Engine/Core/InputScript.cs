@@ -13,12 +13,16 @@ public enum ScriptActionKind
     PointerUp,
     KeyDown,
     KeyUp,
+    PadDown,
+    PadUp,
+    PadAxis,
     Shot,
     Quit,
 }
 
-/// <summary>One action of an input script, applied at the start of its frame.</summary>
-public readonly record struct ScriptAction(long Frame, ScriptActionKind Kind, string Text, Vector2 Point, Key Key, int Line);
+/// <summary>One action of an input script, applied at the start of its frame; <see cref="Point"/>.X is a pad axis value.</summary>
+public readonly record struct ScriptAction(long Frame, ScriptActionKind Kind, string Text, Vector2 Point, Key Key, int Line,
+    PadButton Button = PadButton.A, PadAxis Axis = PadAxis.LX);
 
 /// <summary>A malformed input script, with the line at fault.</summary>
 public sealed class InputScriptException(string message) : Exception(message);
@@ -26,7 +30,9 @@ public sealed class InputScriptException(string message) : Exception(message);
 /// <summary>
 /// Scripted input, one action a line: <c>FRAME press NAME</c>, <c>FRAME down X Y</c>, <c>FRAME move X Y</c>,
 /// <c>FRAME up X Y</c> (window pixels, origin top left), <c>FRAME key KEY down|up</c>, <c>FRAME shot FILE</c>,
-/// <c>FRAME quit</c>. <c>#</c> starts a comment. Frames count from 0.
+/// <c>FRAME pad BUTTON down|up</c> (A, B, X, Y, LB, RB, Start, Back, Up, Down, Left, Right),
+/// <c>FRAME pad axis AXIS VALUE</c> (LX, LY, RX, RY, LT, RT; −1..1), <c>FRAME quit</c>. <c>#</c> starts a
+/// comment. Frames count from 0.
 /// </summary>
 public sealed class InputScript
 {
@@ -91,14 +97,35 @@ public sealed class InputScript
                 string dir = w[3].ToLowerInvariant();
                 if (dir is not ("down" or "up")) throw Bad(line, $"'{w[3]}' must be down or up");
                 return new ScriptAction(frame, dir == "down" ? ScriptActionKind.KeyDown : ScriptActionKind.KeyUp, "", default, key, line);
+            case "pad":
+                return ParsePad(w, frame, line);
             case "shot":
                 Need(w, 3, line, "shot FILE");
                 return new ScriptAction(frame, ScriptActionKind.Shot, string.Join(' ', w[2..]), default, Key.None, line);
             case "quit":
                 return new ScriptAction(frame, ScriptActionKind.Quit, "", default, Key.None, line);
             default:
-                throw Bad(line, $"unknown action '{w[1]}' (press, down, move, up, key, shot, quit)");
+                throw Bad(line, $"unknown action '{w[1]}' (press, down, move, up, key, pad, shot, quit)");
         }
+    }
+
+    private static ScriptAction ParsePad(string[] w, long frame, int line)
+    {
+        Need(w, 4, line, "pad BUTTON down|up' or 'FRAME pad axis AXIS VALUE");
+        if (w[2].Equals("axis", StringComparison.OrdinalIgnoreCase))
+        {
+            Need(w, 5, line, "pad axis AXIS VALUE");
+            if (!Enum.TryParse<PadAxis>(w[3], ignoreCase: true, out var axis) || !Enum.IsDefined(axis) || char.IsDigit(w[3][0]))
+                throw Bad(line, $"'{w[3]}' is not a pad axis (LX, LY, RX, RY, LT, RT)");
+            float value = Number(w[4], line);
+            if (value is < -1f or > 1f) throw Bad(line, $"'{w[4]}' is outside -1..1");
+            return new ScriptAction(frame, ScriptActionKind.PadAxis, "", new Vector2(value, 0), Key.None, line, Axis: axis);
+        }
+        if (!Enum.TryParse<PadButton>(w[2], ignoreCase: true, out var button) || !Enum.IsDefined(button) || char.IsDigit(w[2][0]))
+            throw Bad(line, $"'{w[2]}' is not a pad button (A, B, X, Y, LB, RB, Start, Back, Up, Down, Left, Right) or 'axis'");
+        string dir = w[3].ToLowerInvariant();
+        if (dir is not ("down" or "up")) throw Bad(line, $"'{w[3]}' must be down or up");
+        return new ScriptAction(frame, dir == "down" ? ScriptActionKind.PadDown : ScriptActionKind.PadUp, "", default, Key.None, line, Button: button);
     }
 
     /// <summary>Key names as scripts write them: the enum name in any case, or "back" for Escape.</summary>
@@ -149,6 +176,12 @@ public sealed class InputScript
                     break;
                 case ScriptActionKind.KeyUp:
                     runtime.Input.FeedKey(a.Key, false);
+                    break;
+                case ScriptActionKind.PadDown or ScriptActionKind.PadUp:
+                    runtime.Input.FeedPadButton(a.Button, a.Kind == ScriptActionKind.PadDown);
+                    break;
+                case ScriptActionKind.PadAxis:
+                    runtime.Input.FeedPadAxis(a.Axis, a.Point.X);
                     break;
                 case ScriptActionKind.Shot:
                     shot(a.Text);

@@ -3,7 +3,7 @@ using Kerbside.Engine.Core;
 
 namespace Kerbside.Engine.Input;
 
-/// <summary>The player's input as components read it: keys, the primary pointer, touches, an axis, tilt.</summary>
+/// <summary>The player's input as components read it: keys, the primary pointer, touches, a gamepad, the action table, an axis, tilt.</summary>
 /// <remarks>Positions are in pixels with the origin at the bottom left of the window.</remarks>
 public static class PlayerInput
 {
@@ -13,11 +13,30 @@ public static class PlayerInput
     public static bool GetKeyDown(Key key) => State.KeyDown(key);
     public static bool GetKeyUp(Key key) => State.KeyUp(key);
 
-    /// <summary>The back key (Escape) went down this frame.</summary>
-    public static bool BackKeyDown => State.KeyDown(Key.Escape);
+    /// <summary>The back action (Escape, pad B) went down this frame.</summary>
+    public static bool BackKeyDown => Bindings.BackAction.WentDown;
 
-    /// <summary>The back key was released this frame.</summary>
-    public static bool BackKeyUp => State.KeyUp(Key.Escape);
+    /// <summary>The back action was let go this frame.</summary>
+    public static bool BackKeyUp => Bindings.BackAction.WentUp;
+
+    /// <summary>
+    /// Says that the caller takes this frame's back press for itself (a screen stepping back), so catch-all back
+    /// handlers running later in the frame (<see cref="BackClaimed"/>) leave it alone.
+    /// </summary>
+    public static void ClaimBack() => State.BackClaimed = true;
+
+    /// <summary>True when a screen took this frame's back press (<see cref="ClaimBack"/>).</summary>
+    public static bool BackClaimed => State.BackClaimed;
+
+    /// <summary>The runtime's table of actions and the controls that work them.</summary>
+    public static InputBindings Bindings => State.Bindings;
+
+    public static bool GetPadButton(PadButton button) => State.PadButtonHeld(button);
+    public static bool GetPadButtonDown(PadButton button) => State.PadButtonDown(button);
+    public static bool GetPadButtonUp(PadButton button) => State.PadButtonUp(button);
+
+    /// <summary>−1..1 for the sticks, 0..1 for the triggers; 0 with no pad.</summary>
+    public static float GetPadAxis(PadAxis axis) => State.PadAxisValue(axis);
 
     /// <summary>Primary pointer button (0) held; other buttons are not tracked.</summary>
     public static bool GetMouseButton(int button) => button == 0 && State.PointerHeld;

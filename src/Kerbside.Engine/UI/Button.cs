@@ -41,9 +41,12 @@ public sealed class Button : Selectable, IPointerClickHandler
         ClickPassesName = false;
     }
 
-    void IPointerClickHandler.OnPointerClick(PointerEvent pointer)
+    void IPointerClickHandler.OnPointerClick(PointerEvent pointer) => Press();
+
+    /// <summary>Does what a click does (a key bound to the button's job calls it); nothing when not interactable or not active.</summary>
+    public void Press()
     {
-        if (!IsInteractable) return;
+        if (!IsInteractable || !IsActiveAndEnabled) return;
         if (ClickTarget != null && ClickOperation != null)
         {
             if (ClickTarget.IsDestroyed) GameObject.Runtime.ReportError($"Button '{Name}' is bound to a destroyed {ClickTarget.GetType().Name}.");

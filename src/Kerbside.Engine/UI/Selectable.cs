@@ -17,6 +17,9 @@ public abstract class Selectable : Component
     /// <summary>True while the pointer that went down on it is held.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>The keyboard focus starts here when its screen opens. Default false.</summary>
+    public bool FocusFirst { get; set; }
+
     internal bool GroupInteractable { get; set; } = true;
 
     /// <summary>The tint its object's graphics are drawn with.</summary>

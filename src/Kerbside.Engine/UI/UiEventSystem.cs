@@ -3,7 +3,7 @@ using Kerbside.Engine.Core;
 namespace Kerbside.Engine.UI;
 
 /// <summary>
-/// Sends the frame's pointer events to the UI, in the every-frame stage. Made with the first canvas on a
+/// Sends the frame's pointer events and menu keys to the UI, in the every-frame stage. Made with the first canvas on a
 /// hidden object kept across scene loads.
 /// </summary>
 public sealed class UiEventSystem : Component
@@ -22,5 +22,5 @@ public sealed class UiEventSystem : Component
         previous?.MakeCurrent();
     }
 
-    protected internal override void OnEveryFrame() => UiSystem.Of(GameObject.Runtime).ProcessPointer();
+    protected internal override void OnEveryFrame() => UiSystem.Of(GameObject.Runtime).ProcessInput();
 }

@@ -23,7 +23,14 @@ public sealed class UiSystem : INamedButtonPresser
     private GameObject? _pressed;
     private int _activations;
 
-    private UiSystem(EngineRuntime runtime) => _runtime = runtime;
+    private UiSystem(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        Focus = new UiFocus(this);
+    }
+
+    /// <summary>The keyboard and gamepad focus and its ring.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>The UI of <paramref name="runtime"/>; made on first use, when it also registers itself as the named-button presser.</summary>
     public static UiSystem Of(EngineRuntime runtime)
@@ -153,8 +160,14 @@ public sealed class UiSystem : INamedButtonPresser
         return null;
     }
 
-    /// <summary>Reads the frame's pointer and sends down, drag, up and click events (the event system's every-frame call).</summary>
-    internal void ProcessPointer()
+    /// <summary>Reads the frame's pointer and menu keys and sends down, drag, up and click events (the event system's every-frame call).</summary>
+    internal void ProcessInput()
+    {
+        ProcessPointer();
+        Focus.Process(_runtime.Input);
+    }
+
+    private void ProcessPointer()
     {
         Refresh();
         var input = _runtime.Input;
@@ -193,23 +206,37 @@ public sealed class UiSystem : INamedButtonPresser
     /// <inheritdoc />
     public bool TryPress(string name)
     {
+        var b = FindShown(name);
+        if (b != null) PressNow(b.GameObject);
+        return b != null;
+    }
+
+    /// <inheritdoc />
+    public bool IsShown(string name) => FindShown(name) != null;
+
+    private Button? FindShown(string name)
+    {
         Refresh();
         for (int i = _selectables.Count - 1; i >= 0; i--)
-        {
-            if (_selectables[i] is not Button b || b.Name != name || !b.IsActiveAndEnabled || !b.IsInteractable) continue;
-            Span<Vector2> corners = stackalloc Vector2[4];
-            b.GameObject.GetComponent<RectTransform>()?.GetWorldCorners(corners);
-            _event.Scripted = true;
-            _event.Position = _event.PressPosition = (corners[0] + corners[2]) * 0.5f;
-            _event.Delta = Vector2.Zero;
-            var go = b.GameObject;
-            Send<IPointerDownHandler>(go, static (h, e) => h.OnPointerDown(e));
-            Send<IPointerUpHandler>(go, static (h, e) => h.OnPointerUp(e));
-            Send<IPointerClickHandler>(go, static (h, e) => h.OnPointerClick(e));
-            return true;
-        }
-        return false;
+            if (_selectables[i] is Button b && b.Name == name && b.IsActiveAndEnabled && b.IsInteractable) return b;
+        return null;
     }
+
+    /// <summary>Presses and releases <paramref name="go"/> at its centre at once, as a script's press or the Enter key does.</summary>
+    internal void PressNow(GameObject go)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        go.GetComponent<RectTransform>()?.GetWorldCorners(corners);
+        _event.Scripted = true;
+        _event.Position = _event.PressPosition = (corners[0] + corners[2]) * 0.5f;
+        _event.Delta = Vector2.Zero;
+        Send<IPointerDownHandler>(go, static (h, e) => h.OnPointerDown(e));
+        Send<IPointerUpHandler>(go, static (h, e) => h.OnPointerUp(e));
+        Send<IPointerClickHandler>(go, static (h, e) => h.OnPointerClick(e));
+    }
+
+    /// <summary>The object a pointer press at <paramref name="screen"/> would go to, as of the last refresh.</summary>
+    internal GameObject? PointerTargetAt(Vector2 screen) => PressTarget(Raycast(screen)?.GameObject);
 
     /// <summary>The nearest object from <paramref name="go"/> up its parents that handles pointer events.</summary>
     private static GameObject? PressTarget(GameObject? go)

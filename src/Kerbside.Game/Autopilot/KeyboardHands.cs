@@ -39,6 +39,13 @@ public sealed class KeyboardHands
         Set(Key.Space, ref _handbrake, handbrake);
     }
 
+    /// <summary>Presses and lets go of a key at once, as a quick tap between two frames.</summary>
+    public void Tap(Key key)
+    {
+        _input.FeedKey(key, true);
+        _input.FeedKey(key, false);
+    }
+
     /// <summary>Lets go of every key.</summary>
     public void Release()
     {

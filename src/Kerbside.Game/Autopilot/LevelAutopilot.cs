@@ -1,8 +1,10 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.UI;
 using Kerbside.Engine.Vehicles;
+using Kerbside.Game.Bindings;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.State;
@@ -14,9 +16,9 @@ namespace Kerbside.Game.Autopilot;
 /// A player that never tires: in every level it drives the bus along the roads to the live stop, keeps to
 /// the limits and stops for red lights and for cars ahead, stands with the front wheels in the square, opens
 /// the doors, waits for the passengers, closes the doors and drives on; it buys fuel at gas stations and
-/// passes the tutorial with the tutorial's own control. It acts only through the keys a player drives with
-/// and the buttons a player presses (by name), and only reads the scene; it never moves the bus or changes
-/// the game's state itself.
+/// passes the tutorial. It acts only through the keys a player presses (the doors, fuel and tutorial keys of the
+/// input table, or the button by name when its action has no key) and only reads the scene; it never moves the
+/// bus or changes the game's state itself.
 /// </summary>
 /// <remarks>Lives on an object kept across scene loads; <see cref="Attach"/> makes it. Runs every frame.</remarks>
 public sealed partial class LevelAutopilot : Component
@@ -87,13 +89,14 @@ public sealed partial class LevelAutopilot : Component
                 Drive();
                 break;
             case eGameState.FuelRefuel:
-                PressOnce(FullTankButton);
+                PressOnce(FullTankButton, DrivingActions.Current.FullTank);
                 Drive();
                 break;
             case eGameState.BusStop:
                 _hands.Release();
                 _path = null;
-                if (!PressOnce(OpenDoorButton)) PressOnce(CloseDoorButton);
+                var doors = DrivingActions.Current.Doors;
+                if (!PressOnce(OpenDoorButton, doors)) PressOnce(CloseDoorButton, doors);
                 break;
             case eGameState.Tutorial:
                 _hands.Release();
@@ -107,11 +110,19 @@ public sealed partial class LevelAutopilot : Component
 
     protected override void OnDeactivated() => _hands?.Release();
 
-    /// <summary>Presses a button when it shows, after a moment's look; true when pressed.</summary>
-    private bool PressOnce(string name)
+    /// <summary>Presses a button when it shows, after a moment's look, with the first key of its action; true when pressed.</summary>
+    private bool PressOnce(string name, InputAction action)
     {
-        if (_wait > 0f || _presser == null || !_presser.TryPress(name)) return false;
+        if (_wait > 0f || _presser == null || !_presser.IsShown(name)) return false;
+        if (!TapKey(action)) _presser.TryPress(name);
         _wait = ButtonDelay;
+        return true;
+    }
+
+    private bool TapKey(InputAction action)
+    {
+        if (action.Keys.Count == 0) return false;
+        _hands!.Tap(action.Keys[0]);
         return true;
     }
 
@@ -187,7 +198,11 @@ public sealed partial class LevelAutopilot : Component
     {
         if (_presser == null) return false;
         foreach (var root in EngineRuntime.Current.Scenes.ActiveScene.Roots)
-            if (FindTutorialButton(root.Transform, false) is { } name && _presser.TryPress(name)) return true;
+        {
+            if (FindTutorialButton(root.Transform, false) is not { } name || !_presser.IsShown(name)) continue;
+            if (!TapKey(PlayerInput.Bindings.Get(InputBindings.MenuPress))) _presser.TryPress(name);
+            return true;
+        }
         return false;
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Menu;
@@ -115,12 +116,7 @@ public sealed partial class MainMenuManager : Component, ILevelChoiceCompanion
         switch (name)
         {
             case "Play": PlayClick(); break;
-            case "LevelBack":
-                CamTouch.Enabled = true;
-                MainMenuPage.SetActive(true);
-                LevelSelectionScroll.SetActive(false);
-                LevelSelectionPage.SetActive(false);
-                break;
+            case "LevelBack": LeaveLevelSelection(); break;
             case "LevelSelected": LevelSelected(); break;
             case "Settings": SettingsPage.SetActive(true); break;
             case "CloseSettings": SettingsPage.SetActive(false); break;
@@ -129,10 +125,7 @@ public sealed partial class MainMenuManager : Component, ILevelChoiceCompanion
                 MainMenuPage.SetActive(false);
                 CoinPage.SetActive(true);
                 break;
-            case "CoinBack":
-                CoinPage.SetActive(false);
-                MainMenuPage.SetActive(true);
-                break;
+            case "CoinBack": LeaveCoinPage(); break;
             case "FreeCoins": GiveCoin(); break;
             case "Prev": PrevButtonClick(); break;
             case "Next": NextButtonClick(); break;
@@ -144,6 +137,33 @@ public sealed partial class MainMenuManager : Component, ILevelChoiceCompanion
             case "Privacy": Privacy(); break;
         }
         Front.LoadInterstitialAD();
+    }
+
+    // The back key closes the open page as its BACK or CLOSE button does (with no advert: it is no button
+    // press) and takes the press, so the exit pop-up opens only from the main page.
+    protected override void OnEveryFrame()
+    {
+        bool onPage = SettingsPage.ActiveSelf || CoinPage.ActiveSelf || LevelSelectionPage.ActiveSelf;
+        if (!onPage) return;
+        if (PlayerInput.BackKeyDown) PlayerInput.ClaimBack();
+        if (!PlayerInput.BackKeyUp) return;
+        if (SettingsPage.ActiveSelf) SettingsPage.SetActive(false);
+        else if (CoinPage.ActiveSelf) LeaveCoinPage();
+        else LeaveLevelSelection();
+    }
+
+    private void LeaveLevelSelection()
+    {
+        CamTouch.Enabled = true;
+        MainMenuPage.SetActive(true);
+        LevelSelectionScroll.SetActive(false);
+        LevelSelectionPage.SetActive(false);
+    }
+
+    private void LeaveCoinPage()
+    {
+        CoinPage.SetActive(false);
+        MainMenuPage.SetActive(true);
     }
 
     public void PlayClick()

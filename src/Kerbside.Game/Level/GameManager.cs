@@ -17,6 +17,9 @@ public sealed partial class GameManager : Component
 {
     private static readonly InstanceSlot<GameManager> Slot = new();
 
+    /// <summary>The controls panel; the back key closes it before anything else.</summary>
+    public ControlsPanel? Controls;
+
     public GameObject mg_levelComplete = null!;
     public GameObject mg_levelFail = null!;
     public GameObject mg_playArea = null!;
@@ -99,8 +102,16 @@ public sealed partial class GameManager : Component
         // A player who switched away is not driving; the pause panel waits for them to resume.
         if (!PlayerInput.HasFocus && StaticVariables.enum_gameState == eGameState.GamePlay) Pause();
         if (!PlayerInput.BackKeyUp) return;
+        if (Controls != null && Controls.IsOpen)
+        {
+            Controls.Hide();
+            return;
+        }
         switch (StaticVariables.enum_gameState)
         {
+            case eGameState.Pause:
+                Resume();
+                break;
             case eGameState.GamePlay:
                 mg_vehicleControls.SetActive(false);
                 mg_playArea.SetActive(false);

@@ -93,16 +93,27 @@ public sealed partial class MenuManager : Component
         // The start-up curtain fades by itself: its alpha halves about every 1.4 seconds.
         if (mImg_blockBG.Color.A > 0f) mImg_blockBG.Color = Color.Lerp(mImg_blockBG.Color, Color.Clear, Time.DeltaTime * 0.5f);
 
+        // The screens that step back take the press as it goes down, so the service front's exit pop-up stays shut.
+        if (PlayerInput.BackKeyDown && state is eMenuState.Garage or eMenuState.ThemeSelection or eMenuState.LevelSelection
+            or eMenuState.Settings or eMenuState.DailyBonus) PlayerInput.ClaimBack();
         if (!PlayerInput.BackKeyUp) return;
-        if (state == eMenuState.Menu)
+        switch (state)
         {
-            mg_exitGame.SetActive(true);
-            StaticVariables.enum_menuState = eMenuState.Exit;
-        }
-        else if (state == eMenuState.Exit)
-        {
-            mg_exitGame.SetActive(false);
-            StaticVariables.enum_menuState = eMenuState.Menu;
+            case eMenuState.Menu:
+                mg_exitGame.SetActive(true);
+                StaticVariables.enum_menuState = eMenuState.Exit;
+                break;
+            case eMenuState.Exit:
+                mg_exitGame.SetActive(false);
+                StaticVariables.enum_menuState = eMenuState.Menu;
+                break;
+            // Elsewhere the back key does what the screen's BACK or CLOSE does.
+            case eMenuState.Settings or eMenuState.DailyBonus:
+                InputUI("Close");
+                break;
+            case eMenuState.Garage or eMenuState.ThemeSelection or eMenuState.LevelSelection:
+                Back(state);
+                break;
         }
     }
 

@@ -4,6 +4,7 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
 using Kerbside.Engine.Storage;
+using Kerbside.Engine.UI;
 using Kerbside.Game.State;
 
 namespace Kerbside.Game.Menu;
@@ -59,6 +60,19 @@ public sealed partial class SwipeControl : Component
     public bool debug;
 
     protected override void OnFirstFrame() => StartRoutine(StartSequence());
+
+    // Left and Right step the row when the keyboard focus has no button that way.
+    protected override void OnActivated() => UiSystem.Current.Focus.SideStepUnused += StepByKey;
+
+    protected override void OnDeactivated() => UiSystem.Current.Focus.SideStepUnused -= StepByKey;
+
+    private void StepByKey(int direction)
+    {
+        if (!controlEnabled || !allowInput) return;
+        currentValue = Math.Clamp(currentValue + direction, 0, maxValue);
+        NextButtonCheck();
+        if (CoinShopMenu()?.LevelTitle is { } title) title.Value = LevelTitle(currentValue + 1);
+    }
 
     private IEnumerator StartSequence()
     {

@@ -27,6 +27,12 @@ internal sealed class LevelHud
     /// <summary>The pedals, gear buttons and camera button of the road world.</summary>
     public required DrivingControls Driving { get; init; }
 
+    /// <summary>The controls panel (keys and gamepad for every action).</summary>
+    public required ControlsPanel Controls { get; init; }
+
+    /// <summary>The OPEN DOORS and CLOSE DOORS buttons (one shows at a time).</summary>
+    public required (Button Open, Button Close) Doors { get; init; }
+
     /// <summary>Every button that reports its name to the level controller's dispatcher.</summary>
     public required List<Button> DispatchButtons { get; init; }
 }

@@ -3,6 +3,7 @@ using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Bindings;
 using Kerbside.Game.Level;
 using Kerbside.Game.Scenes.Road;
 using Kerbside.Game.Scenes.Ui;
@@ -15,7 +16,7 @@ namespace Kerbside.Game.Scenes;
 /// Builds the level screen at 1280 × 720 canvas units: the driving HUD, the on-screen controls, and the pause,
 /// quit, fuel, level-complete and level-failed panels, with the ledger (<see cref="PlayerManager"/>) on it.
 /// </summary>
-internal sealed class LevelHudBuilder
+internal sealed partial class LevelHudBuilder
 {
     private static readonly Color Ink = new(0.08f, 0.1f, 0.14f, 0.78f);
     private static readonly Color PanelColor = new(0.1f, 0.13f, 0.19f, 0.94f);
@@ -34,7 +35,9 @@ internal sealed class LevelHudBuilder
 
     private readonly LevelSprites _art = new();
     private readonly List<Button> _dispatch = new();
+    private readonly List<Button> _helpButtons = new();
     private DrivingControls _driving = null!;
+    private (Button Open, Button Close) _doors;
 
     public LevelHud Build()
     {
@@ -67,7 +70,8 @@ internal sealed class LevelHudBuilder
         var quit = BuildQuitPage(hud.Transform);
         var complete = BuildCompletePanel(hud.Transform, player);
         var fail = BuildFailPanel(hud.Transform);
-        foreach (var panel in new[] { fuel, pause, quit, complete, fail }) panel.SetActive(false);
+        var controlsPanel = BuildControlsPanel();
+        foreach (var panel in new[] { fuel, pause, quit, complete, fail, controlsPanel.Root }) panel.SetActive(false);
         // Last, so a notice shows over whatever panel opened with it (the fares of the last stop over the results).
         BuildNotices(hud.Transform, player);
 
@@ -88,6 +92,8 @@ internal sealed class LevelHudBuilder
             SteerRight = steering[1],
             DispatchButtons = _dispatch,
             Driving = _driving,
+            Controls = controlsPanel,
+            Doors = _doors,
         };
     }
 
@@ -117,6 +123,9 @@ internal sealed class LevelHudBuilder
     {
         var pause = HudUi.Button("Pause", parent, UiPlace.At(TopRight, new Vector2(-16, -16), new Vector2(72, 72)), _art.Panel, Ink, "II", 30);
         _dispatch.Add(pause);
+        var actions = DrivingActions.Current;
+        KeyHints.Add(pause, actions.Pause);
+        _helpButtons.Add(HudUi.Button("Help", parent, UiPlace.At(TopRight, new Vector2(-39, -226), new Vector2(64, 64)), _art.Panel, Ink, "?", 34));
 
         var fuelBox = UiBuilder.Image("Fuel", parent, UiPlace.At(TopRight, new Vector2(-104, -16), new Vector2(230, 72)), _art.Panel, Ink).Transform;
         UiBuilder.Text("Caption", fuelBox, UiPlace.At(TopLeft, new Vector2(14, -6), new Vector2(200, 24)), "FUEL", 16, new Color(0.75f, 0.8f, 0.9f), TextAlignment.MiddleLeft);
@@ -144,14 +153,20 @@ internal sealed class LevelHudBuilder
         var engine = HudUi.Button("StartEngine", parent, UiPlace.At(BottomRight, new Vector2(-370, 24), new Vector2(120, 64)), _art.Pill, Neutral, "");
         engineLabel = UiBuilder.Text("Label", engine.Transform, UiPlace.At(Middle, Vector2.Zero, new Vector2(120, 64)), "Stop", 24, Color.White, bold: true);
         _dispatch.Add(engine);
-        _dispatch.Add(HudUi.Button("Honk", parent, UiPlace.At(BottomRight, new Vector2(-370, 100), new Vector2(120, 64)), _art.Pill, new Color(0.55f, 0.35f, 0.75f), "HORN", 24));
+        KeyHints.Add(engine, actions.Engine);
+        var horn = HudUi.Button("Honk", parent, UiPlace.At(BottomRight, new Vector2(-370, 100), new Vector2(120, 64)), _art.Pill, new Color(0.55f, 0.35f, 0.75f), "HORN", 24);
+        _dispatch.Add(horn);
+        KeyHints.Add(horn, actions.Horn);
 
         var open = HudUi.Button("OpenDoor", parent, UiPlace.At(Middle, new Vector2(0, -120), new Vector2(260, 76)), _art.Pill, Good, "OPEN DOORS", 28);
         open.BindCall(player, nameof(PlayerManager.OpenDoor));
         player.mg_doorOpen = open.GameObject;
+        KeyHints.Add(open, actions.Doors);
         var close = HudUi.Button("CloseDoor", parent, UiPlace.At(Middle, new Vector2(0, -120), new Vector2(260, 76)), _art.Pill, Bad, "CLOSE DOORS", 28);
         close.BindCall(player, nameof(PlayerManager.LeaveBusStop));
         player.mg_doorClose = close.GameObject;
+        KeyHints.Add(close, actions.Doors);
+        _doors = (open, close);
     }
 
     private void BuildSpeedingCue(Transform parent, PlayerManager player)
@@ -185,6 +200,8 @@ internal sealed class LevelHudBuilder
         _driving = DrivingControlsBuilder.Build(parent, player, _art.GearUp, _art.Pill, Neutral);
         _dispatch.Add(left);
         _dispatch.Add(right);
+        KeyHints.Add(left, DrivingActions.Current.SteerLeft);
+        KeyHints.Add(right, DrivingActions.Current.SteerRight);
         return [left, right];
     }
 
@@ -193,8 +210,12 @@ internal sealed class LevelHudBuilder
         var root = HudUi.Modal("FuelBuy", parent, new Vector2(560, 320), _art.Panel, PanelColor, out var box);
         UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -20), new Vector2(520, 50)), "GAS STATION", 36, Accent, bold: true);
         UiBuilder.Text("Hint", box, UiPlace.At(TopCenter, new Vector2(0, -72), new Vector2(520, 40)), "Fares earned on this trip pay for fuel", 20, new Color(0.8f, 0.85f, 0.9f));
-        _dispatch.Add(HudUi.Button("FuelPack1", box, UiPlace.At(BottomCenter, new Vector2(-130, 40), new Vector2(230, 120)), _art.Panel, Neutral, "HALF TANK\nneeds 50", 24));
-        _dispatch.Add(HudUi.Button("FuelPack2", box, UiPlace.At(BottomCenter, new Vector2(130, 40), new Vector2(230, 120)), _art.Panel, Good, "FULL TANK\nneeds 100", 24));
+        var half = HudUi.Button("FuelPack1", box, UiPlace.At(BottomCenter, new Vector2(-130, 40), new Vector2(230, 120)), _art.Panel, Neutral, "HALF TANK\nneeds 50", 24);
+        var full = HudUi.Button("FuelPack2", box, UiPlace.At(BottomCenter, new Vector2(130, 40), new Vector2(230, 120)), _art.Panel, Good, "FULL TANK\nneeds 100", 24);
+        _dispatch.Add(half);
+        _dispatch.Add(full);
+        KeyHints.Add(half, DrivingActions.Current.HalfTank);
+        KeyHints.Add(full, DrivingActions.Current.FullTank);
         return root;
     }
 
@@ -202,9 +223,12 @@ internal sealed class LevelHudBuilder
     {
         var root = HudUi.Modal("Pause", parent, new Vector2(480, 420), _art.Panel, PanelColor, out var box);
         UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -24), new Vector2(440, 60)), "PAUSED", 44, Color.White, bold: true);
-        _dispatch.Add(HudUi.Button("Close", box, UiPlace.At(Middle, new Vector2(0, 50), new Vector2(300, 70)), _art.Pill, Good, "RESUME", 28));
+        var resume = HudUi.Button("Close", box, UiPlace.At(Middle, new Vector2(0, 50), new Vector2(300, 70)), _art.Pill, Good, "RESUME", 28);
+        resume.FocusFirst = true;
+        _dispatch.Add(resume);
         HudUi.Button("Settings", box, UiPlace.At(Middle, new Vector2(0, -35), new Vector2(300, 64)), _art.Pill, Neutral, "SETTINGS", 26)
             .BindCall(SettingsScreenBuilder.Build(), nameof(SettingsScreen.Open));
+        _helpButtons.Add(HudUi.Button("Help", box, UiPlace.At(TopRight, new Vector2(-16, -16), new Vector2(56, 56)), _art.Panel, Neutral, "?", 30));
         _dispatch.Add(HudUi.Button("Retry", box, UiPlace.At(BottomCenter, new Vector2(-80, 36), new Vector2(140, 64)), _art.Pill, Neutral, "RETRY", 24));
         _dispatch.Add(HudUi.Button("Home", box, UiPlace.At(BottomCenter, new Vector2(80, 36), new Vector2(140, 64)), _art.Pill, Neutral, "HOME", 24));
         return root;

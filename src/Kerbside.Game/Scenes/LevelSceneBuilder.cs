@@ -97,6 +97,12 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         driver.mscript_gameMgr = manager;
         driver.SteerLeft = hud.SteerLeft;
         driver.SteerRight = hud.SteerRight;
+        driver.OpenDoor = hud.Doors.Open;
+        driver.CloseDoor = hud.Doors.Close;
+        driver.CameraButton = hud.Driving.CameraButton;
+        driver.Controls = hud.Controls;
+        hud.Controls.Manager = manager;
+        manager.Controls = hud.Controls;
         yield return null;
     }
 }

@@ -63,7 +63,9 @@ public static class ServiceFrontBuilder
         UiBuilder.Text("Title", card.Transform, UiPlace.Centre(new Vector2(0, 110), new Vector2(560, 56)), title, 40, PanelUi.Light, bold: true);
         UiBuilder.Text("Question", card.Transform, UiPlace.Centre(new Vector2(0, 30), new Vector2(560, 80)), question, 26, PanelUi.Muted);
         PanelUi.CallButton(yes.Name, card.Transform, UiPlace.Centre(new Vector2(-140, -100), new Vector2(220, 70)), yes.Caption, target, yes.Operation);
-        PanelUi.CallButton(no.Name, card.Transform, UiPlace.Centre(new Vector2(140, -100), new Vector2(220, 70)), no.Caption, target, no.Operation, new Color(0.8f, 0.82f, 0.86f));
+        // The answer that keeps the game going takes the keyboard focus.
+        PanelUi.CallButton(no.Name, card.Transform, UiPlace.Centre(new Vector2(140, -100), new Vector2(220, 70)), no.Caption, target, no.Operation, new Color(0.8f, 0.82f, 0.86f))
+            .FocusFirst = true;
         cover.SetActive(false);
         return cover;
     }

@@ -57,9 +57,10 @@ public sealed partial class AdInitializer : Component
         if (OpenFirstScene) Invoke(nameof(LoadFirstScene), FirstSceneDelay);
     }
 
-    protected override void OnEveryFrame()
+    // After the frame's screens, which may take the back press for a step back.
+    protected override void OnAfterEveryFrame()
     {
-        if (PlayerInput.BackKeyDown) ExitPopup.SetActive(true);
+        if (PlayerInput.BackKeyDown && !PlayerInput.BackClaimed) ExitPopup.SetActive(true);
     }
 
     /// <summary>Starts the ad network with its key and validates it, then attribution and push.</summary>

@@ -71,6 +71,39 @@ internal sealed class GameWindow : IDisposable
         Screenshot();
     }
 
+    /// <summary>
+    /// A click whose press and release fall inside one frame: the game is held still (SIGSTOP) while xdotool
+    /// presses and releases, so both wait for the same next frame.
+    /// </summary>
+    public void QuickClick(int x, int y)
+    {
+        Xdotool(Timeout, "mousemove", "--window", _windowId, N(x), N(y));
+        Screenshot();
+        WhileHeld(() => Xdotool(Timeout, "click", "1"));
+        Screenshot();
+    }
+
+    /// <summary>A key tap whose press and release fall inside one frame (see <see cref="QuickClick"/>), then a frame.</summary>
+    public void QuickKey(string name)
+    {
+        WhileHeld(() => Xdotool(Timeout, "key", name));
+        Screenshot();
+    }
+
+    private void WhileHeld(Action act)
+    {
+        Signal("-STOP");
+        try { act(); }
+        finally { Signal("-CONT"); }
+    }
+
+    private void Signal(string signal)
+    {
+        var start = new ProcessStartInfo("kill") { UseShellExecute = false, ArgumentList = { signal, N(_game.Id) } };
+        using var p = Process.Start(start)!;
+        if (!p.WaitForExit(Timeout) || p.ExitCode != 0) throw new InvalidOperationException($"kill {signal} {_game.Id} failed");
+    }
+
     /// <summary>Holds keys down (X names, pressed in order) until <see cref="KeysUp"/>.</summary>
     public void KeysDown(params string[] names)
     {

@@ -12,94 +12,54 @@ namespace Kerbside.Desktop.Tests.Window;
 [Collection("Desktop")]
 public sealed class WindowJourneyTests(ITestOutputHelper output) : IDisposable
 {
-    private static readonly TimeSpan ScreenTimeout = TimeSpan.FromSeconds(40);
-
     private readonly string _dir = Directory.CreateTempSubdirectory("kerbside-journey-").FullName;
-    private readonly string _pictures = Path.Combine(AppContext.BaseDirectory, "window-journey");
-    private int _shots;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [XdotoolFact]
     public void From_start_up_through_the_menus_into_a_level_to_the_first_stop_and_back_out_with_real_clicks_and_keys()
     {
-        if (Directory.Exists(_pictures)) Directory.Delete(_pictures, recursive: true);
-        Directory.CreateDirectory(_pictures);
         // A player who has had the guided first drive: the level opens on plain play.
         using (var store = PreferencesStore.Open(Path.Combine(_dir, "data", "kerbside")))
             store.SetInt(PrefKeys.Tutorial, 1);
         using var x = XServer.Start();
         using var game = new GameWindow(x, _dir, "--windowed", "--size", "1280x720", "--autopilot");
+        var screens = new ScreenWatch(game, "window-journey", output);
 
-        WaitFor(game, JourneyScreen.Splash);
-        WaitFor(game, JourneyScreen.Title);
+        screens.WaitFor(JourneyScreen.Splash);
+        screens.WaitFor(JourneyScreen.Title);
         game.Click(640, 360);
-        WaitFor(game, JourneyScreen.MainMenu);
+        screens.WaitFor(JourneyScreen.MainMenu);
         game.Click(1130, 661);
-        WaitFor(game, JourneyScreen.Garage);
+        screens.WaitFor(JourneyScreen.Garage);
         // The garage opens on a showcase bus; step back to bus 0, the one owned from the start.
         for (int i = 0; i < 6; i++) game.Click(80, 400);
         game.Click(1130, 661);
-        WaitFor(game, JourneyScreen.ThemeChoice);
+        screens.WaitFor(JourneyScreen.ThemeChoice);
         game.Click(451, 360);
         game.Click(1130, 661);
-        WaitFor(game, JourneyScreen.LevelChoice);
+        screens.WaitFor(JourneyScreen.LevelChoice);
         game.Click(1130, 661);
-        WaitFor(game, JourneyScreen.Level);
+        screens.WaitFor(JourneyScreen.Level);
         // The autopilot drives to the first stop; the stop camera shows the bus there while the doors are open.
-        WaitFor(game, TimeSpan.FromSeconds(120), settle: false, JourneyScreen.AtStop);
+        screens.WaitFor(TimeSpan.FromSeconds(120), settle: false, JourneyScreen.AtStop);
         // The level pauses only while the bus is on the road, not at a stop.
-        WaitFor(game, TimeSpan.FromSeconds(60), settle: false, JourneyScreen.DrivingOn);
+        screens.WaitFor(TimeSpan.FromSeconds(60), settle: false, JourneyScreen.DrivingOn);
         game.Click(1228, 52);
-        WaitFor(game, JourneyScreen.Paused);
+        screens.WaitFor(JourneyScreen.Paused);
         game.Click(720, 472);
         // "Home" shows an interstitial when one has loaded; its close button stands at the top right.
-        if (WaitFor(game, JourneyScreen.Advert, JourneyScreen.MainMenu) == JourneyScreen.Advert)
+        if (screens.WaitFor(JourneyScreen.Advert, JourneyScreen.MainMenu) == JourneyScreen.Advert)
         {
             game.Click(1180, 56);
-            WaitFor(game, JourneyScreen.MainMenu);
+            screens.WaitFor(JourneyScreen.MainMenu);
         }
 
         // The back key (a real Escape) opens the exit pop-up; its Yes ends the program normally.
         game.Key("Escape");
-        WaitFor(game, JourneyScreen.ExitPopup);
+        screens.WaitFor(JourneyScreen.ExitPopup);
         Assert.Equal(0, game.ClickToQuit(500, 460));
         Assert.DoesNotContain(game.Log.Split('\n'), line => line.StartsWith("error:", StringComparison.Ordinal));
         Assert.Contains("Application quit", game.Log);
-    }
-
-    /// <summary>Takes screenshots until one shows one of <paramref name="screens"/>; keeps that picture and returns the screen.</summary>
-    private JourneyScreen WaitFor(GameWindow game, params JourneyScreen[] screens) => WaitFor(game, ScreenTimeout, settle: true, screens);
-
-    /// <param name="settle">Ask for the screen twice, 0.9 s apart, so that its motion has ended (before a click on it).</param>
-    private JourneyScreen WaitFor(GameWindow game, TimeSpan timeout, bool settle, params JourneyScreen[] screens)
-    {
-        var deadline = DateTime.UtcNow + timeout;
-        string last;
-        Picture picture;
-        bool settled = false;
-        while (true)
-        {
-            Assert.False(game.HasExited, $"the game ended while waiting for the {screens[0].Name}:\n" + game.Tail());
-            last = game.Screenshot();
-            picture = Picture.Load(last);
-            var shown = screens.FirstOrDefault(s => s.IsShownIn(picture));
-            if (shown != null && (settled || !settle))
-            {
-                string kept = Path.Combine(_pictures, $"{++_shots:00}-{shown.Name.Replace(' ', '-')}.png");
-                File.Copy(last, kept, overwrite: true);
-                output.WriteLine($"{shown.Name}: {kept}");
-                return shown;
-            }
-            if (DateTime.UtcNow > deadline) break;
-            // Screens slide and fade in: a screen counts once it still shows after the motion has had time to end.
-            settled = shown != null;
-            Thread.Sleep(settled ? 900 : 250);
-        }
-        string kept2 = Path.Combine(_pictures, $"{++_shots:00}-not-{screens[0].Name.Replace(' ', '-')}.png");
-        File.Copy(last, kept2, overwrite: true);
-        Assert.Fail($"the {string.Join(" or ", screens.Select(s => s.Name))} did not show within {timeout.TotalSeconds} s; "
-            + $"last picture {kept2}: {string.Join(" | ", screens.Select(s => s.Describe(picture)))}\ngame log:\n{game.Tail()}");
-        return screens[0];
     }
 }

@@ -14,6 +14,11 @@ public sealed class InputScriptTests
     [InlineData("5 key Hyper down", "line 1: 'Hyper' is not a key name")]
     [InlineData("5 key W sideways", "line 1: 'sideways' must be down or up")]
     [InlineData("5 move 1 nan", "line 1: 'nan' is not a number")]
+    [InlineData("5 pad Z down", "line 1: 'Z' is not a pad button")]
+    [InlineData("5 pad A pressed", "line 1: 'pressed' must be down or up")]
+    [InlineData("5 pad axis LZ 0.5", "line 1: 'LZ' is not a pad axis")]
+    [InlineData("5 pad axis LX 1.5", "line 1: '1.5' is outside -1..1")]
+    [InlineData("5 pad axis LX", "line 1: expected 'FRAME pad axis AXIS VALUE'")]
     public void A_malformed_line_is_rejected_with_its_number(string script, string message)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(script));

@@ -1,7 +1,9 @@
 using Kerbside.Engine.Audio;
+using Kerbside.Engine.Input;
 using Kerbside.Engine.Storage;
 using Kerbside.Game.Content;
 using Kerbside.Game.State;
+using Kerbside.Game.Tests.Support;
 
 namespace Kerbside.Game.Tests.Frontend;
 
@@ -161,5 +163,22 @@ public sealed class MainMenuManagerTests
         Assert.Equal(0, StaticVariables.sv_ilevelSelected);
         Assert.Equal("Game 1", StaticVariables.sv_sSceneToLoad);
         Assert.Equal("LoadingScene", f.Runtime.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_open_page_and_only_the_main_page_opens_the_exit_pop_up()
+    {
+        using var f = new ShowroomFixture();
+        f.Seconds(1f);
+        var exitPopup = Kerbside.Game.Services.AdInitializer.instance!.ExitPopup;
+        f.Press("Plus");
+        f.CloseAllAds();
+        Assert.True(f.Menu.CoinPage.ActiveSelf);
+        f.Host.Tap(Key.Escape);
+        Assert.False(f.Menu.CoinPage.ActiveSelf);
+        Assert.True(f.Menu.MainMenuPage.ActiveSelf);
+        Assert.False(exitPopup.ActiveSelf);
+        f.Host.Tap(Key.Escape);
+        Assert.True(exitPopup.ActiveSelf);
     }
 }

@@ -1,4 +1,5 @@
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Menu;
 using Kerbside.Game.Scenes;
@@ -82,6 +83,27 @@ public sealed class MenuJourneyTests
         Assert.Equal(eMenuState.Garage, StaticVariables.enum_menuState);
         Assert.Equal(0, VehicleSelectionHandler.staticscript_VehicleSelect!.mi_busNumber);
         Assert.Equal(0, rig.Runtime.ErrorCount);
+    }
+
+    [Fact]
+    public void The_back_key_steps_back_from_the_garage_without_the_exit_pop_up_which_it_still_opens_on_the_main_menu()
+    {
+        using var rig = new GameRig(gameScenes: true);
+        GameSetup.Start(rig.Runtime);
+        Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == SceneNames.MainMenu, 600));
+        rig.Seconds(2f);
+        var exitPopup = Kerbside.Game.Services.AdInitializer.instance!.ExitPopup;
+        Press(rig, "TouchArea");
+        rig.Seconds(1f);
+        Press(rig, "Play");
+        rig.Seconds(1f);
+        Assert.Equal(eMenuState.Garage, StaticVariables.enum_menuState);
+
+        rig.Host.Tap(Key.Escape);
+        Assert.Equal(eMenuState.Menu, StaticVariables.enum_menuState);
+        Assert.False(exitPopup.ActiveSelf);
+        rig.Host.Tap(Key.Escape);
+        Assert.True(exitPopup.ActiveSelf);
     }
 
     private static void Press(GameRig rig, string name)

@@ -126,7 +126,7 @@ public sealed class MenuStateMachineTests
     }
 
     [Fact]
-    public void The_back_key_toggles_the_exit_popup_on_the_main_menu_only()
+    public void The_back_key_toggles_the_exit_popup_on_the_main_menu_and_steps_back_elsewhere()
     {
         using var m = new MenuRig();
         Reach(m, eMenuState.Menu);
@@ -139,9 +139,14 @@ public sealed class MenuStateMachineTests
         Assert.False(m.Menu.mg_exitGame.ActiveSelf);
 
         m.Menu.InputUI("Play");
+        m.Seconds(1f);
         BackKey(m);
-        Assert.Equal(eMenuState.Garage, MenuRig.State);
+        Assert.Equal(eMenuState.Menu, MenuRig.State);
         Assert.False(m.Menu.mg_exitGame.ActiveSelf);
+
+        m.Menu.InputUI("Settings");
+        BackKey(m);
+        Assert.NotEqual(eMenuState.Settings, MenuRig.State);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed partial class MainMenuSceneBuilder
         var options = MenuUi.CaptionButton("Options", panel.Transform, UiPlace.Centre(new Vector2(-210, -170), new Vector2(190, 70)), MenuArt.Rounded(190, 70, 24, MenuPalette.Go), "OPTIONS", 28, menu, nameof(MenuManager.InputUI));
         options.GetComponent<Button>()!.BindCall(screen, nameof(SettingsScreen.Open));
         MenuUi.CaptionButton("About", panel.Transform, UiPlace.Centre(new Vector2(0, -170), new Vector2(190, 70)), tab, "ABOUT", 28, menu, nameof(MenuManager.InputUI));
-        MenuUi.CaptionButton("Close", panel.Transform, UiPlace.Centre(new Vector2(210, -170), new Vector2(190, 70)), MenuArt.Rounded(190, 70, 24, MenuPalette.Danger), "CLOSE", 28, menu, nameof(MenuManager.InputUI));
+        MenuUi.CaptionButton("Close", panel.Transform, UiPlace.Centre(new Vector2(210, -170), new Vector2(190, 70)), MenuArt.Rounded(190, 70, 24, MenuPalette.Danger), "CLOSE", 28, menu, nameof(MenuManager.InputUI)).GetComponent<Button>()!.FocusFirst = true;
     }
 
     private static void BuildDailyBonus(Transform root, MenuManager menu)
@@ -56,7 +56,7 @@ public sealed partial class MainMenuSceneBuilder
             handler._HighLight[day - 1] = UiBuilder.Image("Highlight", button.Transform, UiPlace.Centre(Vector2.Zero, new Vector2(164, 204)), MenuArt.Rounded(164, 204, 22, Color.Clear, MenuPalette.Accent, 5), Color.White);
         }
         UiBuilder.Text("Hint", panel.Transform, UiPlace.Centre(new Vector2(0, -120), new Vector2(880, 36)), "Come back every day: the fifth day pays 1,500 coins, and every day after it too.", 22, MenuPalette.InkDim);
-        MenuUi.CaptionButton("Close", panel.Transform, UiPlace.Centre(new Vector2(0, -180), new Vector2(200, 70)), MenuArt.Rounded(200, 70, 24, MenuPalette.Danger), "CLOSE", 28, menu, nameof(MenuManager.InputUI));
+        MenuUi.CaptionButton("Close", panel.Transform, UiPlace.Centre(new Vector2(0, -180), new Vector2(200, 70)), MenuArt.Rounded(200, 70, 24, MenuPalette.Danger), "CLOSE", 28, menu, nameof(MenuManager.InputUI)).GetComponent<Button>()!.FocusFirst = true;
         handler._dailyBonus = RewardMark(menu.mg_btnDailyBonus);
     }
 
@@ -67,7 +67,7 @@ public sealed partial class MainMenuSceneBuilder
         var panel = PanelFrame(popup.Transform, "ExitPanel", "LEAVING ALREADY?", new Vector2(600, 300), 0f);
         UiBuilder.Text("Question", panel.Transform, UiPlace.Centre(new Vector2(0, 20), new Vector2(520, 50)), "Do you want to quit the game?", 28, MenuPalette.Ink);
         MenuUi.CaptionButton("ExitYes", panel.Transform, UiPlace.Centre(new Vector2(-120, -80), new Vector2(200, 70)), MenuArt.Rounded(200, 70, 24, MenuPalette.Danger), "QUIT", 28, menu, nameof(MenuManager.InputUI));
-        MenuUi.CaptionButton("ExitNo", panel.Transform, UiPlace.Centre(new Vector2(120, -80), new Vector2(200, 70)), MenuArt.Rounded(200, 70, 24, MenuPalette.Go), "STAY", 28, menu, nameof(MenuManager.InputUI));
+        MenuUi.CaptionButton("ExitNo", panel.Transform, UiPlace.Centre(new Vector2(120, -80), new Vector2(200, 70)), MenuArt.Rounded(200, 70, 24, MenuPalette.Go), "STAY", 28, menu, nameof(MenuManager.InputUI)).GetComponent<Button>()!.FocusFirst = true;
         popup.SetActive(false);
         menu.mg_exitGame = popup;
     }

@@ -30,7 +30,7 @@ public sealed partial class MainMenuSceneBuilder
         UiBuilder.Text("Name", menu.mg_title.Transform, UiPlace.Centre(new Vector2(0, 24), new Vector2(700, 120)), "KERBSIDE", 104, MenuPalette.Accent, bold: true);
         UiBuilder.Text("Tagline", menu.mg_title.Transform, UiPlace.Centre(new Vector2(0, -62), new Vector2(700, 40)), "CITY BUS DRIVER", 30, MenuPalette.Ink, bold: true);
 
-        menu.mText_tapToStart = UiBuilder.Text("TapToStart", root, UiPlace.Centre(new Vector2(0, -190), new Vector2(600, 60)), "TAP TO START", 40, MenuPalette.Ink, bold: true);
+        menu.mText_tapToStart = UiBuilder.Text("TapToStart", root, UiPlace.Centre(new Vector2(0, -190), new Vector2(600, 60)), "CLICK OR PRESS ENTER", 40, MenuPalette.Ink, bold: true);
         menu.mg_touchText = menu.mText_tapToStart.GameObject;
     }
 

@@ -3,6 +3,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Bindings;
 using Kerbside.Game.Level;
 using Kerbside.Game.World.Cameras;
 using Kerbside.Game.World.Controls;
@@ -56,6 +57,13 @@ internal static class DrivingControlsBuilder
         player.mImg_btnReverse = back.GetComponent<Image>()!;
 
         var cam = HudUi.Button("Cam_btn", parent, UiPlace.At(BottomRight, new Vector2(-268, 150), new Vector2(104, 56)), buttonBackground, buttonTint, "CAM", 22);
+        var actions = DrivingActions.Current;
+        KeyHints.Add(gas, actions.Gas);
+        KeyHints.Add(reverse, actions.Gas);
+        KeyHints.Add(brake, actions.Brake);
+        KeyHints.Add(handbrake, actions.Handbrake);
+        KeyHints.Add(cam, actions.Camera);
+        KeyHints.Add(back, actions.Gear);
 
         var keys = parent.GameObject.AddComponent<PedalKeyboard>();
         keys.Gear = gear;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 using Kerbside.Game.World.Tutorial;
@@ -27,7 +28,7 @@ internal static class TutorialPageBuilder
         var box = UiBuilder.Image("Panel", page.Transform, UiPlace.At(new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(640, 170)), panel, panelColor);
         box.RaycastTarget = true;
         UiBuilder.Text("Title", box.Transform, UiPlace.At(new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(600, 34)), "HOW TO DRIVE", 22, new Color(1f, 0.8f, 0.25f), bold: true);
-        var text = UiBuilder.Text("Instructions", box.Transform, UiPlace.At(new Vector2(0.5f, 0.5f), new Vector2(-60, -6), new Vector2(480, 96)), "Welcome aboard! Your first route starts here.\nTap NEXT to learn the controls.", 26, Color.White);
+        var text = UiBuilder.Text("Instructions", box.Transform, UiPlace.At(new Vector2(0.5f, 0.5f), new Vector2(-60, -6), new Vector2(480, 96)), "Welcome aboard! Your first route starts here.\nTap NEXT (or press Enter) to learn the controls.", 26, Color.White);
         var next = HudUi.Button("TutorialNext", box.Transform, UiPlace.At(new Vector2(1f, 0f), new Vector2(-16, 16), new Vector2(110, 56)), buttonBackground, buttonTint, "NEXT", 24);
 
         // The handler runs from the level's first frame, so it sits beside the page, which starts hidden.
@@ -42,6 +43,7 @@ internal static class TutorialPageBuilder
         handler.mg_btnCam = cameraButton;
         handler.mg_btnLight = hornButton;
         next.BindCall(handler, nameof(TutorialHandler.TutorialStart));
+        KeyHints.Add(next, PlayerInput.Bindings.Get(InputBindings.MenuPress));
         page.SetActive(false);
         return handler;
     }

@@ -1,14 +1,17 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
 using Kerbside.Engine.Storage;
+using Kerbside.Game.Bindings;
 
 namespace Kerbside.Game.World.Controls;
 
 /// <summary>
-/// The keyboard's pedals and gear: W or Up holds the live throttle pedal (gas in drive, the reverse pedal in
-/// reverse), S or Down the brake, Space the handbrake, R shifts between drive and reverse as the D and R
-/// buttons do. A key presses and releases the on-screen pedal as a finger would, so keys and pointer share
-/// one value and one freeze outside play.
+/// The keyboard's and gamepad's pedals and gear, through the driving actions: gas (W, Up, the right trigger or
+/// the left stick pushed up) works the live throttle pedal (gas in drive, the reverse pedal in reverse), brake
+/// (S, Down, the left trigger or the stick pulled back) the brake, the handbrake action the handbrake, the gear
+/// action shifts between drive and reverse as the D and R buttons do. A key presses and releases the on-screen
+/// pedal as a finger would; a trigger or stick holds it until it reaches how far it is pulled. Keys, pad and
+/// pointer share one value and one freeze outside play.
 /// </summary>
 public sealed class PedalKeyboard : Component
 {
@@ -19,39 +22,44 @@ public sealed class PedalKeyboard : Component
     public PedalInput Handbrake = null!;
     public BrakeLimitCheck BrakeFeed = null!;
 
+    private DrivingActions? _actions;
     private PedalInput? _throttleHeld;
+    private bool _braking;
 
     protected override void OnEveryFrame()
     {
-        if (Pressed(Key.W, Key.Up))
+        var actions = _actions ??= DrivingActions.Current;
+        var gas = actions.Gas;
+        if (_throttleHeld == null && (gas.WentDown || gas.Value > 0f)) _throttleHeld = Gear.InDrive ? Gas : ReversePedal;
+        if (_throttleHeld != null)
         {
-            _throttleHeld = Gear.InDrive ? Gas : ReversePedal;
-            _throttleHeld.pressing = true;
+            _throttleHeld.pressing = Follow(_throttleHeld, gas);
+            if (gas.Value == 0f) _throttleHeld = null;
         }
-        if (Released(Key.W, Key.Up) && _throttleHeld != null)
+        var brake = actions.Brake;
+        if (brake.WentDown || brake.Value > 0f) _braking = true;
+        if (_braking)
         {
-            _throttleHeld.pressing = false;
-            _throttleHeld = null;
+            Brake.pressing = BrakeFeed.mb_press = Follow(Brake, brake);
+            if (brake.Value == 0f) _braking = false;
         }
-        if (Pressed(Key.S, Key.Down)) Brake.pressing = BrakeFeed.mb_press = true;
-        if (Released(Key.S, Key.Down)) Brake.pressing = BrakeFeed.mb_press = false;
-        if (PlayerInput.GetKeyDown(Key.R))
+        if (actions.Gear.WentDown)
         {
             if (Gear.InDrive) Gear.ReverseGear();
             else Gear.DriveGear();
         }
         // Held, or (the player's choice) set by one press and freed by the next.
         bool toggles = PlayerSettings.Of(EngineRuntime.Current).Get(PlayerSettings.HandbrakeMode) == PlayerSettings.Toggle;
-        if (PlayerInput.GetKeyDown(Key.Space)) Handbrake.pressing = !toggles || !Handbrake.pressing;
-        if (PlayerInput.GetKeyUp(Key.Space) && !toggles) Handbrake.pressing = false;
+        if (actions.Handbrake.WentDown) Handbrake.pressing = !toggles || !Handbrake.pressing;
+        if (actions.Handbrake.WentUp && !toggles) Handbrake.pressing = false;
     }
 
-    // A pair counts as pressed on its first key down and released once neither key is held.
-    private static bool Pressed(Key a, Key b) =>
-        (PlayerInput.GetKeyDown(a) && !PlayerInput.GetKey(b)) || (PlayerInput.GetKeyDown(b) && !PlayerInput.GetKey(a));
+    // A pedal rises while pressed and sinks when let go, so it is held while below how far the action is pushed.
+    private static bool Follow(PedalInput pedal, InputAction action) => action.Value > 0f && (action.Value >= 1f || pedal.input < action.Value);
 
-    private static bool Released(Key a, Key b) =>
-        (PlayerInput.GetKeyUp(a) || PlayerInput.GetKeyUp(b)) && !PlayerInput.GetKey(a) && !PlayerInput.GetKey(b);
-
-    protected override void OnCopied() => _throttleHeld = null;
+    protected override void OnCopied()
+    {
+        _throttleHeld = null;
+        _braking = false;
+    }
 }

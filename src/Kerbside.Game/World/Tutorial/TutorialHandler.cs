@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.Tweening;
 using Kerbside.Engine.UI;
@@ -27,6 +28,15 @@ public sealed class TutorialHandler : Component
     public GameObject mg_btnCam = null!;
     public GameObject mg_btnLight = null!;
     public int mi_step;
+
+    private InputAction? _press;
+
+    // The menu key (Enter) turns the page like NEXT, so the guided drive needs no pointer.
+    protected override void OnEveryFrame()
+    {
+        _press ??= PlayerInput.Bindings.Get(InputBindings.MenuPress);
+        if (_press.WentDown && mg_tutorialPage.ActiveSelf && StaticVariables.enum_gameState == eGameState.Tutorial) TutorialStart();
+    }
 
     protected override void OnFirstFrame()
     {
