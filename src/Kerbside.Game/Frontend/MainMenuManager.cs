@@ -144,7 +144,7 @@ public sealed partial class MainMenuManager : Component, ILevelChoiceCompanion
     protected override void OnEveryFrame()
     {
         bool onPage = SettingsPage.ActiveSelf || CoinPage.ActiveSelf || LevelSelectionPage.ActiveSelf;
-        if (!onPage) return;
+        if (!onPage || SettingsScreen.Covers) return;
         if (PlayerInput.BackKeyDown) PlayerInput.ClaimBack();
         if (!PlayerInput.BackKeyUp) return;
         if (SettingsPage.ActiveSelf) SettingsPage.SetActive(false);

@@ -5,6 +5,7 @@ using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
 using Kerbside.Engine.Vehicles;
 using Kerbside.Game.Services;
+using Kerbside.Game.Settings;
 using Kerbside.Game.State;
 
 namespace Kerbside.Game.Level;
@@ -101,7 +102,7 @@ public sealed partial class GameManager : Component
     {
         // A player who switched away is not driving; the pause panel waits for them to resume.
         if (!PlayerInput.HasFocus && StaticVariables.enum_gameState == eGameState.GamePlay) Pause();
-        if (!PlayerInput.BackKeyUp) return;
+        if (!PlayerInput.BackKeyUp || SettingsScreen.Covers) return;
         if (Controls != null && Controls.IsOpen)
         {
             Controls.Hide();

@@ -4,6 +4,7 @@ using Kerbside.Engine.Input;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Settings;
 using Kerbside.Game.State;
 
 namespace Kerbside.Game.Menu;
@@ -96,7 +97,7 @@ public sealed partial class MenuManager : Component
         // The screens that step back take the press as it goes down, so the service front's exit pop-up stays shut.
         if (PlayerInput.BackKeyDown && state is eMenuState.Garage or eMenuState.ThemeSelection or eMenuState.LevelSelection
             or eMenuState.Settings or eMenuState.DailyBonus) PlayerInput.ClaimBack();
-        if (!PlayerInput.BackKeyUp) return;
+        if (!PlayerInput.BackKeyUp || SettingsScreen.Covers) return;
         switch (state)
         {
             case eMenuState.Menu:

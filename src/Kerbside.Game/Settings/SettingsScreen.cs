@@ -1,4 +1,5 @@
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
 using Kerbside.Engine.UI;
 
 namespace Kerbside.Game.Settings;
@@ -28,13 +29,31 @@ public sealed class SettingsScreen : Component
 
     public bool IsOpen => GameObject.ActiveSelf;
 
+    /// <summary>
+    /// True while a settings screen is open over the current scene: the screens under it leave the back key to it
+    /// (it closes on the back key as on CLOSE).
+    /// </summary>
+    public static bool Covers => EngineRuntime.Current.Services.Get<OpenSettingsScreen>() is { } open
+        && (open.Screen is { IsOpen: true, IsDestroyed: false } || open.ClosedByBack == Time.FrameCount);
+
     /// <summary>Raised after the screen closes, so the screen it opened from shows what changed.</summary>
     public event Action? Closed;
 
     public void Open()
     {
         GameObject.SetActive(true);
+        EngineRuntime.Current.Services.GetOrCreate(static () => new OpenSettingsScreen()).Screen = this;
         ShowPage(Page);
+    }
+
+    protected override void OnEveryFrame()
+    {
+        // The press is taken as it goes down, so the service front's exit pop-up stays shut.
+        if (PlayerInput.BackKeyDown) PlayerInput.ClaimBack();
+        if (!PlayerInput.BackKeyUp) return;
+        // Still covering for the rest of this frame, whichever screen under it reads the key after this.
+        EngineRuntime.Current.Services.Get<OpenSettingsScreen>()!.ClosedByBack = Time.FrameCount;
+        Close();
     }
 
     public void Close()
@@ -70,4 +89,11 @@ public sealed class SettingsScreen : Component
             if (row.Choice.Label == label && row.GameObject.ActiveInHierarchy) return row;
         return null;
     }
+}
+
+/// <summary>Which settings screen the current scene has open (one per runtime).</summary>
+internal sealed class OpenSettingsScreen
+{
+    public SettingsScreen? Screen;
+    public long ClosedByBack = -1;
 }

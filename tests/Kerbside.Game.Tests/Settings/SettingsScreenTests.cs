@@ -1,5 +1,6 @@
 using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
 using Kerbside.Engine.Storage;
 using Kerbside.Game.Settings;
 using Kerbside.Game.State;
@@ -60,6 +61,13 @@ public sealed class SettingsScreenTests
         level.Press("Tab3");
         level.Press("More:SPEED UNIT");
         level.Press("Close");
+        Assert.False(screen.IsOpen);
+        Assert.Equal(eGameState.Pause, level.State);
+        Assert.True(level.Game.mg_Pause.ActiveSelf);
+
+        // The back key closes the screen alone: the pause panel under it stays.
+        level.Press("Settings");
+        level.Tap(Key.Escape);
         Assert.False(screen.IsOpen);
         Assert.Equal(eGameState.Pause, level.State);
         Assert.True(level.Game.mg_Pause.ActiveSelf);
