@@ -9,6 +9,9 @@ public static class SettingsPages
 {
     public const string Sound = "SOUND", Display = "DISPLAY", Controls = "CONTROLS", Game = "GAME";
 
+    /// <summary>The last page's tab: the remap page (<see cref="RemapPage"/>), after the pages of lines.</summary>
+    public const string Bindings = "KEYS & PAD";
+
     public static IReadOnlyList<(string Title, SettingChoice[] Lines)> For(PlayerSettings s) =>
     [
         (Sound,

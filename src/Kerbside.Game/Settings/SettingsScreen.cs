@@ -24,6 +24,9 @@ public sealed class SettingsScreen : Component
 
     public Color TabColor, OpenTabColor;
 
+    /// <summary>The remap page, which keeps the back key while it waits for a control.</summary>
+    public RemapPage? Remap;
+
     /// <summary>The page shown (kept while closed: the screen opens where the player left it).</summary>
     public int Page { get; private set; }
 
@@ -50,7 +53,7 @@ public sealed class SettingsScreen : Component
     {
         // The press is taken as it goes down, so the service front's exit pop-up stays shut.
         if (PlayerInput.BackKeyDown) PlayerInput.ClaimBack();
-        if (!PlayerInput.BackKeyUp) return;
+        if (!PlayerInput.BackKeyUp || Remap is { HoldsBack: true }) return;
         // Still covering for the rest of this frame, whichever screen under it reads the key after this.
         EngineRuntime.Current.Services.Get<OpenSettingsScreen>()!.ClosedByBack = Time.FrameCount;
         Close();
