@@ -33,6 +33,12 @@ public static class CommandLine
     private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "The bus drives its route by itself, as a player would." };
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window." };
     private static readonly Option<long?> Frames = new("--frames") { CustomParser = WholeNumber<long>, Description = "Stop after N frames.", HelpName = "N" };
+    private static readonly Option<int?> FrameMs = new("--frame-ms")
+    {
+        CustomParser = WholeNumber<int>,
+        Description = "Every frame advances N ms of real and game time, however long it takes to run (1 to 250; headless default 1000/60).",
+        HelpName = "N",
+    };
     private static readonly Option<string?> Script = new("--script") { Description = "Feed scripted input from FILE.", HelpName = "FILE" };
     private static readonly Option<string?> Record = new("--record") { Description = "Write all input of the run to FILE as a script (plays back with --script).", HelpName = "FILE" };
     private static readonly Option<string[]> Screenshot = new("--screenshot") { Description = "Save a picture of frame FRAME to FILE (repeatable).", HelpName = "FRAME:FILE", AllowMultipleArgumentsPerToken = false };
@@ -43,7 +49,7 @@ public static class CommandLine
     public static HostOptions? Parse(string[] args, TextWriter output, TextWriter errors, out int exitCode)
     {
         var root = new RootCommand($"{ProgramName}: drive a city bus, stop at the square, carry your passengers.");
-        foreach (var o in new Option[] { Windowed, Fullscreen, Size, DataDir, Scene, ListScenes, Level, Bus, Theme, Autopilot, Headless, Frames, Script, Record, Screenshot, PushOpen, Monkey })
+        foreach (var o in new Option[] { Windowed, Fullscreen, Size, DataDir, Scene, ListScenes, Level, Bus, Theme, Autopilot, Headless, Frames, FrameMs, Script, Record, Screenshot, PushOpen, Monkey })
             root.Options.Add(o);
 
         HostOptions? result = null;
@@ -92,6 +98,8 @@ public static class CommandLine
         if (bus is < 0 or > 7) problems.Add($"--bus {bus} must be from 0 to 7.");
         var frames = p.GetValue(Frames);
         if (frames is < 0) problems.Add($"--frames {frames} must not be negative.");
+        var frameMs = p.GetValue(FrameMs);
+        if (frameMs is < 1 or > 250) problems.Add($"--frame-ms {frameMs} must be from 1 to 250.");
         var shots = new List<(long, string)>();
         foreach (var s in p.GetValue(Screenshot) ?? [])
         {
@@ -121,6 +129,7 @@ public static class CommandLine
             Theme = theme,
             Autopilot = p.GetValue(Autopilot),
             Frames = frames,
+            FrameMs = frameMs,
             ScriptPath = script,
             RecordPath = p.GetValue(Record),
             Screenshots = shots,

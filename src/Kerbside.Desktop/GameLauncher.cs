@@ -65,7 +65,8 @@ public static class GameLauncher
 
             if (!options.Headless)
             {
-                var window = new WindowHost(new WindowHostSettings(options.Width, options.Height, options.Fullscreen, options.Frames, options.Screenshots), runtime);
+                var window = new WindowHost(new WindowHostSettings(options.Width, options.Height, options.Fullscreen, options.Frames, options.Screenshots,
+                    FrameSeconds: options.FrameMs / 1000f), runtime);
                 Feed(window.Driver, options, script);
                 return window.Run();
             }
@@ -131,7 +132,7 @@ public static class GameLauncher
     private static int RunHeadless(EngineRuntime runtime, HostOptions options, InputScript? script)
     {
         Application.IsHeadless = true;
-        var host = new HeadlessHost(runtime);
+        var host = options.FrameMs is { } ms ? new HeadlessHost(runtime, ms / 1000f) : new HeadlessHost(runtime);
         Feed(host.Driver, options, script);
         long frames = options.Frames ?? long.MaxValue;
         long ran = host.Run(frames);

@@ -19,6 +19,8 @@ public sealed record HostOptions
     public bool Autopilot { get; init; }
     /// <summary>Stop after this many frames; null runs until quit (headless runs need it or a script that quits).</summary>
     public long? Frames { get; init; }
+    /// <summary>Milliseconds of real and game time every frame advances; null: headless 1000/60, the window its measured frames.</summary>
+    public int? FrameMs { get; init; }
     public string? ScriptPath { get; init; }
 
     /// <summary>Where the run's input is written as a script when it ends, or null.</summary>

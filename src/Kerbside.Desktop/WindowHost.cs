@@ -38,7 +38,7 @@ internal sealed class WindowHost
         _settings = settings;
         _runtime = runtime;
         // The script's shots are pictures of the frame being run.
-        Driver = new FrameDriver(runtime, new WindowFrameClock(), _requested.Add) { Devices = { _input, new GamepadReader() }, Draw = Draw };
+        Driver = new FrameDriver(runtime, settings.FrameSeconds is { } fixedFrame ? new FixedFrameClock(fixedFrame) : new WindowFrameClock(), _requested.Add) { Devices = { _input, new GamepadReader() }, Draw = Draw };
     }
 
     /// <summary>What runs each frame; its feeds and checks are set on it.</summary>

@@ -6,9 +6,11 @@ namespace Kerbside.Desktop;
 /// <param name="Fullscreen">Start in fullscreen at the monitor's size (true) or in a window (false); null as last time.</param>
 /// <param name="FrameLimit">Stop after this many frames; null runs until the window closes or the game quits.</param>
 /// <param name="Screenshots">(frame, file) pairs: the picture of that frame (numbered from 0, as scripts number them) is written to the file.</param>
+/// <param name="FrameSeconds">Every frame this long whatever it took (a slow machine played back); null measures each frame.</param>
 internal sealed record WindowHostSettings(
     int? Width = null,
     int? Height = null,
     bool? Fullscreen = null,
     long? FrameLimit = null,
-    IReadOnlyList<(long Frame, string Path)>? Screenshots = null);
+    IReadOnlyList<(long Frame, string Path)>? Screenshots = null,
+    float? FrameSeconds = null);

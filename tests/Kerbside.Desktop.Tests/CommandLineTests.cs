@@ -21,6 +21,8 @@ public sealed class CommandLineTests
     [InlineData("--bus", "-1")]
     [InlineData("--frames", "-1")]
     [InlineData("--frames", "lots")]
+    [InlineData("--frame-ms", "0")]
+    [InlineData("--frame-ms", "251")]
     [InlineData("--level", "abc")]
     [InlineData("--bus", "2.5")]
     [InlineData("--monkey", "seed")]
@@ -65,7 +67,7 @@ public sealed class CommandLineTests
         var (options, code, output, _) = Parse("--help");
         Assert.Null(options);
         Assert.Equal(0, code);
-        foreach (var name in new[] { "--headless", "--frames", "--script", "--screenshot", "--scene", "--list-scenes", "--data-dir", "--size", "--theme", "--level", "--bus", "--autopilot" })
+        foreach (var name in new[] { "--headless", "--frames", "--script", "--screenshot", "--scene", "--list-scenes", "--data-dir", "--size", "--theme", "--level", "--bus", "--autopilot", "--frame-ms" })
             Assert.Contains(name, output);
     }
 
@@ -83,7 +85,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Good_values_are_read()
     {
-        var (options, code, _, _) = Parse("--headless", "--frames", "600", "--size", "1920x1080", "--screenshot", "10:a.png", "--screenshot", "20:b.png", "--theme", "Theme2", "--level", "3", "--bus", "7");
+        var (options, code, _, _) = Parse("--headless", "--frames", "600", "--size", "1920x1080", "--screenshot", "10:a.png", "--screenshot", "20:b.png", "--theme", "Theme2", "--level", "3", "--bus", "7", "--frame-ms", "66");
         Assert.Equal(0, code);
         Assert.NotNull(options);
         Assert.True(options.Headless);
@@ -94,5 +96,6 @@ public sealed class CommandLineTests
         Assert.Equal("Theme2", options.Theme);
         Assert.Equal(3, options.Level);
         Assert.Equal(7, options.Bus);
+        Assert.Equal(66, options.FrameMs);
     }
 }

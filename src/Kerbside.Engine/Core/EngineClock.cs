@@ -18,6 +18,16 @@ public sealed class EngineClock
         set => _timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
+    /// <summary>
+    /// Asked at the start of every frame; while it answers true game time stands still as at time scale 0 (no
+    /// scaled time, no physics steps) and <see cref="TimeScale"/> itself is left as it was. Null: never held.
+    /// </summary>
+    /// <remarks>A level holds its clocks this way while something covers it that the player did not ask to play under (an advert, a pop-up).</remarks>
+    public Func<bool>? HeldBy { get; set; }
+
+    /// <summary>True when the current frame's game time was held by <see cref="HeldBy"/>.</summary>
+    public bool Held { get; private set; }
+
     public float ScaledDelta { get; private set; }
     public float RealDelta { get; private set; }
     public double ScaledTime { get; private set; }
@@ -30,12 +40,14 @@ public sealed class EngineClock
     {
         if (!float.IsFinite(realSeconds) || realSeconds < 0f) realSeconds = 0f;
         RealDelta = realSeconds;
-        ScaledDelta = realSeconds * _timeScale;
+        Held = HeldBy?.Invoke() == true;
+        float scale = Held ? 0f : _timeScale;
+        ScaledDelta = realSeconds * scale;
         RealTime += realSeconds;
         ScaledTime += ScaledDelta;
         FrameCount++;
 
-        if (_timeScale <= 0f) return 0;
+        if (scale <= 0f) return 0;
         _owed += ScaledDelta;
         int steps = (int)(_owed / FixedStep + 1e-6);
         _owed -= steps * (double)FixedStep;

@@ -9,6 +9,9 @@ namespace Kerbside.Engine.Vehicles;
 /// </summary>
 public sealed class OverturnCheck
 {
+    /// <summary>Seconds of tipping the sum must pass before the check fires.</summary>
+    public const float Seconds = 3f;
+
     /// <summary>Seconds of tipping summed so far.</summary>
     public float Timer { get; set; }
 
@@ -31,7 +34,7 @@ public sealed class OverturnCheck
     private int Add(float frameTime)
     {
         Timer += frameTime;
-        if (Timer <= 3f) return 0;
+        if (Timer <= Seconds) return 0;
         Timer = 0f;
         return 1;
     }

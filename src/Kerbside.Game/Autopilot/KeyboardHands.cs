@@ -28,8 +28,9 @@ public sealed class KeyboardHands
         float speedKmh = bus.Speed;
         // The last metre at a crawl is held on the handbrake: the brake alone lets a bus creep on a slope.
         bool crawling = speedKmh < CrawlKmh;
-        bool brake = _brakeFoot.Decide(bus.BrakePedal?.Value ?? 0f, crawling ? 0f : command.Brake, pump: true, speedKmh);
-        bool gas = !brake && _gasFoot.Decide(bus.ThrottlePedal?.Value ?? 0f, command.Throttle, pump: false, speedKmh);
+        float dt = Time.DeltaTime;
+        bool brake = _brakeFoot.Decide(bus.BrakePedal?.Value ?? 0f, crawling ? 0f : command.Brake, pump: true, speedKmh, dt);
+        bool gas = !brake && _gasFoot.Decide(bus.ThrottlePedal?.Value ?? 0f, command.Throttle, pump: false, speedKmh, dt);
         handbrake |= crawling && command.Brake > 0f;
         float error = command.Steering - bus.Steering;
         Set(Key.W, ref _gas, gas);

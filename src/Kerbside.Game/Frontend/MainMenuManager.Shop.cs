@@ -4,6 +4,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
 using Kerbside.Game.State;
+using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Frontend;
 
@@ -99,10 +100,10 @@ public sealed partial class MainMenuManager
 
     public void updateCoins()
     {
-        string stored = Prefs.GetInt(StaticVariables.sv_iprefMoney).ToString(CultureInfo.InvariantCulture);
+        string stored = NumberText.Grouped(Prefs.GetInt(StaticVariables.sv_iprefMoney));
         totalcoins.Value = stored;
         menuCoins.Value = stored;
-        priceText.Value = Prices[SelectedBus].ToString(CultureInfo.InvariantCulture);
+        priceText.Value = NumberText.Grouped(Prices[SelectedBus]);
         totalCoins = Prefs.GetInt(StaticVariables.sv_iprefMoney);
         SetCoins();
     }

@@ -177,8 +177,15 @@ public sealed partial class MainMenuManager : Component, ILevelChoiceCompanion
     /// <summary>Starts the level shown in the carousel in "Game 1" through the loading screen.</summary>
     public void LevelSelected()
     {
+        int level = _LevelControl.currentValue;
+        // The start button hides on a locked level; a press that reaches here anyway is refused the same way.
+        if (!LevelUnlocks.IsOpen(StaticVariables.sv_sthemeSelected, level))
+        {
+            Log.Write("level locked: " + (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
         CamTouch.Enabled = false;
-        StaticVariables.sv_ilevelSelected = _LevelControl.currentValue;
+        StaticVariables.sv_ilevelSelected = level;
         LevelSelectionScroll.SetActive(false);
         StaticVariables.sv_sSceneToLoad = "Game 1";
         EngineRuntime.Current.Scenes.LoadScene("LoadingScene");

@@ -33,6 +33,7 @@ public sealed partial class BusStopManagement : Component
     public Transform mt_exitPassengers = null!;
     public Animator[] anim_charOut = [];
 
+    private float[] _clockSeconds = [];
     private int _shownMinutes = int.MinValue;
     private int _shownSeconds = int.MinValue;
 
@@ -49,6 +50,7 @@ public sealed partial class BusStopManagement : Component
     protected override void OnFirstFrame()
     {
         mi_nextStop = 0;
+        _clockSeconds = (float[])mf_timerForStop.Clone();
         ActivateBusStopColliders();
         mt_enterPassengers = GameObject.FindWithTag(LevelTags.PassengerEnter)!.Transform;
         mt_exitPassengers = GameObject.FindWithTag(LevelTags.PassengerExit)!.Transform;
@@ -74,7 +76,25 @@ public sealed partial class BusStopManagement : Component
         mf_timerForStop[mi_nextStop] -= Time.FixedDeltaTime;
         float left = mf_timerForStop[mi_nextStop];
         ShowClock(left);
-        if (left <= 0f) GameManager.staticscript_gameMgr!.LevelFail();
+        if (left > 0f) return;
+        var bus = GameManager.staticscript_gameMgr!.mg_busInGame;
+        GameManager.staticscript_gameMgr.FailRoute(RouteFailure.OutOfTime(mi_nextStop + 1, mbox_Stops.Length, _clockSeconds[mi_nextStop],
+            bus == null ? 0f : MetresToLiveStop(bus.Transform.Position)));
+    }
+
+    /// <summary>Metres to the live stop along the roads, as the HUD last showed them; null where nothing measures them.</summary>
+    public float? RoadMetresToLiveStop { get; set; }
+
+    /// <summary>
+    /// Metres from <paramref name="position"/> to the live stop's square: the HUD's figure along the roads when
+    /// there is one, else the straight line (0 once the route is done).
+    /// </summary>
+    public float MetresToLiveStop(System.Numerics.Vector3 position)
+    {
+        if (mi_nextStop >= mbox_Stops.Length) return 0f;
+        if (RoadMetresToLiveStop is { } alongRoads) return alongRoads;
+        var stop = mbox_Stops[mi_nextStop].Transform.Position;
+        return System.Numerics.Vector2.Distance(new(stop.X, stop.Z), new(position.X, position.Z));
     }
 
     /// <summary>The figures waiting at the current stop walk to the bus's door.</summary>

@@ -15,6 +15,9 @@ public sealed class CollisionTriggerDetection : Component
     /// <summary>Seconds the bus must stand fully inside a stop before it has arrived.</summary>
     public float mf_busStopTime;
 
+    /// <summary>A fall barrier hit faster than this (metres a second) sends the bus over the drop.</summary>
+    public const float FallImpactLimit = 10f;
+
     public float mf_stopTime;
     public bool mb_frontBus;
     public bool mb_backBus;
@@ -91,7 +94,7 @@ public sealed class CollisionTriggerDetection : Component
             case LevelTags.FallTrigger:
                 float impact = collision.RelativeVelocity.Length();
                 Log.Write("Impact: " + impact.ToString(CultureInfo.InvariantCulture));
-                if (impact > 10f) GameManager.staticscript_gameMgr!.LevelFail();
+                if (impact > FallImpactLimit) GameManager.staticscript_gameMgr!.FailRoute(RouteFailure.Fell(impact, FallImpactLimit));
                 break;
         }
     }

@@ -37,7 +37,7 @@ public sealed class DrivableArea : Component
             return;
         }
         _offRoad += Time.FixedDeltaTime;
-        if (_offRoad > GraceSeconds) game!.FailRoute(RouteFailCause.LeftRoute);
+        if (_offRoad > GraceSeconds) game!.FailRoute(RouteFailure.LeftRoute(_offRoad));
     }
 
     protected override void OnCopied() => _bus = null;

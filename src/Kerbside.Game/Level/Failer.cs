@@ -8,6 +8,7 @@ public sealed class Failer : Component
 {
     protected override void OnCollisionEntered(Collision collision)
     {
-        if (collision.GameObject.Tag == LevelTags.PlayerParent) GameManager.staticscript_gameMgr!.LevelFail();
+        if (collision.GameObject.Tag == LevelTags.PlayerParent)
+            GameManager.staticscript_gameMgr!.FailRoute(RouteFailure.FailObject(collision.RelativeVelocity.Length()));
     }
 }

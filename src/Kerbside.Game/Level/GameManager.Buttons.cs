@@ -91,7 +91,7 @@ public sealed partial class GameManager
         Time.TimeScale = 1f;
     }
 
-    /// <summary>Ends the level as won: results, stored totals, the next level opened.</summary>
+    /// <summary>Ends the level as won: results, stored totals, the city's next level opened.</summary>
     public void LevelComplete()
     {
         StaticVariables.enum_gameState = eGameState.LevelComplete;
@@ -101,8 +101,8 @@ public sealed partial class GameManager
         mg_levelComplete.SetActive(true);
         int level = StaticVariables.sv_ilevelSelected;
         Log.Write("LevelComplete" + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (Prefs.GetInt(StaticVariables.sv_iprefsUnlockedLevels_theme1) < level + 1)
-            Prefs.SetInt(StaticVariables.sv_iprefsUnlockedLevels_theme1, level + 1);
+        // Each city opens its own levels in order.
+        LevelUnlocks.Won(StaticVariables.sv_sthemeSelected, level);
     }
 
     /// <summary>Ends the level as lost; nothing is stored.</summary>

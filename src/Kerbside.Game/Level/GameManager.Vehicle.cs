@@ -11,6 +11,9 @@ public sealed partial class GameManager
     // The bus's controller reports an overturn after 3 seconds of summed tipping; it only fails a level in play.
     private static void OnBusOverturned(VehicleController vehicle)
     {
-        if (StaticVariables.enum_gameState == eGameState.GamePlay) staticscript_gameMgr?.LevelFail();
+        if (StaticVariables.enum_gameState != eGameState.GamePlay) return;
+        var up = vehicle.Transform.Up;
+        float tilt = MathF.Acos(Math.Clamp(up.Y, -1f, 1f)) * (180f / MathF.PI);
+        staticscript_gameMgr?.FailRoute(RouteFailure.Overturned(tilt, OverturnCheck.Seconds));
     }
 }

@@ -39,14 +39,24 @@ public sealed partial class GameManager : Component
     /// <summary>The level controller of the running level scene, while it is active.</summary>
     public static GameManager? staticscript_gameMgr => Slot.Value;
 
+    // Made once: the clock asks it every frame.
+    private static readonly Func<bool> CoveredByServices = () => AdInitializer.instance?.CoversTheGame == true;
+
     protected override void OnActivated()
     {
         Slot.ClaimWhileActive(this);
+        // Time under an advert or a pop-up is not the player's: the stop clocks, the fuel and the bus all wait.
+        EngineRuntime.Current.Clock.HeldBy = CoveredByServices;
         VehicleHooks.Of(EngineRuntime.Current).Overturned = OnBusOverturned;
         SetUpLevel();
     }
 
-    protected override void OnDeactivated() => Slot.ReleaseWhileActive();
+    protected override void OnDeactivated()
+    {
+        var clock = EngineRuntime.Current.Clock;
+        if (clock.HeldBy == CoveredByServices) clock.HeldBy = null;
+        Slot.ReleaseWhileActive();
+    }
 
     /// <summary>Shows the selected level's root and places the selected bus at its start point.</summary>
     public void SetUpLevel()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Level;
 
@@ -20,8 +21,8 @@ internal static class HudNumbers
     private const int ClockMinutes = 61, ClockSeconds = 61;
     private static readonly string[] Clocks = MakeClockTable();
 
-    /// <summary>Decimal text of <paramref name="value"/>.</summary>
-    public static string Text(int value) => value >= 0 && value < TableSize ? Plain[value] : value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Decimal text of <paramref name="value"/>, thousands grouped as everywhere in the game.</summary>
+    public static string Text(int value) => value >= 0 && value < TableSize ? Plain[value] : NumberText.Grouped(value);
 
     /// <summary>A speed as the speedometer shows it: the whole number followed by its unit, " km/h" or " mph".</summary>
     public static string Speed(int value, bool mph)
@@ -40,6 +41,13 @@ internal static class HudNumbers
         if (minutes < 0 || minutes >= ClockMinutes || seconds < 0f || shown >= ClockSeconds)
             return string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
         return Clocks[minutes * ClockSeconds + shown];
+    }
+
+    /// <summary>A stop clock's "m:ss" text for <paramref name="seconds"/> in all.</summary>
+    public static string Clock(float seconds)
+    {
+        float left = MathF.Max(0f, seconds);
+        return Clock((int)MathF.Floor(left / 60f), left % 60f);
     }
 
     /// <summary>Shows <paramref name="value"/> in <paramref name="text"/> when it differs from what was shown last.</summary>

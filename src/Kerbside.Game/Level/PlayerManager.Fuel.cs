@@ -9,7 +9,11 @@ public sealed partial class PlayerManager
     {
         if (StaticVariables.enum_gameState != eGameState.GamePlay) return;
         mImg_fuelMeter.FillAmount -= mf_mileage;
-        if (mImg_fuelMeter.FillAmount <= 0f) GameManager.staticscript_gameMgr!.LevelFail();
+        if (mImg_fuelMeter.FillAmount > 0f) return;
+        var route = BusStopManagement.staticscript_stopManagement;
+        var bus = mrb_busPhysics.Transform.Position;
+        GameManager.staticscript_gameMgr!.FailRoute(RouteFailure.OutOfFuel(
+            (route?.mi_nextStop ?? 0) + 1, route?.mbox_Stops.Length ?? 0, route?.MetresToLiveStop(bus) ?? 0f));
     }
 
     /// <summary>

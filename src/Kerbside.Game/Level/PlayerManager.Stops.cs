@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Tweening;
@@ -58,7 +59,7 @@ public sealed partial class PlayerManager
         mi_passengers += _passenger;
         mText_psgrNo.Value = HudNumbers.Text(mi_passengers);
         MoneyExperienceCall.MoneyEarned = LevelRules.Fare(mi_passengers);
-        Log.Write("Money Earned: " + HudNumbers.Text(MoneyExperienceCall.mi_money));
+        Log.Write("Money Earned: " + MoneyExperienceCall.mi_money.ToString(CultureInfo.InvariantCulture));
     }
 
     // The stop was reached on its clock (a late bus has already failed): experience for it and its boarders.
@@ -67,7 +68,7 @@ public sealed partial class PlayerManager
         int award = LevelRules.StopAward(boarded);
         MoneyExperienceCall.ExperienceEarned = award;
         ExperienceDeductedDisplay(LevelRules.StopAwardNotice(award));
-        Log.Write("Experience Earned: " + HudNumbers.Text(MoneyExperienceCall.mi_experience));
+        Log.Write("Experience Earned: " + MoneyExperienceCall.mi_experience.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Shows the passengers' reaction bubble above the bus (nobody on board: nothing).</summary>

@@ -27,6 +27,12 @@ public sealed class Example3DObjectCharacter : Component
     public Color colorLocked = Color.White;
     public float xx, zz1, yy;
 
+    /// <summary>A padlock over each level item, by index, shown while that level is locked; empty for none.</summary>
+    public GameObject[] locks = Array.Empty<GameObject>();
+
+    private SpriteRenderer?[] _pictures = Array.Empty<SpriteRenderer?>();
+    private Color[] _sceneColors = Array.Empty<Color>();
+
     protected override void OnFirstFrame()
     {
         Slot.ClaimForLife(this);
@@ -45,12 +51,28 @@ public sealed class Example3DObjectCharacter : Component
         swipe.Setup();
         swipeSmoothFactor = 1f / swipe.maxValue;
 
-        // The open levels: indices 0 up to the stored count (theme 1's, whichever theme is shown).
-        int lastOpen = Math.Min(unlocked, obj.Length - 1);
-        for (int i = 0; i <= lastOpen; i++)
+        _pictures = new SpriteRenderer?[obj.Length];
+        _sceneColors = new Color[obj.Length];
+        for (int i = 0; i < obj.Length; i++)
         {
-            var picture = obj[i].GameObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
-            if (picture != null) picture.Color = colorLocked;
+            _pictures[i] = obj[i].GameObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+            _sceneColors[i] = _pictures[i]?.Color ?? Color.White;
+        }
+        // Theme 1's count until a city is chosen; level selection shows the chosen city's own.
+        ShowOpenLevels(unlocked);
+    }
+
+    /// <summary>
+    /// Tints the open items (indices 0 up to and including <paramref name="lastOpen"/>) with <see cref="colorLocked"/>
+    /// and puts a padlock on every other one, which keeps the scene's colour.
+    /// </summary>
+    public void ShowOpenLevels(int lastOpen)
+    {
+        for (int i = 0; i < _pictures.Length; i++)
+        {
+            bool open = i == 0 || i <= lastOpen;
+            if (_pictures[i] is { } picture) picture.Color = open ? colorLocked : _sceneColors[i];
+            if (i < locks.Length) locks[i].SetActive(!open);
         }
     }
 

@@ -60,7 +60,7 @@ public sealed partial class MenuManager
                 break;
             case eMenuState.Garage:
                 var garage = VehicleSelectionHandler.staticscript_VehicleSelect!;
-                if (!garage.BusLockCheck()) return;
+                if (!garage.PlayPressed()) return;
                 StaticVariables.sv_ibusSelected = garage.mi_busNumber;
                 GarageOut();
                 ThemeSelectionIn();
@@ -74,8 +74,7 @@ public sealed partial class MenuManager
             case eMenuState.LevelSelection:
                 // Until the row has slid in (0.75 s) the carousel stands parked at -20: there is no level to play yet.
                 if (mscript_swipeControl.currentValue < 0) return;
-                StaticVariables.sv_ilevelSelected = mscript_swipeControl.currentValue + 1;
-                LoadLevel();
+                PlayChosenLevel(mscript_swipeControl.currentValue);
                 break;
         }
     }

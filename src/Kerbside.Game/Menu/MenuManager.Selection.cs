@@ -19,6 +19,8 @@ public sealed partial class MenuManager
             MoveY(mg_bottomBar, 0f, 0.5f);
         }
         StaticVariables.enum_menuState = eMenuState.Garage;
+        // The garage opens on the bus in use (the free one on a first run), with its ownership look.
+        VehicleSelectionHandler.staticscript_VehicleSelect?.ShowBus(StaticVariables.sv_ibusSelected);
         Scale(mg_btnShare, 0f, 0.5f, ease: Ease.OutBounce);
         Scale(mg_btnDailyBonus, 0f, 0.5f, ease: Ease.OutBounce);
         mg_groupBtm.SetActive(false);
@@ -68,9 +70,13 @@ public sealed partial class MenuManager
     {
         StaticVariables.enum_menuState = eMenuState.LevelSelection;
         mtext_themeLock.GameObject.SetActive(false);
+        mtext_levelLock.GameObject.SetActive(false);
         if (StaticVariables.sv_ilevelSelected == 15) StaticVariables.sv_ilevelSelected = 14;
-        // The level number read as an index opens the row on the level after the one played last.
-        StartRoutine(LevelIn(0.75f, StaticVariables.sv_ilevelSelected));
+        int lastOpen = LevelUnlocks.Counter(StaticVariables.sv_sthemeSelected);
+        Example3DObjectCharacter.mee?.ShowOpenLevels(lastOpen);
+        // The level number read as an index opens the row on the level after the one played last, or on this
+        // city's last open level when that one is still locked here.
+        StartRoutine(LevelIn(0.75f, Math.Min(StaticVariables.sv_ilevelSelected, Math.Max(lastOpen, 0))));
         MoveY(mg_titleLS, 242.39f, 0.5f);
         Log.Write("LevelSelectionUI_IN");
     }
@@ -85,6 +91,8 @@ public sealed partial class MenuManager
 
     public void LevelSelectionOut()
     {
+        mtext_levelLock.GameObject.SetActive(false);
+        _lookedAtLevel = int.MinValue;
         // Far to the side, so the row slides in from there next time.
         mscript_swipeControl.currentValue = -20;
         MoveY(mg_titleLS, 435f, 0f);
@@ -98,6 +106,43 @@ public sealed partial class MenuManager
     }
 
     private ThemeCatalog Cities => ThemeCatalog.Of(EngineRuntime.Current);
+
+    /// <summary>"Play" on the carousel's level: a locked one is refused with a notice and a log line; an open one loads.</summary>
+    private void PlayChosenLevel(int index)
+    {
+        int number = index + 1;
+        if (!LevelUnlocks.IsOpen(StaticVariables.sv_sthemeSelected, index))
+        {
+            Log.Write("level locked: " + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            mtext_levelLock.Value = LevelLockNotice(number);
+            mtext_levelLock.GameObject.SetActive(true);
+            CancelInvoke(nameof(HideLevelLock));
+            Invoke(nameof(HideLevelLock), LevelLockSeconds);
+            return;
+        }
+        StaticVariables.sv_ilevelSelected = number;
+        LoadLevel();
+    }
+
+    private int _lookedAtLevel = int.MinValue;
+
+    // The play button looks off while the row stands on a locked level; looked up only when the level changes.
+    private void ShowPlayLookForLevel()
+    {
+        int index = mscript_swipeControl.currentValue;
+        if (index == _lookedAtLevel || index < 0) return;
+        _lookedAtLevel = index;
+        mImg_btnPlay.Sprite = LevelUnlocks.IsOpen(StaticVariables.sv_sthemeSelected, index) ? msprite_playOn : msprite_playOff;
+    }
+
+    /// <summary>Seconds the locked-level notice stays up.</summary>
+    public const float LevelLockSeconds = 2.5f;
+
+    /// <summary>The locked-level notice for level <paramref name="number"/>.</summary>
+    public static string LevelLockNotice(int number) =>
+        "Level " + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is locked: win the open levels to unlock it";
+
+    public void HideLevelLock() => mtext_levelLock.GameObject.SetActive(false);
 
     /// <summary>Lights the chosen city's card; a city open from the start is playable at once, another checks its lock.</summary>
     private void SelectTheme(ThemeProfile city)

@@ -6,6 +6,7 @@ using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Settings;
 using Kerbside.Game.State;
+using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Menu;
 
@@ -34,6 +35,9 @@ public sealed partial class MenuManager : Component
     public Image mImg_theme1 = null!, mImg_theme2 = null!;
     public Sprite msprite_selectTheme1 = null!, msprite_selectTheme2 = null!, msprite_deselectTheme1 = null!, msprite_deselectTheme2 = null!;
     public Text mtext_themeLock = null!;
+
+    /// <summary>The short notice "Play" shows on a locked level.</summary>
+    public Text mtext_levelLock = null!;
     public GameObject mg_btnNext = null!, mg_btnPrev = null!, mg_busInfo = null!, mg_buyBtn = null!;
     public GameObject mg_titleLS = null!, mg_scrollContent = null!, mg_lvlSLider = null!;
     public SwipeControl mscript_swipeControl = null!;
@@ -93,6 +97,7 @@ public sealed partial class MenuManager : Component
 
         // The start-up curtain fades by itself: its alpha halves about every 1.4 seconds.
         if (mImg_blockBG.Color.A > 0f) mImg_blockBG.Color = Color.Lerp(mImg_blockBG.Color, Color.Clear, Time.DeltaTime * 0.5f);
+        if (state == eMenuState.LevelSelection) ShowPlayLookForLevel();
 
         // The screens that step back take the press as it goes down, so the service front's exit pop-up stays shut.
         if (PlayerInput.BackKeyDown && state is eMenuState.Garage or eMenuState.ThemeSelection or eMenuState.LevelSelection
@@ -131,5 +136,5 @@ public sealed partial class MenuManager : Component
     /// <summary>Shows the stored coin total.</summary>
     public void MoneyCheck() => mText_moneyValue.Value = Decimal(Prefs.GetInt(StaticVariables.sv_iprefMoney));
 
-    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Decimal(int value) => NumberText.Grouped(value);
 }

@@ -81,7 +81,7 @@ public sealed partial class SwipeControl : Component
         if (clickEdgeToSwitch && !allowInput)
             Log.Write("You have enabled clickEdgeToSwitch, but it will not work because allowInput is disabled!");
         if (CoinShopMenu()?.LevelTitle is { } title)
-            title.Value = LevelTitle(Prefs.GetInt(StaticVariables.sv_iprefsUnlockedLevels_theme1) + 1);
+            title.Value = LevelTitle(LevelUnlocks.Counter(StaticVariables.sv_sthemeSelected) + 1);
         yield return new WaitForSeconds(0.2f);
         if (!skipAutoSetup) Setup();
     }
@@ -193,13 +193,12 @@ public sealed partial class SwipeControl : Component
         if (CoinShopMenu()?.LevelTitle is { } title) title.Value = LevelTitle(currentValue + 1);
     }
 
-    /// <summary>Index 0 is always playable, indices above the stored unlock count are locked.</summary>
+    /// <summary>Index 0 is always playable, indices above the city's stored unlock count are locked.</summary>
     private void NextButtonCheck()
     {
         var next = CoinShopMenu()?.NextButton;
         if (next == null) return;
-        int unlocked = Prefs.GetInt(StaticVariables.sv_iprefsUnlockedLevels_theme1);
-        next.SetActive(!(currentValue >= unlocked + 1 && currentValue != 0));
+        next.SetActive(LevelUnlocks.IsOpen(StaticVariables.sv_sthemeSelected, currentValue));
     }
 
     private static string LevelTitle(int number) => "LEVEL " + number.ToString(CultureInfo.InvariantCulture);

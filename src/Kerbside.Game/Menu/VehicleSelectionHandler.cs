@@ -3,6 +3,7 @@ using Kerbside.Engine.Rendering;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
 using Kerbside.Game.State;
+using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Menu;
 
@@ -33,6 +34,14 @@ public sealed class VehicleSelectionHandler : Component
     public GameObject mg_buyBtn = null!;
     public Image mImg_buyBtn = null!;
     public Sprite[] msprite_buy = Array.Empty<Sprite>();
+
+    /// <summary>The play button's caption: "PLAY" for an owned bus, what it takes to own a locked one.</summary>
+    public Text mText_playCaption = null!;
+
+    /// <summary>The caption of the play button while it plays.</summary>
+    public const string PlayCaption = "PLAY";
+
+    private float _playFontSize;
 
     protected override void OnCreated() => mi_cash = Prefs.GetInt(StaticVariables.sv_iprefMoney);
 
@@ -94,12 +103,37 @@ public sealed class VehicleSelectionHandler : Component
             Log.Write("True");
             mg_buyBtn.SetActive(false);
             mImg_btnPlay.Sprite = msprite_playOn;
+            Caption(PlayCaption);
             return true;
         }
         Log.Write("false");
         mg_buyBtn.SetActive(true);
         mImg_btnPlay.Sprite = msprite_playOff;
+        Caption(PriceCaption(Prefs.GetInt(StaticVariables.sv_iprefMoney), mi_busCostArray[mi_busNumber]));
         return false;
+    }
+
+    /// <summary>What the play button says over a locked bus: "Buy for 220,000" when the coins cover it, else "Need 40,000 more".</summary>
+    public static string PriceCaption(int coins, int price) =>
+        coins >= price ? "Buy for " + NumberText.Grouped(price) : "Need " + NumberText.Grouped(price - coins) + " more";
+
+    /// <summary>
+    /// "Play" pressed in the garage: true when the shown bus is owned and may be driven. Over a locked bus the
+    /// press buys it when the coins cover it (its caption said so), and the bus is then played on the next press.
+    /// </summary>
+    public bool PlayPressed()
+    {
+        if (BusLockCheck()) return true;
+        BuyCheck();
+        return false;
+    }
+
+    private void Caption(string text)
+    {
+        if (_playFontSize == 0f) _playFontSize = mText_playCaption.FontSize;
+        mText_playCaption.Value = text;
+        // The longer price texts take a smaller size so they fit the same button.
+        mText_playCaption.FontSize = text.Length > PlayCaption.Length ? _playFontSize * 0.55f : _playFontSize;
     }
 
     /// <summary>The garage's own dispatcher: "Next", "Prev" and "Buy".</summary>
@@ -144,5 +178,9 @@ public sealed class VehicleSelectionHandler : Component
         BusLockCheck();
     }
 
-    public void BtnPlayGreen() => mImg_btnPlay.Sprite = msprite_playOn;
+    public void BtnPlayGreen()
+    {
+        mImg_btnPlay.Sprite = msprite_playOn;
+        Caption(PlayCaption);
+    }
 }

@@ -16,6 +16,8 @@ internal sealed class LevelHud
     public required GameObject QuitPage { get; init; }
     public required GameObject LevelComplete { get; init; }
     public required GameObject LevelFail { get; init; }
+    public required Text FailCause { get; init; }
+    public required Text FailDetail { get; init; }
     public required Text EngineLabel { get; init; }
     public required Text StopClock { get; init; }
 

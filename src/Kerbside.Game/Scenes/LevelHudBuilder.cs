@@ -69,7 +69,7 @@ internal sealed partial class LevelHudBuilder
         var pause = BuildPausePanel(hud.Transform);
         var quit = BuildQuitPage(hud.Transform);
         var complete = BuildCompletePanel(hud.Transform, player);
-        var fail = BuildFailPanel(hud.Transform);
+        var fail = BuildFailPanel(hud.Transform, out var failCause, out var failDetail);
         var controlsPanel = BuildControlsPanel();
         foreach (var panel in new[] { fuel, pause, quit, complete, fail, controlsPanel.Root }) panel.SetActive(false);
         // Last, so a notice shows over whatever panel opened with it (the fares of the last stop over the results).
@@ -85,6 +85,8 @@ internal sealed partial class LevelHudBuilder
             QuitPage = quit,
             LevelComplete = complete,
             LevelFail = fail,
+            FailCause = failCause,
+            FailDetail = failDetail,
             EngineLabel = engineLabel,
             StopClock = clock,
             StopDistance = distance,
@@ -267,11 +269,14 @@ internal sealed partial class LevelHudBuilder
         return UiBuilder.Text(caption + "Value", box, UiPlace.At(TopRight, new Vector2(-50, y), new Vector2(200, 50)), "0", highlight ? 38 : 30, color, TextAlignment.MiddleRight, bold: true);
     }
 
-    private GameObject BuildFailPanel(Transform parent)
+    // The cause and its figure are written by the level controller when a route fails; quitting leaves these.
+    private GameObject BuildFailPanel(Transform parent, out Text cause, out Text detail)
     {
-        var root = HudUi.Modal("LevelFail", parent, new Vector2(520, 320), _art.Panel, PanelColor, out var box);
-        UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -30), new Vector2(480, 60)), "ROUTE FAILED", 44, Bad, bold: true);
-        UiBuilder.Text("Hint", box, UiPlace.At(Middle, new Vector2(0, 10), new Vector2(480, 40)), "Nothing was counted this time.", 22, new Color(0.8f, 0.85f, 0.9f));
+        var root = HudUi.Modal("LevelFail", parent, new Vector2(640, 380), _art.Panel, PanelColor, out var box);
+        UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -24), new Vector2(600, 40)), "ROUTE FAILED", 26, new Color(0.8f, 0.85f, 0.9f), bold: true);
+        cause = UiBuilder.Text("Cause", box, UiPlace.At(TopCenter, new Vector2(0, -66), new Vector2(600, 64)), "ROUTE ABANDONED", 44, Bad, bold: true);
+        detail = UiBuilder.Text("Detail", box, UiPlace.At(Middle, new Vector2(0, 20), new Vector2(600, 60)), "You quit before the last stop.", 24, Color.White);
+        UiBuilder.Text("Hint", box, UiPlace.At(Middle, new Vector2(0, -30), new Vector2(600, 32)), "Nothing was counted this time.", 20, new Color(0.7f, 0.75f, 0.82f));
         _dispatch.Add(HudUi.Button("Retry", box, UiPlace.At(BottomCenter, new Vector2(-110, 36), new Vector2(190, 70)), _art.Pill, Good, "RETRY", 28));
         _dispatch.Add(HudUi.Button("Home", box, UiPlace.At(BottomCenter, new Vector2(110, 36), new Vector2(190, 70)), _art.Pill, Neutral, "HOME", 28));
         return root;

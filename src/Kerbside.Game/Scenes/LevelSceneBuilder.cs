@@ -82,6 +82,8 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         var manager = controller.AddComponent<GameManager>();
         manager.mg_levelComplete = hud.LevelComplete;
         manager.mg_levelFail = hud.LevelFail;
+        manager.mText_failCause = hud.FailCause;
+        manager.mText_failDetail = hud.FailDetail;
         manager.mg_playArea = hud.PlayArea;
         manager.mg_vehicleControls = hud.VehicleControls;
         manager.mg_FuelBuy = hud.FuelBuy;

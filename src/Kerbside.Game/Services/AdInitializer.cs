@@ -42,6 +42,12 @@ public sealed partial class AdInitializer : Component
 
     private static IAdNetwork Ads => OutsideServices.Current.Ads;
 
+    private OutsideServiceScreens? _screens;
+
+    /// <summary>True while the service front covers the game: a full-screen ad, a social screen, the exit or the rate pop-up.</summary>
+    public bool CoversTheGame =>
+        ExitPopup.ActiveSelf || RatePopup.ActiveSelf || (_screens ??= GetComponent<OutsideServiceScreens>())?.CoversTheGame == true;
+
     protected override void OnCreated()
     {
         Slot.ClaimForLife(this);

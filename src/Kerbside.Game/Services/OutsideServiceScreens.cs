@@ -58,6 +58,9 @@ public sealed class OutsideServiceScreens : Component
         _social = null;
     }
 
+    /// <summary>True while a full-screen ad or a social screen covers the game.</summary>
+    public bool CoversTheGame => _ads.Count > 0 || _social != null;
+
     /// <summary>The ad overlays on screen, oldest first.</summary>
     public IReadOnlyList<AdOverlay> AdOverlays => _ads;
 

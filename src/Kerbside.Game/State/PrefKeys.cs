@@ -17,6 +17,14 @@ public static class PrefKeys
     public const string CurrentBus = "CurrentBus";
     public const string LastButtonOpen = "LastButtonOpen";
 
+    /// <summary>The level counter of city <paramref name="cityNumber"/>: "prefsUnlockedLevels_theme1" for the first, and so on.</summary>
+    public static string UnlockedLevels(int cityNumber) => cityNumber switch
+    {
+        1 => UnlockedLevelsTheme1,
+        2 => UnlockedLevelsTheme2,
+        _ => "prefsUnlockedLevels_theme" + cityNumber.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
+
     /// <summary>The coin-shop ownership key of a bus: "Bus" and the index in decimal ("Bus3").</summary>
     public static string CoinShopBus(int index) => "Bus" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

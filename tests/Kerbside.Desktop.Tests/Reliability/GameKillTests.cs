@@ -21,13 +21,20 @@ public sealed class GameKillTests(ITestOutputHelper output) : IDisposable
     private const int StartingMoney = 500000;
 
     /// <summary>
-    /// Title, garage (it opens on bus 6), then buy and step back: buses 6, 5, 4 bought, 3 too dear, 2 bought.
+    /// Title, garage (it opens on the bus in use, bus 0; six presses of Next reach bus 6), then buy and step back:
+    /// buses 6, 5, 4 bought, 3 too dear, 2 bought.
     /// Frames count from the start; the menu opens 2.7 s in. Purchases are 20 s of game time apart so that a kill
     /// soon after one lands around its save, not after the last.
     /// </summary>
     private const string PurchaseScript = """
         260 press TouchArea
         340 press Play
+        360 press Next
+        365 press Next
+        370 press Next
+        375 press Next
+        380 press Next
+        385 press Next
         400 press Buy
         1600 press Prev
         1605 press Buy

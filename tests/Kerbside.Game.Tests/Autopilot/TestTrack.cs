@@ -57,8 +57,8 @@ internal sealed class TestTrack
         var pose = Body.Pose();
         var command = driver.Update(pose, path, plan, Host.FrameSeconds);
         float kmh = Controller.Speed;
-        Gas.Pressing = GasFoot.Decide(Gas.Value, command.Throttle, pump: false, kmh);
-        Brake.Pressing = BrakeFoot.Decide(Brake.Value, command.Brake, pump: true, kmh);
+        Gas.Pressing = GasFoot.Decide(Gas.Value, command.Throttle, pump: false, kmh, Host.FrameSeconds);
+        Brake.Pressing = BrakeFoot.Decide(Brake.Value, command.Brake, pump: true, kmh, Host.FrameSeconds);
         Controller.Steering = command.Steering;
         _brakeFrames = Brake.Pressing && kmh > 10f ? _brakeFrames + 1 : 0;
         if (_brakeFrames == 21) HarshBrakes++;

@@ -45,7 +45,7 @@ public sealed class MainMenuManagerTests
         Assert.False(menu.SelectButton.ActiveSelf);
         Assert.Equal(0, StaticVariables.sv_ibusSelected);
         Assert.True(menu.BuyBtn.ActiveSelf && menu.PriceOverlay.ActiveSelf);
-        Assert.Equal(price.ToString(), menu.priceText.Value);
+        Assert.Equal(price.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), menu.priceText.Value);
 
         f.Press("Buy");
         Assert.Equal(0, f.StoredCoins);
@@ -90,7 +90,7 @@ public sealed class MainMenuManagerTests
         Assert.Equal(1234, f.StoredCoins);
         f.CloseAllAds();
         Assert.Equal(1234 + 5000, f.StoredCoins);
-        Assert.Equal("6234", f.Menu.menuCoins.Value);
+        Assert.Equal("6,234", f.Menu.menuCoins.Value);
     }
 
     [Fact]

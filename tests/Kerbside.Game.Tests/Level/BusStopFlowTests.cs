@@ -163,10 +163,10 @@ public sealed class BusStopFlowTests
         Assert.Contains("LevelComplete0", level.LogLines);
 
         level.RunSeconds(4.5f);
-        Assert.Equal(((int)total).ToString(), level.Player.mText_Total.Value);
-        Assert.Equal("2000", level.Player.mText_psgrHappy.Value);
+        Assert.Equal(((int)total).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), level.Player.mText_Total.Value);
+        Assert.Equal("2,000", level.Player.mText_psgrHappy.Value);
         Assert.Equal("425", level.Player.mText_bonus.Value);
-        Assert.Equal(moneyBeforeLeaving.ToString(), level.Player.mtext_moneyEarn.Value);
+        Assert.Equal(moneyBeforeLeaving.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), level.Player.mtext_moneyEarn.Value);
         Assert.Equal("300", level.Player.mText_expEarn.Value);
         Assert.Equal(1000 + (int)total, level.Store.GetInt("prefMoney"));
         Assert.Equal(0, level.Runtime.ErrorCount);

@@ -122,14 +122,20 @@ public sealed class LevelControllerTests
     }
 
     [Theory]
-    [InlineData(5, 2, 6)]
-    [InlineData(0, 1, 1)]
-    public void Completing_a_level_raises_the_unlock_counter_only_when_lower(int levelIndex, int stored, int expected)
+    [InlineData("NightCity_levels", "prefsUnlockedLevels_theme1", "prefsUnlockedLevels_theme2", 5, 2, 6)]
+    [InlineData("NightCity_levels", "prefsUnlockedLevels_theme1", "prefsUnlockedLevels_theme2", 0, 1, 1)]
+    [InlineData("DayTown", "prefsUnlockedLevels_theme2", "prefsUnlockedLevels_theme1", 5, 2, 6)]
+    public void Completing_a_level_raises_its_own_citys_unlock_counter_only_when_lower(string scene, string own, string other, int levelIndex, int stored, int expected)
     {
-        using var level = new LevelScene(level: levelIndex > 3 ? 0 : levelIndex, seed: s => s.SetInt("prefsUnlockedLevels_theme1", stored));
+        using var level = new LevelScene(scene, level: levelIndex > 3 ? 0 : levelIndex, seed: s =>
+        {
+            s.SetInt(own, stored);
+            s.SetInt(other, stored);
+        });
         StaticVariables.sv_ilevelSelected = levelIndex;
         level.Game.LevelComplete();
-        Assert.Equal(expected, level.Store.GetInt("prefsUnlockedLevels_theme1"));
+        Assert.Equal(expected, level.Store.GetInt(own));
+        Assert.Equal(stored, level.Store.GetInt(other));
     }
 
     [Fact]

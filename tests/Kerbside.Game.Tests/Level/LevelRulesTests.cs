@@ -32,7 +32,7 @@ public sealed class LevelRulesTests
     [Theory]
     [InlineData(3, 900, "+900")]
     [InlineData(0, 0, "+0")]
-    [InlineData(5, 1500, "+1500")]
+    [InlineData(5, 1500, "+1,500")]
     public void The_fare_is_300_for_every_passenger_on_board(int onBoard, int fare, string notice)
     {
         Assert.Equal(fare, LevelRules.Fare(onBoard));

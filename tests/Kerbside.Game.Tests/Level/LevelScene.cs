@@ -23,7 +23,7 @@ internal sealed class LevelScene : IDisposable
     public static string FixtureContent => Path.Combine(AppContext.BaseDirectory, "Level", "Fixtures");
 
     public LevelScene(string? scene = null, int level = 0, string? theme = null, Action<PreferencesStore>? seed = null,
-        string? content = null, ThemeCatalog? cities = null)
+        string? content = null, ThemeCatalog? cities = null, float frameSeconds = 1f / 60f)
     {
         scene ??= ThemeCatalog.NightCity.SceneName;
         GameStateReset.StartFresh();
@@ -37,7 +37,7 @@ internal sealed class LevelScene : IDisposable
         Runtime = GameSetup.NewRuntime(cities);
         if (content != null) LevelShelf.Of(Runtime).ContentRoot = content;
         GameSetup.Start(Runtime, scene, level, theme);
-        Host = new HeadlessHost(Runtime);
+        Host = new HeadlessHost(Runtime, frameSeconds);
         // The load happens at the end of the first frame; the second runs every first-frame call.
         Host.Step();
         Host.Step();

@@ -17,27 +17,58 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void A_fresh_garage_shows_the_showcase_and_play_reveals_it_is_for_sale()
+    public void A_fresh_garage_opens_on_the_free_bus_and_play_goes_straight_on()
     {
         using var m = InGarage();
-        Assert.Equal(6, m.Garage.mi_busNumber);
-        Assert.True(m.Garage.mg_busArray[6].ActiveSelf);
-        Assert.Equal(1, m.Garage.mg_busArray.Count(b => b.ActiveSelf));
-        m.Menu.InputUI("Play");
-        Assert.Equal(eMenuState.Garage, MenuRig.State);
-        Assert.True(m.Garage.mg_buyBtn.ActiveSelf);
-        for (int i = 0; i < 6; i++) m.Garage.Input("Prev");
         Assert.Equal(0, m.Garage.mi_busNumber);
+        Assert.True(m.Garage.mg_busArray[0].ActiveSelf);
+        Assert.Equal(1, m.Garage.mg_busArray.Count(b => b.ActiveSelf));
         Assert.False(m.Garage.mg_buyBtn.ActiveSelf);
+        Assert.Equal("PLAY", m.Garage.mText_playCaption.Value);
         m.Menu.InputUI("Play");
         Assert.Equal(eMenuState.ThemeSelection, MenuRig.State);
         Assert.Equal(0, StaticVariables.sv_ibusSelected);
     }
 
     [Fact]
+    public void The_garage_opens_on_the_bus_in_use()
+    {
+        using var m = InGarage(_ => StaticVariables.sv_ibusSelected = 3);
+        Assert.Equal(3, m.Garage.mi_busNumber);
+        Assert.True(m.Garage.mg_busArray[3].ActiveSelf);
+    }
+
+    // Fresh coins: 500,000. Bus 7 costs 300,000, more than a player short of coins holds.
+    [Theory]
+    [InlineData(500000, "Buy for 300,000")]
+    [InlineData(260000, "Need 40,000 more")]
+    public void A_locked_bus_says_what_it_takes_on_the_play_button_and_play_buys_it_when_the_coins_cover_it(int coins, string caption)
+    {
+        using var m = InGarage(rig => rig.Store.SetInt("prefMoney", coins));
+        Assert.Equal(300000, m.Garage.mi_busCostArray[7]);
+        m.Garage.ShowBus(7);
+        Assert.Equal(caption, m.Garage.mText_playCaption.Value);
+        Assert.Same(m.Menu.msprite_playOff, m.Menu.mImg_btnPlay.Sprite);
+
+        m.Menu.InputUI("Play");
+        Assert.Equal(eMenuState.Garage, MenuRig.State);
+        bool affordable = coins >= 300000;
+        Assert.Equal(affordable ? '1' : '0', m.Rig.Store.GetString("prefBusUnlocked")[7]);
+        Assert.Equal(affordable ? "PLAY" : caption, m.Garage.mText_playCaption.Value);
+        if (!affordable) Assert.Contains("InSufficent Money", m.Rig.Lines);
+        else
+        {
+            m.Menu.InputUI("Play");
+            Assert.Equal(eMenuState.ThemeSelection, MenuRig.State);
+            Assert.Equal(7, StaticVariables.sv_ibusSelected);
+        }
+    }
+
+    [Fact]
     public void Browsing_stops_at_both_ends_and_hides_the_arrow_there()
     {
         using var m = InGarage();
+        m.Garage.ShowBus(6);
         m.Garage.Input("Next");
         Assert.Equal(7, m.Garage.mi_busNumber);
         Assert.False(m.Menu.mg_btnNext.ActiveSelf);
@@ -64,7 +95,7 @@ public sealed class GarageTests
         m.Garage.Input("Buy");
         Assert.Equal(left, m.Rig.Store.GetInt("prefMoney"));
         Assert.Equal(owned, m.Rig.Store.GetString("prefBusUnlocked"));
-        Assert.Equal(left.ToString(), m.Menu.mText_moneyValue.Value);
+        Assert.Equal(left.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), m.Menu.mText_moneyValue.Value);
         bool bought = left != coins;
         Assert.Equal(!bought, m.Garage.mg_buyBtn.ActiveSelf);
         Assert.Equal(bought, m.Rig.Lines.Contains("Bought Money"));

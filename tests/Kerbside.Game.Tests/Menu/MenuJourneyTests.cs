@@ -16,26 +16,19 @@ public sealed class MenuJourneyTests
 {
     private const string Journey = """
         # frames count from the menu's first frame
-        # title, main menu, garage showcase (locked), back to the owned bus, theme 1, level 2
+        # title, main menu, the garage on the bus in use (the free one), theme 1, level 2
         40  press TouchArea
         120 press Play
         170 press Play
-        180 press Prev
-        185 press Prev
-        190 press Prev
-        195 press Prev
-        200 press Prev
-        205 press Prev
-        230 press Play
-        290 press Theme1
-        300 press Play
+        230 press Theme1
+        240 press Play
         # the row has glided in from the side by now: one swipe to the left, then a rest, then release
-        460 down 800 360
-        464 move 760 360
-        468 move 720 360
-        472 move 700 360
-        484 up 700 360
-        520 press Play
+        400 down 800 360
+        404 move 760 360
+        408 move 720 360
+        412 move 700 360
+        424 up 700 360
+        460 press Play
         """;
 
     /// <summary>The journey with its frames moved to start at <paramref name="offset"/>.</summary>

@@ -84,7 +84,8 @@ public sealed class MenuStateMachineTests
     {
         using var m = new MenuRig();
         Reach(m, eMenuState.Garage);
-        Assert.Equal(6, m.Garage.mi_busNumber);
+        m.Rig.Store.SetInt("prefMoney", 0);
+        m.Garage.ShowBus(6);
         m.Menu.InputUI("Play");
         Assert.Equal(eMenuState.Garage, MenuRig.State);
         Assert.True(m.Garage.mg_buyBtn.ActiveSelf);
@@ -102,6 +103,58 @@ public sealed class MenuStateMachineTests
         Assert.Equal("NightCity_levels", StaticVariables.sv_sSceneToLoad);
         m.Rig.Frames(1);
         Assert.Equal("LoadingScene", m.Rig.Runtime.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Play_on_a_locked_level_is_refused_with_a_notice_and_a_log_line_and_loads_nothing()
+    {
+        using var m = new MenuRig();
+        Reach(m, eMenuState.LevelSelection);
+        var row = Example3DObjectCharacter.mee!;
+        // A fresh profile: levels 1 and 2 (indices 0 and 1) are open, the rest carry a padlock.
+        Assert.False(row.locks[0].ActiveSelf);
+        Assert.False(row.locks[1].ActiveSelf);
+        Assert.True(row.locks[6].ActiveSelf);
+
+        m.Menu.mscript_swipeControl.currentValue = 6;
+        m.Rig.Frames(1);
+        Assert.Same(m.Menu.msprite_playOff, m.Menu.mImg_btnPlay.Sprite);
+        m.Menu.InputUI("Play");
+        Assert.Contains("level locked: 7", m.Rig.Lines);
+        Assert.True(m.Menu.mtext_levelLock.GameObject.ActiveSelf);
+        Assert.Equal(MenuManager.LevelLockNotice(7), m.Menu.mtext_levelLock.Value);
+        m.Rig.Frames(1);
+        Assert.Equal(SceneNames.MainMenu, m.Rig.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(eMenuState.LevelSelection, MenuRig.State);
+        m.Seconds(MenuManager.LevelLockSeconds + 0.1f);
+        Assert.False(m.Menu.mtext_levelLock.GameObject.ActiveSelf);
+        m.Menu.mscript_swipeControl.currentValue = 1;
+        m.Rig.Frames(1);
+        Assert.Same(m.Menu.msprite_playOn, m.Menu.mImg_btnPlay.Sprite);
+    }
+
+    [Fact]
+    public void Each_city_shows_and_opens_its_levels_by_its_own_counter()
+    {
+        using var m = new MenuRig(before: rig =>
+        {
+            rig.Store.SetInt("prefsUnlockedLevels_theme1", 9);
+            rig.Store.SetInt("prefsUnlockedLevels_theme2", 2);
+        });
+        Reach(m, eMenuState.ThemeSelection);
+        m.Menu.InputUI("Theme2");
+        m.Menu.InputUI("Play");
+        m.Seconds(1f);
+        var row = Example3DObjectCharacter.mee!;
+        Assert.False(row.locks[2].ActiveSelf);
+        Assert.True(row.locks[3].ActiveSelf);
+        m.Menu.mscript_swipeControl.currentValue = 5;
+        m.Menu.InputUI("Play");
+        Assert.Contains("level locked: 6", m.Rig.Lines);
+        m.Menu.mscript_swipeControl.currentValue = 2;
+        m.Menu.InputUI("Play");
+        Assert.Equal("DayTown", StaticVariables.sv_sSceneToLoad);
+        Assert.Equal(3, StaticVariables.sv_ilevelSelected);
     }
 
     // Until its delayed call the incoming screen stays hidden; the title path rewrites the state to None at once.

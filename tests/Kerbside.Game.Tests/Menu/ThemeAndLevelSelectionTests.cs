@@ -74,12 +74,17 @@ public sealed class ThemeAndLevelSelectionTests
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(3, 3)]   // after level 3 the row opens on level 4
-    [InlineData(15, 14)] // after the last level it stays on it
-    public void The_row_slides_in_on_the_level_after_the_one_played_last(int played, int index)
+    [InlineData(0, 1, 0)]
+    [InlineData(3, 4, 3)]   // after level 3 the row opens on level 4
+    [InlineData(15, 16, 14)] // after the last level it stays on it
+    [InlineData(5, 1, 1)]   // a level this city has not opened yet: its last open one instead
+    public void The_row_slides_in_on_the_level_after_the_one_played_last(int played, int counter, int index)
     {
-        using var m = InThemes(_ => StaticVariables.sv_ilevelSelected = played);
+        using var m = InThemes(rig =>
+        {
+            StaticVariables.sv_ilevelSelected = played;
+            rig.Store.SetInt("prefsUnlockedLevels_theme1", counter);
+        });
         m.Menu.InputUI("Play");
         var swipe = m.Menu.mscript_swipeControl;
         m.Seconds(0.7f);

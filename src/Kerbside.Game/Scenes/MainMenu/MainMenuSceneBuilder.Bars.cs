@@ -38,6 +38,7 @@ public sealed partial class MainMenuSceneBuilder
         var play = MenuUi.CaptionButton("Play", bottomBar, UiPlace.Centre(new Vector2(490, 0), new Vector2(250, 86)), playOn, "PLAY", 40, menu, nameof(MenuManager.InputUI));
         menu.mImg_btnPlay = garage.mImg_btnPlay = play.GetComponent<Image>()!;
         play.GetComponent<Button>()!.FocusFirst = true;
+        garage.mText_playCaption = play.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
 
         menu.mg_btnBack = MenuUi.CaptionButton("Back", bottomBar, UiPlace.Centre(new Vector2(-510, 0), new Vector2(200, 76)), MenuArt.Rounded(200, 76, 26, MenuPalette.PanelLight, MenuPalette.InkDim, 3), "BACK", 32, menu, nameof(MenuManager.InputUI));
 

@@ -36,6 +36,7 @@ public sealed partial class MainMenuSceneBuilder
         backdropRenderer.Material = new Material("CarouselBackdrop", Color.FromHex("#0B1226")) { Unlit = true };
 
         row.obj = new Transform[LevelCount];
+        row.locks = new GameObject[LevelCount];
         themes.mspriteRend_level = new SpriteRenderer[LevelCount];
         themes.msprite_theme1 = new Sprite[LevelCount];
         themes.msprite_theme2 = new Sprite[LevelCount];
@@ -50,8 +51,22 @@ public sealed partial class MainMenuSceneBuilder
             picture.FaceCamera = false;
             picture.Color = LockedTint;
             row.obj[i] = item.Transform;
+            row.locks[i] = Padlock(item.Transform);
             themes.mspriteRend_level[i] = picture;
         }
         return (swipe, themes, slider);
+    }
+
+    // In front of the tile's picture, a little above its middle, hidden until the row knows what is locked.
+    private static GameObject Padlock(Transform item)
+    {
+        var badge = new GameObject("Lock", item);
+        badge.Transform.LocalPosition = new Vector3(0f, 0.25f, -0.05f);
+        var picture = badge.AddComponent<SpriteRenderer>();
+        picture.Sprite = MenuArt.Padlock(128);
+        picture.Size = 1.8f;
+        picture.FaceCamera = false;
+        badge.SetActive(false);
+        return badge;
     }
 }

@@ -52,7 +52,7 @@ public sealed partial class MainMenuSceneBuilder
             int claimed = day;
             button.AddComponent<Button>().Clicked += _ => handler.Claim(claimed);
             button.AddComponent<Frontend.ButtonClickEffect>();
-            handler._ClaimText[day - 1] = UiBuilder.Text("Reward", button.Transform, UiPlace.Centre(new Vector2(0, -72), new Vector2(150, 36)), DailyBonusUIHandler.Reward(day).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), 26, MenuPalette.Coin, bold: true);
+            handler._ClaimText[day - 1] = UiBuilder.Text("Reward", button.Transform, UiPlace.Centre(new Vector2(0, -72), new Vector2(150, 36)), NumberText.Grouped(DailyBonusUIHandler.Reward(day)), 26, MenuPalette.Coin, bold: true);
             handler._HighLight[day - 1] = UiBuilder.Image("Highlight", button.Transform, UiPlace.Centre(Vector2.Zero, new Vector2(164, 204)), MenuArt.Rounded(164, 204, 22, Color.Clear, MenuPalette.Accent, 5), Color.White);
         }
         UiBuilder.Text("Hint", panel.Transform, UiPlace.Centre(new Vector2(0, -120), new Vector2(880, 36)), "Come back every day: the fifth day pays 1,500 coins, and every day after it too.", 22, MenuPalette.InkDim);

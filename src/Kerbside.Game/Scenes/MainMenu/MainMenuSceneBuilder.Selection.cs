@@ -34,6 +34,8 @@ public sealed partial class MainMenuSceneBuilder
         menu.mtext_themeLock = UiBuilder.Text("ThemeLock", root, UiPlace.Centre(new Vector2(0, -196), new Vector2(900, 40)), "Day Town opens at 5,000 experience: keep driving the night city!", 24, MenuPalette.Accent, bold: true);
 
         menu.mg_titleLS = TitlePlate(root, "LevelTitle", "SELECT LEVEL");
+        menu.mtext_levelLock = UiBuilder.Text("LevelLock", root, UiPlace.Centre(new Vector2(0, -196), new Vector2(1000, 44)), "", 26, MenuPalette.Accent, bold: true);
+        menu.mtext_levelLock.GameObject.SetActive(false);
         // The list stays out of sight; the 3D row is the level choice.
         menu.mg_scrollContent = UiBuilder.Element("LevelList", root, UiPlace.Centre(new Vector2(10000, 0), new Vector2(600, 200)));
         UiBuilder.Text("Hint", menu.mg_scrollContent.Transform, UiPlace.Centre(Vector2.Zero, new Vector2(600, 40)), "Swipe to choose a level", 22, MenuPalette.InkDim);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
+using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes.MainMenu;
 
@@ -82,7 +83,7 @@ internal static class MenuArt
             Bar(p, "SPEED", 56, bus.TopSpeedKmh / 110f);
             Bar(p, "TORQUE", 96, bus.Torque / 2100f);
             Bar(p, "RPM", 136, bus.MaxRpm / 3100f);
-            string price = bus.Price == 0 ? "FREE" : bus.Price.ToString("N0", CultureInfo.InvariantCulture);
+            string price = bus.Price == 0 ? "FREE" : NumberText.Grouped(bus.Price);
             p.Text("PRICE", 16, 182, 3, MenuPalette.InkDim);
             p.Text(price, w - 16 - PixelFont.Measure(price, 3), 182, 3, MenuPalette.Coin);
             return p.ToSprite();
@@ -99,7 +100,7 @@ internal static class MenuArt
             p.FillRounded(0, 0, w, h, 22, MenuPalette.CoinDark);
             p.FillRounded(0, 0, w, h - 6, 22, MenuPalette.Coin);
             CoinIcon(p, 36, 35, 20);
-            string price = bus.Price.ToString("N0", CultureInfo.InvariantCulture);
+            string price = NumberText.Grouped(bus.Price);
             p.Text("BUY", 66, 14, 3, Color.FromHex("#3A2A06"));
             p.Text(price, 66, 40, 3, Color.FromHex("#3A2A06"));
             return p.ToSprite();
@@ -169,6 +170,24 @@ internal static class MenuArt
             }
             p.FillCircle(c, c, size * 0.34f, MenuPalette.Ink);
             p.FillCircle(c, c, size * 0.14f, MenuPalette.PanelLight);
+            return p.ToSprite();
+        });
+    }
+
+    /// <summary>A padlock on a dark disc: the mark of a level that is not open yet.</summary>
+    public static Sprite Padlock(int size)
+    {
+        return Cached("Padlock:" + size, () =>
+        {
+            var p = new Paint("Padlock", size, size, Clear);
+            float s = size;
+            p.FillCircle(s / 2f, s / 2f, s / 2f - 1, new Color(0.04f, 0.05f, 0.1f, 0.85f));
+            // Shackle: a ring whose lower half the body covers.
+            p.FillCircle(s / 2f, s * 0.4f, s * 0.2f, MenuPalette.Accent);
+            p.FillCircle(s / 2f, s * 0.4f, s * 0.12f, new Color(0.04f, 0.05f, 0.1f, 1f));
+            p.FillRounded((int)(s * 0.27f), (int)(s * 0.44f), (int)(s * 0.46f), (int)(s * 0.34f), (int)(s * 0.06f), MenuPalette.Accent);
+            p.FillCircle(s / 2f, s * 0.57f, s * 0.05f, MenuPalette.Ink);
+            p.FillRect((int)(s * 0.48f), (int)(s * 0.57f), (int)(s * 0.04f) + 1, (int)(s * 0.12f), MenuPalette.Ink);
             return p.ToSprite();
         });
     }

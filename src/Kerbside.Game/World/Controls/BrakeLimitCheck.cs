@@ -5,12 +5,13 @@ using Kerbside.Game.Level;
 namespace Kerbside.Game.World.Controls;
 
 /// <summary>
-/// Feeds the harsh-brake gauge while the brake pedal is held: 0.05 a frame (not scaled by frame time),
-/// and 0 the moment it is let go, which empties the gauge.
+/// Feeds the harsh-brake gauge while the brake pedal is held: 0.05 a sixtieth of a second, so a held brake fills
+/// it in a third of a second at any frame rate, and 0 the moment it is let go, which empties the gauge.
 /// </summary>
 public sealed class BrakeLimitCheck : Component, IPointerDownHandler, IPointerUpHandler
 {
-    public const float FeedPerFrame = 0.05f;
+    /// <summary>The gauge's feed over a 60th of a second.</summary>
+    public const float FeedPerSixtieth = 0.05f;
 
     public bool mb_press;
 
@@ -18,6 +19,11 @@ public sealed class BrakeLimitCheck : Component, IPointerDownHandler, IPointerUp
 
     public void OnPointerUp(PointerEvent pointer) => mb_press = false;
 
-    protected override void OnEveryFrame() =>
-        PlayerManager.staticscript_PlayerMgr?.HardBrakeDetection(mb_press ? FeedPerFrame : 0f);
+    protected override void OnEveryFrame()
+    {
+        float dt = Time.DeltaTime;
+        // Stopped time (pause, an advert) neither fills the gauge nor counts as letting go.
+        if (dt <= 0f) return;
+        PlayerManager.staticscript_PlayerMgr?.HardBrakeDetection(mb_press ? FeedPerSixtieth * (dt * 60f) : 0f);
+    }
 }

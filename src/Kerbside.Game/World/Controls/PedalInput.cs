@@ -8,7 +8,8 @@ namespace Kerbside.Game.World.Controls;
 /// <summary>
 /// One on-screen pedal ("Gas", "Brake" or "Handbrake" by its object's name): a value from 0 to 1 that
 /// rises while the pedal is held and falls when it is let go. The vehicle controller reads
-/// <see cref="input"/>. Outside <see cref="eGameState.GamePlay"/> the value and picture stand still.
+/// <see cref="input"/>. Outside <see cref="eGameState.GamePlay"/> the value and picture stand still, except
+/// inside a gas station (<see cref="eGameState.FuelRefuel"/>): a bus that stopped there must be able to drive out.
 /// </summary>
 public sealed class PedalInput : Component, IPointerDownHandler, IPointerUpHandler, IPedalInput
 {
@@ -36,7 +37,7 @@ public sealed class PedalInput : Component, IPointerDownHandler, IPointerUpHandl
 
     protected override void OnEveryFrame()
     {
-        if (StaticVariables.enum_gameState != eGameState.GamePlay) return;
+        if (StaticVariables.enum_gameState is not (eGameState.GamePlay or eGameState.FuelRefuel)) return;
         float step = Time.DeltaTime * sensitivity;
         string name = Name;
         bool footPedal = name is GasName or BrakeName;

@@ -54,6 +54,7 @@ public sealed class StopDistanceReadout : Component
             Measure(p);
         }
         Show(Metres);
+        route.RoadMetresToLiveStop = Metres;
     }
 
     private void Plan(int stop, Transform bus)

@@ -68,7 +68,6 @@ public sealed class AiRouteTests
         var end = new GameObject("End") { Tag = "AIend" }.AddComponent<BoxCollider>();
         var other = new GameObject("Zone") { Tag = "Untagged" }.AddComponent<BoxCollider>();
         car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
-        var turned = car.Transform.Rotation;
         ((Component)node).OnTriggerEntered(other);
         Assert.Equal(3, driver.CurrentWaypoint);
         for (int pass = 0; pass < 2; pass++)
@@ -80,7 +79,10 @@ public sealed class AiRouteTests
             Assert.Equal(0, driver.CurrentWaypoint);
             Assert.Equal(0, driver.WaypointsPassed);
             Assert.Equal(spawn.Transform.Position, car.Transform.Position);
-            Assert.Equal(turned, car.Transform.Rotation);
+            // Put down upright and facing the route's first waypoint, whatever way it faced at the end.
+            var toFirst = Vector3.Normalize(driver.Route!.GetPoint(0) - spawn.Transform.Position with { Y = 0f });
+            Assert.True(Vector3.Dot(car.Transform.Forward, toFirst) > 0.99f);
+            Assert.Equal(1f, car.Transform.Up.Y, 3);
         }
     }
 }
