@@ -12,23 +12,25 @@ using Image = Kerbside.Engine.UI.Image;
 namespace Kerbside.Bench;
 
 /// <summary>
-/// The floor for the drawing figures: one frame's draw list captured from a runtime (per live camera, the
-/// renderers that camera draws after the same distance and view-volume culling, grouped by mesh and material;
-/// halos, world sprites, UI images and texts), then replayed each frame with plain raylib calls: the same
-/// shader, meshes, textures and instancing, and none of our engine's bookkeeping.
+/// The unlit floor for the drawing figures: one frame's draw list captured from a runtime (per live camera,
+/// the renderers that camera draws after the same distance and view-volume culling, grouped by mesh and
+/// material; halos, world sprites, UI images and texts), then replayed each frame with plain raylib calls and
+/// an unlit shader (texture × colour × vertex colour, as raylib's default shader, with instancing): the same
+/// meshes, textures and pixels, and none of our lighting or engine bookkeeping.
 /// </summary>
 public sealed unsafe class BareReplay : IDisposable
 {
     private sealed record Group(Raylib_cs.Mesh Mesh, EngineMaterial Material, Matrix4x4[] Transforms);
 
     private sealed record View(Rectangle Scissor, int X, int Y, int W, int H, Matrix4x4 Projection, Matrix4x4 ModelView, Camera3D Camera,
-        Raylib_cs.Color Top, Raylib_cs.Color Horizon, LightingFrame Lighting, List<Group> Opaque, List<Group> Transparent,
+        Raylib_cs.Color Top, Raylib_cs.Color Horizon, List<Group> Opaque, List<Group> Transparent,
         List<(Vector3 Position, float Size, Raylib_cs.Color Color)> Halos, List<(Raylib_cs.Texture2D Texture, Vector3 Position, float Size, Raylib_cs.Color Color)> Sprites);
 
     private const int InstancingThreshold = 3;
     private const uint GlDepthBufferBit = 0x100;
     private readonly GpuCache _gpu = new();
-    private readonly LitShader _plain = new(false), _instanced = new(true);
+    private readonly LitShader _plain = new(new ShaderVariant(false, LightingModel.Unlit, 0, false));
+    private readonly LitShader _instanced = new(new ShaderVariant(true, LightingModel.Unlit, 0, false));
     private readonly List<View> _views = new();
     private readonly List<(Raylib_cs.Texture2D Texture, Rectangle Dest, Raylib_cs.Color Color)> _images = new();
     private readonly List<(string Text, Vector2 Position, float Size, Raylib_cs.Color Color)> _texts = new();
@@ -36,19 +38,28 @@ public sealed unsafe class BareReplay : IDisposable
     private readonly Font _font;
 
     /// <summary>Meshes drawn per frame (an instanced group counts its copies).</summary>
-    public int DrawnMeshes { get; }
+    public int DrawnMeshes { get; private set; }
 
-    public BareReplay(EngineRuntime runtime, int width, int height)
+    public BareReplay()
     {
         _glow = _gpu.Texture(TextureFactory.RadialGlow(64, 2.4f, "BenchGlow"));
         _font = Raylib.LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 64, null, 0);
+    }
+
+    /// <summary>Captures the draw list <paramref name="runtime"/> makes now (replacing the last one).</summary>
+    public void Capture(EngineRuntime runtime, int height)
+    {
+        _views.Clear();
+        _images.Clear();
+        _texts.Clear();
+        DrawnMeshes = 0;
         var world = RenderWorld.Of(runtime);
         var cameras = new List<EngineCamera>();
         for (int i = 0; i < world.Cameras.Count; i++) cameras.Add(world.Cameras[i]);
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         foreach (var camera in cameras)
         {
-            var view = Capture(world, camera, height);
+            var view = CaptureView(world, camera, height);
             DrawnMeshes += view.Opaque.Sum(g => g.Transforms.Length) + view.Transparent.Sum(g => g.Transforms.Length);
             _views.Add(view);
         }
@@ -67,7 +78,7 @@ public sealed unsafe class BareReplay : IDisposable
         }
     }
 
-    private View Capture(RenderWorld world, EngineCamera camera, int height)
+    private View CaptureView(RenderWorld world, EngineCamera camera, int height)
     {
         var px = camera.PixelRect;
         int x = (int)px.X, y = (int)px.Y, w = Math.Max(1, (int)px.Width), h = Math.Max(1, (int)px.Height);
@@ -112,13 +123,11 @@ public sealed unsafe class BareReplay : IDisposable
             var p = s.Transform.Position;
             if (camera.DrawsAt(s.GameObject.Layer, Vector3.Distance(p, eye))) sprites.Add((_gpu.Texture(s.Sprite.Texture), p, s.Size, RaylibConvert.ToRaylib(s.Color)));
         }
-        var lighting = new LightingFrame();
-        lighting.Gather(world, eye);
         var env = world.Environment;
         var top = RaylibConvert.ToRaylib(env?.SkyTop ?? Kerbside.Engine.Core.Color.Black);
         var horizon = RaylibConvert.ToRaylib(env?.SkyHorizon ?? Kerbside.Engine.Core.Color.Black);
         var camera3D = new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
-        return new View(new Rectangle(x, height - y - h, w, h), x, y, w, h, camera.ProjectionMatrix, viewMatrix, camera3D, top, horizon, lighting,
+        return new View(new Rectangle(x, height - y - h, w, h), x, y, w, h, camera.ProjectionMatrix, viewMatrix, camera3D, top, horizon,
             opaque, transparent, halos, sprites);
     }
 
@@ -153,8 +162,6 @@ public sealed unsafe class BareReplay : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.Viewport(v.X, v.Y, v.W, v.H);
         Rlgl.SetCullFace(0);
-        _plain.SetFrame(v.Lighting);
-        _instanced.SetFrame(v.Lighting);
         foreach (var g in v.Opaque) DrawGroup(g);
         if (v.Transparent.Count > 0)
         {
@@ -183,7 +190,7 @@ public sealed unsafe class BareReplay : IDisposable
         var material = g.Material;
         bool instanced = g.Transforms.Length >= InstancingThreshold;
         var shader = instanced ? _instanced : _plain;
-        shader.SetSurface(material.TextureScale, RaylibConvert.Rgb(material.Emission), material.EmissionFromTexture, material.Unlit);
+        shader.SetSurface(material.TextureScale, Vector3.Zero, false, 0f);
         shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture != null ? _gpu.Texture(material.Texture) : _gpu.White;
         shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color);
         if (instanced) Raylib.DrawMeshInstanced(g.Mesh, shader.Material, g.Transforms, g.Transforms.Length);

@@ -1,17 +1,20 @@
+using System.Numerics;
 using Kerbside.Desktop.Rendering;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Content;
+using Kerbside.Game.Level;
 using Kerbside.Game.Scenes;
 using Raylib_cs;
 
 namespace Kerbside.Bench;
 
 /// <summary>
-/// Frames drawn in a 1280×720 window with vsync off, each against the same draw list replayed by a bare raylib
-/// loop in the same window (<see cref="BareReplay"/>): the demo scene scaled to 2,000 lit boxes and 100 UI
-/// elements, and the busiest night level with its bus at the start. The ratio is what our engine adds.
+/// Frames drawn in a 1280×720 window with vsync off: the busiest night level while the autopilot drives it,
+/// at each graphics quality, and the demo scene scaled to 2,000 lit boxes and 100 UI elements; each against
+/// the unlit floor (<see cref="BareReplay"/>: the same draw list, captured afresh for each block, drawn unlit
+/// by a bare raylib loop in the same window), in alternating blocks so the machine's load falls on all alike.
 /// </summary>
 public static class DrawingBench
 {
@@ -19,6 +22,18 @@ public static class DrawingBench
     private const int Boxes = 2000, UiElements = 100;
     // The demo panel itself has 13 graphics; the icon strip brings the UI to 100.
     private const int PanelGraphics = 13;
+    private const string FloorGoal = "≤ 1.5";
+
+    private sealed class Blocks(GraphicsQuality[] tiers)
+    {
+        public readonly GraphicsQuality[] Tiers = tiers;
+        public readonly List<double>[] Ours = Array.ConvertAll(tiers, _ => new List<double>());
+        public readonly List<double> Floor = new();
+        public readonly double[] OursCpu = new double[tiers.Length];
+        public double FloorCpu;
+        public double Bytes;
+        public int Meshes;
+    }
 
     public static IEnumerable<BenchRow> Run(bool quick, bool display)
     {
@@ -27,15 +42,15 @@ public static class DrawingBench
             yield return new BenchRow("drawing", "skipped: no display (install Xvfb or run under xvfb-run)", 0, "");
             yield break;
         }
-        int warmup = quick ? 24 : 120, samples = quick ? 80 : 600;
+        int rounds = quick ? 3 : 8, block = quick ? 30 : 100;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Kerbside bench");
         Raylib.SetTargetFPS(0);
         var rows = new List<BenchRow>();
         try
         {
-            rows.AddRange(Demo(warmup, samples));
-            rows.AddRange(Level(warmup, samples));
+            rows.AddRange(Level(rounds, block));
+            rows.AddRange(Demo(rounds, block));
         }
         finally
         {
@@ -44,37 +59,64 @@ public static class DrawingBench
         foreach (var row in rows) yield return row;
     }
 
-    private static IEnumerable<BenchRow> Demo(int warmup, int samples)
-    {
-        var runtime = new EngineRuntime();
-        runtime.Scenes.Register(new SceneRegistration("DemoBench", 1, new DemoSceneBuilder(Boxes, UiElements - PanelGraphics)));
-        runtime.Scenes.LoadScene("DemoBench");
-        runtime.RunFrame(0f);
-        var (ours, bytes, floor, meshes) = Compare(runtime, warmup, samples);
-        int drawnUi = UiSystem.Of(runtime).DrawnCount;
-        return Rows("demo", $"{Boxes:N0} lit boxes + {drawnUi} UI elements ({meshes} meshes drawn)", ours, bytes, floor);
-    }
-
-    private static IEnumerable<BenchRow> Level(int warmup, int samples)
+    private static IEnumerable<BenchRow> Level(int rounds, int block)
     {
         using var session = new GameSession();
         Application.IsHeadless = false;
         session.OpenLevel(ThemeCatalog.NightCity.SceneName, 0);
         var busiest = LevelCensus.Busiest(LevelCensus.OfRunningScene());
+        session.AttachAutopilot();
         session.OpenLevel(ThemeCatalog.NightCity.SceneName, busiest.Level);
-        var runtime = session.Runtime;
-        var (ours, bytes, floor, meshes) = Compare(runtime, warmup, samples);
-        return Rows("level", $"night {busiest} ({meshes} meshes drawn)", ours, bytes, floor);
+        var bus = GameObject.FindWithTag(LevelTags.PlayerParent);
+        var start = bus?.Transform.Position ?? Vector3.Zero;
+        var blocks = Compare(session.Runtime, rounds, block, [GraphicsQuality.Low, GraphicsQuality.Medium, GraphicsQuality.High]);
+        float metres = Vector3.Distance(start, bus?.Transform.Position ?? Vector3.Zero);
+        var rows = new List<BenchRow>();
+        string where = $"night {busiest}, autopilot driving ({metres:0} m from the start)";
+        for (int t = 0; t < blocks.Tiers.Length; t++)
+        {
+            var tier = blocks.Tiers[t];
+            bool byDefault = tier == GraphicsSettings.DefaultQuality;
+            var ours = blocks.Ours[t].ToArray();
+            string label = $"level, {tier.ToString().ToLowerInvariant()} quality{(byDefault ? " (default)" : "")}";
+            double median = Measure.Median(ours) / 1000;
+            rows.Add(new BenchRow("drawing", t == 0 ? $"{label}: frame, {where}, median" : $"{label}: frame, median", median, "ms", byDefault ? "≤ 16.7" : ""));
+            if (tier == GraphicsQuality.Low) rows.Add(new BenchRow("drawing", "level, low quality: frame, median, against the low tier's own goal", median, "ms", "≤ 10"));
+            rows.Add(new BenchRow("drawing", $"{label}: frame, 99th percentile", Measure.Percentile(ours, 0.99) / 1000, "ms", byDefault ? "≤ 25" : ""));
+            rows.Add(new BenchRow("drawing", $"{label}: processor time per frame, all threads (the load-proof figure)", blocks.OursCpu[t] / 1000, "ms"));
+            if (byDefault) rows.Add(FloorRatio("level, default quality", ours, blocks.Floor));
+        }
+        rows.AddRange(FloorRows("level", $"{blocks.Meshes} meshes drawn", blocks));
+        return rows;
+    }
+
+    private static IEnumerable<BenchRow> Demo(int rounds, int block)
+    {
+        var runtime = new EngineRuntime();
+        runtime.Scenes.Register(new SceneRegistration("DemoBench", 1, new DemoSceneBuilder(Boxes, UiElements - PanelGraphics)));
+        runtime.Scenes.LoadScene("DemoBench");
+        runtime.RunFrame(0f);
+        var blocks = Compare(runtime, rounds, block, [GraphicsSettings.DefaultQuality]);
+        var ours = blocks.Ours[0].ToArray();
+        int drawnUi = UiSystem.Of(runtime).DrawnCount;
+        return
+        [
+            new BenchRow("drawing", $"demo: frame, {Boxes:N0} lit boxes + {drawnUi} UI elements, median", Measure.Median(ours) / 1000, "ms"),
+            new BenchRow("drawing", "demo: frame, 99th percentile", Measure.Percentile(ours, 0.99) / 1000, "ms"),
+            FloorRatio("demo", ours, blocks.Floor),
+            .. FloorRows("demo", $"{blocks.Meshes} meshes drawn", blocks),
+        ];
     }
 
     /// <summary>
-    /// Our frames (update and draw) and the bare replay of a captured draw list, in alternating blocks in the same
-    /// window, so a change in the machine's load falls on both alike.
+    /// Frames (update and draw, a fixed 1/60 s each, so the drive is the same however fast it draws) at each tier
+    /// and the unlit floor, in rounds of one block each.
     /// </summary>
-    private static (double[] Ours, double Bytes, double[] Floor, int Meshes) Compare(EngineRuntime runtime, int warmup, int samples)
+    private static Blocks Compare(EngineRuntime runtime, int rounds, int block, GraphicsQuality[] tiers)
     {
-        const int Rounds = 4;
+        var blocks = new Blocks(tiers);
         using var renderer = new FrameRenderer();
+        var settings = GraphicsSettings.Of(runtime);
         Action draw = () =>
         {
             Raylib.BeginDrawing();
@@ -82,30 +124,42 @@ public static class DrawingBench
             Raylib.EndDrawing();
         };
         Action frame = () => runtime.RunFrame(1f / 60f, draw);
-        Measure.WarmUp(warmup / 3, frame);
+        foreach (var tier in tiers) renderer.Prepare(tier);
+        // Up to speed and every code path compiled before the first measured block.
+        settings.Quality = tiers[0];
+        Measure.WarmUp(block, frame);
         // The update's allocation is the simulation section's figure; this one is the renderer's.
-        double bytes = Measure.BytesPerRun(warmup, draw);
-        using var bare = new BareReplay(runtime, Width, Height);
-        Measure.WarmUp(warmup / 3, bare.Frame);
-
-        var ours = new List<double>();
-        var floor = new List<double>();
-        for (int round = 0; round < Rounds; round++)
+        blocks.Bytes = Measure.BytesPerRun(block, draw);
+        using var floor = new BareReplay();
+        for (int round = 0; round < rounds; round++)
         {
-            ours.AddRange(Measure.Microseconds(samples / Rounds, frame));
-            floor.AddRange(Measure.Microseconds(samples / Rounds, bare.Frame));
+            for (int t = 0; t < tiers.Length; t++)
+            {
+                settings.Quality = tiers[t];
+                var cpu = Measure.ProcessorTime();
+                blocks.Ours[t].AddRange(Measure.Microseconds(block, frame));
+                blocks.OursCpu[t] += (Measure.ProcessorTime() - cpu).TotalMicroseconds / (block * rounds);
+            }
+            floor.Capture(runtime, Height);
+            if (round == 0) Measure.WarmUp(block / 3, floor.Frame);
+            var floorCpu = Measure.ProcessorTime();
+            blocks.Floor.AddRange(Measure.Microseconds(block, floor.Frame));
+            blocks.FloorCpu += (Measure.ProcessorTime() - floorCpu).TotalMicroseconds / (block * rounds);
+            blocks.Meshes = floor.DrawnMeshes;
         }
-        return ([.. ours], bytes, [.. floor], bare.DrawnMeshes);
+        settings.Quality = GraphicsSettings.DefaultQuality;
+        return blocks;
     }
 
-    private static IEnumerable<BenchRow> Rows(string scene, string what, double[] ours, double bytes, double[] floor)
+    private static BenchRow FloorRatio(string label, double[] ours, List<double> floor) =>
+        new("drawing", $"{label}: ratio ours / unlit floor (medians)", Measure.Median(ours) / Measure.Median([.. floor]), "×", FloorGoal);
+
+    private static IEnumerable<BenchRow> FloorRows(string label, string what, Blocks blocks)
     {
-        double o = Measure.Median(ours) / 1000, f = Measure.Median(floor) / 1000;
-        yield return new BenchRow("drawing", $"{scene}: frame (update + draw), {what}, median", o, "ms");
-        yield return new BenchRow("drawing", $"{scene}: frame, 99th percentile", Measure.Percentile(ours, 0.99) / 1000, "ms");
-        yield return new BenchRow("drawing", $"{scene}: same draw list, bare raylib loop (median)", f, "ms");
-        yield return new BenchRow("drawing", $"{scene}: bare loop, 99th percentile", Measure.Percentile(floor, 0.99) / 1000, "ms");
-        yield return new BenchRow("drawing", $"{scene}: ratio ours / bare (medians)", o / f, "×", "≤ 1.25");
-        yield return new BenchRow("drawing", $"{scene}: allocated per frame by drawing", bytes, "bytes", "0");
+        double[] floor = [.. blocks.Floor];
+        yield return new BenchRow("drawing", $"{label}: unlit floor, same draw list, bare raylib loop ({what}), median", Measure.Median(floor) / 1000, "ms");
+        yield return new BenchRow("drawing", $"{label}: unlit floor, 99th percentile", Measure.Percentile(floor, 0.99) / 1000, "ms");
+        yield return new BenchRow("drawing", $"{label}: unlit floor, processor time per frame, all threads", blocks.FloorCpu / 1000, "ms");
+        yield return new BenchRow("drawing", $"{label}: allocated per frame by drawing", blocks.Bytes, "bytes", "0");
     }
 }

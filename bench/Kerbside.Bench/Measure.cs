@@ -40,6 +40,9 @@ public static class Measure
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)runs;
     }
 
+    /// <summary>Processor time this process has used on all its threads (a software renderer's raster threads included).</summary>
+    public static TimeSpan ProcessorTime() => Process.GetCurrentProcess().TotalProcessorTime;
+
     public static double Median(double[] values) => Percentile(values, 0.5);
 
     public static double Percentile(double[] values, double p)

@@ -31,6 +31,14 @@ public static class MemoryBench
         yield return new BenchRow("memory", "managed heap after trip 1", firstHeap / Mb, "MB");
         yield return new BenchRow("memory", $"managed heap after trip {trip.Count}", lastHeap / Mb, "MB");
         yield return new BenchRow("memory", $"GC heap committed after trip {trip.Count}, before handing free space back", trip[^1]["committed"] / Mb, "MB");
+        if (window)
+        {
+            var warm = trip.Skip(1).Select(t => t["toFirstFrame"] / 1000).ToArray();
+            yield return new BenchRow("first frame", "Play → the level's first drawn frame, cold (first trip in the process)", trip[0]["toFirstFrame"] / 1000, "ms", "≤ 600");
+            yield return new BenchRow("first frame", $"Play → the level's first drawn frame, warm (median of trips 2..{trip.Count})", Measure.Median(warm), "ms", "≤ 300");
+            yield return new BenchRow("first frame", "longest frame in the level's first 2 s, cold trip", trip[0]["longestEarly"] / 1000, "ms", "≤ 50");
+            yield return new BenchRow("first frame", "longest frame in the level's first 2 s, warm trips (worst)", trip.Skip(1).Max(t => t["longestEarly"]) / 1000, "ms", "≤ 50");
+        }
         yield return new BenchRow("memory", "peak working set", MemoryWorker.Parse(peakLine["peak=".Length..]) / Mb, "MB", "< 400");
         if (trip[^1]["errors"] > 0)
         {

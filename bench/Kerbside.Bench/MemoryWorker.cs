@@ -11,8 +11,10 @@ namespace Kerbside.Bench;
 
 /// <summary>
 /// The memory section's own process: round trips menu → level (two seconds of the autopilot) → menu through the loading screen, drawn in a
-/// window when there is a display, with the working set and the managed heap after every trip. Prints
-/// <c>key=value</c> lines that <see cref="MemoryBench"/> reads.
+/// window when there is a display, with the working set and the managed heap after every trip, and how long
+/// each trip took from Play to the level's first drawn frame and the longest frame of its first two seconds
+/// (the first trip is the cold one: first in the process). Prints <c>key=value</c> lines that
+/// <see cref="MemoryBench"/> reads.
 /// </summary>
 public static class MemoryWorker
 {
@@ -46,8 +48,11 @@ public static class MemoryWorker
             for (int trip = 1; trip <= trips; trip++)
             {
                 StaticVariables.enum_menuState = eMenuState.Menu;
+                long play = Stopwatch.GetTimestamp();
                 session.LoadThroughLoadingScreen(ThemeCatalog.NightCity.SceneName);
-                session.Run(120);
+                double firstFrame = Measure.Microseconds(1, session.Step)[0];
+                double toFirstFrame = Stopwatch.GetElapsedTime(play).TotalMicroseconds;
+                double longest = Math.Max(firstFrame, Measure.Microseconds(119, session.Step).Max());
                 session.LoadThroughLoadingScreen(SceneNames.MainMenu);
                 session.Run(30);
                 GC.Collect();
@@ -58,7 +63,7 @@ public static class MemoryWorker
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 using var self = Process.GetCurrentProcess();
                 Console.WriteLine(FormattableString.Invariant(
-                    $"trip={trip} workingSet={self.WorkingSet64} managed={GC.GetTotalMemory(false)} committed={committed} errors={session.Runtime.ErrorCount}"));
+                    $"trip={trip} workingSet={self.WorkingSet64} managed={GC.GetTotalMemory(false)} committed={committed} errors={session.Runtime.ErrorCount} toFirstFrame={(long)toFirstFrame} longestEarly={(long)longest}"));
             }
             using var me = Process.GetCurrentProcess();
             Console.WriteLine(FormattableString.Invariant($"peak={me.PeakWorkingSet64}"));

@@ -6,20 +6,97 @@ using Kerbside.Engine.Vehicles;
 namespace Kerbside.Bench;
 
 /// <summary>
-/// One physics step of a city: a bus and 30 AI cars driving looped routes among 500 static colliders
-/// (460 buildings and kerbs, 40 zones), on the engine's own frame so vehicle and driver code is included.
+/// The physics step of a city: a bus and 30 AI cars driving looped routes among 500 static colliders (460
+/// buildings and kerbs, 40 zones), on the engine's own frame so vehicle and driver code runs; then the same
+/// city side by side 2, 4 and 8 times (the whole headless frame should grow no faster than the content), each against "bare Jitter2" (<see cref="BareJitterWorld"/>: a plain
+/// Jitter2 world with copies of the same bodies, shapes and statics) stepped beside it in alternating blocks.
 /// </summary>
 public static class PhysicsBench
 {
     private const int StaticColliders = 500;
     private const int Zones = 40;
     private const int Cars = 30;
+    private const float CitySpacing = 1200f;
     private static readonly float[] RouteHalfSizes = { 60f, 100f, 140f, 180f };
+
+    /// <summary>Times the physics stage alone inside the engine's frame.</summary>
+    private sealed class TimedStage(IPhysicsStage inner) : IPhysicsStage
+    {
+        public double LastMicroseconds;
+
+        public void Step(float dt)
+        {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            inner.Step(dt);
+            LastMicroseconds = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+        }
+    }
 
     public static IEnumerable<BenchRow> Run(bool quick)
     {
+        var rows = new List<BenchRow>();
+        var frames = new List<(int Scale, double Frame)>();
+        foreach (int scale in (int[])[1, 2, 4, 8]) rows.AddRange(Scaled(scale, quick, frames));
+        // Twice the cars, zones and buildings should cost at most twice as much.
+        double unit = frames[0].Frame;
+        foreach (var (scale, frame) in frames.Skip(1))
+            rows.Add(new BenchRow("physics", $"headless frame at {scale}× / ({scale} × the 1× frame)", frame / (scale * unit), "×", "≤ 1"));
+        return rows;
+    }
+
+    private static IEnumerable<BenchRow> Scaled(int scale, bool quick, List<(int, double)> frames)
+    {
         var runtime = new EngineRuntime();
-        var routes = BuildCity();
+        runtime.MakeCurrent();
+        var bus = BuildCity(Vector3.Zero);
+        for (int copy = 1; copy < scale; copy++) BuildCity(new Vector3(copy * CitySpacing, 0f, 0f));
+        var world = PhysicsWorld.For(runtime);
+        var stage = new TimedStage(runtime.Physics!);
+        runtime.Physics = stage;
+
+        // One frame of 0.02 s is one physics step plus the (here empty) rest of the frame.
+        const float step = EngineClock.FixedStep;
+        // Long enough for the JIT to settle on optimised code and the traffic to spread out.
+        Measure.WarmUp(quick ? 200 : 500, () => runtime.RunFrame(step));
+
+        int rounds = quick ? 3 : 6, block = (quick ? 150 : 500) / scale;
+        var ours = new List<double>();
+        var whole = new List<double>();
+        var bare = new List<double>();
+        for (int round = 0; round < rounds; round++)
+        {
+            for (int i = 0; i < block; i++)
+            {
+                long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+                runtime.RunFrame(step);
+                whole.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+                ours.Add(stage.LastMicroseconds);
+            }
+            // The floor starts each block from the city as it is now: the same bodies where they are.
+            var floor = new BareJitterWorld(world);
+            floor.Step(step);
+            bare.AddRange(Measure.Microseconds(block, () => floor.Step(step)));
+        }
+        double bytes = Measure.BytesPerRun(quick ? 500 : 3000, () => runtime.RunFrame(step));
+        double o = Measure.Median([.. ours]), f = Measure.Median([.. bare]);
+        frames.Add((scale, Measure.Median([.. whole])));
+        string size = scale == 1 ? $"bus + {Cars} AI cars + {StaticColliders} static colliders" : $"{scale}× that";
+        yield return new BenchRow("physics", $"{scale}×: step, {size} (median)", o, "µs");
+        yield return new BenchRow("physics", $"{scale}×: headless frame, drivers and vehicles included (median)", Measure.Median([.. whole]), "µs");
+        if (scale == 1) yield return new BenchRow("physics", "1×: step (99th percentile)", Measure.Percentile([.. ours], 0.99), "µs");
+        yield return new BenchRow("physics", $"{scale}×: bare Jitter2, the same bodies, shapes and statics (median)", f, "µs");
+        yield return new BenchRow("physics", $"{scale}×: ratio ours / bare Jitter2 (medians)", o / f, "×", "≤ 1.3");
+        if (scale == 1)
+        {
+            yield return new BenchRow("physics", "allocated per frame, steady state", bytes, "bytes", "0");
+            yield return new BenchRow("physics", "bus speed after the run", bus.Speed, "km/h");
+        }
+    }
+
+    /// <summary>One city at <paramref name="origin"/>: its ground, routes, buildings, zones, bus and cars; returns the bus.</summary>
+    private static VehicleController BuildCity(Vector3 origin)
+    {
+        var routes = BuildStreets(origin);
         var bus = VehicleRig.Build("Bus", new VehicleRigShape(), VehicleTuning.CityBus);
         Place(bus, routes[^1], 0.5f);
         var busDriver = bus.AddComponent<AIDriver>();
@@ -32,26 +109,14 @@ public static class PhysicsBench
             Place(car, route, (i / routes.Length) / 8f + 1f / 16f);
             car.AddComponent<AIDriver>().Route = route;
         }
-
-        // One frame of 0.02 s is one physics step plus the (here empty) rest of the frame.
-        const float step = EngineClock.FixedStep;
-        // Long enough for the JIT to settle on optimised code and the traffic to spread out.
-        Measure.WarmUp(500, () => runtime.RunFrame(step));
-
-        int samples = quick ? 500 : 3000;
-        var times = Measure.Microseconds(samples, () => runtime.RunFrame(step));
-        double bytes = Measure.BytesPerRun(samples, () => runtime.RunFrame(step));
-        yield return new BenchRow("physics", $"step, bus + {Cars} AI cars + {StaticColliders} static colliders (median)", Measure.Median(times), "µs");
-        yield return new BenchRow("physics", "step (99th percentile)", Measure.Percentile(times, 0.99), "µs");
-        yield return new BenchRow("physics", "allocated per step, steady state", bytes, "bytes", "0");
-        yield return new BenchRow("physics", "bus speed after the run", bus.GetComponent<VehicleController>()!.Speed, "km/h");
+        return bus.GetComponent<VehicleController>()!;
     }
 
     /// <summary>Ground, four square routes round the centre, buildings between them and speed zones on them.</summary>
-    private static WaypointRoute[] BuildCity()
+    private static WaypointRoute[] BuildStreets(Vector3 origin)
     {
         var ground = new GameObject("Ground");
-        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.Transform.Position = origin + new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().Size = new Vector3(1000f, 1f, 1000f);
 
         var routes = new WaypointRoute[RouteHalfSizes.Length];
@@ -60,7 +125,7 @@ public static class PhysicsBench
             float h = RouteHalfSizes[r];
             var go = new GameObject("Route" + (r + 1));
             foreach (var corner in new[] { new Vector3(-h, 0, h), new Vector3(h, 0, h), new Vector3(h, 0, -h), new Vector3(-h, 0, -h) })
-                new GameObject("wp", go.Transform).Transform.Position = corner;
+                new GameObject("wp", go.Transform).Transform.Position = origin + corner;
             routes[r] = go.AddComponent<WaypointRoute>();
         }
 
@@ -71,7 +136,7 @@ public static class PhysicsBench
             float z = -230f + (i / 24) * 20f;
             if (NearRoute(x, z, 12f)) continue;
             var building = new GameObject("Building");
-            building.Transform.Position = new Vector3(x, 6f, z);
+            building.Transform.Position = origin + new Vector3(x, 6f, z);
             building.AddComponent<BoxCollider>().Size = new Vector3(12f, 12f, 12f);
             placed++;
         }
@@ -80,7 +145,7 @@ public static class PhysicsBench
             float h = RouteHalfSizes[i % RouteHalfSizes.Length];
             float along = -h + 2f * h * ((i / RouteHalfSizes.Length) + 0.5f) / (Zones / RouteHalfSizes.Length);
             var zone = new GameObject("40");
-            zone.Transform.Position = new Vector3(along, 1f, h);
+            zone.Transform.Position = origin + new Vector3(along, 1f, h);
             var box = zone.AddComponent<BoxCollider>();
             box.IsTrigger = true;
             box.Size = new Vector3(6f, 2f, 10f);

@@ -4,6 +4,7 @@ using Kerbside.Bench;
 // One table of figures; --quick runs a short version of every section, --only runs the named sections.
 if (args.Length == 3 && args[0] == MemoryWorker.Option)
     return MemoryWorker.Run(int.Parse(args[1], CultureInfo.InvariantCulture), args[2] == "window");
+if (args.Length == 1 && args[0] == BareWindow.Option) return BareWindow.Run();
 
 bool quick = false;
 VirtualDisplay? display = null;
@@ -50,6 +51,8 @@ using (display = VirtualDisplay.Open())
     Console.WriteLine($"| {"section",-10} | {"figure",-62} | {"value",12} | {"unit",-8} | {"goal",-8} |");
     Console.WriteLine($"|{new string('-', 12)}|{new string('-', 64)}|{new string('-', 14)}|{new string('-', 10)}|{new string('-', 10)}|");
     foreach (var r in rows)
-        Console.WriteLine($"| {r.Section,-10} | {r.Figure,-62} | {r.Value.ToString("0.##", CultureInfo.InvariantCulture),12} | {r.Unit,-8} | {r.Goal,-8} |");
+        Console.WriteLine($"| {r.Section,-10} | {r.Figure,-62} | {r.Value.ToString("0.##", CultureInfo.InvariantCulture),12} | {r.Unit,-8} | {r.Goal + (r.Missed ? " missed" : ""),-8} |");
+    // A missed goal is a finding, not a failure of the bench: it still exits 0.
+    Console.WriteLine($"bench: {rows.Count(r => r.HasGoal)} figures with goals, {rows.Count(r => r.Missed)} missed");
 }
 return 0;

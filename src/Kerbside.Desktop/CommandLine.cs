@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Numerics;
 using Kerbside.Desktop.Startup;
+using Kerbside.Engine.Rendering;
 using Kerbside.Engine.Storage;
 using Kerbside.Game.Content;
 
@@ -43,13 +44,14 @@ public static class CommandLine
     private static readonly Option<string?> Record = new("--record") { Description = "Write all input of the run to FILE as a script (plays back with --script).", HelpName = "FILE" };
     private static readonly Option<string[]> Screenshot = new("--screenshot") { Description = "Save a picture of frame FRAME to FILE (repeatable).", HelpName = "FRAME:FILE", AllowMultipleArgumentsPerToken = false };
     private static readonly Option<string[]> PushOpen = new("--push-open") { Description = "Open a push notification with MESSAGE at frame FRAME (repeatable).", HelpName = "FRAME:MESSAGE", AllowMultipleArgumentsPerToken = false };
+    private static readonly Option<string?> Quality = new("--quality") { Description = $"Graphics quality: low, medium or high (default {GraphicsSettings.DefaultQuality.ToString().ToLowerInvariant()}).", HelpName = "low|medium|high" };
     private static readonly Option<int?> Monkey = new("--monkey") { CustomParser = WholeNumber<int>, Description = "Random input soak with this seed.", HelpName = "SEED" };
 
     /// <summary>Parses <paramref name="args"/>; returns null with an exit code when the program should stop (help, errors).</summary>
     public static HostOptions? Parse(string[] args, TextWriter output, TextWriter errors, out int exitCode)
     {
         var root = new RootCommand($"{ProgramName}: drive a city bus, stop at the square, carry your passengers.");
-        foreach (var o in new Option[] { Windowed, Fullscreen, Size, DataDir, Scene, ListScenes, Level, Bus, Theme, Autopilot, Headless, Frames, FrameMs, Script, Record, Screenshot, PushOpen, Monkey })
+        foreach (var o in new Option[] { Windowed, Fullscreen, Size, DataDir, Scene, ListScenes, Level, Bus, Theme, Autopilot, Headless, Frames, FrameMs, Script, Record, Screenshot, PushOpen, Quality, Monkey })
             root.Options.Add(o);
 
         HostOptions? result = null;
@@ -112,6 +114,9 @@ public static class CommandLine
             if (TryParseShot(s, out var open)) pushOpens.Add(open);
             else problems.Add($"--push-open '{s}' must be FRAME:MESSAGE, for example 300:Your bus is waiting.");
         }
+        var quality = GraphicsSettings.DefaultQuality;
+        if (p.GetValue(Quality) is { } q && !TryParseQuality(q, out quality))
+            problems.Add($"--quality '{q}' must be low, medium or high.");
         var script = p.GetValue(Script);
         if (script != null && !File.Exists(script)) problems.Add($"--script '{script}': no such file.");
 
@@ -135,6 +140,7 @@ public static class CommandLine
             Screenshots = shots,
             MonkeySeed = p.GetValue(Monkey),
             PushOpens = pushOpens,
+            Quality = quality,
         };
     }
 
@@ -158,6 +164,18 @@ public static class CommandLine
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
             && width is >= MinWidth and <= MaxWidth && height is >= MinHeight and <= MaxHeight;
+    }
+
+    public static bool TryParseQuality(string text, out GraphicsQuality quality)
+    {
+        quality = GraphicsSettings.DefaultQuality;
+        switch (text)
+        {
+            case "low": quality = GraphicsQuality.Low; return true;
+            case "medium": quality = GraphicsQuality.Medium; return true;
+            case "high": quality = GraphicsQuality.High; return true;
+            default: return false;
+        }
     }
 
     /// <summary>Reads FRAME:TEXT (a screenshot's file, a notification's message).</summary>

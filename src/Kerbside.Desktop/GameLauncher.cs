@@ -1,5 +1,6 @@
 using Kerbside.Desktop.Startup;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Rendering;
 using Kerbside.Engine.Sdk;
 using Kerbside.Engine.Storage;
 using Kerbside.Game;
@@ -65,6 +66,7 @@ public static class GameLauncher
 
             if (!options.Headless)
             {
+                GraphicsSettings.Of(runtime).Quality = options.Quality;
                 var window = new WindowHost(new WindowHostSettings(options.Width, options.Height, options.Fullscreen, options.Frames, options.Screenshots,
                     FrameSeconds: options.FrameMs / 1000f), runtime);
                 Feed(window.Driver, options, script);

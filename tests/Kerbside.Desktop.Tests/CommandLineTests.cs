@@ -1,3 +1,4 @@
+using Kerbside.Engine.Rendering;
 using Kerbside.Desktop;
 
 namespace Kerbside.Desktop.Tests;
@@ -28,6 +29,7 @@ public sealed class CommandLineTests
     [InlineData("--monkey", "seed")]
     [InlineData("--screenshot", "no-colon.png")]
     [InlineData("--push-open", "no-frame")]
+    [InlineData("--quality", "ultra")]
     [InlineData("--bogus")]
     [InlineData("--windowed", "--fullscreen")]
     public void A_wrong_option_or_value_is_a_message_and_exit_code_2(params string[] args)
@@ -85,7 +87,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Good_values_are_read()
     {
-        var (options, code, _, _) = Parse("--headless", "--frames", "600", "--size", "1920x1080", "--screenshot", "10:a.png", "--screenshot", "20:b.png", "--theme", "Theme2", "--level", "3", "--bus", "7", "--frame-ms", "66");
+        var (options, code, _, _) = Parse("--headless", "--frames", "600", "--size", "1920x1080", "--screenshot", "10:a.png", "--screenshot", "20:b.png", "--theme", "Theme2", "--level", "3", "--bus", "7", "--frame-ms", "66", "--quality", "high");
         Assert.Equal(0, code);
         Assert.NotNull(options);
         Assert.True(options.Headless);
@@ -97,5 +99,7 @@ public sealed class CommandLineTests
         Assert.Equal(3, options.Level);
         Assert.Equal(7, options.Bus);
         Assert.Equal(66, options.FrameMs);
+        Assert.Equal(GraphicsQuality.High, options.Quality);
+        Assert.Equal(GraphicsSettings.DefaultQuality, Parse().Options!.Quality);
     }
 }

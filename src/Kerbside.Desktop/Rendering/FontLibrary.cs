@@ -6,6 +6,8 @@ namespace Kerbside.Desktop.Rendering;
 /// <summary>
 /// The UI's fonts: a TrueType sans (regular and bold) found on the system, loaded once at a large size with
 /// mipmaps so it scales down cleanly; raylib's built-in font when none is found. Glyphs cover 32..255.
+/// Their glyphs are rasterised on worker threads from <see cref="StartRasterising"/>, which the program
+/// calls first thing, so that work overlaps the window opening.
 /// </summary>
 internal sealed unsafe class FontLibrary : IDisposable
 {
@@ -30,12 +32,25 @@ internal sealed unsafe class FontLibrary : IDisposable
         "/usr/share/fonts/truetype/freefont/FreeSansBold.ttf",
     };
 
+    private static Task<(string? Path, GlyphAtlas? Atlas)>? _regular, _bold;
+
     private readonly bool _ownsRegular, _ownsBold;
+
+    /// <summary>Finds the font files and starts rasterising their glyphs in the background, for the next library made.</summary>
+    public static void StartRasterising()
+    {
+        _regular ??= Task.Run(() => Rasterise(RegularCandidates, "*Sans*.ttf"));
+        _bold ??= Task.Run(() => Rasterise(BoldCandidates, "*Sans*Bold*.ttf"));
+    }
 
     public FontLibrary()
     {
-        (Regular, _ownsRegular) = Load(RegularCandidates, "*Sans*.ttf");
-        (Bold, _ownsBold) = Load(BoldCandidates, "*Sans*Bold*.ttf");
+        StartRasterising();
+        // Each atlas becomes one library's fonts (which own its glyphs): the next library rasterises its own.
+        var (regular, bold) = (_regular!, _bold!);
+        _regular = _bold = null;
+        (Regular, _ownsRegular) = Load(regular.Result);
+        (Bold, _ownsBold) = Load(bold.Result);
         if (!_ownsBold && _ownsRegular) Bold = Regular;
         RegularAdvances = Advances(Regular);
         BoldAdvances = _ownsBold ? Advances(Bold) : RegularAdvances;
@@ -52,17 +67,20 @@ internal sealed unsafe class FontLibrary : IDisposable
 
     public float[] AdvancesOf(bool bold) => bold ? BoldAdvances : RegularAdvances;
 
-    private static (Font, bool) Load(string[] candidates, string pattern)
+    private static (string?, GlyphAtlas?) Rasterise(string[] candidates, string pattern)
     {
         string? path = candidates.FirstOrDefault(File.Exists) ?? Search(pattern);
+        return (path, path == null ? null : GlyphAtlas.Rasterise(path, BaseSize, FirstCodepoint, LastCodepoint));
+    }
+
+    private static (Font, bool) Load((string? Path, GlyphAtlas? Atlas) found)
+    {
+        var (path, atlas) = found;
         if (path != null)
         {
-            var codepoints = new int[LastCodepoint - FirstCodepoint + 1];
-            for (int i = 0; i < codepoints.Length; i++) codepoints[i] = FirstCodepoint + i;
-            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            var font = atlas?.ToFont() ?? default;
             if (font.Texture.Id != 0 && font.GlyphCount > 0)
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return (font, true);
             }

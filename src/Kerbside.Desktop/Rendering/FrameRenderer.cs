@@ -13,13 +13,26 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly OverlayRenderer _overlay;
+    private readonly ScenePreloader _preloader;
+    private readonly Func<Scene, bool> _preloaded;
     private Scene? _active;
+    private Scene? _preloadedScene;
+    private GraphicsQuality? _prepared;
 
     public FrameRenderer()
     {
         _scene = new SceneRenderer(_gpu);
         _ui = new UiRenderer(_gpu, _fonts);
         _overlay = new OverlayRenderer(_fonts);
+        _preloader = new ScenePreloader(_gpu);
+        _preloaded = _preloader.IsDone;
+    }
+
+    /// <summary>Compiles the shaders of <paramref name="quality"/> now rather than on the first frames that need them.</summary>
+    public void Prepare(GraphicsQuality quality)
+    {
+        _scene.Prepare(quality);
+        _prepared = quality;
     }
 
     /// <summary>Draws between raylib's BeginDrawing and EndDrawing.</summary>
@@ -27,11 +40,24 @@ internal sealed class FrameRenderer : IDisposable
     {
         if (runtime.Scenes.ActiveScene != _active)
         {
-            if (_active != null) UnloadSceneLeftovers();
+            // A scene that was preloaded comes after the loading screen, which already let the last one go:
+            // its first frame is not held up by a full collection.
+            if (_active != null && runtime.Scenes.ActiveScene != _preloadedScene) UnloadSceneLeftovers();
             _active = runtime.Scenes.ActiveScene;
         }
+        var quality = GraphicsSettings.Of(runtime).Quality;
+        if (runtime.Scenes.SceneLoading is { } loading)
+        {
+            // The loading screen's frames are where the next scene's shaders and uploads go.
+            if (_prepared != quality) Prepare(quality);
+            _preloader.Step(loading);
+            _preloadedScene = loading;
+            // The loading screen stays up until the scene is on the GPU.
+            runtime.Scenes.HostReady = _preloaded;
+        }
+        else if (runtime.Scenes.HostReady == _preloaded) runtime.Scenes.HostReady = null;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        _scene.Draw(RenderWorld.Of(runtime), width, height);
+        _scene.Draw(RenderWorld.Of(runtime), width, height, quality);
         var ui = runtime.Services.Get<UiSystem>();
         if (ui != null)
         {

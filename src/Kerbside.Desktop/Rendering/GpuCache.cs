@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Raylib_cs;
@@ -19,16 +18,8 @@ namespace Kerbside.Desktop.Rendering;
 /// </remarks>
 internal sealed unsafe class GpuCache : IDisposable
 {
-    private sealed class Entry<T>(T gpu, int version)
-    {
-        public T Gpu = gpu;
-        public int Version = version;
-    }
-
-    private readonly ConditionalWeakTable<EngineMesh, Entry<Raylib_cs.Mesh>> _meshes = new();
-    private readonly ConditionalWeakTable<EngineTexture, Entry<Raylib_cs.Texture2D>> _textures = new();
-    private readonly List<(WeakReference<EngineMesh> Source, Entry<Raylib_cs.Mesh> Entry)> _meshList = new();
-    private readonly List<(WeakReference<EngineTexture> Source, Entry<Raylib_cs.Texture2D> Entry)> _textureList = new();
+    private readonly GpuTable<EngineMesh, Raylib_cs.Mesh> _meshes = new(static m => m.Version, Upload, Raylib.UnloadMesh);
+    private readonly GpuTable<EngineTexture, Raylib_cs.Texture2D> _textures = new(static t => t.Version, Upload, Raylib.UnloadTexture);
     private readonly List<EngineTexture> _pinned = new();
 
     public GpuCache()
@@ -40,39 +31,16 @@ internal sealed unsafe class GpuCache : IDisposable
     public Raylib_cs.Texture2D White { get; }
 
     /// <summary>Meshes and textures on the GPU now.</summary>
-    public int Count => _meshList.Count + _textureList.Count;
+    public int Count => _meshes.Count + _textures.Count;
 
-    public Raylib_cs.Mesh Mesh(EngineMesh mesh)
-    {
-        if (_meshes.TryGetValue(mesh, out var entry))
-        {
-            if (entry.Version == mesh.Version) return entry.Gpu;
-            Raylib.UnloadMesh(entry.Gpu);
-            entry.Gpu = Upload(mesh);
-            entry.Version = mesh.Version;
-            return entry.Gpu;
-        }
-        entry = new Entry<Raylib_cs.Mesh>(Upload(mesh), mesh.Version);
-        _meshes.Add(mesh, entry);
-        _meshList.Add((new WeakReference<EngineMesh>(mesh), entry));
-        return entry.Gpu;
-    }
+    public Raylib_cs.Mesh Mesh(EngineMesh mesh) => _meshes.Get(mesh);
 
-    public Raylib_cs.Texture2D Texture(EngineTexture texture)
-    {
-        if (_textures.TryGetValue(texture, out var entry))
-        {
-            if (entry.Version == texture.Version) return entry.Gpu;
-            Raylib.UnloadTexture(entry.Gpu);
-            entry.Gpu = Upload(texture);
-            entry.Version = texture.Version;
-            return entry.Gpu;
-        }
-        entry = new Entry<Raylib_cs.Texture2D>(Upload(texture), texture.Version);
-        _textures.Add(texture, entry);
-        _textureList.Add((new WeakReference<EngineTexture>(texture), entry));
-        return entry.Gpu;
-    }
+    public Raylib_cs.Texture2D Texture(EngineTexture texture) => _textures.Get(texture);
+
+    /// <summary>True when the mesh and texture a renderer draws with are on the GPU as they are now.</summary>
+    public bool IsUploaded(EngineMesh mesh, EngineTexture? texture) => _meshes.IsCurrent(mesh) && (texture == null || IsUploaded(texture));
+
+    public bool IsUploaded(EngineTexture texture) => _textures.IsCurrent(texture);
 
     /// <summary>Uploads a texture the renderer itself owns and keeps it for the cache's lifetime.</summary>
     public Raylib_cs.Texture2D Pinned(EngineTexture texture)
@@ -89,18 +57,8 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        _meshList.RemoveAll(static m =>
-        {
-            if (m.Source.TryGetTarget(out _)) return false;
-            Raylib.UnloadMesh(m.Entry.Gpu);
-            return true;
-        });
-        _textureList.RemoveAll(static t =>
-        {
-            if (t.Source.TryGetTarget(out _)) return false;
-            Raylib.UnloadTexture(t.Entry.Gpu);
-            return true;
-        });
+        _meshes.UnloadCollected();
+        _textures.UnloadCollected();
     }
 
     private static Raylib_cs.Mesh Upload(EngineMesh source)
@@ -141,29 +99,29 @@ internal sealed unsafe class GpuCache : IDisposable
     private static Raylib_cs.Texture2D Upload(EngineTexture source)
     {
         Raylib_cs.Texture2D gpu;
+        bool point = source.Filter == EngineFilter.Point;
+        // World surfaces are seen at a slant and far away: mipmaps keep them from shimmering. They are made
+        // here rather than by the GPU, whose first mipmap generation on a software driver costs a fifth of a second.
+        bool mipmapped = source.Repeat && !point && source.Width > 1 && source.Height > 1;
         fixed (byte* pixels = source.Pixels)
         {
             var image = new Image { Data = pixels, Width = source.Width, Height = source.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = Raylib.LoadTextureFromImage(image);
+            if (mipmapped)
+            {
+                var levels = Raylib.ImageCopy(image);
+                Raylib.ImageMipmaps(&levels);
+                gpu = Raylib.LoadTextureFromImage(levels);
+                Raylib.UnloadImage(levels);
+            }
+            else gpu = Raylib.LoadTextureFromImage(image);
         }
-        bool point = source.Filter == EngineFilter.Point;
-        if (source.Repeat && !point && source.Width > 1 && source.Height > 1)
-        {
-            // World surfaces are seen at a slant and far away: mipmaps keep them from shimmering.
-            Raylib.GenTextureMipmaps(ref gpu);
-            Raylib.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Trilinear);
-        }
-        else Raylib.SetTextureFilter(gpu, point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(gpu, mipmapped ? Raylib_cs.TextureFilter.Trilinear : point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
     }
 
     public void Dispose()
     {
-        foreach (var (_, entry) in _meshList) Raylib.UnloadMesh(entry.Gpu);
-        foreach (var (_, entry) in _textureList) Raylib.UnloadTexture(entry.Gpu);
-        _meshList.Clear();
-        _textureList.Clear();
         _meshes.Clear();
         _textures.Clear();
         _pinned.Clear();

@@ -6,11 +6,15 @@ namespace Kerbside.Desktop.Rendering;
 
 /// <summary>
 /// The lighting of one camera's view: sun, ambient, fog and the point and spot lights nearest the camera
-/// (at most <see cref="LitShaderSource.MaxLights"/>). Filled in place every frame; allocates nothing.
+/// (at most <see cref="Capacity"/>, nearest first), from which each draw picks those that reach it.
+/// Filled in place every frame; allocates nothing.
 /// </summary>
 internal sealed class LightingFrame
 {
-    private readonly float[] _score = new float[LitShaderSource.MaxLights];
+    /// <summary>Lights kept for one view; a draw uses at most <see cref="LitShaderSource.MaxLights"/> of them.</summary>
+    public const int Capacity = 24;
+
+    private readonly float[] _score = new float[Capacity];
 
     public Vector3 ViewPosition;
     public Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
@@ -18,12 +22,12 @@ internal sealed class LightingFrame
     public Vector3 AmbientSky, AmbientGround, FogColor;
     public Vector2 FogRange;
     public int LightCount;
-    public readonly Vector4[] PositionRange = new Vector4[LitShaderSource.MaxLights];
-    public readonly Vector4[] ColorCone = new Vector4[LitShaderSource.MaxLights];
-    public readonly Vector4[] DirectionInner = new Vector4[LitShaderSource.MaxLights];
+    public readonly Vector4[] PositionRange = new Vector4[Capacity];
+    public readonly Vector4[] ColorCone = new Vector4[Capacity];
+    public readonly Vector4[] DirectionInner = new Vector4[Capacity];
 
-    /// <summary>Gathers the environment and lights as seen from <paramref name="viewPosition"/>.</summary>
-    public void Gather(RenderWorld world, Vector3 viewPosition)
+    /// <summary>Gathers the environment and the lights that reach into the view volume of a camera at <paramref name="viewPosition"/>.</summary>
+    public void Gather(RenderWorld world, Vector3 viewPosition, in Matrix4x4 view, in ViewFrustum frustum)
     {
         ViewPosition = viewPosition;
         var env = world.Environment;
@@ -47,16 +51,23 @@ internal sealed class LightingFrame
                 continue;
             }
             var position = light.Transform.Position;
+            if (!frustum.SphereVisible(Vector3.Transform(position, view), light.Range)) continue;
             float score = Vector3.Distance(position, viewPosition) - light.Range;
-            int slot = LightCount;
-            if (LightCount == LitShaderSource.MaxLights)
+            // Kept sorted nearest first: a full list drops its farthest light for a nearer one.
+            if (LightCount == Capacity)
             {
-                // Full: replace the farthest kept light when this one is nearer.
-                slot = 0;
-                for (int k = 1; k < LightCount; k++) if (_score[k] > _score[slot]) slot = k;
-                if (_score[slot] <= score) continue;
+                if (_score[Capacity - 1] <= score) continue;
+                LightCount--;
             }
-            else LightCount++;
+            int slot = LightCount++;
+            while (slot > 0 && _score[slot - 1] > score)
+            {
+                _score[slot] = _score[slot - 1];
+                PositionRange[slot] = PositionRange[slot - 1];
+                ColorCone[slot] = ColorCone[slot - 1];
+                DirectionInner[slot] = DirectionInner[slot - 1];
+                slot--;
+            }
             _score[slot] = score;
             var color = RaylibConvert.Rgb(light.Color) * light.Intensity;
             PositionRange[slot] = new Vector4(position, MathF.Max(0.01f, light.Range));
@@ -72,5 +83,21 @@ internal sealed class LightingFrame
                 DirectionInner[slot] = Vector4.Zero;
             }
         }
+    }
+
+    /// <summary>
+    /// Fills <paramref name="picked"/> with the lights (nearest the camera first) whose reach touches the sphere
+    /// at <paramref name="center"/> of <paramref name="radius"/>; returns how many, at most the span's length.
+    /// </summary>
+    public int Pick(Vector3 center, float radius, Span<int> picked)
+    {
+        int n = 0;
+        for (int i = 0; i < LightCount && n < picked.Length; i++)
+        {
+            var pr = PositionRange[i];
+            float reach = pr.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(pr.X, pr.Y, pr.Z), center) < reach * reach) picked[n++] = i;
+        }
+        return n;
     }
 }

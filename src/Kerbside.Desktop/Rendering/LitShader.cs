@@ -3,22 +3,25 @@ using Raylib_cs;
 
 namespace Kerbside.Desktop.Rendering;
 
-/// <summary>One compiled variant (plain or instanced) of the lighting shader with its uniform locations and a material that uses it.</summary>
+/// <summary>One compiled variant of the lighting shader with its uniform locations and a material that uses it.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int _texScale, _emission, _emissionFromTexture, _unlit;
+    private readonly int _texScale, _emission, _emissionFromTexture, _specular;
     private readonly int _viewPos, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogRange;
-    private readonly int _lightCount, _lightPosRange, _lightColorCone, _lightDirInner;
+    private readonly int _lightPosRange, _lightColorCone, _lightDirInner;
+    private readonly Vector4[] _posRange, _colorCone, _dirInner;
+    private long _frame = -1;
 
-    public LitShader(bool instanced)
+    public LitShader(ShaderVariant variant)
     {
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(instanced), LitShaderSource.Fragment);
+        Variant = variant;
+        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(variant), LitShaderSource.Fragment(variant));
         // raylib 5.5 takes the per-instance matrix attribute from the model-matrix slot.
-        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        if (variant.Instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _texScale = Loc("texScale");
         _emission = Loc("emission");
         _emissionFromTexture = Loc("emissionFromTexture");
-        _unlit = Loc("unlit");
+        _specular = Loc("specular");
         _viewPos = Loc("viewPos");
         _sunDir = Loc("sunDir");
         _sunColor = Loc("sunColor");
@@ -26,13 +29,18 @@ internal sealed unsafe class LitShader : IDisposable
         _ambientGround = Loc("ambientGround");
         _fogColor = Loc("fogColor");
         _fogRange = Loc("fogRange");
-        _lightCount = Loc("lightCount");
         _lightPosRange = Loc("lightPosRange");
         _lightColorCone = Loc("lightColorCone");
         _lightDirInner = Loc("lightDirInner");
+        int slots = Math.Max(1, variant.Lights);
+        _posRange = new Vector4[slots];
+        _colorCone = new Vector4[slots];
+        _dirInner = new Vector4[slots];
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
+
+    public ShaderVariant Variant { get; }
 
     public Shader Shader { get; }
 
@@ -42,16 +50,19 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>True when the driver compiled it (raylib falls back to its default shader otherwise).</summary>
     public bool IsValid => Shader.Id != Rlgl.GetShaderIdDefault();
 
-    public void SetSurface(Vector2 texScale, Vector3 emission, bool emissionFromTexture, bool unlit)
+    public void SetSurface(Vector2 texScale, Vector3 emission, bool emissionFromTexture, float specular)
     {
         SetVec2(_texScale, texScale);
         SetVec3(_emission, emission);
         SetInt(_emissionFromTexture, emissionFromTexture ? 1 : 0);
-        SetInt(_unlit, unlit ? 1 : 0);
+        if (Variant.Specular) SetFloat(_specular, specular);
     }
 
-    public void SetFrame(in LightingFrame f)
+    /// <summary>Sets the view's sun, ambient and fog, once per frame <paramref name="frame"/> however many draws use the variant.</summary>
+    public void SetFrame(in LightingFrame f, long frame)
     {
+        if (_frame == frame || Variant.Lighting == LightingModel.Unlit) return;
+        _frame = frame;
         SetVec3(_viewPos, f.ViewPosition);
         SetVec3(_sunDir, f.SunDirection);
         SetVec3(_sunColor, f.SunColor);
@@ -59,15 +70,37 @@ internal sealed unsafe class LitShader : IDisposable
         SetVec3(_ambientGround, f.AmbientGround);
         SetVec3(_fogColor, f.FogColor);
         SetVec2(_fogRange, f.FogRange);
-        SetInt(_lightCount, f.LightCount);
-        if (f.LightCount == 0) return;
-        fixed (Vector4* p = f.PositionRange) Raylib.SetShaderValueV(Shader, _lightPosRange, p, ShaderUniformDataType.Vec4, f.LightCount);
-        fixed (Vector4* p = f.ColorCone) Raylib.SetShaderValueV(Shader, _lightColorCone, p, ShaderUniformDataType.Vec4, f.LightCount);
-        fixed (Vector4* p = f.DirectionInner) Raylib.SetShaderValueV(Shader, _lightDirInner, p, ShaderUniformDataType.Vec4, f.LightCount);
+    }
+
+    /// <summary>Sets the lights of one draw: the frame's lights named in <paramref name="picked"/>, the unused slots dark.</summary>
+    public void SetLights(LightingFrame f, ReadOnlySpan<int> picked)
+    {
+        int slots = Variant.Lights;
+        if (slots == 0) return;
+        for (int i = 0; i < slots; i++)
+        {
+            if (i < picked.Length)
+            {
+                int k = picked[i];
+                _posRange[i] = f.PositionRange[k];
+                _colorCone[i] = f.ColorCone[k];
+                _dirInner[i] = f.DirectionInner[k];
+            }
+            else
+            {
+                _posRange[i] = new Vector4(0f, -1e6f, 0f, 0.01f);
+                _colorCone[i] = new Vector4(0f, 0f, 0f, -2f);
+                _dirInner[i] = Vector4.Zero;
+            }
+        }
+        fixed (Vector4* p = _posRange) Raylib.SetShaderValueV(Shader, _lightPosRange, p, ShaderUniformDataType.Vec4, slots);
+        fixed (Vector4* p = _colorCone) Raylib.SetShaderValueV(Shader, _lightColorCone, p, ShaderUniformDataType.Vec4, slots);
+        fixed (Vector4* p = _dirInner) Raylib.SetShaderValueV(Shader, _lightDirInner, p, ShaderUniformDataType.Vec4, slots);
     }
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
+    private void SetFloat(int loc, float v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Float);
     private void SetVec2(int loc, Vector2 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec2);
     private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
     private void SetInt(int loc, int v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Int);

@@ -26,26 +26,31 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private const int InstancingThreshold = 3;
 
     private readonly GpuCache _gpu;
-    private readonly LitShader _plain = new(instanced: false);
-    private readonly LitShader _instanced = new(instanced: true);
+    private readonly LitShaderSet _shaders = new();
     private readonly LightingFrame _lighting = new();
     private readonly Dictionary<(EngineMesh, EngineMaterial), MeshBatch> _batches = new();
     private readonly List<MeshBatch> _opaque = new();
     private readonly List<MeshBatch> _transparent = new();
     private readonly Raylib_cs.Texture2D _glow;
     private EngineCamera[] _cameras = new EngineCamera[4];
+    private readonly Comparison<MeshBatch> _nearestFirst = static (a, b) => a.NearestDepth.CompareTo(b.NearestDepth);
+    private GraphicsQuality _quality;
+    private bool _depthOnly;
     private long _stamp;
 
     public SceneRenderer(GpuCache gpu)
     {
         _gpu = gpu;
         _glow = gpu.Pinned(TextureFactory.RadialGlow(64, 2.4f, "HaloGlow"));
-        if (!_plain.IsValid || !_instanced.IsValid) Log.Write("error: the lighting shader did not compile; surfaces are drawn unlit");
     }
 
+    /// <summary>Compiles the shaders <paramref name="quality"/> draws with (while a loading screen is up, not on a level's first frame).</summary>
+    public void Prepare(GraphicsQuality quality) => _shaders.Prepare(quality);
+
     /// <summary>Draws every live camera in depth order into a window of <paramref name="width"/> × <paramref name="height"/>.</summary>
-    public void Draw(RenderWorld world, int width, int height)
+    public void Draw(RenderWorld world, int width, int height, GraphicsQuality quality)
     {
+        _quality = quality;
         int n = SortedCameras(world);
         if (n == 0)
         {
@@ -85,11 +90,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var projection = camera.ProjectionMatrix;
         Begin3D(projection, view, x, y, w, h);
         var eye = camera.Transform.Position;
-        _lighting.Gather(world, eye);
-        _plain.SetFrame(_lighting);
-        _instanced.SetFrame(_lighting);
+        var frustum = new ViewFrustum(camera);
+        _lighting.Gather(world, eye, view, frustum);
 
-        CollectBatches(world, camera, view);
+        CollectBatches(world, camera, view, frustum);
+        _opaque.Sort(_nearestFirst);
+        if (_quality != GraphicsQuality.Low) DrawDepthOnly();
         for (int i = 0; i < _opaque.Count; i++) DrawBatch(_opaque[i]);
         if (_transparent.Count > 0)
         {
@@ -124,12 +130,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFaceFront);
     }
 
-    private void CollectBatches(RenderWorld world, EngineCamera camera, Matrix4x4 view)
+    private void CollectBatches(RenderWorld world, EngineCamera camera, Matrix4x4 view, in ViewFrustum frustum)
     {
         _stamp++;
         _opaque.Clear();
         _transparent.Clear();
-        var frustum = new ViewFrustum(camera);
         var renderers = world.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -150,32 +155,56 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             }
             if (batch.Frame != _stamp)
             {
-                batch.Frame = _stamp;
-                batch.Count = 0;
+                batch.Begin(_stamp);
                 (material.IsTransparent ? _transparent : _opaque).Add(batch);
             }
-            batch.Add(RaylibConvert.ToRaylib(model));
+            batch.Add(RaylibConvert.ToRaylib(model), model.Translation, radius, distance);
         }
     }
 
     private void DrawBatch(MeshBatch batch)
     {
-        var material = batch.Material;
         var gpuMesh = _gpu.Mesh(batch.Mesh);
-        var texture = material.Texture != null ? _gpu.Texture(material.Texture) : _gpu.White;
-        bool instanced = batch.Count >= InstancingThreshold;
-        var shader = instanced ? _instanced : _plain;
-        shader.SetSurface(material.TextureScale, RaylibConvert.Rgb(material.Emission), material.EmissionFromTexture, material.Unlit);
-        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color);
-        if (instanced)
+        Span<int> picked = stackalloc int[LitShaderSet.MaxLightsFor(_quality)];
+        if (batch.Count >= InstancingThreshold)
         {
+            var (center, radius) = batch.Bounds;
+            var shader = ShaderFor(batch.Material, true, picked[.._lighting.Pick(center, radius, picked)]);
             fixed (Matrix4x4* transforms = batch.Transforms) Raylib.DrawMeshInstanced(gpuMesh, shader.Material, transforms, batch.Count);
+            return;
         }
-        else
+        for (int i = 0; i < batch.Count; i++)
         {
-            for (int i = 0; i < batch.Count; i++) Raylib.DrawMesh(gpuMesh, shader.Material, batch.Transforms[i]);
+            var sphere = batch.Spheres[i];
+            var shader = ShaderFor(batch.Material, false, picked[.._lighting.Pick(new Vector3(sphere.X, sphere.Y, sphere.Z), sphere.W, picked)]);
+            Raylib.DrawMesh(gpuMesh, shader.Material, batch.Transforms[i]);
         }
+    }
+
+    /// <summary>
+    /// Lays down the opaque surfaces' depth with the cheapest shader first, so the lighting pass that follows
+    /// shades each pixel once, however many surfaces lie behind it (a street of buildings is many deep).
+    /// </summary>
+    private void DrawDepthOnly()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlColorMask(false, false, false, false);
+        _depthOnly = true;
+        for (int i = 0; i < _opaque.Count; i++) DrawBatch(_opaque[i]);
+        _depthOnly = false;
+        GlColorMask(true, true, true, true);
+    }
+
+    /// <summary>The variant for one draw of <paramref name="material"/> lit by <paramref name="lights"/>, set up for it.</summary>
+    private LitShader ShaderFor(EngineMaterial material, bool instanced, ReadOnlySpan<int> lights)
+    {
+        var shader = _shaders.For(_depthOnly ? new ShaderVariant(instanced, LightingModel.Unlit, 0, false) : LitShaderSet.VariantFor(_quality, instanced, material, lights.Length));
+        shader.SetFrame(_lighting, _stamp);
+        shader.SetLights(_lighting, lights);
+        shader.SetSurface(material.TextureScale, RaylibConvert.Rgb(material.Emission), material.EmissionFromTexture, material.Specular);
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture != null ? _gpu.Texture(material.Texture) : _gpu.White;
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color);
+        return shader;
     }
 
     /// <summary>Lets go of the batches of a scene that was replaced (they hold its meshes and materials).</summary>
@@ -186,12 +215,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _transparent.Clear();
     }
 
+    [DllImport("libGL.so.1", EntryPoint = "glColorMask")]
+    private static extern void GlColorMask([MarshalAs(UnmanagedType.U1)] bool r, [MarshalAs(UnmanagedType.U1)] bool g, [MarshalAs(UnmanagedType.U1)] bool b, [MarshalAs(UnmanagedType.U1)] bool a);
+
     [DllImport("libGL.so.1", EntryPoint = "glClear")]
     private static extern void GlClear(uint mask);
 
     public void Dispose()
     {
-        _plain.Dispose();
-        _instanced.Dispose();
+        _shaders.Dispose();
     }
 }

@@ -4,6 +4,7 @@ namespace Kerbside.Engine.Core;
 public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
+    private readonly List<GameObject> _shownOnStart = new();
 
     internal Scene(string name, int buildIndex)
     {
@@ -20,6 +21,14 @@ public sealed class Scene
     public bool IsLive { get; internal set; }
 
     public IReadOnlyList<GameObject> Roots => _roots;
+
+    /// <summary>
+    /// Objects built switched off that the scene switches on as it starts (the chosen level of many): a host
+    /// uploads their meshes while the loading screen is up, as it does for the parts already switched on.
+    /// </summary>
+    public IReadOnlyList<GameObject> ShownOnStart => _shownOnStart;
+
+    public void ShowsOnStart(GameObject go) => _shownOnStart.Add(go);
 
     internal void AddRoot(GameObject go)
     {

@@ -36,6 +36,15 @@ public sealed class SceneManager
     /// <summary>Holds objects marked to survive scene loads.</summary>
     public Scene KeptScene { get; }
 
+    /// <summary>The scene an asynchronous load is building (not live yet), or null: a host may upload its meshes meanwhile.</summary>
+    public Scene? SceneLoading => _async?.Scene;
+
+    /// <summary>
+    /// Set by a host that prepares a built scene before it shows (uploads its meshes): the scene is activated
+    /// once this returns true for it. Null (headless) activates as soon as the scene is built.
+    /// </summary>
+    public Func<Scene, bool>? HostReady { get; set; }
+
     /// <summary>The scene objects are created in while it is being built, else null.</summary>
     internal Scene? SceneUnderConstruction { get; private set; }
 
@@ -157,7 +166,7 @@ public sealed class SceneManager
             Activate(scene);
             return;
         }
-        if (_async is { Built: true, AllowSceneActivation: true } op)
+        if (_async is { Built: true, AllowSceneActivation: true } op && (HostReady?.Invoke(op.Scene) ?? true))
         {
             _async = null;
             Activate(op.Scene);

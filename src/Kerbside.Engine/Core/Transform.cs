@@ -18,6 +18,7 @@ public sealed partial class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _dirty = true;
+    private Quaternion _rotation = Quaternion.Identity;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -117,7 +118,11 @@ public sealed partial class Transform
 
     public Quaternion Rotation
     {
-        get => Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (_dirty) Recompute();
+            return _rotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -245,6 +250,8 @@ public sealed partial class Transform
     {
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         _localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
+        // Kept with the matrix: wheels, drivers and cameras ask for it many times a step.
+        _rotation = Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
         _dirty = false;
     }
 }

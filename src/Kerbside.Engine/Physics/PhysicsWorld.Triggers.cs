@@ -13,6 +13,9 @@ public sealed partial class PhysicsWorld
     private readonly List<long> _endedPairs = new();
     private readonly List<IDynamicTreeProxy> _treeHits = new();
     private TriggerPose[] _triggerPoses = Array.Empty<TriggerPose>();
+    // Trigger indices by the left edge of their boxes, so a mover only meets the triggers along its own stretch.
+    private int[] _triggerOrder = Array.Empty<int>();
+    private float _widestTrigger;
     private int _stamp;
 
     private struct TriggerPair
@@ -32,12 +35,48 @@ public sealed partial class PhysicsWorld
     private void EnsureTriggerScratch()
     {
         if (_triggerPoses.Length < _triggers.Count) _triggerPoses = new TriggerPose[Math.Max(_triggers.Count, _triggerPoses.Length * 2)];
+        if (_triggerOrder.Length < _triggers.Count) _triggerOrder = new int[_triggerPoses.Length];
+        for (int i = 0; i < _triggers.Count; i++) _triggerOrder[i] = i;
+    }
+
+    /// <summary>Sorts the triggers by their boxes' left edges (insertion sort: from one step to the next they barely move).</summary>
+    private void SortTriggersAlongX()
+    {
+        _widestTrigger = 0f;
+        for (int k = 0; k < _triggers.Count; k++)
+        {
+            int index = _triggerOrder[k];
+            ref var box = ref _triggerPoses[index].Box;
+            _widestTrigger = MathF.Max(_widestTrigger, box.Max.X - box.Min.X);
+            float left = box.Min.X;
+            int j = k;
+            while (j > 0 && _triggerPoses[_triggerOrder[j - 1]].Box.Min.X > left)
+            {
+                _triggerOrder[j] = _triggerOrder[j - 1];
+                j--;
+            }
+            _triggerOrder[j] = index;
+        }
+    }
+
+    /// <summary>The first place in the sorted order whose box may reach <paramref name="x"/> or beyond.</summary>
+    private int FirstTriggerReaching(float x)
+    {
+        float from = x - _widestTrigger;
+        int lo = 0, hi = _triggers.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (_triggerPoses[_triggerOrder[mid]].Box.Min.X < from) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 
     /// <summary>
     /// Finds every overlap between a trigger and another collider where at least one side moves with a
-    /// rigid body, by bounding boxes and then an exact convex overlap test, whatever the bodies' sleep or
-    /// motion state. Queues entered (new pairs), staying (every overlapping pair, new ones too) and left.
+    /// rigid body, by bounding boxes (the triggers swept along x, so each mover meets only the nearby ones)
+    /// and then an exact convex overlap test, whatever the bodies' sleep or motion state. Queues entered (new pairs), staying (every overlapping pair, new ones too) and left.
     /// </summary>
     private void DetectTriggers()
     {
@@ -48,6 +87,7 @@ public sealed partial class PhysicsWorld
             _triggers[i].GetWorldPose(out pose.Position, out pose.Orientation);
             _triggers[i].BaseShape!.CalculateBoundingBox(pose.Orientation, pose.Position, out pose.Box);
         }
+        SortTriggersAlongX();
 
         foreach (var mover in _movers)
         {
@@ -65,12 +105,13 @@ public sealed partial class PhysicsWorld
                     TestPair(mover, other, position, orientation, otherPosition, otherOrientation);
                 }
             }
-            for (int i = 0; i < _triggers.Count; i++)
+            for (int k = FirstTriggerReaching(box.Min.X); k < _triggers.Count; k++)
             {
-                var trigger = _triggers[i];
-                if (trigger == mover || !MayTouch(mover, trigger)) continue;
+                int i = _triggerOrder[k];
                 ref var pose = ref _triggerPoses[i];
-                if (JBoundingBox.Disjoint(box, pose.Box)) continue;
+                if (pose.Box.Min.X > box.Max.X) break;
+                var trigger = _triggers[i];
+                if (trigger == mover || !MayTouch(mover, trigger) || JBoundingBox.Disjoint(box, pose.Box)) continue;
                 TestPair(mover, trigger, position, orientation, pose.Position, pose.Orientation);
             }
         }

@@ -74,6 +74,12 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IBroadPhaseFilter
         set => _world.Gravity = JitterConvert.ToJitter(value);
     }
 
+    /// <summary>The Jitter2 world underneath (the bench copies it into a bare world to measure what this layer adds).</summary>
+    internal World Native => _world;
+
+    /// <summary>The bodies that move, each with its wheels.</summary>
+    internal IReadOnlyList<PhysicsBody> MovingBodies => _movingBodies;
+
     /// <summary>Number of live colliders.</summary>
     public int ColliderCount => _colliders.Count;
 

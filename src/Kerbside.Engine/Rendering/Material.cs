@@ -35,6 +35,12 @@ public sealed class Material : IColorTarget
     /// </summary>
     public bool EmissionFromTexture { get; set; }
 
+    /// <summary>
+    /// Strength of the highlights the lights make on the surface (0 for matt surfaces, about 0.15 to 0.3
+    /// for paint and glass). Default 0: matt surfaces skip the highlight's cost.
+    /// </summary>
+    public float Specular { get; set; }
+
     /// <summary>Ignores the lights and fog and shows the colour as it is. Default false.</summary>
     public bool Unlit { get; set; }
 

@@ -25,6 +25,9 @@ public sealed class Example3DObjectCharacter : Component
     public float xDistFactor;
     public float swipeSmoothFactor = 1f;
     public Color colorLocked = Color.White;
+
+    /// <summary>Name of the padlock child an item may carry; it goes when the level is open.</summary>
+    public const string LockName = "Lock";
     public float xx, zz1, yy;
 
     /// <summary>A padlock over each level item, by index, shown while that level is locked; empty for none.</summary>

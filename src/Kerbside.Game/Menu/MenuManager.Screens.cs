@@ -46,6 +46,7 @@ public sealed partial class MenuManager
     public void TitleIn()
     {
         StaticVariables.enum_menuState = eMenuState.Title;
+        if (mg_camera != null) mg_camera.Transform.Position = mv_titleCamera;
         mg_touchArea.SetActive(true);
         Scale(mg_title, 1f, 0.5f, ease: Ease.OutBounce);
         Scale(mg_touchText, 1f, 0.5f, ease: Ease.OutBounce);
@@ -55,6 +56,7 @@ public sealed partial class MenuManager
     {
         Tween.Stop("Tap");
         mg_touchArea.SetActive(false);
+        if (mg_camera != null) Tween.Move(mg_camera, mv_menuCamera, 0.6f).SetEase(Ease.InOutSine);
         Scale(mg_title, 0f, 0.5f, ease: Ease.Linear);
         Scale(mg_touchText, 0f, 0.5f, ease: Ease.Linear);
         Invoke(nameof(MenuIn), 0.5f);

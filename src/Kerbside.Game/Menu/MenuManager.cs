@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
@@ -55,6 +56,10 @@ public sealed partial class MenuManager : Component
     public Image mImg_blockBG = null!;
     public Image mImg_company = null!, mImg_about = null!;
     public GameObject mg_exitGame = null!;
+
+    /// <summary>The menu's camera, and where it stands on the title (pulled back so the name sits above the bus) and after.</summary>
+    public GameObject? mg_camera;
+    public Vector3 mv_titleCamera, mv_menuCamera;
 
     protected override void OnCreated() => PrefsCheck();
 

@@ -119,5 +119,18 @@ public sealed partial class BusLookBuilder
         Box(s2, new Vector3(0f, signY, p.L / 2f + 0.025f), new Vector3(p.W * 0.72f, 0.24f, 0.03f));
         Box(s2, new Vector3(0f, p.H - 0.2f, -p.L / 2f - 0.03f), new Vector3(0.7f, 0.22f, 0.03f));
         Box(s2, new Vector3(p.W / 2f + 0.02f, p.WindowTop + 0.15f, p.L / 2f - 2.0f), new Vector3(0.03f, 0.2f, 1.1f));
+        Mirrors(p);
+    }
+
+    /// <summary>A mirror on an arm at each front corner, hanging forward of the windscreen pillars.</summary>
+    private void Mirrors(BodyParts p)
+    {
+        float y = (p.DoubleDeck ? 2.3f : p.H) - 0.45f;
+        foreach (float x in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            Box(p.Batch.For(p.Roof), new Vector3(x * (p.W / 2f + 0.18f), y, p.L / 2f - 0.15f), new Vector3(0.36f, 0.05f, 0.05f));
+            Box(p.Batch.For(p.Roof), new Vector3(x * (p.W / 2f + 0.34f), y - 0.25f, p.L / 2f - 0.15f), new Vector3(0.05f, 0.5f, 0.05f));
+            Box(p.Batch.For(_dark), new Vector3(x * (p.W / 2f + 0.36f), y - 0.6f, p.L / 2f - 0.15f), new Vector3(0.1f, 0.4f, 0.24f));
+        }
     }
 }

@@ -27,6 +27,8 @@ public sealed partial class BusLookBuilder
     private const float ArchHalf = 0.68f;
     private const float Waist = 1.05f;
     private const float Bottom = Clearance + 0.05f;
+    // Highlights on paint and glass: the bus is the one surface always in view, so it reads as metal.
+    private const float Shine = 0.25f;
 
     private readonly bool _night;
     private readonly Mesh _tyreMesh = MeshFactory.Cylinder(WheelRadius, 0.36f, 18, "Wheel");
@@ -42,8 +44,8 @@ public sealed partial class BusLookBuilder
     {
         _night = night;
         // At night the windows show the lit saloon.
-        Glass = new Material("BusGlass", new Color(0.12f, 0.16f, 0.22f)) { Emission = night ? new Color(0.35f, 0.32f, 0.22f) : Color.Black };
-        _tint = new Material("CoachGlass", new Color(0.06f, 0.08f, 0.1f)) { Emission = night ? new Color(0.16f, 0.14f, 0.1f) : Color.Black };
+        Glass = new Material("BusGlass", new Color(0.12f, 0.16f, 0.22f)) { Specular = Shine, Emission = night ? new Color(0.35f, 0.32f, 0.22f) : Color.Black };
+        _tint = new Material("CoachGlass", new Color(0.06f, 0.08f, 0.1f)) { Specular = Shine, Emission = night ? new Color(0.16f, 0.14f, 0.1f) : Color.Black };
         _lamp = new Material("HeadLamp", new Color(1f, 0.97f, 0.85f)) { Emission = new Color(1f, 0.95f, 0.8f) };
         _tail = new Material("TailLamp", new Color(0.8f, 0.05f, 0.05f)) { Emission = new Color(0.9f, 0.05f, 0.05f) };
     }
@@ -102,7 +104,7 @@ public sealed partial class BusLookBuilder
     {
         var paint = Paint("Paint" + profile.Index, profile.Body);
         var stripe = Paint("Stripe" + profile.Index, profile.Stripe);
-        var roof = new Material("Roof" + profile.Index, profile.Roof);
+        var roof = new Material("Roof" + profile.Index, profile.Roof) { Specular = Shine };
         var sign = new Material("Sign" + profile.Index, profile.Livery.Sign) { Emission = profile.Livery.Sign * (_night ? 1f : 0.7f) };
         var batch = new StaticBatches();
         var parts = new BodyParts(profile, batch, paint, stripe, roof);
@@ -121,11 +123,12 @@ public sealed partial class BusLookBuilder
         }
         var look = new GameObject("Look", root.Transform);
         batch.Emit(look.Transform, $"Bus{profile.Index} ");
+        GroundDecals.Shadow(root.Transform, parts.W / 2f + 0.7f, parts.L / 2f + 0.8f, round: false);
         Headlights(root, profile);
     }
 
     /// <summary>Paint that keeps a little of the street's light at night, so the bus reads as its colour.</summary>
-    private Material Paint(string name, Color color) => new(name, color) { Emission = _night ? color * 0.22f : Color.Black };
+    private Material Paint(string name, Color color) => new(name, color) { Emission = _night ? color * 0.22f : Color.Black, Specular = Shine };
 
     /// <summary>Below the waist: panels between the wheel arches, dark arch wells behind the tyres.</summary>
     private void LowerBody(BodyParts p, Material panel)
@@ -136,7 +139,17 @@ public sealed partial class BusLookBuilder
         for (int i = 0; i < cuts.Length; i += 2)
             Box(p.Batch.For(panel), new Vector3(0f, y, (cuts[i] + cuts[i + 1]) / 2f), new Vector3(p.W, height, cuts[i + 1] - cuts[i]));
         foreach (float wz in (ReadOnlySpan<float>)[-z, z])
+        {
             Box(p.Batch.For(_dark), new Vector3(0f, y, wz), new Vector3(p.W - 1.0f, height, ArchHalf * 2f));
+            // A rubber lip round each arch, proud of the panels.
+            foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                float x = side * (p.W / 2f + 0.02f);
+                Box(p.Batch.For(_dark), new Vector3(x, Waist - 0.04f, wz), new Vector3(0.06f, 0.09f, ArchHalf * 2f + 0.12f));
+                foreach (float end in (ReadOnlySpan<float>)[-1f, 1f])
+                    Box(p.Batch.For(_dark), new Vector3(x, y, wz + end * (ArchHalf + 0.03f)), new Vector3(0.06f, height, 0.07f));
+            }
+        }
     }
 
     private void Headlights(GameObject root, BusProfile profile)
@@ -151,6 +164,7 @@ public sealed partial class BusLookBuilder
             halo.Color = new Color(1f, 0.95f, 0.8f, 0.9f);
         }
         if (!_night) return;
+        GroundDecals.HeadlightPool(root.Transform, l / 2f, w / 2f + 0.6f, 16f);
         var beam = new GameObject("Headlights", root.Transform);
         beam.Transform.LocalPosition = new Vector3(0f, 1.2f, l / 2f + 0.3f);
         beam.Transform.LocalRotation = EulerMath.FromEuler(new Vector3(8f, 0f, 0f));

@@ -9,6 +9,8 @@ using Kerbside.Game.Level;
 using Kerbside.Game.World.Controls;
 using Kerbside.Game.Scenes.Ui;
 
+using Kerbside.Game.Scenes.Parts;
+
 namespace Kerbside.Game.Scenes;
 
 /// <summary>
@@ -30,6 +32,9 @@ internal sealed class BusTemplateBuilder
     private readonly BusLookBuilder _look;
     private readonly LevelSprites _art;
     private readonly Mesh _doorLeaf = MeshFactory.Box(new Vector3(0.04f, 2.2f, DoorWidth), "DoorLeaf");
+    private readonly Mesh _doorFrame = DoorFrameMesh();
+    private readonly Mesh _signQuad = MeshFactory.Quad("DestinationSign");
+    private readonly Material _doorMetal = new("DoorFrame", new Color(0.78f, 0.8f, 0.82f));
     private readonly AnimatorController _doorController = AnimatorControllers.Door("Leaf", Vector3.Zero, new Vector3(0.12f, 0f, -DoorWidth + 0.1f), 0.6f);
 
     public BusTemplateBuilder(bool night, LevelSprites art)
@@ -95,6 +100,7 @@ internal sealed class BusTemplateBuilder
         sprite.Size = 1.6f;
 
         _look.Body(root, profile, closedDoors: false);
+        DestinationSign(root, profile);
         return root;
     }
 
@@ -130,9 +136,36 @@ internal sealed class BusTemplateBuilder
             renderer.Mesh = _doorLeaf;
             renderer.Material = _look.Glass;
             leaf.Transform.LocalScale = new Vector3(1f, (top - bottom) / 2.2f, 1f);
+            // A bright frame round the glass, so the leaf reads against the dark doorway as it slides.
+            Renderers.Draw(new GameObject("Frame", leaf.Transform), _doorFrame, _doorMetal);
             doors[i] = door.AddComponent<Animator>();
             doors[i].Controller = _doorController;
         }
         return doors;
+    }
+
+    /// <summary>The route and next stop shown on the sign over the windscreen (between the decks on a double-decker).</summary>
+    private void DestinationSign(GameObject root, BusProfile profile)
+    {
+        float y = profile.Livery.Roof == BusRoof.UpperDeck ? 2.52f : profile.Height - 0.18f;
+        var go = new GameObject("DestinationSign", root.Transform);
+        go.Transform.LocalPosition = new Vector3(0f, y, profile.Length / 2f + 0.045f);
+        go.Transform.LocalRotation = EulerMath.FromEuler(new Vector3(0f, 180f, 0f));
+        go.Transform.LocalScale = new Vector3(profile.Width * 0.7f, 0.22f, 1f);
+        var sign = go.AddComponent<DestinationSign>();
+        sign.Face = Scenes.DestinationSign.NewFace();
+        Renderers.Draw(go, _signQuad, new Material("DestinationSign" + profile.Index, Color.White) { Unlit = true, Texture = sign.Face });
+    }
+
+    /// <summary>The rim of a door leaf: stiles, rails and a mid rail, standing just proud of the glass.</summary>
+    private static Mesh DoorFrameMesh()
+    {
+        var b = new MeshBuilder();
+        const float H = 2.2f, T = 0.06f, Depth = 0.06f;
+        foreach (float z in (ReadOnlySpan<float>)[-DoorWidth / 2f + T / 2f, DoorWidth / 2f - T / 2f])
+            MeshFactory.AddBox(b, new Vector3(0f, 0f, z), new Vector3(Depth, H, T), Color.White);
+        foreach (float y in (ReadOnlySpan<float>)[-H / 2f + 0.05f, 0.05f, H / 2f - T / 2f])
+            MeshFactory.AddBox(b, new Vector3(0f, y, 0f), new Vector3(Depth, y < -0.5f ? 0.1f : T, DoorWidth), Color.White);
+        return b.Build("DoorFrame");
     }
 }

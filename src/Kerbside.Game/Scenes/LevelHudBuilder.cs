@@ -247,7 +247,7 @@ internal sealed partial class LevelHudBuilder
 
     private GameObject BuildCompletePanel(Transform parent, PlayerManager player)
     {
-        var root = HudUi.Modal("LevelComplete", parent, new Vector2(620, 560), _art.Panel, PanelColor, out var box);
+        var root = HudUi.Modal("LevelComplete", parent, new Vector2(620, 680), _art.Panel, PanelColor, out var box);
         UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -22), new Vector2(580, 60)), "ROUTE COMPLETE", 44, Accent, bold: true);
         player.mText_expEarn = Result(box, "Experience", 0);
         player.mtext_moneyEarn = Result(box, "Fares", 1);
@@ -255,10 +255,19 @@ internal sealed partial class LevelHudBuilder
         player.mText_bonus = Result(box, "Time bonus", 3);
         UiBuilder.Image("Rule", box, UiPlace.At(TopCenter, new Vector2(0, -362), new Vector2(520, 3)), null, new Color(1f, 1f, 1f, 0.3f));
         player.mText_Total = Result(box, "Total", 4, highlight: true);
+        StopChart(box);
         _dispatch.Add(HudUi.Button("Home", box, UiPlace.At(BottomCenter, new Vector2(-190, 30), new Vector2(170, 70)), _art.Pill, Neutral, "HOME", 26));
         _dispatch.Add(HudUi.Button("Retry", box, UiPlace.At(BottomCenter, new Vector2(0, 30), new Vector2(170, 70)), _art.Pill, Neutral, "RETRY", 26));
         _dispatch.Add(HudUi.Button("Next", box, UiPlace.At(BottomCenter, new Vector2(190, 30), new Vector2(170, 70)), _art.Pill, Good, "NEXT", 26));
         return root;
+    }
+
+    /// <summary>Each stop's time against its clock, between the figures and the buttons.</summary>
+    private static void StopChart(Transform box)
+    {
+        UiBuilder.Text("ChartCaption", box, UiPlace.At(TopLeft, new Vector2(50, -410), new Vector2(520, 30)), "Each stop: time taken against its clock", 20, new Color(0.8f, 0.85f, 0.9f), TextAlignment.MiddleLeft);
+        var chart = UiBuilder.Element("StopChart", box, UiPlace.At(TopCenter, new Vector2(0, -442), new Vector2(520, 124)));
+        chart.AddComponent<StopTimeChart>().Size = new Vector2(520, 124);
     }
 
     private static Text Result(Transform box, string caption, int row, bool highlight = false)
@@ -272,13 +281,15 @@ internal sealed partial class LevelHudBuilder
     // The cause and its figure are written by the level controller when a route fails; quitting leaves these.
     private GameObject BuildFailPanel(Transform parent, out Text cause, out Text detail)
     {
-        var root = HudUi.Modal("LevelFail", parent, new Vector2(640, 380), _art.Panel, PanelColor, out var box);
-        UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -24), new Vector2(600, 40)), "ROUTE FAILED", 26, new Color(0.8f, 0.85f, 0.9f), bold: true);
-        cause = UiBuilder.Text("Cause", box, UiPlace.At(TopCenter, new Vector2(0, -66), new Vector2(600, 64)), "ROUTE ABANDONED", 44, Bad, bold: true);
-        detail = UiBuilder.Text("Detail", box, UiPlace.At(Middle, new Vector2(0, 20), new Vector2(600, 60)), "You quit before the last stop.", 24, Color.White);
-        UiBuilder.Text("Hint", box, UiPlace.At(Middle, new Vector2(0, -30), new Vector2(600, 32)), "Nothing was counted this time.", 20, new Color(0.7f, 0.75f, 0.82f));
-        _dispatch.Add(HudUi.Button("Retry", box, UiPlace.At(BottomCenter, new Vector2(-110, 36), new Vector2(190, 70)), _art.Pill, Good, "RETRY", 28));
-        _dispatch.Add(HudUi.Button("Home", box, UiPlace.At(BottomCenter, new Vector2(110, 36), new Vector2(190, 70)), _art.Pill, Neutral, "HOME", 28));
+        // Laid out as the results panel is: the heading, a rule, what happened, the buttons along the foot.
+        var root = HudUi.Modal("LevelFail", parent, new Vector2(640, 420), _art.Panel, PanelColor, out var box);
+        UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -20), new Vector2(600, 36)), "ROUTE FAILED", 26, new Color(0.8f, 0.85f, 0.9f), bold: true);
+        cause = UiBuilder.Text("Cause", box, UiPlace.At(TopCenter, new Vector2(0, -58), new Vector2(600, 60)), "ROUTE ABANDONED", 44, Bad, bold: true);
+        UiBuilder.Image("Rule", box, UiPlace.At(TopCenter, new Vector2(0, -124), new Vector2(520, 3)), null, new Color(1f, 1f, 1f, 0.3f));
+        detail = UiBuilder.Text("Detail", box, UiPlace.At(Middle, new Vector2(0, 14), new Vector2(600, 60)), "You quit before the last stop.", 24, Color.White);
+        UiBuilder.Text("Hint", box, UiPlace.At(Middle, new Vector2(0, -36), new Vector2(600, 32)), "Nothing was counted this time.", 20, new Color(0.7f, 0.75f, 0.82f));
+        _dispatch.Add(HudUi.Button("Retry", box, UiPlace.At(BottomCenter, new Vector2(-110, 30), new Vector2(190, 70)), _art.Pill, Good, "RETRY", 28));
+        _dispatch.Add(HudUi.Button("Home", box, UiPlace.At(BottomCenter, new Vector2(110, 30), new Vector2(190, 70)), _art.Pill, Neutral, "HOME", 28));
         return root;
     }
 }

@@ -38,6 +38,12 @@ public sealed class LevelSceneBuilder : ISceneBuilder
             scenes.Register(new SceneRegistration(city.SceneName, city.BuildIndex, For(city), 24) { Description = city.Listing });
     }
 
+    // The chosen level and bus are built switched off among the others; the host uploads them while loading.
+    private static void MarkShownOnStart(Scene scene, GameObject?[] choices, int chosen)
+    {
+        if (chosen >= 0 && chosen < choices.Length && choices[chosen] is { } shown) scene.ShowsOnStart(shown);
+    }
+
     public IEnumerable<object?> Build(SceneBuildContext context)
     {
         var city = _city();
@@ -66,6 +72,8 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         var busBuilder = new BusTemplateBuilder(look.Night, new LevelSprites());
         var buses = new GameObject[BusCatalog.Count];
         for (int i = 0; i < buses.Length; i++) buses[i] = busBuilder.Build(BusCatalog.Get(i), templates.Transform);
+        MarkShownOnStart(context.Scene, roots, StaticVariables.sv_ilevelSelected);
+        MarkShownOnStart(context.Scene, buses, StaticVariables.sv_ibusSelected);
         yield return null;
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };

@@ -50,6 +50,10 @@ internal sealed class PassengerFigures
         var root = new GameObject(name, parent);
         root.Transform.Position = position;
         root.Transform.Rotation = EulerMath.FromEuler(new Vector3(0f, yawDegrees, 0f));
+        // Tall and short, slight and broad: a queue of one figure repeated reads as clones.
+        float tall = 0.9f + n * 37 % 17 / 17f * 0.2f, broad = 0.88f + n * 13 % 11 / 11f * 0.3f;
+        root.Transform.LocalScale = new Vector3(broad, tall, broad);
+        GroundDecals.Shadow(root.Transform, 0.42f, 0.42f, round: true);
 
         var body = Part(root, "Body", new Vector3(0f, 0.82f, 0f), _torso, shirt, new Vector3(0f, 0.3f, 0f));
         Part(body, "Head", new Vector3(0f, 0.76f, 0f), _head, skin, Vector3.Zero);

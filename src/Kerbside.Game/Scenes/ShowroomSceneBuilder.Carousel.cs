@@ -10,8 +10,6 @@ namespace Kerbside.Game.Scenes;
 
 public sealed partial class ShowroomSceneBuilder
 {
-    private static readonly Color LockedTint = new(0.32f, 0.34f, 0.4f);
-
     /// <summary>The level row, hanging in front of the camera (its child, so it follows the orbit); hidden until "Play".</summary>
     private static void BuildCarousel(MainMenuManager menu, Camera camera)
     {
@@ -25,13 +23,7 @@ public sealed partial class ShowroomSceneBuilder
         row.obj = new Transform[LevelCount];
         for (int i = 0; i < LevelCount; i++)
         {
-            var item = new GameObject("Level" + (i + 1), scroll.Transform);
-            var picture = item.AddComponent<SpriteRenderer>();
-            picture.Sprite = MenuArt.LevelTile(ThemeCatalog.NightCity, i + 1);
-            picture.Size = 4.4f;
-            picture.FaceCamera = false;
-            picture.Color = LockedTint;
-            row.obj[i] = item.Transform;
+            row.obj[i] = LevelCards.Make(scroll.Transform, ThemeCatalog.NightCity, i + 1).Transform;
         }
         scroll.SetActive(false);
         menu.LevelSelectionScroll = scroll;

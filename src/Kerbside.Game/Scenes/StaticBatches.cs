@@ -50,6 +50,13 @@ public sealed class StaticBatches
         b.AddFace(new Vector3(center.X, y, center.Y), Vector3.UnitY, up, halfWidth, halfLength, new Vector2(halfWidth, halfLength) * (2f / tile), color);
     }
 
+    /// <summary>A picture lying flat at height <paramref name="y"/>, stretched once over the rectangle (shadows, pools).</summary>
+    public void Decal(Material material, Vector2 center, Vector2 along, float halfLength, float halfWidth, float y, Color color)
+    {
+        var up = new Vector3(along.X, 0f, along.Y);
+        For(material, 4).AddFace(new Vector3(center.X, y, center.Y), Vector3.UnitY, up, halfWidth, halfLength, Vector2.One, color);
+    }
+
     /// <summary>A vertical rectangle facing <paramref name="normal"/>, for signs and panels.</summary>
     public void Panel(Material material, Vector3 center, Vector3 normal, float halfWidth, float halfHeight, Color color, Vector2? uv = null)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
 using Kerbside.Engine.Sdk;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Ui;
@@ -21,6 +22,7 @@ public sealed class AdOverlay : Component
     public GameObject closeButton = null!;
 
     private AdShow? _show;
+    private Button _close = null!;
     private int _shownSeconds = -1;
 
     /// <summary>The ad this overlay draws.</summary>
@@ -49,13 +51,24 @@ public sealed class AdOverlay : Component
         rect.Pivot = Vector2.One;
         rect.AnchoredPosition = new Vector2(-24, -24);
         close.BindCall(overlay, nameof(CloseAd));
+        close.FocusFirst = true;
+        overlay._close = close;
         overlay.closeButton = close.GameObject;
         overlay.closeButton.SetActive(false);
         overlay.Refresh();
         return overlay;
     }
 
-    protected override void OnEveryFrame() => Refresh();
+    protected override void OnEveryFrame()
+    {
+        // The ad covers the whole game: the back key is its own (it closes the ad once it may), never a quit question.
+        if (PlayerInput.BackKeyDown)
+        {
+            PlayerInput.ClaimBack();
+            CloseAd();
+        }
+        Refresh();
+    }
 
     /// <summary>Closes the ad (the close button); ignored while the countdown runs.</summary>
     public void CloseAd() => _show?.Close();
@@ -67,7 +80,12 @@ public sealed class AdOverlay : Component
     {
         if (_show == null) return;
         bool canClose = _show.CanClose;
-        if (closeButton.ActiveSelf != canClose) closeButton.SetActive(canClose);
+        if (closeButton.ActiveSelf != canClose)
+        {
+            closeButton.SetActive(canClose);
+            // Enter or Space should close the ad, not click it.
+            if (canClose) UiSystem.Current.Focus.Focus(_close);
+        }
         int seconds = (int)MathF.Ceiling(_show.SecondsLeft);
         if (seconds == _shownSeconds) return; // the text changes once a second, not every frame
         _shownSeconds = seconds;

@@ -26,10 +26,7 @@ public sealed class InputWindowTests(ITestOutputHelper output) : IDisposable
         // The focus starts on PLAY.
         game.QuickKey("Return");
         screens.WaitFor(JourneyScreen.Garage);
-        // The garage opens on a showcase bus: focus the previous-bus arrow and step back to the free bus 0;
-        // the arrow goes at the first bus and the focus falls back to PLAY.
-        game.QuickKey("Left");
-        for (int i = 0; i < 6; i++) game.QuickKey("Return");
+        // The garage opens on the bus in use, the free bus 0 on a first run, with the focus on PLAY.
         game.QuickKey("Return");
         screens.WaitFor(JourneyScreen.ThemeChoice);
         game.QuickKey("Return");

@@ -11,12 +11,12 @@ internal sealed record JourneyScreen(string Name, params ScreenProbe[] Probes)
 
     // Measured on 1280×720 screenshots of each screen.
     public static readonly JourneyScreen Splash = new("start-up splash",
-        new ScreenProbe("plain night-blue top band", 0, 0, 1280, 90, 0x0d1221, 12, 0.95),
-        new ScreenProbe("plain night-blue bottom band", 0, 620, 1280, 720, 0x0d1221, 12, 0.95));
+        new ScreenProbe("plain night-blue sky band", 0, 0, 1280, 90, 0x0a1030, 12, 0.95),
+        new ScreenProbe("dark street along the foot", 0, 684, 1280, 720, 0x22252e, 14, 0.8));
 
     /// <summary>The title: the sign's letters pulse between a dim and a bright gold.</summary>
     public static readonly JourneyScreen Title = new("title",
-        new ScreenProbe("gold KERBSIDE on the sign", 380, 150, 900, 225, 0xcfa030, 70, 0.25),
+        new ScreenProbe("gold KERBSIDE on the sign", 380, 100, 900, 175, 0xcfa030, 70, 0.25),
         new ScreenProbe("no green Play button yet", 1020, 630, 1240, 690, 0x3bc16c, 30, 0, 0.05));
 
     public static readonly JourneyScreen MainMenu = new("main menu",
@@ -33,7 +33,7 @@ internal sealed record JourneyScreen(string Name, params ScreenProbe[] Probes)
 
     public static readonly JourneyScreen LevelChoice = new("level choice",
         new ScreenProbe("green Play button", 1020, 630, 1240, 690, 0x3bc16c, 30, 0.7),
-        new ScreenProbe("white frame of the level 1 card", 500, 255, 780, 262, 0xd4d6dc, 30, 0.5),
+        new ScreenProbe("white frame of the level 1 card", 500, 240, 780, 247, 0xb5b8be, 22, 0.5),
         new ScreenProbe("empty dark left side", 60, 200, 440, 500, 0x0a1022, 20, 0.8));
 
     public static readonly JourneyScreen Level = new("level",

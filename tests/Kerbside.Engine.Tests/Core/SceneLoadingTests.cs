@@ -61,6 +61,35 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
+    public void A_built_scene_waits_for_the_host_and_the_host_sees_it_and_its_parts_shown_on_start()
+    {
+        var runtime = new EngineRuntime();
+        runtime.Scenes.Register(new SceneRegistration("Level", 3, new DelegateSceneBuilder(ctx =>
+        {
+            var chosen = new GameObject("chosen level");
+            chosen.SetActive(false);
+            ctx.Scene.ShowsOnStart(chosen);
+        })));
+        bool uploaded = false;
+        Scene? seen = null;
+        runtime.Scenes.HostReady = scene =>
+        {
+            seen = scene;
+            return uploaded;
+        };
+        runtime.Scenes.LoadSceneAsync("Level");
+        for (int i = 0; i < 5; i++) runtime.RunFrame(1f / 60f);
+        Assert.NotEqual("Level", runtime.Scenes.ActiveScene.Name);
+        Assert.Same(seen, runtime.Scenes.SceneLoading);
+        Assert.Equal("chosen level", Assert.Single(seen!.ShownOnStart).Name);
+
+        uploaded = true;
+        runtime.RunFrame(1f / 60f);
+        Assert.Equal("Level", runtime.Scenes.ActiveScene.Name);
+        Assert.Null(runtime.Scenes.SceneLoading);
+    }
+
+    [Fact]
     public void An_immediate_load_happens_at_the_end_of_the_frame_and_unknown_names_are_logged()
     {
         var runtime = new EngineRuntime();

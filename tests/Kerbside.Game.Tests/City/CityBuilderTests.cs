@@ -58,4 +58,22 @@ public sealed class CityBuilderTests
         Assert.True(CityLooks.NightCity.Night && !CityLooks.DayTown.Night);
         Assert.True(CityLooks.NightCity.SkyTop.B < 0.1f && CityLooks.DayTown.SkyTop.B > 0.8f);
     }
+
+    [Theory]
+    [InlineData("Theme1", true)]
+    [InlineData("Theme2", false)]
+    public void Both_cities_lay_contact_shadows_and_only_the_night_city_has_shop_fronts_signs_and_a_skyline(string theme, bool night)
+    {
+        _ = new HeadlessHost();
+        var level = LevelLibrary.Load(theme)[11]!;
+        var city = CityBuilder.Build(level, new CityKit(ThemeCatalog.Standard.Find(theme)!.Look), new GameObject("Level").Transform);
+        var renderers = new List<MeshRenderer>();
+        city.CollectInChildren(renderers);
+        var merged = renderers.Where(r => r.Transform.Parent == city.Transform).Select(r => r.Material!.Name).ToHashSet();
+
+        Assert.Contains("RoundShadow", merged);
+        Assert.Contains("BoxShadow", merged);
+        foreach (var name in new[] { "ShopWindow", "Signs", "Skyline" })
+            Assert.Equal(night, merged.Contains(name));
+    }
 }

@@ -10,8 +10,8 @@ namespace Kerbside.Game.Tests.Level;
 public sealed class BusStopFlowTests
 {
     // First Night Shift: stop 0 at (3.2, 110) facing +z with 3 waiting, stop 1 at (140, 256.8) facing +x with 2 waiting.
-    private static readonly Vector2 Stop0 = new(3.2f, 110f);
-    private static readonly Vector2 Stop1 = new(140f, 256.8f);
+    internal static readonly Vector2 Stop0 = new(3.2f, 110f);
+    internal static readonly Vector2 Stop1 = new(140f, 256.8f);
 
     [Fact]
     public void The_first_frame_starts_the_ledger_and_only_the_first_stop_is_live()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Input;
 using Kerbside.Engine.Sdk;
 using Kerbside.Game.Scenes;
 using Kerbside.Game.Services;
@@ -38,6 +39,29 @@ public sealed class FairClockTests
         level.RunSeconds(1f);
         Assert.InRange(clock - level.Stops.mf_timerForStop[0], 0.95f, 1.1f);
         Assert.True(level.Player.mImg_fuelMeter.FillAmount < fuel);
+    }
+
+    [Fact]
+    public void The_back_key_under_an_advert_closes_it_once_it_may_and_never_asks_to_quit()
+    {
+        using var level = new LevelScene();
+        var front = ServiceFrontBuilder.EnsureForSceneOpenedAlone();
+        var ads = (LocalAdNetwork)OutsideServices.Of(level.Runtime).Ads;
+        Assert.True(level.RunUntil(() => ads.IsInitialised, 600));
+        front.LoadInterstitialAD();
+        Assert.True(level.RunUntil(ads.IsInterstitialReady, 600));
+        front.ShowInterstitialad();
+        level.Run(2);
+
+        level.Tap(Key.Escape);
+        Assert.False(front.ExitPopup.ActiveSelf);
+        Assert.NotNull(GameObject.Find("InterstitialAd"));
+
+        level.RunSeconds(ads.InterstitialSeconds + 1f);
+        level.Tap(Key.Escape);
+        level.Run(2);
+        Assert.False(front.ExitPopup.ActiveSelf);
+        Assert.Null(GameObject.Find("InterstitialAd"));
     }
 
     [Fact]

@@ -27,9 +27,8 @@ public sealed class KeyScriptWinTests : IDisposable
         Directory.Delete(_dir, recursive: true);
     }
 
-    // Title, main menu PLAY, garage: focus the previous-bus arrow and step back to the free bus (the focus then
-    // falls to PLAY), PLAY, the city, PLAY on level 1.
-    private static readonly string[] GarageToFreeBus = ["Enter", "Enter", "Left", "Enter", "Enter", "Enter", "Enter", "Enter", "Enter", "Enter"];
+    // Title, main menu PLAY, the garage's PLAY (it opens on the bus in use: the free bus on a first run).
+    private static readonly string[] GarageToFreeBus = ["Enter", "Enter", "Enter"];
 
     public static TheoryData<string, string[], string> Cities => new()
     {

@@ -5,8 +5,8 @@ using Kerbside.Game.World.Roads;
 namespace Kerbside.Game.Scenes.City;
 
 /// <summary>
-/// Lines every road with buildings on the free lots behind its pavements: tall blocks with window grids
-/// (lit at night, with neon signs on some fronts) in the city, houses with pitched roofs, front gardens and
+/// Lines every road with buildings on the free lots behind its pavements: tall blocks with window grids,
+/// ledges and shop fronts (lit at night, with signs on some fronts) in the city, houses with pitched roofs, front gardens and
 /// parks in the town.
 /// </summary>
 public static class BuildingGeometry
@@ -82,19 +82,35 @@ public static class BuildingGeometry
         float height = floors * FloorHeight + 0.6f;
         var tint = kit.WallTints[rng.Next(kit.WallTints.Length)];
         var facade = kit.Facades[rng.Next(kit.Facades.Length)];
-        Walls(lot, height, facade, tint, batches);
-        var c = new Vector3(lot.Center.X, height, lot.Center.Y);
-        batches.Box(kit.Roof, c + new Vector3(0, 0.3f, 0), new Vector3(lot.HalfWidth * 2f + 0.3f, 0.6f, lot.HalfLength * 2f + 0.3f), RoadSegment.HeadingOf(lot.Along), Color.White);
+        Walls(lot, 0f, height, facade, tint, batches);
+        BlockDressing.Ledges(lot, 0f, height, true, kit, batches);
+        BlockDressing.ShopFronts(lot, front, kit, batches, rng);
+        // The wall's foot darkens the pavement along the front.
+        batches.Decal(GroundDecals.BoxShadow, lot.Center + front * (lot.HalfWidth + 0.3f), lot.Along, lot.HalfLength + 0.3f, 1.1f, RoadGeometry.KerbHeight + 0.015f, new Color(1f, 1f, 1f, 0.7f));
+        float top = height;
+        if (floors >= 7 && rng.NextDouble() < 0.5)
+        {
+            // A set-back upper part in a second colour breaks the roof line.
+            var upper = lot with { HalfLength = lot.HalfLength * Range(rng, 0.55f, 0.8f), HalfWidth = lot.HalfWidth * Range(rng, 0.6f, 0.8f) };
+            float rise = rng.Next(2, 6) * FloorHeight;
+            Walls(upper, height + 0.5f, rise, facade, kit.WallTints[rng.Next(kit.WallTints.Length)], batches);
+            BlockDressing.Ledges(upper, height + 0.5f, rise, false, kit, batches);
+            top = height + 0.5f + rise;
+        }
+        var c = new Vector3(lot.Center.X, top, lot.Center.Y);
         if (rng.NextDouble() < 0.6)
-            batches.Box(kit.Roof, c + new Vector3(Range(rng, -2f, 2f), 1.4f, Range(rng, -2f, 2f)), new Vector3(3f, 2f, 3.5f), RoadSegment.HeadingOf(lot.Along), Color.White);
-        if (kit.Style.Night && kit.Style.Neon.Length > 0 && rng.NextDouble() < 0.45) Neon(lot, front, height, kit, batches, rng);
+            batches.Box(kit.Roof, c + new Vector3(Range(rng, -1.5f, 1.5f), 1.5f, Range(rng, -1.5f, 1.5f)), new Vector3(3f, 2f, 3.5f), RoadSegment.HeadingOf(lot.Along), Color.White);
+        if (!kit.Style.Night) return;
+        if (rng.NextDouble() < 0.45) BlockDressing.BladeSign(lot, front, height, kit, batches, rng);
+        if (top == height && floors <= 9 && rng.NextDouble() < 0.3) BlockDressing.RoofSign(lot, front, height + 0.5f, kit, batches, rng);
     }
 
     private static void House(in Footprint lot, Vector2 front, int floors, CityKit kit, StaticBatches batches, Random rng)
     {
         float height = floors * 3f;
         var tint = kit.WallTints[rng.Next(kit.WallTints.Length)];
-        Walls(lot, height, kit.Facades[rng.Next(kit.Facades.Length)], tint, batches);
+        Walls(lot, 0f, height, kit.Facades[rng.Next(kit.Facades.Length)], tint, batches);
+        batches.Decal(GroundDecals.BoxShadow, lot.Center, lot.Along, lot.HalfLength + 1.2f, lot.HalfWidth + 1.2f, 0.025f, Color.White);
         Roof(lot, height, Range(rng, 2.2f, 3.4f), kit, batches);
         var door = lot.Center + front * (lot.HalfWidth + 0.02f);
         batches.Panel(kit.Paint, new Vector3(door.X, 1.1f, door.Y), new Vector3(front.X, 0, front.Y), 0.55f, 1.1f, new Color(0.45f, 0.27f, 0.16f));
@@ -102,13 +118,13 @@ public static class BuildingGeometry
         batches.Flat(kit.Pavement, path, front, 2f, 0.7f, 0.03f, Color.White);
     }
 
-    /// <summary>Four walls whose window grid keeps real sizes (a window cell is 3.5 m by 3.2 m).</summary>
-    private static void Walls(in Footprint lot, float height, Engine.Rendering.Material facade, Color tint, StaticBatches batches)
+    /// <summary>Four walls from <paramref name="baseY"/> up whose window grid keeps real sizes (a window cell is 3.5 m by 3.2 m).</summary>
+    private static void Walls(in Footprint lot, float baseY, float height, Engine.Rendering.Material facade, Color tint, StaticBatches batches)
     {
         var b = batches.For(facade, 16);
         var along = new Vector3(lot.Along.X, 0, lot.Along.Y);
         var across = new Vector3(lot.Across.X, 0, lot.Across.Y);
-        var c = new Vector3(lot.Center.X, height * 0.5f, lot.Center.Y);
+        var c = new Vector3(lot.Center.X, baseY + height * 0.5f, lot.Center.Y);
         float v = height / (FloorHeight * TextureRows);
         float uLong = lot.HalfLength * 2f / (CellWidth * TextureColumns);
         float uShort = lot.HalfWidth * 2f / (CellWidth * TextureColumns);
@@ -133,28 +149,7 @@ public static class BuildingGeometry
         Triangle(b, c + across - along, c - across - along, ridgeB, kit.WallTints[0]);
     }
 
-    private static void Neon(in Footprint lot, Vector2 front, float height, CityKit kit, StaticBatches batches, Random rng)
-    {
-        var colour = kit.Style.Neon[rng.Next(kit.Style.Neon.Length)];
-        float y = Range(rng, 4.2f, MathF.Min(9f, height - 1.5f));
-        float w = MathF.Min(lot.HalfLength * 0.8f, Range(rng, 2f, 4f));
-        var p = lot.Center + front * (lot.HalfWidth + 0.15f) + lot.Along * Range(rng, -lot.HalfLength * 0.3f, lot.HalfLength * 0.3f);
-        var normal = new Vector3(front.X, 0, front.Y);
-        batches.Panel(kit.NeonTube, new Vector3(p.X, y, p.Y), normal, w, 0.7f, colour);
-        if (rng.NextDouble() < 0.5)
-        {
-            // A tall blade sign standing out from the corner, seen from along the street.
-            var q = lot.Center + front * (lot.HalfWidth + 0.9f) + lot.Along * (lot.HalfLength - 0.6f);
-            var blade = new Vector3(lot.Along.X, 0, lot.Along.Y);
-            var second = kit.Style.Neon[rng.Next(kit.Style.Neon.Length)];
-            batches.Panel(kit.NeonTube, new Vector3(q.X, y + 2.5f, q.Y), blade, 0.6f, 2.2f, second);
-            batches.Panel(kit.NeonTube, new Vector3(q.X, y + 2.5f, q.Y), -blade, 0.6f, 2.2f, second);
-        }
-        var pool = lot.Center + front * (lot.HalfWidth + 5.5f);
-        batches.Flat(kit.Reflection, pool, lot.Along, w + 1.5f, 2.5f, 0.03f, colour * 0.5f, 100f);
-    }
-
-    private static void Quad(Engine.Rendering.MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Color c)
+    internal static void Quad(Engine.Rendering.MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Color c)
     {
         var n = Vector3.Normalize(Vector3.Cross(p1 - p0, p2 - p0));
         int i = b.AddVertex(p0, n, new Vector2(0, 1), c);

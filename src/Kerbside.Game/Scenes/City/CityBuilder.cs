@@ -7,7 +7,7 @@ namespace Kerbside.Game.Scenes.City;
 /// <summary>
 /// Builds the look of one level's city from its data: the streets with
 /// their markings and pavements, buildings on the free lots, parks, lamps, trees, stop shelters, gas
-/// stations and barriers. The sky and the sun belong to the level scene (<see cref="CitySky"/>), not to
+/// stations, barriers, street furniture and (at night) the skyline round the map. The sky and the sun belong to the level scene (<see cref="CitySky"/>), not to
 /// each level's city, so the shown level is lit once. Static surfaces are merged into one mesh per material; lamps and trees are
 /// instanced props. The same level always builds the same city.
 /// </summary>
@@ -34,6 +34,8 @@ public static class CityBuilder
         foreach (var barrier in level.Barriers ?? []) StreetProps.Barrier(barrier, kit, batches);
         StreetProps.Lamps(network, kit, batches, props.Transform);
         BuildingGeometry.Build(lots, kit, batches, rng, area => StreetProps.Park(area, kit, batches, props.Transform, rng));
+        StreetFurniture.Pavements(network, level, kit, batches, rng);
+        if (kit.Style.Night) Skyline.Build(network, kit, batches, rng);
         batches.Emit(root.Transform, "City_");
         return root;
     }

@@ -38,7 +38,7 @@ public sealed class CityKit
         Facades = new Material[FacadeVariants];
         for (int i = 0; i < FacadeVariants; i++)
         {
-            var texture = TextureFactory.Facade(style.Night ? new Color(0.3f, 0.3f, 0.3f) : Color.White, style.DarkWindow, style.LitWindow, style.LitShare, 100 + i, 4, 8, "Facade" + i);
+            var texture = FacadeTexture.Paint(style, 100 + i, 4, 8, "Facade" + i);
             Facades[i] = new Material("Facade" + i, Color.White)
             {
                 Texture = texture,
@@ -47,6 +47,10 @@ public sealed class CityKit
             };
         }
         WallTints = style.Walls;
+        Ledge = new Material("Ledge", style.Night ? new Color(0.62f, 0.6f, 0.56f) : new Color(0.92f, 0.9f, 0.86f));
+        ShopWindow = new Material("ShopWindow", Color.White) { Unlit = true, Texture = ShopWindowTexture() };
+        Signs = new Material("Signs", Color.White) { Unlit = true, Texture = SignBoards.Paint() };
+        Skyline = new Material("Skyline", Color.White) { Unlit = true, Texture = City.Skyline.Paint(style.LitWindow) };
 
         LampPost = LampPostMesh();
         LampBulb = MeshFactory.Box(new Vector3(0.7f, 0.18f, 0.45f), "LampBulb");
@@ -78,6 +82,18 @@ public sealed class CityKit
     public Material Grass { get; }
     public Material LampHead { get; }
     public Material[] Facades { get; }
+
+    /// <summary>Stone cornices, ledges and shop-front frames.</summary>
+    public Material Ledge { get; }
+
+    /// <summary>Lit shop glass at street level, vertex-tinted by the light inside.</summary>
+    public Material ShopWindow { get; }
+
+    /// <summary>The lit words of shop and hotel signs (<see cref="SignBoards"/>).</summary>
+    public Material Signs { get; }
+
+    /// <summary>The far towers round a night map (<see cref="City.Skyline"/>).</summary>
+    public Material Skyline { get; }
     public Color[] WallTints { get; }
 
     /// <summary>Pole and arm of a street lamp, standing on the origin with the arm reaching along +Z.</summary>
@@ -99,6 +115,25 @@ public sealed class CityKit
         MeshFactory.AddBox(b, new Vector3(0f, 7f, 0.85f), new Vector3(0.12f, 0.12f, 1.8f), Color.White);
         MeshFactory.AddBox(b, new Vector3(0f, 0.3f, 0f), new Vector3(0.36f, 0.6f, 0.36f), Color.White);
         return b.Build("LampPost");
+    }
+
+    /// <summary>A shop window bay: glazing bars, shelves and goods in silhouette, brighter towards the top.</summary>
+    private static Texture2D ShopWindowTexture()
+    {
+        const int W = 32, H = 32;
+        var t = new Texture2D("ShopWindow", W, H);
+        var rng = new Random(9);
+        for (int y = 0; y < H; y++)
+            for (int x = 0; x < W; x++)
+            {
+                float k = 0.95f - y / (float)H * 0.35f;
+                bool bar = x == 0 || x == W - 1 || y == 0 || x == W / 2;
+                bool shelf = y is 13 or 22;
+                bool goods = (y is > 14 and < 22 || y is > 23 and < 31) && (x * 7 + y / 8 * 3) % 5 < 2;
+                float c = bar ? 0.12f : shelf ? 0.35f : goods ? k * (0.45f + (float)rng.NextDouble() * 0.3f) : k;
+                t.SetPixel(x, y, new Color(c, c, c));
+            }
+        return t;
     }
 
     private static Texture2D PavingTexture()

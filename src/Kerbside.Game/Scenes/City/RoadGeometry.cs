@@ -85,6 +85,7 @@ public static class RoadGeometry
         float zebraMid = edge - sign * 2.5f;
         for (float a = -road.HalfWidth + 0.8f; a <= road.HalfWidth - 0.6f; a += 1.1f)
             batches.Flat(kit.Marking, road.PointAt(zebraMid, a), road.Direction, 1.5f, 0.28f, MarkY, white);
+        StreetFurniture.CrossingSignals(road, zebraMid - sign * 2.1f, kit, batches);
         float stop = edge - sign * 5f;
         var centre = road.PointAt(stop, sign * road.HalfWidth * 0.5f);
         batches.Flat(kit.Marking, centre, road.Direction, 0.2f, road.HalfWidth * 0.5f - 0.2f, MarkY, white);

@@ -35,7 +35,7 @@ public static class StreetProps
                     for (float s = from + 14f; s < to - 8f; s += TreeSpacing)
                     {
                         var p = road.PointAt(s, side * (road.HalfWidth + RoadGeometry.PavementWidth - 1.1f));
-                        Tree(new Vector3(p.X, RoadGeometry.KerbHeight, p.Y), 0.85f + (s * 7.3f % 1f) * 0.3f, kit, parent);
+                        Tree(new Vector3(p.X, RoadGeometry.KerbHeight, p.Y), 0.85f + (s * 7.3f % 1f) * 0.3f, kit, batches, parent);
                     }
                 }
     }
@@ -49,19 +49,21 @@ public static class StreetProps
         var bulb = new GameObject("Bulb", go.Transform);
         bulb.Transform.LocalPosition = CityKit.BulbOffset;
         Renderers.Draw(bulb, kit.LampBulb, kit.LampHead);
+        batches.Decal(GroundDecals.RoundShadow, foot, inward, 0.6f, 0.6f, RoadGeometry.KerbHeight + 0.015f, Color.White);
         if (!kit.Style.Night) return;
         var halo = bulb.AddComponent<GlowHalo>();
         halo.Color = kit.Style.LampLight.WithAlpha(0.55f);
         halo.Size = 3.2f;
         SceneLights.Lamp(bulb, kit.Style.LampLight, 1.6f, 18f);
-        // The pool of lamp light on the wet road, stretched towards the viewer as reflections are.
-        var pool = foot + inward * 1.6f;
-        batches.Flat(kit.Reflection, pool, inward, 4.5f, 3f, 0.028f, kit.Style.LampLight * 0.42f, 100f);
+        // The pool of lamp light on the wet road, centred under the bulb and as wide as the light reaches.
+        var pool = foot + inward * CityKit.BulbOffset.Z;
+        batches.Decal(kit.Reflection, pool, inward, 6f, 6f, 0.028f, kit.Style.LampLight * 0.5f);
     }
 
-    /// <summary>A tree standing at <paramref name="foot"/>: trunk and crown, instanced.</summary>
-    public static void Tree(Vector3 foot, float scale, CityKit kit, Transform parent)
+    /// <summary>A tree standing at <paramref name="foot"/>: trunk and crown, instanced, over a merged shadow.</summary>
+    public static void Tree(Vector3 foot, float scale, CityKit kit, StaticBatches batches, Transform parent)
     {
+        batches.Decal(GroundDecals.RoundShadow, new Vector2(foot.X, foot.Z), Vector2.UnitY, 2.3f * scale, 2.3f * scale, foot.Y + 0.045f, Color.White);
         var go = new GameObject("Tree", parent);
         go.Transform.LocalPosition = foot;
         go.Transform.LocalScale = new Vector3(scale);
@@ -84,7 +86,7 @@ public static class StreetProps
             float a = BuildingGeometry.Range(rng, -area.HalfLength + 2f, area.HalfLength - 2f);
             float c = BuildingGeometry.Range(rng, 2.5f, area.HalfWidth - 1.5f) * (rng.Next(2) * 2 - 1);
             var p = area.Center + area.Along * a + area.Across * c;
-            Tree(new Vector3(p.X, 0f, p.Y), BuildingGeometry.Range(rng, 0.8f, 1.4f), kit, parent);
+            Tree(new Vector3(p.X, 0f, p.Y), BuildingGeometry.Range(rng, 0.8f, 1.4f), kit, batches, parent);
         }
     }
 
@@ -100,6 +102,7 @@ public static class StreetProps
         float yaw = RoadSegment.HeadingOf(dir);
         float y = RoadGeometry.KerbHeight;
         lots.Reserve(new Footprint(centre, dir, 5f, 2.5f));
+        batches.Decal(GroundDecals.BoxShadow, centre + right * 0.2f, dir, 3f, 1.5f, y + 0.015f, Color.White);
         var back = centre + right * 0.7f;
         batches.Box(kit.Glass, new Vector3(back.X, y + 1.3f, back.Y), new Vector3(0.06f, 2.2f, 4.6f), yaw, Color.White);
         batches.Box(kit.Metal, new Vector3(centre.X, y + 2.5f, centre.Y), new Vector3(1.9f, 0.12f, 5f), yaw, Color.White);
@@ -157,7 +160,7 @@ public static class StreetProps
         light.Color = new Color(0.95f, 0.97f, 1f);
         light.Range = 20f;
         light.Intensity = 1.5f;
-        batches.Flat(kit.Reflection, pose.Position, dir, 8f, 4f, 0.03f, new Color(0.5f, 0.55f, 0.6f), 100f);
+        batches.Decal(kit.Reflection, pose.Position, dir, 9f, 5f, 0.03f, new Color(0.5f, 0.55f, 0.6f));
     }
 
     /// <summary>Red and white striped barrier boards where a road ends at a drop.</summary>

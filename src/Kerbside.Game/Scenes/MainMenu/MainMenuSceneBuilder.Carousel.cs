@@ -11,7 +11,6 @@ public sealed partial class MainMenuSceneBuilder
     // The row hangs five units in front of the camera, scaled so about three tiles show at once.
     private const float RowDistance = 5f;
     private const float RowScale = 0.4f;
-    private static readonly Color LockedTint = new(0.32f, 0.34f, 0.4f);
 
     /// <summary>The carousel's controls on an always-active object; the tiles on the level slider beneath it.</summary>
     private static (SwipeControl Swipe, ThemeLevelControl Themes, GameObject Slider) BuildCarousel(Camera camera)
@@ -42,31 +41,13 @@ public sealed partial class MainMenuSceneBuilder
         themes.msprite_theme2 = new Sprite[LevelCount];
         for (int i = 0; i < LevelCount; i++)
         {
-            var item = new GameObject("Level" + (i + 1), slider.Transform);
-            var picture = item.AddComponent<SpriteRenderer>();
-            themes.msprite_theme1[i] = MenuArt.LevelTile(ThemeCatalog.NightCity, i + 1);
+            var picture = LevelCards.Make(slider.Transform, ThemeCatalog.NightCity, i + 1);
+            themes.msprite_theme1[i] = picture.Sprite!;
             themes.msprite_theme2[i] = MenuArt.LevelTile(ThemeCatalog.DayTown, i + 1);
-            picture.Sprite = themes.msprite_theme1[i];
-            picture.Size = 4.4f;
-            picture.FaceCamera = false;
-            picture.Color = LockedTint;
-            row.obj[i] = item.Transform;
-            row.locks[i] = Padlock(item.Transform);
+            row.obj[i] = picture.Transform;
+            row.locks[i] = picture.Transform.Find(Example3DObjectCharacter.LockName)!.GameObject;
             themes.mspriteRend_level[i] = picture;
         }
         return (swipe, themes, slider);
-    }
-
-    // In front of the tile's picture, a little above its middle, hidden until the row knows what is locked.
-    private static GameObject Padlock(Transform item)
-    {
-        var badge = new GameObject("Lock", item);
-        badge.Transform.LocalPosition = new Vector3(0f, 0.25f, -0.05f);
-        var picture = badge.AddComponent<SpriteRenderer>();
-        picture.Sprite = MenuArt.Padlock(128);
-        picture.Size = 1.8f;
-        picture.FaceCamera = false;
-        badge.SetActive(false);
-        return badge;
     }
 }

@@ -13,7 +13,7 @@ public sealed partial class MainMenuSceneBuilder
 {
     private static void BuildTitle(Transform root, MenuManager menu)
     {
-        menu.mg_title = UiBuilder.Element("Title", root, UiPlace.Centre(new Vector2(0, 150), new Vector2(700, 210)));
+        menu.mg_title = UiBuilder.Element("Title", root, UiPlace.Centre(new Vector2(0, 200), new Vector2(700, 210)));
         UiBuilder.Picture(menu.mg_title, MenuArt.Rounded(700, 210, 40, MenuPalette.Panel, MenuPalette.Accent, 6), Color.White);
 
         // A soft shine that comes and goes behind the name at random moments.
@@ -30,7 +30,7 @@ public sealed partial class MainMenuSceneBuilder
         UiBuilder.Text("Name", menu.mg_title.Transform, UiPlace.Centre(new Vector2(0, 24), new Vector2(700, 120)), "KERBSIDE", 104, MenuPalette.Accent, bold: true);
         UiBuilder.Text("Tagline", menu.mg_title.Transform, UiPlace.Centre(new Vector2(0, -62), new Vector2(700, 40)), "CITY BUS DRIVER", 30, MenuPalette.Ink, bold: true);
 
-        menu.mText_tapToStart = UiBuilder.Text("TapToStart", root, UiPlace.Centre(new Vector2(0, -190), new Vector2(600, 60)), "CLICK OR PRESS ENTER", 40, MenuPalette.Ink, bold: true);
+        menu.mText_tapToStart = UiBuilder.Text("TapToStart", root, UiPlace.Centre(new Vector2(0, -290), new Vector2(600, 60)), "CLICK OR PRESS ENTER", 40, MenuPalette.Ink, bold: true);
         menu.mg_touchText = menu.mText_tapToStart.GameObject;
     }
 

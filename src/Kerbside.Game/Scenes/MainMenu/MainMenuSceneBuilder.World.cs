@@ -12,6 +12,9 @@ public sealed partial class MainMenuSceneBuilder
     private static readonly Vector3 CameraPosition = new(0f, 3.1f, -12.5f);
     private static readonly Vector3 CameraTarget = new(0f, 1.5f, 0f);
 
+    /// <summary>Higher and further back, looking the same way: the bus sits low and small under the title.</summary>
+    private static readonly Vector3 TitleCameraPosition = CameraPosition + new Vector3(0f, 3.6f, -4.5f);
+
     private static readonly SkyLook NightSky = new(Color.FromHex("#070B1E"), Color.FromHex("#2A2148"),
         Color.FromHex("#39406A"), Color.FromHex("#1A1620"), Color.FromHex("#1B1733"), 30f, 120f);
 

@@ -28,6 +28,9 @@ public sealed partial class MainMenuSceneBuilder : ISceneBuilder
 
         var managerObject = new GameObject("MenuManager");
         var menu = managerObject.AddComponent<MenuManager>();
+        menu.mg_camera = camera.GameObject;
+        menu.mv_menuCamera = CameraPosition;
+        menu.mv_titleCamera = TitleCameraPosition;
         managerObject.AddComponent<DailyBonusScript>();
         var garage = new GameObject("Garage").AddComponent<VehicleSelectionHandler>();
         BuildBuses(garage, menu);

@@ -53,20 +53,24 @@ internal static class MenuArt
         });
     }
 
-    /// <summary>A level tile of the carousel: the city's scene with the level number.</summary>
-    public static Sprite LevelTile(ThemeProfile city, int level)
-    {
-        return Cached("LevelTile:" + city.Number + ":" + level, () =>
+    /// <summary>A level's card in the carousel (<see cref="LevelTileArt"/>), drawn from the shipped level data.</summary>
+    public static Sprite LevelTile(ThemeProfile city, int level) =>
+        Cached("LevelTile:" + city.Number + ":" + level, () => LevelTileArt.Paint(city, level, LevelData(city, level)).ToSprite());
+
+    /// <summary>The padlock laid over a card the player cannot play yet.</summary>
+    public static Sprite LevelLock() => Cached("LevelLock", () => LevelTileArt.Lock().ToSprite());
+
+    private static LevelData? LevelData(ThemeProfile city, int level) =>
+        LevelShelf.Of(EngineRuntime.Current).For(city.LevelFolder)[level];
+
+    /// <summary>A strip of night skyline with lit windows and a street along its foot (the start-up backdrop).</summary>
+    public static Sprite NightSkyline(int w, int h, int seed) =>
+        Cached("NightSkyline:" + w + ":" + h + ":" + seed, () =>
         {
-            const int w = 240, h = 180;
-            var p = new Paint("LevelTile", w, h, Clear);
-            p.FillRounded(0, 0, w, h, 18, MenuPalette.Ink);
-            Street(p, city, 8, 8, w - 16, h - 58, city.Card.TileSeed + level * city.Card.TileSeedStep);
-            p.FillRect(8, h - 50, w - 16, 42, MenuPalette.Panel.WithAlpha(1f));
-            p.TextCentered("LEVEL " + level.ToString(CultureInfo.InvariantCulture), w / 2, h - 43, 4, MenuPalette.Accent);
+            var p = new Paint("NightSkyline", w, h, Clear);
+            NightStreet(p, 0, 0, w, h, seed);
             return p.ToSprite();
         });
-    }
 
     /// <summary>A bus's information card: name, livery, the three figures as bars, and price.</summary>
     public static Sprite BusCard(BusProfile bus)
@@ -174,24 +178,6 @@ internal static class MenuArt
         });
     }
 
-    /// <summary>A padlock on a dark disc: the mark of a level that is not open yet.</summary>
-    public static Sprite Padlock(int size)
-    {
-        return Cached("Padlock:" + size, () =>
-        {
-            var p = new Paint("Padlock", size, size, Clear);
-            float s = size;
-            p.FillCircle(s / 2f, s / 2f, s / 2f - 1, new Color(0.04f, 0.05f, 0.1f, 0.85f));
-            // Shackle: a ring whose lower half the body covers.
-            p.FillCircle(s / 2f, s * 0.4f, s * 0.2f, MenuPalette.Accent);
-            p.FillCircle(s / 2f, s * 0.4f, s * 0.12f, new Color(0.04f, 0.05f, 0.1f, 1f));
-            p.FillRounded((int)(s * 0.27f), (int)(s * 0.44f), (int)(s * 0.46f), (int)(s * 0.34f), (int)(s * 0.06f), MenuPalette.Accent);
-            p.FillCircle(s / 2f, s * 0.57f, s * 0.05f, MenuPalette.Ink);
-            p.FillRect((int)(s * 0.48f), (int)(s * 0.57f), (int)(s * 0.04f) + 1, (int)(s * 0.12f), MenuPalette.Ink);
-            return p.ToSprite();
-        });
-    }
-
     public static Sprite Gift(int size)
     {
         return Cached("Gift:" + size, () =>
@@ -261,11 +247,20 @@ internal static class MenuArt
     {
         return Cached("InfoCard:" + heading + ":" + string.Join("|", lines), () =>
         {
+            // The results panel's order: a heading, a rule, then one line a row.
             const int w = 520, h = 250;
             var p = new Paint("InfoCard", w, h, Clear);
             p.FillRounded(0, 0, w, h, 18, MenuPalette.PanelLight);
-            p.TextCentered(heading, w / 2, 22, 5, MenuPalette.Accent);
-            for (int i = 0; i < lines.Length; i++) p.TextCentered(lines[i], w / 2, 84 + i * 34, 3, MenuPalette.Ink);
+            p.Border(2, 18, MenuPalette.InkDim.WithAlpha(0.35f));
+            p.TextCentered(heading, w / 2, 20, 5, MenuPalette.Accent);
+            p.FillRect(40, 70, w - 80, 2, MenuPalette.Ink.WithAlpha(0.3f));
+            for (int i = 0; i < lines.Length; i++)
+            {
+                int y = 96 + i * 46;
+                p.FillCircle(40, y + 10, 5, MenuPalette.Accent);
+                p.Text(lines[i], 54, y, 3, MenuPalette.Ink);
+                if (i < lines.Length - 1) p.FillRect(40, y + 34, w - 80, 1, MenuPalette.Ink.WithAlpha(0.12f));
+            }
             return p.ToSprite();
         });
     }

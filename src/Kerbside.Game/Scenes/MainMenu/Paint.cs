@@ -85,6 +85,20 @@ internal sealed class Paint
             }
     }
 
+    /// <summary>A straight stroke <paramref name="width"/> pixels wide with round ends.</summary>
+    public void Line(float ax, float ay, float bx, float by, float width, Color c)
+    {
+        float dx = bx - ax, dy = by - ay, length = MathF.Sqrt(dx * dx + dy * dy);
+        if (length > 0.001f)
+        {
+            float nx = -dy / length * width * 0.5f, ny = dx / length * width * 0.5f;
+            FillTriangle(ax + nx, ay + ny, bx + nx, by + ny, bx - nx, by - ny, c);
+            FillTriangle(ax + nx, ay + ny, bx - nx, by - ny, ax - nx, ay - ny, c);
+        }
+        FillCircle(ax, ay, width * 0.5f, c);
+        FillCircle(bx, by, width * 0.5f, c);
+    }
+
     /// <summary>A frame of <paramref name="thickness"/> pixels just inside the edge.</summary>
     public void Border(int thickness, int radius, Color c)
     {

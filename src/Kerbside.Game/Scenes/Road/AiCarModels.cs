@@ -11,10 +11,11 @@ internal static class AiCarModels
     private static Mesh? _wheel;
     private static Mesh? _lamp;
 
-    public static readonly Material BodyMaterial = new("AiCarBody", Color.White);
+    public static readonly Material BodyMaterial = new("AiCarBody", Color.White) { Specular = 0.25f };
     public static readonly Material WheelMaterial = new("AiCarWheel", new Color(0.08f, 0.08f, 0.09f));
     public static readonly Material HeadLampMaterial = new("AiCarHeadLamp", new Color(1f, 0.97f, 0.85f)) { Emission = new Color(1f, 0.95f, 0.8f) };
-    public static readonly Material TailLampMaterial = new("AiCarTailLamp", new Color(0.8f, 0.05f, 0.05f)) { Emission = new Color(0.9f, 0.05f, 0.05f) };
+    public static readonly Material TailLampMaterial = new("AiCarTailLamp", new Color(0.6f, 0.04f, 0.04f)) { Emission = new Color(0.55f, 0.03f, 0.03f) };
+    public static readonly Material BrakeLampMaterial = new("AiCarBrakeLamp", new Color(1f, 0.15f, 0.1f)) { Emission = new Color(1f, 0.2f, 0.12f) };
 
     /// <summary>The body of <paramref name="kind"/>: its origin is on the road under the middle of the car.</summary>
     public static Mesh Body(AiCarKind kind)

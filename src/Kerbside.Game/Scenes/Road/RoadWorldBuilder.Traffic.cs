@@ -7,6 +7,7 @@ using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.Scenes.Parts;
 using Kerbside.Game.World.Guidance;
+using Kerbside.Game.World.Traffic;
 
 namespace Kerbside.Game.Scenes.Road;
 
@@ -86,19 +87,28 @@ internal sealed partial class RoadWorldBuilder
         _cars.Add(car.Transform);
     }
 
-    /// <summary>The car's body, wheels and lamps as meshes; the wheels stand still, the body is what reads at a distance.</summary>
+    /// <summary>
+    /// The car's body, wheels and lamps as meshes: the wheels follow their colliders (spin, steer and
+    /// suspension), the tail lamps brighten under braking, and a soft shadow lies under the car.
+    /// </summary>
     private static void DressCar(Transform car, AiCarKind kind)
     {
         var model = new GameObject("Model", car);
         Renderers.Draw(model, AiCarModels.Body(kind), AiCarModels.BodyMaterial);
+        GroundDecals.Shadow(model.Transform, kind.Width / 2f + 0.35f, kind.Length / 2f + 0.4f, round: false);
         float x = (kind.Width - 0.3f) / 2f, z = kind.WheelBase / 2f, r = kind.WheelRadius;
+        var colliders = car.Find("Wheels")!;
+        int n = 0;
         foreach (var (sx, sz) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
         {
-            var wheel = Child("Tyre", model.Transform, new Vector3(sx * x, r, sz * z));
-            wheel.Transform.LocalScale = new Vector3(0.24f, r, r);
-            Renderers.Draw(wheel, AiCarModels.Wheel, AiCarModels.WheelMaterial);
+            var hub = Child("Wheel", model.Transform, new Vector3(sx * x, r, sz * z));
+            hub.AddComponent<BusWheelVisual>().Wheel = colliders.GetChild(n++).GameObject.GetComponent<WheelCollider>()!;
+            var tyre = Child("Tyre", hub.Transform, Vector3.Zero);
+            tyre.Transform.LocalScale = new Vector3(0.24f, r, r);
+            Renderers.Draw(tyre, AiCarModels.Wheel, AiCarModels.WheelMaterial);
         }
         float lampY = r * 0.9f + kind.BodyHeight * 0.62f;
+        var tails = new MeshRenderer[2];
         foreach (float sx in new[] { -1f, 1f })
         {
             var head = Child("HeadLamp", model.Transform, new Vector3(sx * kind.Width * 0.34f, lampY, kind.Length / 2f + 0.01f));
@@ -107,6 +117,11 @@ internal sealed partial class RoadWorldBuilder
             var tail = Child("TailLamp", model.Transform, new Vector3(sx * kind.Width * 0.36f, lampY, -kind.Length / 2f - 0.01f));
             tail.Transform.LocalScale = new Vector3(0.3f, 0.14f, 0.04f);
             Renderers.Draw(tail, AiCarModels.Lamp, AiCarModels.TailLampMaterial);
+            tails[sx < 0 ? 0 : 1] = tail.GetComponent<MeshRenderer>()!;
         }
+        var brakes = car.GameObject.AddComponent<BrakeLights>();
+        brakes.Lamps = tails;
+        brakes.Off = AiCarModels.TailLampMaterial;
+        brakes.On = AiCarModels.BrakeLampMaterial;
     }
 }

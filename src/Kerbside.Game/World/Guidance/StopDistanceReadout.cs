@@ -11,12 +11,19 @@ namespace Kerbside.Game.World.Guidance;
 /// <summary>
 /// On a level's route: how far the live stop is, along the roads the planner would take, shown beside the
 /// stop clock ("· 140 m"), measured from between the bus's stop sensors (the front axle) to the square's
-/// middle. The way is planned when a stop goes live and again when the bus strays from it.
+/// middle. The way is planned when a stop goes live and again when the bus strays from it; a stop the bus has
+/// just overshot reads its straight distance back.
 /// </summary>
 public sealed class StopDistanceReadout : Component
 {
     /// <summary>Metres from the planned way beyond which the bus has gone another way and the way is planned again.</summary>
     public const float StrayDistance = 25f;
+
+    /// <summary>
+    /// A stop at most this far behind the bus is one the player backs up to: its distance is the straight one,
+    /// not the way round the block that driving on forwards would take.
+    /// </summary>
+    public const float BackUpReach = 40f;
 
     /// <summary>Shortest time between two plans, seconds.</summary>
     public const float ReplanSeconds = 1f;
@@ -53,6 +60,9 @@ public sealed class StopDistanceReadout : Component
             Plan(stop, bus);
             Measure(p);
         }
+        var square = Ground(route.mbox_Stops[stop].Transform.Position);
+        float direct = Vector2.Distance(p, square);
+        if (direct < Metres && direct <= BackUpReach && Vector2.Dot(square - p, Direction(bus.Forward)) < 0f) Metres = direct;
         Show(Metres);
         route.RoadMetresToLiveStop = Metres;
     }

@@ -44,4 +44,16 @@ public sealed class StopDistanceReadoutTests
         level.RunSeconds(1.5f);
         Assert.InRange(readout.Metres, 300f, 320f);
     }
+
+    [Fact]
+    public void A_stop_the_bus_just_overshot_reads_the_way_back_not_the_way_round_the_block()
+    {
+        using var level = new LevelScene();
+        var readout = GameObject.Find("Route")!.GetComponent<StopDistanceReadout>()!;
+        float axle = (level.Bus.Transform.Find("TrigFront")!.LocalPosition.Z + level.Bus.Transform.Find("TrigBack")!.LocalPosition.Z) / 2f;
+        // Stop 0's square is at z = 110 (50 m ahead of z = 60); the front axle 15 m past it, still facing north.
+        level.PlaceBus(new Vector2(3.2f, 125f - axle), 0f);
+        level.RunSeconds(1.5f);
+        Assert.InRange(readout.Metres, 10f, 20f);
+    }
 }

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Rendering;
+using Kerbside.Engine.UI;
+
+namespace Kerbside.Desktop.Rendering;
+
+/// <summary>
+/// Uploads the meshes and textures of a scene while the loading screen builds it, a slice a frame, so the
+/// scene's first drawn frame does not stall on the upload. Only the parts that will show are uploaded: those
+/// switched on and those the scene switches on as it starts (a level scene builds every level but shows one).
+/// </summary>
+internal sealed class ScenePreloader(GpuCache gpu)
+{
+    // The loading screen's frame already gives the build its budget; the upload takes about as much.
+    private const double BudgetMilliseconds = 6;
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Image> _images = new();
+    private readonly List<Transform> _stack = new();
+
+    private Scene? _done;
+
+    /// <summary>True once a step found nothing of <paramref name="scene"/> left to upload.</summary>
+    public bool IsDone(Scene scene) => _done == scene;
+
+    /// <summary>Uploads what <paramref name="scene"/> has built so far and is not on the GPU yet, within the frame's budget.</summary>
+    public void Step(Scene scene)
+    {
+        _done = null;
+        long start = Stopwatch.GetTimestamp();
+        _stack.Clear();
+        for (int i = 0; i < scene.Roots.Count; i++)
+            if (scene.Roots[i].ActiveSelf) _stack.Add(scene.Roots[i].Transform);
+        for (int i = 0; i < scene.ShownOnStart.Count; i++) _stack.Add(scene.ShownOnStart[i].Transform);
+        while (_stack.Count > 0)
+        {
+            var t = _stack[^1];
+            _stack.RemoveAt(_stack.Count - 1);
+            if (!Upload(t.GameObject) && Stopwatch.GetElapsedTime(start).TotalMilliseconds > BudgetMilliseconds) return;
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                var child = t.GetChild(i);
+                if (child.GameObject.ActiveSelf) _stack.Add(child);
+            }
+        }
+        _done = scene;
+    }
+
+    /// <summary>Uploads one object's meshes and pictures; false when it uploaded anything (the budget is checked then).</summary>
+    private bool Upload(GameObject go)
+    {
+        bool nothing = true;
+        _renderers.Clear();
+        go.GetComponents(_renderers);
+        foreach (var r in _renderers)
+        {
+            if (r.Mesh == null || gpu.IsUploaded(r.Mesh, r.Material?.Texture)) continue;
+            gpu.Mesh(r.Mesh);
+            if (r.Material?.Texture is { } texture) gpu.Texture(texture);
+            nothing = false;
+        }
+        _images.Clear();
+        go.GetComponents(_images);
+        foreach (var image in _images)
+        {
+            if (image.Sprite?.Texture is not { } texture || gpu.IsUploaded(texture)) continue;
+            gpu.Texture(texture);
+            nothing = false;
+        }
+        return nothing;
+    }
+}

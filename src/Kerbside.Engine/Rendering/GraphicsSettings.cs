@@ -1,0 +1,17 @@
+using Kerbside.Engine.Core;
+
+namespace Kerbside.Engine.Rendering;
+
+/// <summary>The drawing choices of one runtime that a host reads every frame, so a settings screen can change them while playing.</summary>
+public sealed class GraphicsSettings
+{
+    /// <summary>
+    /// The tier that holds 60 frames a second on a software renderer while driving the busiest level: per
+    /// pixel lighting costs about twice the unlit frame there, per vertex about a third more.
+    /// </summary>
+    public const GraphicsQuality DefaultQuality = GraphicsQuality.Low;
+
+    public GraphicsQuality Quality { get; set; } = DefaultQuality;
+
+    public static GraphicsSettings Of(EngineRuntime runtime) => runtime.Services.GetOrCreate(static () => new GraphicsSettings());
+}

@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Game.Content;
+
+namespace Kerbside.Game.Scenes.MainMenu;
+
+/// <summary>
+/// A level's card in the carousel: its number and name, a small map of its own streets with the route
+/// from the start through every stop, and how many stops and how much clock the route gives.
+/// </summary>
+internal static class LevelTileArt
+{
+    public const int Width = 260, Height = 200;
+    private const int MapTop = 58, MapBottom = 162, Inset = 10;
+
+    private static readonly Color Road = Color.FromHex("#5A6378");
+    private static readonly Color RouteLine = MenuPalette.Accent;
+    private static readonly Color StartDot = MenuPalette.Go;
+
+    /// <summary>The card of level <paramref name="level"/> of <paramref name="city"/>; without data it shows the city's street.</summary>
+    public static Paint Paint(ThemeProfile city, int level, LevelData? data)
+    {
+        var p = new Paint("LevelTile", Width, Height, Color.Clear);
+        p.FillRounded(0, 0, Width, Height, 18, MenuPalette.Ink);
+        p.FillRounded(4, 4, Width - 8, Height - 8, 15, Color.FromHex("#141C2E"));
+        p.Text("LEVEL " + level.ToString(CultureInfo.InvariantCulture), 16, 12, 3, MenuPalette.Accent);
+        string name = (data?.Name ?? "").ToUpperInvariant();
+        if (PixelFont.Measure(name, 2) > Width - 32) name = name[..((Width - 32) / 12)];
+        p.Text(name, 16, 38, 2, MenuPalette.InkDim);
+        p.FillRounded(Inset, MapTop, Width - 2 * Inset, MapBottom - MapTop, 8, city.Card.Backdrop);
+        if (data != null) Map(p, data);
+        int stops = data?.Stops?.Length ?? 0;
+        float clock = 0f;
+        foreach (var stop in data?.Stops ?? []) clock += stop.ClockSeconds;
+        p.Text(stops.ToString(CultureInfo.InvariantCulture) + (stops == 1 ? " STOP" : " STOPS"), 16, MapBottom + 10, 3, MenuPalette.Ink);
+        string time = ((int)clock / 60).ToString(CultureInfo.InvariantCulture) + ":" + ((int)clock % 60).ToString("00", CultureInfo.InvariantCulture);
+        p.Text(time, Width - 16 - PixelFont.Measure(time, 3), MapBottom + 10, 3, MenuPalette.InkDim);
+        return p;
+    }
+
+    /// <summary>The streets in grey, the route in the accent colour, the start in green and the stops as dots.</summary>
+    private static void Map(Paint p, LevelData data)
+    {
+        var roads = data.Roads ?? [];
+        if (roads.Length == 0) return;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var r in roads)
+        {
+            min = Vector2.Min(min, Vector2.Min(r.From, r.To));
+            max = Vector2.Max(max, Vector2.Max(r.From, r.To));
+        }
+        float boxW = Width - 2 * Inset - 20, boxH = MapBottom - MapTop - 16;
+        var size = Vector2.Max(max - min, new Vector2(1f));
+        float scale = MathF.Min(boxW / size.X, boxH / size.Y);
+        var centre = new Vector2(Width * 0.5f, (MapTop + MapBottom) * 0.5f);
+        var middle = (min + max) * 0.5f;
+        // North (+y in the world) is up on the card.
+        Vector2 At(Vector2 world) => new(centre.X + (world.X - middle.X) * scale, centre.Y - (world.Y - middle.Y) * scale);
+
+        foreach (var r in roads)
+        {
+            var a = At(r.From);
+            var b = At(r.To);
+            p.Line(a.X, a.Y, b.X, b.Y, MathF.Max(3f, r.Width * scale), Road);
+        }
+        var stops = data.Stops ?? [];
+        var from = data.Start != null ? At(data.Start.Position) : stops.Length > 0 ? At(stops[0].Position) : centre;
+        var start = from;
+        foreach (var stop in stops)
+        {
+            var to = At(stop.Position);
+            p.Line(from.X, from.Y, to.X, to.Y, 3f, RouteLine);
+            from = to;
+        }
+        foreach (var stop in stops)
+        {
+            var at = At(stop.Position);
+            p.FillCircle(at.X, at.Y, 4.5f, MenuPalette.Ink);
+            p.FillCircle(at.X, at.Y, 2.5f, RouteLine);
+        }
+        p.FillCircle(start.X, start.Y, 5.5f, StartDot);
+    }
+
+    /// <summary>A padlock on a dark disc, laid over a card that cannot be played yet.</summary>
+    public static Paint Lock()
+    {
+        const int S = 96;
+        var p = new Paint("LevelLock", S, S, Color.Clear);
+        p.FillCircle(S / 2f, S / 2f, S / 2f - 2, new Color(0.05f, 0.07f, 0.12f, 0.85f));
+        p.FillCircle(S / 2f, S * 0.4f, 17f, MenuPalette.Accent);
+        p.FillCircle(S / 2f, S * 0.4f, 10f, new Color(0.05f, 0.07f, 0.12f, 1f));
+        p.FillRect(S / 2 - 24, S / 2 - 6, 48, 34, MenuPalette.Accent);
+        p.FillCircle(S / 2f, S / 2f + 8, 5f, new Color(0.05f, 0.07f, 0.12f, 1f));
+        p.FillRect(S / 2 - 2, S / 2 + 8, 4, 11, new Color(0.05f, 0.07f, 0.12f, 1f));
+        return p;
+    }
+}
