@@ -2,9 +2,17 @@ using Kerbside.Engine.Input;
 
 namespace Kerbside.Game.Settings;
 
-/// <summary>An action's controls as the settings file writes them: names joined by commas ("W,Up"; "A,RT+").</summary>
+/// <summary>
+/// An action's controls as text: as the settings file writes them, names joined by commas ("W,Up"; "A,RT+"), and
+/// as the screens show them ("W / Up"; "RT / Stick up"; "-" for none).
+/// </summary>
 public static class ControlText
 {
+    public static string ShownKeys(InputAction action) => action.Keys.Count == 0 ? "-" : string.Join(" / ", action.Keys.Select(KeyNames.Display));
+
+    public static string ShownPad(InputAction action) =>
+        action.Buttons.Count + action.Axes.Count == 0 ? "-" : string.Join(" / ", action.Buttons.Select(b => b.ToString()).Concat(action.Axes.Select(PadNames.Display)));
+
     public static string Keys(InputAction action) => string.Join(",", action.Keys);
 
     public static string Pad(InputAction action) => string.Join(",", action.Buttons.Select(b => b.ToString()).Concat(action.Axes.Select(a => a.ToString())));

@@ -39,6 +39,7 @@ public sealed class RemapPage : Component
     /// </summary>
     public bool HoldsBack => Waiting || _holdBack;
 
+    // Built with every settings screen, so each scene that has one plays with the player's remaps.
     protected override void OnCreated() => _stored = StoredBindings.Of(EngineRuntime.Current);
 
     protected override void OnActivated() => Refresh();

@@ -26,9 +26,8 @@ public sealed class RemapRow : Component
         KeysButton.Name = RemapPage.KeysPrefix + action.Name;
         PadButton.Name = RemapPage.PadPrefix + action.Name;
         Label.Value = action.Label;
-        Keys.Value = action.Keys.Count == 0 ? "-" : string.Join(" / ", action.Keys.Select(KeyNames.Display));
-        var pad = action.Buttons.Select(b => b.ToString()).Concat(action.Axes.Select(PadNames.Display)).ToList();
-        Pad.Value = pad.Count == 0 ? "-" : string.Join(" / ", pad);
+        Keys.Value = ControlText.ShownKeys(action);
+        Pad.Value = ControlText.ShownPad(action);
         var clashes = table.ConflictsOf(action);
         // Words and a mark, not the colour alone.
         Clash.Value = clashes.Count == 0 ? "" : "! CLASHES: " + string.Join(", ", clashes.Select(c => c.Name.ToUpperInvariant()));
