@@ -1,4 +1,5 @@
 using Kerbside.Desktop.Startup;
+using Kerbside.Desktop.Window;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.Sdk;
@@ -66,7 +67,8 @@ public static class GameLauncher
 
             if (!options.Headless)
             {
-                GraphicsSettings.Of(runtime).Quality = options.Quality;
+                GraphicsSettings.Of(runtime).Quality = options.Quality
+                    ?? HostSettingsApplier.QualityOf(PlayerSettings.Of(runtime).Get(PlayerSettings.Quality));
                 var window = new WindowHost(new WindowHostSettings(options.Width, options.Height, options.Fullscreen, options.Frames, options.Screenshots,
                     FrameSeconds: options.FrameMs / 1000f), runtime);
                 Feed(window.Driver, options, script);

@@ -65,7 +65,7 @@ internal sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
         mode.Open(sizeGiven: _settings.Width != null, _settings.Fullscreen);
-        var applier = new HostSettingsApplier(player, mode, AudioMixer.Of(_runtime));
+        var applier = new HostSettingsApplier(_runtime, player, mode, AudioMixer.Of(_runtime));
         applier.ApplyChanges();
         Application.IsHeadless = false;
         _runtime.MakeProcessRuntime();

@@ -50,8 +50,8 @@ public sealed class PlayerSettings
 
     public const string NoCap = "none";
 
-    /// <summary>The drawing tier: "low", "medium" or "high". Default "high".</summary>
-    public static readonly Setting<string> Quality = Setting.Choice("display.quality", "high", "low", "medium", "high");
+    /// <summary>The drawing tier: "low", "medium" or "high". Default "low" (the tier that holds 60 frames a second on a software renderer).</summary>
+    public static readonly Setting<string> Quality = Setting.Choice("display.quality", "low", "low", "medium", "high");
 
     /// <summary>Volume of everything, 0..100. Default 100.</summary>
     public static readonly Setting<int> MasterVolume = Setting.Whole("sound.master", 100, 0, 100);

@@ -11,17 +11,18 @@ public sealed class SettingsWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [XdotoolFact]
-    public void The_display_page_takes_the_window_to_fullscreen_and_back_at_once_and_keeps_the_choices()
+    public void The_display_page_changes_the_drawing_tier_and_takes_the_window_to_fullscreen_and_back_at_once_and_keeps_the_choices()
     {
         string script = Path.Combine(_dir, "display.txt");
         File.WriteAllLines(script,
         [
-            "60 press TouchArea", "130 press Settings", "200 press Options", "210 press Tab1", "215 press More:FRAME CAP",
+            "60 press TouchArea", "130 press Settings", "200 press Options", "210 press Tab1", "215 press More:FRAME CAP", "217 press More:GRAPHICS",
             "220 press More:WINDOW", "300 press Less:WINDOW",
         ]);
         using var x = XServer.Start();
         using (var game = new GameWindow(x, _dir, "--size", "800x500", "--scene", "MainMenu", "--script", script))
         {
+            game.WaitForLine("display: graphics quality medium");
             game.WaitForLine("window: fullscreen, 1280x720");
             game.WaitForLine("window: windowed, 800x500 at 240,110");
             game.WaitForGeometry((240, 110, 800, 500));
@@ -29,6 +30,6 @@ public sealed class SettingsWindowTests : IDisposable
         }
 
         var kept = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(_dir, "config", "kerbside", "settings.json")))!;
-        Assert.Equal(("windowed", "120"), (kept["window.mode"], kept["display.frameCap"]));
+        Assert.Equal(("windowed", "120", "medium"), (kept["window.mode"], kept["display.frameCap"], kept["display.quality"]));
     }
 }

@@ -54,7 +54,7 @@ public sealed class PlayerSettingsTests : IDisposable
     [InlineData("sound.master", "101", "is not a whole number from 0 to 100", "100")]
     [InlineData("sound.effects", "-1", "is not a whole number from 0 to 100", "100")]
     [InlineData("display.frameCap", "75", "is not one of 30, 60, 120, none", "60")]
-    [InlineData("display.quality", "High", "is not one of low, medium, high", "high")]
+    [InlineData("display.quality", "High", "is not one of low, medium, high", "low")]
     [InlineData("window.mode", "", "is not one of windowed, fullscreen, borderless", "windowed")]
     [InlineData("ui.scale", "125.0", "is not one of 100, 125, 150", "100")]
     [InlineData("controls.steeringSensitivity", "60", "is not one of 50, 75, 100, 125, 150, 175, 200", "100")]
