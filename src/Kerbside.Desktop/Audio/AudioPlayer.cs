@@ -5,20 +5,15 @@ using Raylib_cs;
 namespace Kerbside.Desktop.Audio;
 
 /// <summary>
-/// Plays the runtime's audio sources through raylib: one sound per clip, one alias (voice) per source.
-/// Without a sound device it does nothing and the game runs silent.
+/// Plays the runtime's audio sources through raylib: one voice per source, a sound alias for a one-shot and a
+/// stream for a loop (<see cref="AudioVoice"/>). Without a sound device it does nothing and the game runs silent.
 /// </summary>
-/// <remarks>A clip's sound is freed when its last voice goes, so clips made by a scene leave with it.</remarks>
+/// <remarks>A clip's sound or wave is freed when its last voice goes, so clips made by a scene leave with it.</remarks>
 internal sealed unsafe class AudioPlayer : IDisposable
 {
-    private sealed class Voice
-    {
-        public Sound Sound;
-        public AudioClip? Clip;
-        public int PlayCount;
-        public long SeenFrame;
-        public bool Paused;
-    }
+    // A stream's two buffers hold about a third of a second each at the clips' rate, so a slow frame (15 a second)
+    // with a high pitch still finds one ready.
+    private const int StreamBufferFrames = 8192;
 
     private sealed class ClipSound(Sound sound)
     {
@@ -26,8 +21,9 @@ internal sealed unsafe class AudioPlayer : IDisposable
         public int Voices;
     }
 
-    private readonly Dictionary<AudioClip, ClipSound> _clips = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, ClipSound> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, ClipWave> _waves = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioSource, AudioVoice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = new();
     private long _frame;
 
@@ -40,11 +36,12 @@ internal sealed unsafe class AudioPlayer : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Enabled = Raylib.IsAudioDeviceReady();
         if (!Enabled) Log.Write("audio: no sound device; the game runs silent");
+        else Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
     }
 
     public bool Enabled { get; }
 
-    /// <summary>Matches the voices to the sources after a frame: starts, restarts loops, stops, pitch and volume.</summary>
+    /// <summary>Matches the voices to the sources after a frame: starts, restarts, stops, pitch and volume, and feeds the streams.</summary>
     public void Update(EngineRuntime runtime)
     {
         if (!Enabled) return;
@@ -54,7 +51,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
         {
             var source = mixer.GetSource(i);
             if (source.Clip == null) continue;
-            if (!_voices.TryGetValue(source, out var voice)) _voices[source] = voice = new Voice();
+            if (!_voices.TryGetValue(source, out var voice)) _voices[source] = voice = new AudioVoice();
             voice.SeenFrame = _frame;
             Drive(voice, source, mixer);
         }
@@ -68,73 +65,87 @@ internal sealed unsafe class AudioPlayer : IDisposable
         _gone.Clear();
     }
 
-    private void Drive(Voice voice, AudioSource source, AudioMixer mixer)
+    private void Drive(AudioVoice voice, AudioSource source, AudioMixer mixer)
     {
-        if (!ReferenceEquals(voice.Clip, source.Clip))
+        if (!ReferenceEquals(voice.Clip, source.Clip) || voice.Streams != source.Loop)
         {
             Release(voice);
-            voice.Sound = Raylib.LoadSoundAlias(SoundOf(source.Clip!));
-            voice.Clip = source.Clip;
+            if (source.Loop) voice.UseStream(source.Clip!, WaveOf(source.Clip!));
+            else voice.UseSound(source.Clip!, SoundOf(source.Clip!));
             voice.PlayCount = 0;
         }
         bool playing = source.IsPlaying;
         if (!playing)
         {
-            if (Raylib.IsSoundPlaying(voice.Sound) || voice.Paused) Raylib.StopSound(voice.Sound);
+            if (voice.IsPlaying || voice.Paused) voice.Stop();
             voice.Paused = false;
             voice.PlayCount = source.PlayCount;
             return;
         }
-        Raylib.SetSoundVolume(voice.Sound, source.Volume * mixer.VolumeOf(source.Channel));
-        Raylib.SetSoundPitch(voice.Sound, source.Pitch);
+        voice.Set(source.Volume * mixer.VolumeOf(source.Channel), source.Pitch);
         if (mixer.Paused)
         {
-            if (!voice.Paused && Raylib.IsSoundPlaying(voice.Sound)) Raylib.PauseSound(voice.Sound);
+            if (!voice.Paused && voice.IsPlaying) voice.Pause();
             voice.Paused = true;
             return;
         }
         if (voice.Paused)
         {
-            Raylib.ResumeSound(voice.Sound);
+            voice.Resume();
             voice.Paused = false;
         }
-        if (voice.PlayCount != source.PlayCount || (source.Loop && !Raylib.IsSoundPlaying(voice.Sound)))
+        if (voice.PlayCount != source.PlayCount || (source.Loop && !voice.IsPlaying))
         {
             voice.PlayCount = source.PlayCount;
-            Raylib.PlaySound(voice.Sound);
+            voice.Play();
         }
+        voice.Feed();
     }
 
     private Sound SoundOf(AudioClip clip)
     {
-        if (_clips.TryGetValue(clip, out var known))
+        if (_sounds.TryGetValue(clip, out var known))
         {
             known.Voices++;
             return known.Sound;
         }
         Sound sound;
         var pcm = new short[clip.Samples.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = ClipWave.Pcm(clip.Samples[i]);
         fixed (short* data = pcm)
         {
             var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
             sound = Raylib.LoadSoundFromWave(wave);
         }
-        _clips[clip] = new ClipSound(sound) { Voices = 1 };
+        _sounds[clip] = new ClipSound(sound) { Voices = 1 };
         return sound;
     }
 
-    private void Release(Voice voice)
+    private ClipWave WaveOf(AudioClip clip)
     {
-        if (voice.Clip == null) return;
-        Raylib.StopSound(voice.Sound);
-        Raylib.UnloadSoundAlias(voice.Sound);
-        if (_clips.TryGetValue(voice.Clip, out var clip) && --clip.Voices == 0)
+        if (!_waves.TryGetValue(clip, out var wave)) _waves[clip] = wave = new ClipWave(clip);
+        wave.Voices++;
+        return wave;
+    }
+
+    private void Release(AudioVoice voice)
+    {
+        if (voice.Clip is not { } clip) return;
+        bool streamed = voice.Streams;
+        voice.Unload();
+        if (streamed)
         {
-            Raylib.UnloadSound(clip.Sound);
-            _clips.Remove(voice.Clip);
+            if (_waves.TryGetValue(clip, out var wave) && --wave.Voices == 0)
+            {
+                wave.Dispose();
+                _waves.Remove(clip);
+            }
         }
-        voice.Clip = null;
+        else if (_sounds.TryGetValue(clip, out var sound) && --sound.Voices == 0)
+        {
+            Raylib.UnloadSound(sound.Sound);
+            _sounds.Remove(clip);
+        }
     }
 
     public void Dispose()
@@ -142,8 +153,10 @@ internal sealed unsafe class AudioPlayer : IDisposable
         if (!Enabled) return;
         foreach (var voice in _voices.Values) Release(voice);
         _voices.Clear();
-        foreach (var clip in _clips.Values) Raylib.UnloadSound(clip.Sound);
-        _clips.Clear();
+        foreach (var sound in _sounds.Values) Raylib.UnloadSound(sound.Sound);
+        _sounds.Clear();
+        foreach (var wave in _waves.Values) wave.Dispose();
+        _waves.Clear();
         Raylib.CloseAudioDevice();
     }
 }

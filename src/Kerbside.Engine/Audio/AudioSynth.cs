@@ -1,7 +1,10 @@
 namespace Kerbside.Engine.Audio;
 
-/// <summary>The game's sounds, synthesised at start: horn, engine hum, door hiss, docking chime, button click, warning chime, menu loop.</summary>
-public static class AudioSynth
+/// <summary>
+/// The game's sounds, made by code: horn, engine, door hiss, chimes, coin, button click, city ambience, menu music.
+/// Each is deterministic; <see cref="AudioBank"/> makes each once and hands out the same clip.
+/// </summary>
+public static partial class AudioSynth
 {
     /// <summary>Sample rate of the generated clips.</summary>
     public const int SampleRate = 22050;
@@ -21,39 +24,51 @@ public static class AudioSynth
     }
 
     /// <summary>
-    /// One second of engine hum that loops without a click (every partial completes whole cycles); play it
+    /// One second of diesel engine that loops without a click: 40 firings a second whose harmonics (every one
+    /// a whole number of cycles per second) carry a body resonance, and a burst of noise on each firing. Play it
     /// looping and set the source's pitch from the engine speed.
     /// </summary>
     public static AudioClip EngineHum()
     {
+        const float firing = 40f;
+        const int harmonics = 24;
+        var noise = new SynthNoise(0x51F15EED);
+        var phases = new float[harmonics + 1];
+        var amps = new float[harmonics + 1];
+        for (int k = 1; k <= harmonics; k++)
+        {
+            phases[k] = noise.Next01() * MathF.Tau;
+            float hz = k * firing, body = (hz - 480f) / 220f;
+            amps[k] = MathF.Pow(k, -0.9f) * (1f + 1.6f * MathF.Exp(-body * body));
+        }
         var s = new float[SampleRate];
+        float low = 0f;
         for (int i = 0; i < s.Length; i++)
         {
             float t = i / (float)SampleRate;
-            float v = MathF.Sin(MathF.Tau * 50f * t) * 0.5f
-                      + MathF.Sin(MathF.Tau * 100f * t) * 0.3f
-                      + MathF.Sin(MathF.Tau * 150f * t) * 0.15f
-                      + MathF.Sin(MathF.Tau * 25f * t) * 0.25f;
-            // A slow throb at 5 Hz, also whole cycles per second.
-            float throb = 0.8f + 0.2f * MathF.Sin(MathF.Tau * 5f * t);
-            s[i] = v * throb * 0.35f;
+            float v = 0f;
+            for (int k = 1; k <= harmonics; k++) v += amps[k] * MathF.Sin(MathF.Tau * k * firing * t + phases[k]);
+            float sinceFiring = t * firing % 1f;
+            low += (noise.Next() - low) * 0.08f;
+            v += low * 4f * MathF.Exp(-sinceFiring * 6f);
+            // An uneven cylinder or two: a slow 4 Hz sway, whole cycles per second.
+            s[i] = v * (0.85f + 0.15f * MathF.Sin(MathF.Tau * 4f * t));
         }
-        return new AudioClip("EngineHum", s, SampleRate);
+        return new AudioClip("Engine", Normalised(s, 0.8f), SampleRate);
     }
 
     /// <summary>The pneumatic hiss of bus doors: noise that fades out.</summary>
     public static AudioClip DoorHiss(float seconds = 0.9f)
     {
         var s = new float[(int)(seconds * SampleRate)];
-        uint state = 0x9E3779B9;
+        var noise = new SynthNoise(0x9E3779B9);
         float low = 0;
         for (int i = 0; i < s.Length; i++)
         {
             float t = i / (float)SampleRate;
-            state ^= state << 13; state ^= state >> 17; state ^= state << 5;
-            float noise = (state / (float)uint.MaxValue) * 2f - 1f;
-            low += (noise - low) * 0.35f;
-            float hiss = noise - low;
+            float n = noise.Next();
+            low += (n - low) * 0.35f;
+            float hiss = n - low;
             s[i] = hiss * Envelope(t, seconds, 0.03f, seconds * 0.7f) * 0.5f;
         }
         return new AudioClip("DoorHiss", s, SampleRate);
@@ -104,32 +119,41 @@ public static class AudioSynth
         return new AudioClip("WarningChime", s, SampleRate);
     }
 
-    /// <summary>A cheerful four-chord plucked arpeggio, four seconds, made to loop.</summary>
-    public static AudioClip MenuLoop()
+    /// <summary>Scales <paramref name="s"/> so its loudest sample is <paramref name="peak"/>, so every clip starts from a known level.</summary>
+    private static float[] Normalised(float[] s, float peak)
     {
-        const float beat = 0.25f;
-        float[][] chords =
+        float max = 0f;
+        foreach (float v in s) max = MathF.Max(max, MathF.Abs(v));
+        if (max > 0f)
+            for (int i = 0; i < s.Length; i++) s[i] *= peak / max;
+        return s;
+    }
+
+    /// <summary>Scales <paramref name="s"/> to a root-mean-square level of <paramref name="rms"/>: steady sounds of one kind come out equally loud.</summary>
+    private static float[] AtLoudness(float[] s, float rms)
+    {
+        double sum = 0;
+        foreach (float v in s) sum += v * v;
+        float now = (float)Math.Sqrt(sum / s.Length);
+        if (now > 0f)
+            for (int i = 0; i < s.Length; i++) s[i] *= rms / now;
+        return s;
+    }
+
+    /// <summary>
+    /// Folds the last <paramref name="fade"/> samples of <paramref name="s"/> over its start and returns the rest,
+    /// so a clip with filtered noise loops without a seam: the end runs on into the start.
+    /// </summary>
+    private static float[] Looped(float[] s, int fade)
+    {
+        var loop = new float[s.Length - fade];
+        Array.Copy(s, loop, loop.Length);
+        for (int i = 0; i < fade; i++)
         {
-            new[] { 261.63f, 329.63f, 392.00f, 523.25f },
-            new[] { 220.00f, 261.63f, 329.63f, 440.00f },
-            new[] { 174.61f, 220.00f, 261.63f, 349.23f },
-            new[] { 196.00f, 246.94f, 293.66f, 392.00f },
-        };
-        var s = new float[4 * SampleRate];
-        for (int n = 0; n < 16; n++)
-        {
-            var chord = chords[n / 4];
-            float f = chord[n % 4];
-            int start = (int)(n * beat * SampleRate);
-            for (int i = 0; i < (int)(beat * 2 * SampleRate) && start + i < s.Length; i++)
-            {
-                float t = i / (float)SampleRate;
-                float pluck = (MathF.Sin(MathF.Tau * f * t) + 0.3f * MathF.Sin(MathF.Tau * 2 * f * t)) * MathF.Exp(-t * 7f);
-                float bass = n % 4 == 0 ? MathF.Sin(MathF.Tau * chord[0] * 0.5f * t) * MathF.Exp(-t * 3f) * 0.5f : 0f;
-                s[start + i] += (pluck + bass) * 0.22f;
-            }
+            float w = i / (float)fade;
+            loop[i] = loop[i] * w + s[loop.Length + i] * (1f - w);
         }
-        return new AudioClip("MenuLoop", s, SampleRate);
+        return loop;
     }
 
     private static float Envelope(float t, float length, float attack, float release) =>

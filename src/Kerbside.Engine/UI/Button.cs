@@ -4,7 +4,8 @@ namespace Kerbside.Engine.UI;
 
 /// <summary>
 /// A pressable control. A click (pointer down and up on it, or a scripted press by name) on an interactable
-/// button calls its bound operation (the dispatcher gets the object's name) and raises <see cref="Clicked"/>.
+/// button calls its bound operation (the dispatcher gets the object's name), raises <see cref="Clicked"/> and
+/// tells the runtime's <see cref="UiHooks.ButtonPressed"/>.
 /// Other components on the same object receive the pointer down, up and click events themselves.
 /// </summary>
 /// <remarks>
@@ -54,5 +55,6 @@ public sealed class Button : Selectable, IPointerClickHandler
             else NamedCalls.Call(ClickTarget, ClickOperation);
         }
         Clicked?.Invoke(this);
+        UiHooks.Of(GameObject.Runtime).ButtonPressed?.Invoke(this);
     }
 }

@@ -147,10 +147,6 @@ public sealed partial class GameManager : Component
             Prefs.SetInt(PrefKeys.Sound, 1);
             return;
         }
-        switch (Prefs.GetInt(PrefKeys.Sound))
-        {
-            case 1: AudioListener.Pause = false; break;
-            case 0: AudioListener.Pause = true; break;
-        }
+        StoredSound.Apply();
     }
 }

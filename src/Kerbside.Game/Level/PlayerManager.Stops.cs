@@ -29,9 +29,10 @@ public sealed partial class PlayerManager
         stops.PassengersIn();
     }
 
-    /// <summary>Everyone is on board: offer the door-close button.</summary>
+    /// <summary>Everyone is on board: the boarding chime (once, though every boarder's walk ends here) and the door-close button.</summary>
     public void CloseDoor()
     {
+        if (!mg_doorClose.ActiveSelf) BoardingChime.Play();
         mg_doorClose.SetActive(true);
         mg_doorOpen.SetActive(false);
     }
@@ -45,6 +46,7 @@ public sealed partial class PlayerManager
         cam_stopCam.GameObject.SetActive(false);
         mg_doorClose.SetActive(false);
         MoneyDeductionDisplay(LevelRules.FareNotice(mi_passengers), SpeedGreen);
+        if (LevelRules.Fare(mi_passengers) > 0) FareCoin.Play();
         var stops = BusStopManagement.staticscript_stopManagement!;
         // A level already lost while the doors were open earns nothing more.
         if (StaticVariables.enum_gameState == eGameState.BusStop) AwardStop(stops.BoardingAtCurrentStop);

@@ -1,3 +1,4 @@
+using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
@@ -35,6 +36,8 @@ public sealed partial class PlayerManager : Component
 
     public GameObject mg_doorOpen = null!;
     public GameObject mg_doorClose = null!;
+    public AudioSource BoardingChime = null!;
+    public AudioSource FareCoin = null!;
     public Image mImg_speedlimit = null!;
     public Text mText_speedLimit = null!;
     public Text mText_vehicleSpeed = null!;

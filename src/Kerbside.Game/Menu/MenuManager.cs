@@ -75,6 +75,8 @@ public sealed partial class MenuManager : Component
     {
         mImg_alphaBg.Color = new Color(0f, 0f, 0f, 0.85f);
         mscript_swipeControl.startValue = -20;
+        // The menu music obeys the sound switch as the level does (the menu never creates the key).
+        StoredSound.Apply();
         switch (StaticVariables.enum_menuState)
         {
             case eMenuState.Menu:

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Scenes.MainMenu;
@@ -7,11 +8,12 @@ using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes;
 
-/// <summary>The first scene (build index 0): the service front and a splash while it starts the services.</summary>
+/// <summary>The first scene (build index 0): the service front and a splash while it starts the services and makes the sounds.</summary>
 public sealed class BootSceneBuilder : ISceneBuilder
 {
     public IEnumerable<object?> Build(SceneBuildContext context)
     {
+        AudioBank.PrepareInBackground();
         ServiceFrontBuilder.Build();
         yield return null;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Animation;
+using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
@@ -16,7 +17,7 @@ namespace Kerbside.Game.Scenes;
 /// <summary>
 /// Makes a level scene's bus templates from the fleet table: a root tagged "PlayerParent" with the rigid
 /// body, the solid body collider, four wheels and the vehicle controller; a "Player" sensor that meets the
-/// road's triggers; the "TrigFront" and "TrigBack" stop sensors just ahead of and behind the front axle; the doors' "PassengerEnter"
+/// road's triggers; the engine sound; the "TrigFront" and "TrigBack" stop sensors just ahead of and behind the front axle; the doors' "PassengerEnter"
 /// and "PassengerExit" points; the kerb-side "StopCamera"; and the "psgRXN" reaction bubble on the roof;
 /// all over the bus's look from <see cref="BusLookBuilder"/>.
 /// </summary>
@@ -77,6 +78,7 @@ internal sealed class BusTemplateBuilder
         controller.TopSpeed = profile.TopSpeedKmh;
         controller.MaxEngineTorque = profile.Torque;
         controller.MaxRpm = profile.MaxRpm;
+        root.AddComponent<EngineSound>().Source = SceneSounds.Looping("EngineSound", root.Transform, AudioBank.Engine, EngineSound.IdleVolume);
 
         Sensor(root, "Sensor", LevelTags.Player, new Vector3(0f, h / 2f, 0f), new Vector3(w - 0.2f, h * 0.6f, l - 0.4f));
         // The stop sensors bracket the front axle, so "both sensors in the square" is "front wheels in the square".
@@ -91,7 +93,9 @@ internal sealed class BusTemplateBuilder
         stopCam.Transform.LocalRotation = ChaseCamera.LookRotation(Vector3.Normalize(new Vector3(w / 2f, 1.2f, -1f) - stopCam.Transform.LocalPosition));
         var camera = stopCam.AddComponent<Camera>();
         camera.FieldOfView = 55f;
-        stopCam.AddComponent<BusDoors>().Doors = BuildDoors(root, profile);
+        var doors = stopCam.AddComponent<BusDoors>();
+        doors.Doors = BuildDoors(root, profile);
+        doors.Hiss = SceneSounds.Effect("DoorHiss", root.Transform, AudioBank.DoorHiss, SceneSounds.DoorHiss);
 
         var bubble = Point(root, "Reaction", LevelTags.PsgRxn, new Vector3(0f, h + 1.6f, 0f), 0f);
         bubble.Transform.LocalScale = new Vector3(0f, 0f, 1f);

@@ -28,8 +28,7 @@ internal static class GuidanceHudBuilder
         var hint = UiBuilder.Text("Text", pill.Transform, UiPlace.Centre(Vector2.Zero, new Vector2(520, 56)), "", 28, new Color(1f, 0.86f, 0.3f), bold: true);
         pill.GameObject.SetActive(false);
 
-        var chime = new GameObject("DockChime", playArea).AddComponent<AudioSource>();
-        chime.Clip = AudioSynth.DockChime();
+        var chime = SceneSounds.Effect("DockChime", playArea, AudioBank.DockChime, SceneSounds.DockChime);
         return new GuidanceHud { DockRing = ring, DockHint = hint, DockHintPanel = pill.GameObject, Chime = chime };
     }
 }

@@ -57,6 +57,8 @@ internal sealed partial class LevelHudBuilder
         player.msprite_ReverseDown = _art.GearDown;
         player.msprite_DriveUp = _art.GearUp;
         player.msprite_ReverseUp = _art.GearUp;
+        player.BoardingChime = SceneSounds.Effect("BoardingChime", hud.Transform, AudioBank.BoardingChime, SceneSounds.BoardingChime);
+        player.FareCoin = SceneSounds.Effect("FareCoin", hud.Transform, AudioBank.Coin, SceneSounds.Coin);
 
         var playArea = UiBuilder.Element("PlayArea", hud.Transform, UiPlace.Fill);
         BuildLedger(playArea.Transform, player, out var clock, out var distance);
@@ -180,8 +182,7 @@ internal sealed partial class LevelHudBuilder
         var ring = UiBuilder.Image("Ring", cue.Sign.Transform, UiPlace.At(new Vector2(0f, 0.5f), new Vector2(4, 0), new Vector2(96, 96)), _art.LimitSign, Color.White).Transform;
         cue.SignLimit = UiBuilder.Text("Limit", ring, UiPlace.Fill, "30", 38, new Color(0.1f, 0.1f, 0.1f), bold: true);
         UiBuilder.Text("Words", cue.Sign.Transform, UiPlace.At(new Vector2(1f, 0.5f), new Vector2(-6, 0), new Vector2(106, 90)), "SLOW\nDOWN", 26, Color.White, bold: true);
-        cue.Chime = cue.GameObject.AddComponent<AudioSource>();
-        cue.Chime.Clip = AudioSynth.WarningChime();
+        cue.Chime = SceneSounds.Effect("SpeedingChime", cue.Transform, AudioBank.WarningChime, SceneSounds.WarningChime);
     }
 
     private static void BuildNotices(Transform parent, PlayerManager player)

@@ -15,7 +15,7 @@ namespace Kerbside.Game.Scenes;
 /// <summary>
 /// Builds a level scene: the city's sky and light, the level roots 0..15 from the theme's level files
 /// (an index without a valid file stays empty and is reported), the eight bus templates, the driving and
-/// stop cameras, the level screen, and the level controller that turns it all into the chosen level.
+/// stop cameras, the level screen, the horn and the city's ambience, and the level controller that turns it all into the chosen level.
 /// </summary>
 public sealed class LevelSceneBuilder : ISceneBuilder
 {
@@ -83,8 +83,8 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         camera.AddComponent<CameraLayerCulling>();
         roadWorld.Finish(main, chase);
 
-        var horn = new GameObject("Horn").AddComponent<AudioSource>();
-        horn.Clip = AudioSynth.Horn();
+        var horn = SceneSounds.Effect("Horn", null, AudioBank.Horn, SceneSounds.Horn);
+        SceneSounds.Background("CityAmbience", null, AudioBank.CityAmbience(look.Night), SceneSounds.Ambience);
 
         var controller = new GameObject("GameManager");
         var manager = controller.AddComponent<GameManager>();

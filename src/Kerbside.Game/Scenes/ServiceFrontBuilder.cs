@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Sdk;
 using Kerbside.Engine.UI;
@@ -9,8 +10,8 @@ namespace Kerbside.Game.Scenes;
 
 /// <summary>
 /// Makes the service front as the first scene holds it: the one <see cref="AdInitializer"/>, configured from the
-/// settings, on a top-most canvas that also carries its exit and rate pop-ups and the outside services' screens,
-/// so all of it survives every scene change.
+/// settings, on a top-most canvas that also carries its exit and rate pop-ups, the outside services' screens and
+/// the button click, so all of it survives every scene change.
 /// </summary>
 public static class ServiceFrontBuilder
 {
@@ -49,6 +50,7 @@ public static class ServiceFrontBuilder
         front.RatePopup = Popup(root.Transform, "RatePopup", "Enjoying the ride?", "Rate Kerbside in the store.",
             front, ("RateNow", "Rate now", nameof(AdInitializer.RateNow)), ("RateLater", "Later", nameof(AdInitializer.RateLater)));
         root.AddComponent<OutsideServiceScreens>();
+        root.AddComponent<ButtonClickSound>().Source = SceneSounds.Effect("ButtonClick", root.Transform, AudioBank.Click, SceneSounds.Click);
         return front;
     }
 

@@ -34,11 +34,7 @@ public sealed partial class ShowroomSceneBuilder : ISceneBuilder
         yield return null;
 
         var menuObject = new GameObject("MainMenuManager");
-        var music = menuObject.AddComponent<AudioSource>();
-        music.Clip = AudioSynth.MenuLoop();
-        music.Loop = true;
-        music.Channel = AudioChannel.Music;
-        music.Volume = 0.4f;
+        SceneSounds.MakeMusic(menuObject.AddComponent<AudioSource>());
         var menu = menuObject.AddComponent<MainMenuManager>();
         menu.privacyPolicyUrl = ServiceSettings.Get(ServiceSettings.PrivacyPolicyUrl);
         menu.Prices = BusCatalog.Prices();

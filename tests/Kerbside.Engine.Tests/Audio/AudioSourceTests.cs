@@ -62,4 +62,20 @@ public sealed class AudioSourceTests
         source.Play();
         Assert.Equal(1, runtime.ErrorCount);
     }
+
+    [Theory]
+    [InlineData(AudioChannel.Music, false, 0.8f * 0.5f)]
+    [InlineData(AudioChannel.Effects, false, 0.8f * 0.25f)]
+    [InlineData(AudioChannel.Music, true, 0f)]
+    [InlineData(AudioChannel.Effects, true, 0f)]
+    public void A_source_plays_at_the_master_volume_times_its_channel_and_the_focus_mute_silences_both(AudioChannel channel, bool muted, float heard)
+    {
+        var (runtime, _) = Source(1f);
+        var mixer = AudioMixer.Of(runtime);
+        mixer.MasterVolume = 0.8f;
+        mixer.MusicVolume = 0.5f;
+        mixer.EffectsVolume = 0.25f;
+        mixer.Muted = muted;
+        Assert.Equal(heard, mixer.VolumeOf(channel), 4);
+    }
 }

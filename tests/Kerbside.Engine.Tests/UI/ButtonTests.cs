@@ -18,11 +18,15 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void A_click_reports_the_button_name_to_its_dispatcher()
+    public void A_click_reports_the_button_name_to_its_dispatcher_and_the_runtime_hears_the_press()
     {
-        var (ui, _, dispatcher) = Setup();
+        var (ui, button, dispatcher) = Setup();
+        var heard = new List<Button>();
+        UiHooks.Of(ui.Runtime).ButtonPressed = heard.Add;
         ui.Click(new Vector2(640, 360));
-        Assert.Equal(new[] { "Play" }, dispatcher.Names);
+        Assert.True(ui.Ui.TryPress("Play"));
+        Assert.Equal(new[] { "Play", "Play" }, dispatcher.Names);
+        Assert.Equal(new[] { button, button }, heard);
     }
 
     [Theory]
@@ -31,6 +35,8 @@ public sealed class ButtonTests
     public void A_non_interactable_button_or_group_ignores_clicks_and_scripted_presses(bool buttonInteractable, bool groupInteractable)
     {
         var (ui, button, dispatcher) = Setup();
+        int heard = 0;
+        UiHooks.Of(ui.Runtime).ButtonPressed = _ => heard++;
         button.Interactable = buttonInteractable;
         ui.CanvasObject.AddComponent<CanvasGroup>().Interactable = groupInteractable;
 
@@ -38,6 +44,7 @@ public sealed class ButtonTests
 
         Assert.False(ui.Ui.TryPress("Play"));
         Assert.Empty(dispatcher.Names);
+        Assert.Equal(0, heard);
     }
 
     [Fact]

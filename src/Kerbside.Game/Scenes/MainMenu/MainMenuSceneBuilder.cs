@@ -1,3 +1,4 @@
+using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Menu;
@@ -8,7 +9,7 @@ namespace Kerbside.Game.Scenes.MainMenu;
 /// <summary>
 /// The menu scene "MainMenu": a night showroom with the garage's buses on a turntable, the 3D level
 /// carousel, and the UI of the title, main menu, garage, theme and level selection, settings, daily bonus
-/// and exit pop-up, all wired to <see cref="MenuManager"/>.
+/// and exit pop-up, all wired to <see cref="MenuManager"/>, over the menu music.
 /// </summary>
 /// <remarks>
 /// Root order matters: the carousel sets itself up before the menu manager's first frame puts it aside,
@@ -31,6 +32,9 @@ public sealed partial class MainMenuSceneBuilder : ISceneBuilder
         menu.mg_camera = camera.GameObject;
         menu.mv_menuCamera = CameraPosition;
         menu.mv_titleCamera = TitleCameraPosition;
+        var music = managerObject.AddComponent<AudioSource>();
+        SceneSounds.MakeMusic(music);
+        music.PlayOnActivate = true;
         managerObject.AddComponent<DailyBonusScript>();
         var garage = new GameObject("Garage").AddComponent<VehicleSelectionHandler>();
         BuildBuses(garage, menu);
