@@ -45,7 +45,7 @@ public static class CommandLine
     private static readonly Option<string[]> Screenshot = new("--screenshot") { Description = "Save a picture of frame FRAME to FILE (repeatable).", HelpName = "FRAME:FILE", AllowMultipleArgumentsPerToken = false };
     private static readonly Option<string[]> PushOpen = new("--push-open") { Description = "Open a push notification with MESSAGE at frame FRAME (repeatable).", HelpName = "FRAME:MESSAGE", AllowMultipleArgumentsPerToken = false };
     private static readonly Option<string?> Replay = new("--replay") { Description = "Play back a recorded level run from FILE (its level, theme and bus come with it).", HelpName = "FILE" };
-    private static readonly Option<string?> Quality = new("--quality") { Description = $"Graphics quality: low, medium or high (default {GraphicsSettings.DefaultQuality.ToString().ToLowerInvariant()}).", HelpName = "low|medium|high" };
+    private static readonly Option<string?> Quality = new("--quality") { Description = $"Graphics quality: low, medium or high (default: as chosen on the settings screen, at first {GraphicsSettings.DefaultQuality.ToString().ToLowerInvariant()}).", HelpName = "low|medium|high" };
     private static readonly Option<int?> Monkey = new("--monkey") { CustomParser = WholeNumber<int>, Description = "Random input soak with this seed.", HelpName = "SEED" };
 
     /// <summary>Parses <paramref name="args"/>; returns null with an exit code when the program should stop (help, errors).</summary>
@@ -115,9 +115,12 @@ public static class CommandLine
             if (TryParseShot(s, out var open)) pushOpens.Add(open);
             else problems.Add($"--push-open '{s}' must be FRAME:MESSAGE, for example 300:Your bus is waiting.");
         }
-        var quality = GraphicsSettings.DefaultQuality;
-        if (p.GetValue(Quality) is { } q && !TryParseQuality(q, out quality))
-            problems.Add($"--quality '{q}' must be low, medium or high.");
+        GraphicsQuality? quality = null;
+        if (p.GetValue(Quality) is { } q)
+        {
+            if (TryParseQuality(q, out var parsed)) quality = parsed;
+            else problems.Add($"--quality '{q}' must be low, medium or high.");
+        }
         var script = p.GetValue(Script);
         if (script != null && !File.Exists(script)) problems.Add($"--script '{script}': no such file.");
 

@@ -1,4 +1,5 @@
 using Kerbside.Desktop.Startup;
+using Kerbside.Desktop.Window;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.Sdk;
@@ -86,7 +87,8 @@ public static class GameLauncher
 
             if (!options.Headless)
             {
-                GraphicsSettings.Of(runtime).Quality = options.Quality;
+                GraphicsSettings.Of(runtime).Quality = options.Quality
+                    ?? HostSettingsApplier.QualityOf(PlayerSettings.Of(runtime).Get(PlayerSettings.Quality));
                 var size = replay?.Playback.Replay.Inputs is [var first, ..] ? (first.ScreenWidth, first.ScreenHeight) : (options.Width, options.Height);
                 var window = new WindowHost(new WindowHostSettings(size.Item1, size.Item2, options.Fullscreen, options.Frames, options.Screenshots,
                     FrameSeconds: options.FrameMs / 1000f), runtime);

@@ -34,6 +34,6 @@ public sealed record HostOptions
     public string? ReplayPath { get; init; }
     /// <summary>Frames at which a push notification is opened, with its message.</summary>
     public IReadOnlyList<(long Frame, string Message)> PushOpens { get; init; } = [];
-    /// <summary>The graphics quality the window draws at (the settings screen may change it later).</summary>
-    public GraphicsQuality Quality { get; init; } = GraphicsSettings.DefaultQuality;
+    /// <summary>The graphics quality the window draws at (the settings screen may change it later); null: as the player chose last.</summary>
+    public GraphicsQuality? Quality { get; init; }
 }

@@ -3,6 +3,7 @@ using Kerbside.Desktop.Audio;
 using Kerbside.Desktop.Rendering;
 using Kerbside.Desktop.Startup;
 using Kerbside.Desktop.Window;
+using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
 using Kerbside.Engine.Storage;
@@ -50,7 +51,7 @@ internal sealed class WindowHost
         var mode = new WindowMode(player);
         // Hidden until it stands where it was last time, so it does not jump there in view.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
-        if (_settings.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
+        if (player.Get(PlayerSettings.VSync)) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var (width, height) = mode.OpeningSize(_settings.Width, _settings.Height);
@@ -62,9 +63,10 @@ internal sealed class WindowHost
             return ExitCodes.NoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(_settings.TargetFps);
         WindowIcon.Apply();
         mode.Open(sizeGiven: _settings.Width != null, _settings.Fullscreen);
+        var applier = new HostSettingsApplier(_runtime, player, mode, AudioMixer.Of(_runtime));
+        applier.ApplyChanges();
         Application.IsHeadless = false;
         _runtime.MakeProcessRuntime();
         // A session ending (or kill) asks politely first: end as if the window were closed, so everything is kept.
@@ -84,6 +86,7 @@ internal sealed class WindowHost
                 // The keys of the frame just run: its picture is taken with the next frame.
                 if (WindowMode.ToggleAsked(_input)) mode.Toggle();
                 if (_input.WasPressed(KeyboardKey.F2)) _requested.Add(ScreenCapture.NextStateFolderPath());
+                applier.ApplyChanges();
                 audio.Update(_runtime);
                 if (_runtime.QuitRequested || Driver.Frame >= _settings.FrameLimit) break;
             }

@@ -6,7 +6,6 @@ namespace Kerbside.Desktop;
 /// <param name="Fullscreen">Start in fullscreen at the monitor's size (true) or in a window (false); null as last time.</param>
 /// <param name="FrameLimit">Stop after this many frames; null runs until the window closes or the game quits.</param>
 /// <param name="Screenshots">(frame, file) pairs: the picture of that frame (numbered from 0, as scripts number them) is written to the file.</param>
-/// <param name="TargetFps">Frame cap; 0 runs uncapped and without vsync (the bench). Default 60.</param>
 /// <param name="FrameSeconds">Every frame this long whatever it took (a slow machine played back); null measures each frame.</param>
 internal sealed record WindowHostSettings(
     int? Width = null,
@@ -14,5 +13,4 @@ internal sealed record WindowHostSettings(
     bool? Fullscreen = null,
     long? FrameLimit = null,
     IReadOnlyList<(long Frame, string Path)>? Screenshots = null,
-    int TargetFps = 60,
     float? FrameSeconds = null);

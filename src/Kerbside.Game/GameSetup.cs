@@ -36,6 +36,8 @@ public static class GameSetup
     public static void Start(EngineRuntime runtime, string? scene = null, int? level = null, string? theme = null, int? bus = null)
     {
         LaunchState.Apply(theme, level, scene, bus, ThemeCatalog.Of(runtime));
+        // The steering the player chose last time (the showroom's wheel/tilt switch, the settings screen).
+        StaticVariables.isGyro = PlayerSettings.Of(runtime).Get(PlayerSettings.Steering) == PlayerSettings.Tilt;
         if (scene != null) runtime.Scenes.LoadScene(scene);
         else runtime.Scenes.LoadScene(0);
     }

@@ -100,6 +100,6 @@ public sealed class CommandLineTests
         Assert.Equal(7, options.Bus);
         Assert.Equal(66, options.FrameMs);
         Assert.Equal(GraphicsQuality.High, options.Quality);
-        Assert.Equal(GraphicsSettings.DefaultQuality, Parse().Options!.Quality);
+        Assert.Null(Parse().Options!.Quality);
     }
 }

@@ -11,6 +11,7 @@ public static class AudioBank
     private static readonly Lazy<AudioClip> DoorHissClip = new(() => AudioSynth.DoorHiss());
     private static readonly Lazy<AudioClip> DockChimeClip = new(() => AudioSynth.DockChime());
     private static readonly Lazy<AudioClip> BoardingChimeClip = new(AudioSynth.BoardingChime);
+    private static readonly Lazy<AudioClip> WarningChimeClip = new(AudioSynth.WarningChime);
     private static readonly Lazy<AudioClip> CoinClip = new(AudioSynth.Coin);
     private static readonly Lazy<AudioClip> ClickClip = new(AudioSynth.Click);
     private static readonly Lazy<AudioClip> MenuMusicClip = new(AudioSynth.MenuLoop);
@@ -18,7 +19,7 @@ public static class AudioBank
     private static readonly Lazy<AudioClip> DayClip = new(() => AudioSynth.CityAmbience(night: false));
 
     private static readonly Lazy<AudioClip>[] All =
-        [HornClip, EngineClip, DoorHissClip, DockChimeClip, BoardingChimeClip, CoinClip, ClickClip, MenuMusicClip, NightClip, DayClip];
+        [HornClip, EngineClip, DoorHissClip, DockChimeClip, BoardingChimeClip, WarningChimeClip, CoinClip, ClickClip, MenuMusicClip, NightClip, DayClip];
 
     private static int _preparing;
 
@@ -40,6 +41,7 @@ public static class AudioBank
     public static AudioClip DoorHiss => DoorHissClip.Value;
     public static AudioClip DockChime => DockChimeClip.Value;
     public static AudioClip BoardingChime => BoardingChimeClip.Value;
+    public static AudioClip WarningChime => WarningChimeClip.Value;
     public static AudioClip Coin => CoinClip.Value;
     public static AudioClip Click => ClickClip.Value;
     public static AudioClip MenuMusic => MenuMusicClip.Value;

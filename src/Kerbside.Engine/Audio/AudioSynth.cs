@@ -103,6 +103,22 @@ public static partial class AudioSynth
         return new AudioClip("Click", s, SampleRate);
     }
 
+    /// <summary>A two-note warning chime (high, then low), half a second.</summary>
+    public static AudioClip WarningChime()
+    {
+        const float seconds = 0.5f;
+        var s = new float[(int)(seconds * SampleRate)];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            bool second = t >= 0.2f;
+            float since = second ? t - 0.2f : t;
+            float tone = MathF.Sin(MathF.Tau * (second ? 784f : 1047f) * t) + 0.3f * MathF.Sin(MathF.Tau * (second ? 1568f : 2094f) * t);
+            s[i] = tone * MathF.Exp(-since * 9f) * Math.Min(1f, since * 400f) * 0.35f;
+        }
+        return new AudioClip("WarningChime", s, SampleRate);
+    }
+
     /// <summary>Scales <paramref name="s"/> so its loudest sample is <paramref name="peak"/>, so every clip starts from a known level.</summary>
     private static float[] Normalised(float[] s, float peak)
     {

@@ -37,14 +37,71 @@ public sealed class PlayerSettings
     /// <summary>The window's top edge on the desktop in windowed mode; unset (default) lets the window open centred.</summary>
     public static readonly Setting<int?> WindowY = Setting.OptionalWhole("window.y", MinWindowPlace, MaxWindowPlace);
 
-    /// <summary>Open in fullscreen, as the window was when the game last ended. Default false.</summary>
-    public static readonly Setting<bool> Fullscreen = Setting.Flag("window.fullscreen", false);
+    /// <summary>How the window shows: "windowed", "fullscreen" (the monitor's own mode) or "borderless" (a frameless window covering the monitor). Default windowed; kept as the game ended.</summary>
+    public static readonly Setting<string> WindowKind = Setting.Choice("window.mode", Windowed, Windowed, Fullscreen, Borderless);
+
+    public const string Windowed = "windowed", Fullscreen = "fullscreen", Borderless = "borderless";
+
+    /// <summary>Wait for the monitor's refresh before showing a frame. Default true.</summary>
+    public static readonly Setting<bool> VSync = Setting.Flag("display.vsync", true);
+
+    /// <summary>Most frames a second: "30", "60", "120" or "none". Default "60".</summary>
+    public static readonly Setting<string> FrameCap = Setting.Choice("display.frameCap", "60", "30", "60", "120", NoCap);
+
+    public const string NoCap = "none";
+
+    /// <summary>The drawing tier: "low", "medium" or "high". Default "low" (the tier that holds 60 frames a second on a software renderer).</summary>
+    public static readonly Setting<string> Quality = Setting.Choice("display.quality", "low", "low", "medium", "high");
+
+    /// <summary>Volume of everything, 0..100. Default 100.</summary>
+    public static readonly Setting<int> MasterVolume = Setting.Whole("sound.master", 100, 0, 100);
+
+    /// <summary>Volume of the menu music, 0..100 (times the master volume). Default 80.</summary>
+    public static readonly Setting<int> MusicVolume = Setting.Whole("sound.music", 80, 0, 100);
+
+    /// <summary>Volume of the horn, engine and chimes, 0..100 (times the master volume). Default 100.</summary>
+    public static readonly Setting<int> EffectsVolume = Setting.Whole("sound.effects", 100, 0, 100);
+
+    /// <summary>How far the steering turns for a key held or a stick pushed, in percent. Default 100.</summary>
+    public static readonly Setting<int> SteeringSensitivity = Setting.OneOf("controls.steeringSensitivity", 100, 50, 75, 100, 125, 150, 175, 200);
+
+    /// <summary>The handbrake key: "hold" (on while held) or "toggle" (a press sets it, the next frees it). Default "hold".</summary>
+    public static readonly Setting<string> HandbrakeMode = Setting.Choice("controls.handbrake", Hold, Hold, Toggle);
+
+    public const string Hold = "hold", Toggle = "toggle";
+
+    /// <summary>Steering by the on-screen "wheel" or by "tilt" (the device's lean). Default "wheel".</summary>
+    public static readonly Setting<string> Steering = Setting.Choice("controls.steering", Wheel, Wheel, Tilt);
+
+    public const string Wheel = "wheel", Tilt = "tilt";
+
+    /// <summary>The speedometer's unit: "km/h" or "mph". Default "km/h".</summary>
+    public static readonly Setting<string> SpeedUnit = Setting.Choice("game.speedUnit", Kmh, Kmh, Mph);
+
+    public const string Kmh = "km/h", Mph = "mph";
+
+    /// <summary>The view a level starts in: "chase", "cab" or "top". Default "chase".</summary>
+    public static readonly Setting<string> StartCamera = Setting.Choice("game.camera", "chase", "chase", "cab", "top");
+
+    /// <summary>The driving display's size in percent: 100, 125 or 150. Default 100.</summary>
+    public static readonly Setting<int> UiScale = Setting.OneOf("ui.scale", 100, 100, 125, 150);
+
+    /// <summary>Menu tweens shortened to a fifth. Default false.</summary>
+    public static readonly Setting<bool> ReducedMotion = Setting.Flag("ui.reducedMotion", false);
+
+    /// <summary>Over the limit, a flashing limit sign and a chime beside the red speedometer. Default true.</summary>
+    public static readonly Setting<bool> SpeedingCue = Setting.Flag("game.speedingCue", true);
 
     /// <summary>Show the see-through bus of the best run in a level won before. Default true; the pause panel switches it too.</summary>
     public static readonly Setting<bool> GhostBus = Setting.Flag("replay.ghost", true);
 
     /// <summary>Every entry above.</summary>
-    public static IReadOnlyList<Setting> All { get; } = [KeepRunningUnfocused, WindowWidth, WindowHeight, WindowX, WindowY, Fullscreen, GhostBus];
+    public static IReadOnlyList<Setting> All { get; } =
+    [
+        KeepRunningUnfocused, WindowWidth, WindowHeight, WindowX, WindowY, WindowKind, VSync, FrameCap, Quality,
+        MasterVolume, MusicVolume, EffectsVolume, SteeringSensitivity, HandbrakeMode, Steering,
+        SpeedUnit, StartCamera, UiScale, ReducedMotion, SpeedingCue, GhostBus,
+    ];
 
     /// <summary>Every entry's key with its default text, for loading the file.</summary>
     public static IReadOnlyDictionary<string, string> Defaults { get; } = All.ToDictionary(s => s.Key, s => s.DefaultText, StringComparer.Ordinal);
@@ -77,8 +134,15 @@ public sealed class PlayerSettings
     }
 
     /// <summary>The settings of the runtime's loaded file; the defaults (in memory) when the host loaded none.</summary>
-    public static PlayerSettings Of(EngineRuntime runtime) => runtime.Services.GetOrCreate(() =>
+    /// <remarks>Cheap enough for every frame once made (no allocation).</remarks>
+    public static PlayerSettings Of(EngineRuntime runtime) => runtime.Services.Get<PlayerSettings>() ?? Make(runtime);
+
+    // Apart, so the lookup above makes no closure.
+    private static PlayerSettings Make(EngineRuntime runtime) => runtime.Services.GetOrCreate(() =>
         runtime.Services.Get<GameSettings>() is { } file ? From(file) : Defaulted());
+
+    /// <summary>Counts the changes made with <see cref="Set{T}"/>, so a host can apply them once they happen (compare with the count it last saw).</summary>
+    public int Revision { get; private set; }
 
     /// <summary>The current value of <paramref name="setting"/>.</summary>
     public T Get<T>(Setting<T> setting) => setting.Read(_checked[setting.Key]);
@@ -90,8 +154,10 @@ public sealed class PlayerSettings
         string text = setting.Write(value);
         if (setting.Problem(text) is { } problem)
             throw new ArgumentOutOfRangeException(nameof(value), $"'{setting.Key}' {problem}");
+        if (_checked[setting.Key] == text) return;
         _checked[setting.Key] = text;
         _file?.Set(setting.Key, text);
+        Revision++;
     }
 
     /// <summary>Writes the settings file (blocking; on a change or at the end, never every frame).</summary>

@@ -7,7 +7,8 @@ namespace Kerbside.Engine.UI;
 /// <summary>
 /// The root of a screen-space overlay UI, drawn after every camera. Its rectangle covers the window and
 /// its contents are laid out in canvas units: a <see cref="ReferenceResolution"/> of 1280 × 720 scaled to
-/// the window (blending width and height by <see cref="MatchWidthOrHeight"/>).
+/// fit the window whole, so every shape of window (4:3, 21:9, square) shows all of it, with room to spare on the
+/// longer side; elements anchored to an edge keep to that edge.
 /// </summary>
 /// <remarks>
 /// The canvas drives its own transform: world space under a canvas is window pixels with the origin at the
@@ -20,8 +21,14 @@ public sealed class Canvas : Component
     /// <summary>The layout size in canvas units at a scale of 1. Default 1280 × 720.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
 
-    /// <summary>0 scales with the width, 1 with the height, between blends them. Default 0.5.</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    /// <summary>
+    /// The player's UI scale (1 = 100 %): enlarges the canvas beyond the fit as far as <see cref="MinimumSize"/>
+    /// still fits the window. Default 1.
+    /// </summary>
+    public float Zoom { get; set; } = 1f;
+
+    /// <summary>The fewest canvas units the layout needs; a zoom stops where the canvas would get smaller. Default 1280 × 720 (no zoom).</summary>
+    public Vector2 MinimumSize { get; set; } = new(1280, 720);
 
     /// <summary>Higher orders draw on top and take the pointer first. Default 0.</summary>
     public int SortOrder { get; set; }
@@ -39,9 +46,9 @@ public sealed class Canvas : Component
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
-        float lw = MathF.Log2(width / Math.Max(1f, ReferenceResolution.X));
-        float lh = MathF.Log2(height / Math.Max(1f, ReferenceResolution.Y));
-        float scale = MathF.Pow(2f, lw + (lh - lw) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
+        float fit = MathF.Min(width / Math.Max(1f, ReferenceResolution.X), height / Math.Max(1f, ReferenceResolution.Y));
+        float roomy = MathF.Min(width / Math.Max(1f, MinimumSize.X), height / Math.Max(1f, MinimumSize.Y));
+        float scale = MathF.Max(fit, MathF.Min(fit * Math.Max(1f, Zoom), roomy));
         ScaleFactor = scale;
         CanvasSize = new Vector2(width / scale, height / scale);
         var position = new Vector3(width * 0.5f, height * 0.5f, 0);

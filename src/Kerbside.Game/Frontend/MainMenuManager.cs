@@ -7,6 +7,7 @@ using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Menu;
 using Kerbside.Game.Services;
+using Kerbside.Game.Settings;
 using Kerbside.Game.State;
 using Kerbside.Game.World.Cameras;
 
@@ -34,6 +35,9 @@ public sealed partial class MainMenuManager : Component, ILevelChoiceCompanion
     public GameObject LevelSelectionPage = null!;
     public GameObject LevelSelectionScroll = null!;
     public GameObject SettingsPage = null!;
+
+    /// <summary>The full settings screen, opened from the settings page; its sound and steering lines are this page's switches.</summary>
+    public SettingsScreen SettingsScreen = null!;
     public GameObject CoinPage = null!;
     public GameObject[] AllBuses = [];
     public int[] Prices = [];
@@ -91,6 +95,7 @@ public sealed partial class MainMenuManager : Component, ILevelChoiceCompanion
         Front.LoadInterstitialAD();
         ApplyStoredSound();
         ShowSteering(StaticVariables.isGyro);
+        SettingsScreen.Closed += ShowSwitches;
         GetComponent<AudioSource>()?.Play();
         SelectedBus = StaticVariables.sv_ibusSelected;
         UpdateSpecs(SelectedBus);
@@ -111,6 +116,7 @@ public sealed partial class MainMenuManager : Component, ILevelChoiceCompanion
             case "LevelSelected": LevelSelected(); break;
             case "Settings": SettingsPage.SetActive(true); break;
             case "CloseSettings": SettingsPage.SetActive(false); break;
+            case "AllSettings": SettingsScreen.Open(); break;
             case "Plus":
                 MainMenuPage.SetActive(false);
                 CoinPage.SetActive(true);
@@ -121,14 +127,8 @@ public sealed partial class MainMenuManager : Component, ILevelChoiceCompanion
             case "Next": NextButtonClick(); break;
             case "Buy": BuyFunc(); break;
             case "Sound": ToggleSound(); break;
-            case "Steer":
-                StaticVariables.isGyro = false;
-                ShowSteering(false);
-                break;
-            case "Gyro":
-                StaticVariables.isGyro = true;
-                ShowSteering(true);
-                break;
+            case "Steer": ChooseSteering(tilt: false); break;
+            case "Gyro": ChooseSteering(tilt: true); break;
             case "Quit": Application.Quit(); break;
             case "Privacy": Privacy(); break;
         }
@@ -140,7 +140,7 @@ public sealed partial class MainMenuManager : Component, ILevelChoiceCompanion
     protected override void OnEveryFrame()
     {
         bool onPage = SettingsPage.ActiveSelf || CoinPage.ActiveSelf || LevelSelectionPage.ActiveSelf;
-        if (!onPage) return;
+        if (!onPage || SettingsScreen.Covers) return;
         if (PlayerInput.BackKeyDown) PlayerInput.ClaimBack();
         if (!PlayerInput.BackKeyUp) return;
         if (SettingsPage.ActiveSelf) SettingsPage.SetActive(false);
@@ -193,6 +193,22 @@ public sealed partial class MainMenuManager : Component, ILevelChoiceCompanion
 
     public void Quitter() => Application.Quit();
 
+    private void ChooseSteering(bool tilt)
+    {
+        StaticVariables.isGyro = tilt;
+        ShowSteering(tilt);
+        var settings = PlayerSettings.Of(EngineRuntime.Current);
+        settings.Set(PlayerSettings.Steering, tilt ? PlayerSettings.Tilt : PlayerSettings.Wheel);
+        settings.Save();
+    }
+
+    /// <summary>The page's switches as the settings screen left them.</summary>
+    private void ShowSwitches()
+    {
+        ShowStoredSound();
+        ShowSteering(StaticVariables.isGyro);
+    }
+
     private void ShowSteering(bool tilt)
     {
         gyro.SetActive(tilt);
@@ -207,6 +223,12 @@ public sealed partial class MainMenuManager : Component, ILevelChoiceCompanion
             Prefs.SetInt(PrefKeys.Sound, 1);
             return;
         }
+        ShowStoredSound();
+    }
+
+    // 1 on, 0 off; any other value changes nothing.
+    private void ShowStoredSound()
+    {
         switch (Prefs.GetInt(PrefKeys.Sound))
         {
             case 1: ShowSound(true); break;

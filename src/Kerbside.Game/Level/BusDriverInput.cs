@@ -1,4 +1,5 @@
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
 using Kerbside.Engine.Vehicles;
 using Kerbside.Game.Bindings;
@@ -23,10 +24,11 @@ public sealed class BusDriverInput : Component
     public Button? CameraButton;
     public ControlsPanel? Controls;
 
-    /// <summary>How fast the steering follows a held key, per second (keys are all-or-nothing). Default 3.</summary>
+    /// <summary>How fast the steering follows a held key, per second (keys are all-or-nothing), at the player's sensitivity of 100 %. Default 3.</summary>
     public float SteerRate = 3f;
 
     private VehicleController? _bus;
+    private PlayerSettings _settings = null!;
     private DrivingActions _actions = null!;
     private float _steer;
 
@@ -34,6 +36,7 @@ public sealed class BusDriverInput : Component
     protected override void OnFirstFrame()
     {
         _bus = GameObject.FindWithTag(LevelTags.PlayerParent)?.GetComponent<VehicleController>();
+        _settings = PlayerSettings.Of(EngineRuntime.Current);
         _actions = DrivingActions.Current;
     }
 
@@ -49,7 +52,7 @@ public sealed class BusDriverInput : Component
         if (state is not (eGameState.GamePlay or eGameState.FuelRefuel or eGameState.Tutorial)) left = right = 0f;
 
         float wantedSteer = right - left;
-        float step = SteerRate * Time.DeltaTime;
+        float step = SteerRate * _settings.Get(PlayerSettings.SteeringSensitivity) / 100f * Time.DeltaTime;
         _steer = wantedSteer == 0f ? MoveTowards(_steer, 0f, step * 2f) : MoveTowards(_steer, wantedSteer, step);
         _bus.Steering = _steer;
     }

@@ -2,6 +2,7 @@ using System.Text;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Settings;
 using Kerbside.Game.State;
 
 namespace Kerbside.Game.Level;
@@ -46,9 +47,8 @@ public sealed class ControlsPanel : Component
         foreach (var action in bindings.Actions)
         {
             actions.AppendLine(action.Label);
-            keys.AppendLine(action.Keys.Count == 0 ? "-" : string.Join(" / ", action.Keys.Select(KeyNames.Display)));
-            var padControls = action.Buttons.Select(b => b.ToString()).Concat(action.Axes.Select(PadNames.Display)).ToList();
-            pad.AppendLine(padControls.Count == 0 ? "-" : string.Join(" / ", padControls));
+            keys.AppendLine(ControlText.ShownKeys(action));
+            pad.AppendLine(ControlText.ShownPad(action));
         }
         Actions.Value = actions.ToString().TrimEnd();
         Keys.Value = keys.ToString().TrimEnd();

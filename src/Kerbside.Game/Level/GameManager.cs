@@ -6,6 +6,7 @@ using Kerbside.Engine.UI;
 using Kerbside.Engine.Vehicles;
 using Kerbside.Game.Content;
 using Kerbside.Game.Services;
+using Kerbside.Game.Settings;
 using Kerbside.Game.State;
 
 namespace Kerbside.Game.Level;
@@ -138,7 +139,7 @@ public sealed partial class GameManager : Component
         // The level answers the key itself here, so the service front's exit pop-up stays shut: one press, one pop-up.
         if (PlayerInput.BackKeyDown && (Controls is { IsOpen: true } || StaticVariables.enum_gameState is eGameState.GamePlay or eGameState.Pause or eGameState.Exit))
             PlayerInput.ClaimBack();
-        if (!PlayerInput.BackKeyUp) return;
+        if (!PlayerInput.BackKeyUp || SettingsScreen.Covers) return;
         if (Controls != null && Controls.IsOpen)
         {
             Controls.Hide();

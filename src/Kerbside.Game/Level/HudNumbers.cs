@@ -12,7 +12,11 @@ internal static class HudNumbers
 {
     private const int TableSize = 1000;
     private static readonly string[] Plain = MakeTable("");
-    private static readonly string[] Speeds = MakeTable(" M/h");
+    private static readonly string[] Kmh = MakeTable(" km/h");
+    private static readonly string[] Mph = MakeTable(" mph");
+
+    /// <summary>Miles an hour in one kilometre an hour.</summary>
+    public const float MphPerKmh = 0.621371f;
     // Stop clocks run up to an hour: every "m:ss" text is made once, so a running clock makes none.
     private const int ClockMinutes = 61, ClockSeconds = 61;
     private static readonly string[] Clocks = MakeClockTable();
@@ -20,8 +24,15 @@ internal static class HudNumbers
     /// <summary>Decimal text of <paramref name="value"/>, thousands grouped as everywhere in the game.</summary>
     public static string Text(int value) => value >= 0 && value < TableSize ? Plain[value] : NumberText.Grouped(value);
 
-    /// <summary>A speed as the speedometer shows it: the whole number followed by " M/h".</summary>
-    public static string Speed(int value) => value >= 0 && value < TableSize ? Speeds[value] : value.ToString(CultureInfo.InvariantCulture) + " M/h";
+    /// <summary>A speed as the speedometer shows it: the whole number followed by its unit, " km/h" or " mph".</summary>
+    public static string Speed(int value, bool mph)
+    {
+        var table = mph ? Mph : Kmh;
+        return value >= 0 && value < TableSize ? table[value] : value.ToString(CultureInfo.InvariantCulture) + (mph ? " mph" : " km/h");
+    }
+
+    /// <summary>A speed in km/h as a whole number in the unit shown.</summary>
+    public static int InUnit(float kmh, bool mph) => (int)MathF.Round(mph ? kmh * MphPerKmh : kmh);
 
     /// <summary>A stop clock's "m:ss" text for whole <paramref name="minutes"/> and <paramref name="seconds"/> into the minute.</summary>
     public static string Clock(int minutes, float seconds)

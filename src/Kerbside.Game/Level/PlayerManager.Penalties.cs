@@ -1,5 +1,6 @@
 using System.Collections;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Storage;
 
 namespace Kerbside.Game.Level;
 
@@ -15,13 +16,19 @@ public sealed partial class PlayerManager
     public static readonly Color SpeedGreen = new(0f, 1f, 0f);
 
     private int _shownSpeed = int.MinValue;
+    private bool _shownInMph;
     private int _shownLimit = int.MinValue;
+
+    private PlayerSettings? _settings;
+
+    /// <summary>True while the player's speed unit is miles an hour (the ledger itself counts in km/h).</summary>
+    private bool ShowsMph => (_settings ??= PlayerSettings.Of(EngineRuntime.Current)).Get(PlayerSettings.SpeedUnit) == PlayerSettings.Mph;
 
     /// <summary>Sets a new speed limit and shows its sign for 2 seconds.</summary>
     public void SpeedLimitSetter(int _speedLimitSet)
     {
         mf_speedLimit = _speedLimitSet;
-        HudNumbers.Show(mText_speedLimit, ref _shownLimit, _speedLimitSet);
+        HudNumbers.Show(mText_speedLimit, ref _shownLimit, HudNumbers.InUnit(_speedLimitSet, ShowsMph));
         mImg_speedlimit.GameObject.SetActive(true);
         StartRoutine(RemoveSpeedLimitShow(2f));
     }
@@ -103,10 +110,13 @@ public sealed partial class PlayerManager
 
     private void ShowSpeed()
     {
-        int rounded = (int)MathF.Round(mf_speed);
-        if (rounded == _shownSpeed) return;
+        bool mph = ShowsMph;
+        int rounded = HudNumbers.InUnit(mf_speed, mph);
+        if (rounded == _shownSpeed && mph == _shownInMph) return;
+        if (mph != _shownInMph) HudNumbers.Show(mText_speedLimit, ref _shownLimit, HudNumbers.InUnit(mf_speedLimit, mph));
         _shownSpeed = rounded;
-        mText_vehicleSpeed.Value = HudNumbers.Speed(rounded);
+        _shownInMph = mph;
+        mText_vehicleSpeed.Value = HudNumbers.Speed(rounded, mph);
     }
 
     internal void ColourSpeedometer()

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Kerbside.Engine.Core;
+using Kerbside.Engine.Storage;
 
 namespace Kerbside.Game.Level;
 
@@ -38,8 +40,12 @@ public sealed record RouteFailure(RouteFailCause Cause, string Detail)
 
     private static string Metres(float metres) => HudNumbers.Text((int)MathF.Round(MathF.Max(0f, metres))) + " m";
 
-    // The speedometer's reading of a speed: metres a second times 3.6, in its unit.
-    private static string Speed(float metresPerSecond) => HudNumbers.Speed((int)MathF.Round(metresPerSecond * 3.6f));
+    // The speedometer's reading of a speed: metres a second times 3.6 in km/h, in the player's unit.
+    private static string Speed(float metresPerSecond)
+    {
+        bool mph = PlayerSettings.Of(EngineRuntime.Current).Get(PlayerSettings.SpeedUnit) == PlayerSettings.Mph;
+        return HudNumbers.Speed(HudNumbers.InUnit(metresPerSecond * 3.6f, mph), mph);
+    }
 
     private static string Format(string format, params object[] values) => string.Format(CultureInfo.InvariantCulture, format, values);
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Tweening;
+using Kerbside.Game.Settings;
 using Kerbside.Game.State;
 
 namespace Kerbside.Game.Menu;
@@ -129,14 +130,14 @@ public sealed partial class MenuManager
     }
 
     private static TweenHandle Scale(GameObject target, float to, float time, float delay = 0f, Ease ease = Ease.InOutSine) =>
-        Tween.Scale(target, new Vector2(to, to), time).SetDelay(delay).SetEase(ease);
+        Tween.Scale(target, new Vector2(to, to), MenuMotion.Time(time)).SetDelay(MenuMotion.Time(delay)).SetEase(ease);
 
     private static TweenHandle MoveY(GameObject target, float y, float time) =>
-        Tween.MoveLocalY(target, y, time).SetEase(Ease.InOutSine);
+        Tween.MoveLocalY(target, y, MenuMotion.Time(time)).SetEase(Ease.InOutSine);
 
     private static TweenHandle MoveX(GameObject target, float x, float time) =>
-        Tween.MoveLocalX(target, x, time).SetEase(Ease.InOutSine);
+        Tween.MoveLocalX(target, x, MenuMotion.Time(time)).SetEase(Ease.InOutSine);
 
     private static TweenHandle MoveXY(GameObject target, float x, float y, float time) =>
-        Tween.MoveLocal(target, new Vector2(x, y), time).SetEase(Ease.InOutSine);
+        Tween.MoveLocal(target, new Vector2(x, y), MenuMotion.Time(time)).SetEase(Ease.InOutSine);
 }

@@ -5,6 +5,7 @@ using Kerbside.Engine.Input;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
+using Kerbside.Game.Settings;
 using Kerbside.Game.State;
 using Kerbside.Game.Ui;
 
@@ -116,7 +117,7 @@ public sealed partial class MenuManager : Component
         // the service front's exit pop-up stays shut: one press, one pop-up.
         if (PlayerInput.BackKeyDown && state is eMenuState.Menu or eMenuState.Exit or eMenuState.Garage or eMenuState.ThemeSelection
             or eMenuState.LevelSelection or eMenuState.Settings or eMenuState.DailyBonus) PlayerInput.ClaimBack();
-        if (!PlayerInput.BackKeyUp) return;
+        if (!PlayerInput.BackKeyUp || SettingsScreen.Covers) return;
         switch (state)
         {
             case eMenuState.Menu:

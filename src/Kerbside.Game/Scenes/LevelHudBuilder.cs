@@ -8,6 +8,7 @@ using Kerbside.Game.Level;
 using Kerbside.Game.Replays;
 using Kerbside.Game.Scenes.Road;
 using Kerbside.Game.Scenes.Ui;
+using Kerbside.Game.Settings;
 using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes;
@@ -46,6 +47,7 @@ internal sealed partial class LevelHudBuilder
     {
         var canvasObject = new GameObject("LevelCanvas");
         canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<PlayerUiScale>();
         var canvas = canvasObject.Transform;
 
         var hud = UiBuilder.Element("HUD", canvas, UiPlace.Fill);
@@ -160,13 +162,15 @@ internal sealed partial class LevelHudBuilder
         player.mText_speedLimit = UiBuilder.Text("Limit", sign.Transform, UiPlace.At(Middle, Vector2.Zero, new Vector2(110, 110)), "30", 44, new Color(0.1f, 0.1f, 0.1f), bold: true);
 
         var speedBox = UiBuilder.Image("Speedometer", parent, UiPlace.At(BottomCenter, new Vector2(0, 16), new Vector2(260, 104)), _art.Panel, Ink).Transform;
-        player.mText_vehicleSpeed = UiBuilder.Text("Speed", speedBox, UiPlace.At(TopCenter, new Vector2(0, -6), new Vector2(260, 60)), "0 M/h", 44, PlayerManager.SpeedGreen, bold: true);
+        player.mText_vehicleSpeed = UiBuilder.Text("Speed", speedBox, UiPlace.At(TopCenter, new Vector2(0, -6), new Vector2(260, 60)), "0 km/h", 44, PlayerManager.SpeedGreen, bold: true);
         UiBuilder.Text("Caption", speedBox, UiPlace.At(BottomLeft, new Vector2(14, 10), new Vector2(80, 22)), "BRAKE", 14, new Color(0.75f, 0.8f, 0.9f), TextAlignment.MiddleLeft);
         UiBuilder.Image("Track", speedBox, UiPlace.At(BottomLeft, new Vector2(80, 12), new Vector2(164, 18)), _art.Bar, new Color(0.2f, 0.22f, 0.26f));
         var gauge = UiBuilder.Image("BrakeCheck", speedBox, UiPlace.At(BottomLeft, new Vector2(80, 12), new Vector2(164, 18)), _art.Bar, new Color(0.95f, 0.25f, 0.2f));
         gauge.FillMethod = FillMethod.Horizontal;
         gauge.FillAmount = 0f;
         player.mImg_BrakeCheck = gauge;
+
+        BuildSpeedingCue(parent, player);
 
         var engine = HudUi.Button("StartEngine", parent, UiPlace.At(BottomRight, new Vector2(-370, 24), new Vector2(120, 64)), _art.Pill, Neutral, "");
         engineLabel = UiBuilder.Text("Label", engine.Transform, UiPlace.At(Middle, Vector2.Zero, new Vector2(120, 64)), "Stop", 24, Color.White, bold: true);
@@ -185,6 +189,18 @@ internal sealed partial class LevelHudBuilder
         player.mg_doorClose = close.GameObject;
         KeyHints.Add(close, actions.Doors);
         _doors = (open, close);
+    }
+
+    private void BuildSpeedingCue(Transform parent, PlayerManager player)
+    {
+        var cue = UiBuilder.Element("SpeedingCue", parent, UiPlace.At(BottomCenter, new Vector2(0, 16), new Vector2(260, 104))).AddComponent<SpeedingCue>();
+        cue.Player = player;
+        cue.Sign = UiBuilder.Element("Sign", parent, UiPlace.At(BottomCenter, new Vector2(-248, 16), new Vector2(212, 104)));
+        UiBuilder.Image("Back", cue.Sign.Transform, UiPlace.Fill, _art.Pill, Bad);
+        var ring = UiBuilder.Image("Ring", cue.Sign.Transform, UiPlace.At(new Vector2(0f, 0.5f), new Vector2(4, 0), new Vector2(96, 96)), _art.LimitSign, Color.White).Transform;
+        cue.SignLimit = UiBuilder.Text("Limit", ring, UiPlace.Fill, "30", 38, new Color(0.1f, 0.1f, 0.1f), bold: true);
+        UiBuilder.Text("Words", cue.Sign.Transform, UiPlace.At(new Vector2(1f, 0.5f), new Vector2(-6, 0), new Vector2(106, 90)), "SLOW\nDOWN", 26, Color.White, bold: true);
+        cue.Chime = SceneSounds.Effect("SpeedingChime", cue.Transform, AudioBank.WarningChime, SceneSounds.WarningChime);
     }
 
     private static void BuildNotices(Transform parent, PlayerManager player)
@@ -226,13 +242,15 @@ internal sealed partial class LevelHudBuilder
 
     private GameObject BuildPausePanel(Transform parent)
     {
-        var root = HudUi.Modal("Pause", parent, new Vector2(480, 360), _art.Panel, PanelColor, out var box);
+        var root = HudUi.Modal("Pause", parent, new Vector2(480, 420), _art.Panel, PanelColor, out var box);
         UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -24), new Vector2(440, 60)), "PAUSED", 44, Color.White, bold: true);
-        var resume = HudUi.Button("Close", box, UiPlace.At(Middle, new Vector2(0, 30), new Vector2(300, 70)), _art.Pill, Good, "RESUME", 28);
+        var resume = HudUi.Button("Close", box, UiPlace.At(Middle, new Vector2(0, 75), new Vector2(300, 70)), _art.Pill, Good, "RESUME", 28);
         resume.FocusFirst = true;
         _dispatch.Add(resume);
+        HudUi.Button("Settings", box, UiPlace.At(Middle, new Vector2(0, 5), new Vector2(300, 60)), _art.Pill, Neutral, "SETTINGS", 26)
+            .BindCall(SettingsScreenBuilder.Build(), nameof(SettingsScreen.Open));
         _helpButtons.Add(HudUi.Button("Help", box, UiPlace.At(TopRight, new Vector2(-16, -16), new Vector2(56, 56)), _art.Panel, Neutral, "?", 30));
-        var ghost = HudUi.Button(GhostSwitch.ButtonName, box, UiPlace.At(Middle, new Vector2(0, -48), new Vector2(260, 52)), _art.Pill, Neutral, "", 22);
+        var ghost = HudUi.Button(GhostSwitch.ButtonName, box, UiPlace.At(Middle, new Vector2(0, -58), new Vector2(260, 52)), _art.Pill, Neutral, "", 22);
         var ghostSwitch = ghost.GameObject.AddComponent<GhostSwitch>();
         ghostSwitch.Label = UiBuilder.Text("Label", ghost.Transform, UiPlace.Centre(Vector2.Zero, new Vector2(260, 52)), "GHOST: ON", 22, Color.White, bold: true);
         ghost.BindCall(ghostSwitch, nameof(GhostSwitch.Toggle));

@@ -18,6 +18,7 @@ internal static class SceneSounds
     public const float Click = 0.5f;
     public const float Ambience = 0.3f;
     public const float MenuMusic = 0.4f;
+    public const float WarningChime = 0.8f;
 
     /// <summary>A sound effect played when the game calls for it.</summary>
     public static AudioSource Effect(string name, Transform? parent, AudioClip clip, float volume)

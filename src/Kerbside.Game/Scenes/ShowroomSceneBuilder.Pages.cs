@@ -29,21 +29,22 @@ public sealed partial class ShowroomSceneBuilder
 
     private static void BuildSettingsPage(Transform canvas, MainMenuManager menu)
     {
-        menu.SettingsPage = Page(canvas, "SettingsPage", "Settings", out var card, new Vector2(600, 520));
+        menu.SettingsPage = Page(canvas, "SettingsPage", "Settings", out var card, new Vector2(600, 600));
 
-        var sound = PanelUi.DispatchButton("Sound", card, UiPlace.Centre(new Vector2(0, 120), new Vector2(320, 66)), "", menu, Dispatch);
+        var sound = PanelUi.DispatchButton("Sound", card, UiPlace.Centre(new Vector2(0, 150), new Vector2(320, 66)), "", menu, Dispatch);
         menu.soundOn = UiBuilder.Text("soundOn", sound.Transform, UiPlace.Centre(Vector2.Zero, new Vector2(300, 50)), "Sound: on", 26, PanelUi.Dark, bold: true).GameObject;
         menu.soundOff = UiBuilder.Text("soundOff", sound.Transform, UiPlace.Centre(Vector2.Zero, new Vector2(300, 50)), "Sound: off", 26, PanelUi.Dark, bold: true).GameObject;
         menu.soundOff.SetActive(false);
 
-        var steer = PanelUi.DispatchButton("Steer", card, UiPlace.Centre(new Vector2(-85, 35), new Vector2(160, 66)), "Wheel", menu, Dispatch, Secondary);
-        var gyro = PanelUi.DispatchButton("Gyro", card, UiPlace.Centre(new Vector2(85, 35), new Vector2(160, 66)), "Tilt", menu, Dispatch, Secondary);
+        var steer = PanelUi.DispatchButton("Steer", card, UiPlace.Centre(new Vector2(-85, 55), new Vector2(160, 66)), "Wheel", menu, Dispatch, Secondary);
+        var gyro = PanelUi.DispatchButton("Gyro", card, UiPlace.Centre(new Vector2(85, 55), new Vector2(160, 66)), "Tilt", menu, Dispatch, Secondary);
         menu.steers = Mark(steer.Transform, "steers");
         menu.gyro = Mark(gyro.Transform, "gyro");
 
-        PanelUi.DispatchButton("Privacy", card, UiPlace.Centre(new Vector2(0, -55), new Vector2(320, 60)), "Privacy policy", menu, Dispatch, Secondary);
-        PanelUi.DispatchButton("Quit", card, UiPlace.Centre(new Vector2(-85, -140), new Vector2(160, 60)), "Quit game", menu, Dispatch, new Color(0.9f, 0.45f, 0.42f));
-        PanelUi.DispatchButton("CloseSettings", card, UiPlace.Centre(new Vector2(85, -140), new Vector2(160, 60)), "Close", menu, Dispatch);
+        PanelUi.DispatchButton("AllSettings", card, UiPlace.Centre(new Vector2(0, -55), new Vector2(320, 60)), "All settings", menu, Dispatch, Secondary);
+        PanelUi.DispatchButton("Privacy", card, UiPlace.Centre(new Vector2(0, -130), new Vector2(320, 60)), "Privacy policy", menu, Dispatch, Secondary);
+        PanelUi.DispatchButton("Quit", card, UiPlace.Centre(new Vector2(-85, -215), new Vector2(160, 60)), "Quit game", menu, Dispatch, new Color(0.9f, 0.45f, 0.42f));
+        PanelUi.DispatchButton("CloseSettings", card, UiPlace.Centre(new Vector2(85, -215), new Vector2(160, 60)), "Close", menu, Dispatch);
     }
 
     /// <summary>The mark under a steering button that shows the chosen mode.</summary>

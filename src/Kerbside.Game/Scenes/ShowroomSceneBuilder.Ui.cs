@@ -2,6 +2,7 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Frontend;
+using Kerbside.Game.Scenes.Ui;
 using Kerbside.Game.Services;
 using Kerbside.Game.Ui;
 
@@ -20,6 +21,7 @@ public sealed partial class ShowroomSceneBuilder
     private static void BuildUi(MainMenuManager menu)
     {
         var canvas = UiBuilder.Canvas("ShowroomCanvas", 0).Transform;
+        menu.SettingsScreen = SettingsScreenBuilder.Build();
         BuildShowroomPage(canvas, menu);
         BuildCoinPage(canvas, menu);
         BuildSettingsPage(canvas, menu);

@@ -54,8 +54,8 @@ internal sealed record JourneyScreen(string Name, params ScreenProbe[] Probes)
         new ScreenProbe("no lit stop square", 480, 380, 1150, 560, 0x189540, 35, 0, 0.02));
 
     public static readonly JourneyScreen Paused = new("pause panel",
-        new ScreenProbe("green Resume button", 500, 325, 780, 375, 0x38b361, 25, 0.6),
-        new ScreenProbe("blue Home button", 665, 450, 775, 495, 0x4a6cb5, 35, 0.5));
+        new ScreenProbe("green Resume button", 500, 285, 780, 335, 0x38b361, 25, 0.6),
+        new ScreenProbe("blue Home button", 665, 480, 775, 525, 0x4a6cb5, 35, 0.5));
 
     /// <summary>The main menu's own quit pop-up (the start-up front's gives way to it).</summary>
     public static readonly JourneyScreen ExitPopup = new("exit pop-up",

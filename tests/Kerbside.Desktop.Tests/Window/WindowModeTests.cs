@@ -42,7 +42,7 @@ public sealed class WindowModeTests : IDisposable
         }
 
         var kept = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(_dir, "config", "kerbside", "settings.json")))!;
-        Assert.Equal(("800", "500", "200", "120", "false"), (kept["window.width"], kept["window.height"], kept["window.x"], kept["window.y"], kept["window.fullscreen"]));
+        Assert.Equal(("800", "500", "200", "120", "windowed"), (kept["window.width"], kept["window.height"], kept["window.x"], kept["window.y"], kept["window.mode"]));
 
         // No --size this time: as large and where it was.
         using (var again = new GameWindow(x, _dir, "--scene", "MainMenu"))

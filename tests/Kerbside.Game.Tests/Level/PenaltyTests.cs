@@ -3,6 +3,7 @@ using System.Reflection;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
 using Kerbside.Engine.Physics;
+using Kerbside.Engine.Storage;
 using Kerbside.Game.Level;
 using Kerbside.Game.State;
 
@@ -118,14 +119,18 @@ public sealed class PenaltyTests
         Assert.Equal(wanted, level.Player.mText_vehicleSpeed.Color);
     }
 
-    [Fact]
-    public void The_speedometer_reads_the_bus_speed_in_whole_numbers()
+    [Theory]
+    [InlineData("km/h", "36 km/h", "30")]
+    [InlineData("mph", "22 mph", "19")]
+    public void The_speedometer_reads_the_bus_speed_in_whole_numbers_of_the_players_unit(string unit, string shown, string limit)
     {
         using var level = new LevelScene();
+        PlayerSettings.Of(EngineRuntime.Current).Set(PlayerSettings.SpeedUnit, unit);
         level.PlaceBus(new Vector2(3.2f, 0f), 0f);
         level.Roll(10f, 3);
         Assert.Equal(36f, level.Player.mf_speed, 0.5f);
-        Assert.Equal("36 M/h", level.Player.mText_vehicleSpeed.Value);
+        Assert.Equal(shown, level.Player.mText_vehicleSpeed.Value);
+        Assert.Equal(limit, level.Player.mText_speedLimit.Value);
     }
 
     [Fact]

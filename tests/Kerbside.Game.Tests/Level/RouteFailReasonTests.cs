@@ -16,10 +16,10 @@ public sealed class RouteFailReasonTests
     {
         { "out-of-time", "OUT OF TIME", "Stop 1 of " },
         { "out-of-fuel", "OUT OF FUEL", "before stop 1 of " },
-        { "fail-object", "HIT AN OBSTACLE", "at 18 M/h" },
-        { "fell", "THE BUS FELL", "(more than 36 M/h)" },
+        { "fail-object", "HIT AN OBSTACLE", "at 18 km/h" },
+        { "fell", "THE BUS FELL", "(more than 36 km/h)" },
         { "overturned", "THE BUS OVERTURNED", "It lay tipped 90° for 3 s." },
-        { "hit-by-car", "HIT BY A CAR", "at 43 M/h" },
+        { "hit-by-car", "HIT BY A CAR", "at 43 km/h" },
         { "left-route", "LEFT THE ROUTE", "off the road for 1.5 s" },
     };
 

@@ -3,6 +3,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Menu;
 using Kerbside.Game.Scenes.Ui;
+using Kerbside.Game.Settings;
 using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes.MainMenu;
@@ -17,7 +18,7 @@ public sealed partial class MainMenuSceneBuilder
         var modal = UiBuilder.Element("ModalDim", root, UiPlace.Fill);
         menu.mImg_alphaBg = UiBuilder.Picture(modal, null, new Color(0f, 0f, 0f, 0.85f), takesPointer: true);
 
-        BuildSettings(root, menu);
+        BuildSettings(root, menu, SettingsScreenBuilder.Build());
         BuildDailyBonus(root, menu);
         BuildNotice(root, menu);
         BuildExitPopup(root, menu);
@@ -31,15 +32,18 @@ public sealed partial class MainMenuSceneBuilder
         notice.SetActive(false);
     }
 
-    private static void BuildSettings(Transform root, MenuManager menu)
+    private static void BuildSettings(Transform root, MenuManager menu, SettingsScreen screen)
     {
         var panel = PanelFrame(root, "Settings", "SETTINGS", new Vector2(640, 470));
         menu.mg_settings = panel;
         menu.mImg_company = UiBuilder.Image("CompanyCard", panel.Transform, UiPlace.Centre(new Vector2(0, 10), new Vector2(520, 250)), MenuArt.InfoCard("KERBSIDE", CompanyLines), Color.White);
         menu.mImg_about = UiBuilder.Image("AboutCard", panel.Transform, UiPlace.Centre(new Vector2(0, 10), new Vector2(520, 250)), MenuArt.InfoCard("HOW TO PLAY", AboutLines), Color.White);
-        var tab = MenuArt.Rounded(200, 70, 24, MenuPalette.PanelLight, MenuPalette.Accent, 3);
-        MenuUi.CaptionButton("About", panel.Transform, UiPlace.Centre(new Vector2(-120, -170), new Vector2(200, 70)), tab, "ABOUT", 28, menu, nameof(MenuManager.InputUI));
-        MenuUi.CaptionButton("Close", panel.Transform, UiPlace.Centre(new Vector2(120, -170), new Vector2(200, 70)), MenuArt.Rounded(200, 70, 24, MenuPalette.Danger), "CLOSE", 28, menu, nameof(MenuManager.InputUI)).GetComponent<Button>()!.FocusFirst = true;
+        var tab = MenuArt.Rounded(190, 70, 24, MenuPalette.PanelLight, MenuPalette.Accent, 3);
+        // The settings themselves open over the menu; the panel keeps the game's about cards.
+        var options = MenuUi.CaptionButton("Options", panel.Transform, UiPlace.Centre(new Vector2(-210, -170), new Vector2(190, 70)), MenuArt.Rounded(190, 70, 24, MenuPalette.Go), "OPTIONS", 28, menu, nameof(MenuManager.InputUI));
+        options.GetComponent<Button>()!.BindCall(screen, nameof(SettingsScreen.Open));
+        MenuUi.CaptionButton("About", panel.Transform, UiPlace.Centre(new Vector2(0, -170), new Vector2(190, 70)), tab, "ABOUT", 28, menu, nameof(MenuManager.InputUI));
+        MenuUi.CaptionButton("Close", panel.Transform, UiPlace.Centre(new Vector2(210, -170), new Vector2(190, 70)), MenuArt.Rounded(190, 70, 24, MenuPalette.Danger), "CLOSE", 28, menu, nameof(MenuManager.InputUI)).GetComponent<Button>()!.FocusFirst = true;
     }
 
     private static void BuildDailyBonus(Transform root, MenuManager menu)

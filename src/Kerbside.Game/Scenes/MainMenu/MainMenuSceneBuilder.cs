@@ -2,6 +2,7 @@ using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Menu;
+using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes.MainMenu;
 
@@ -51,5 +52,11 @@ public sealed partial class MainMenuSceneBuilder : ISceneBuilder
         BuildTitle(root, menu);
         BuildPanels(root, menu);
         BuildCurtain(root, menu);
+        GameObject[] parkedByMoving =
+        [
+            menu.mg_titleTS, menu.mg_titleLS, menu.mg_theme1, menu.mg_theme2, menu.mg_btnPrev, menu.mg_btnNext,
+            menu.mg_busInfo, menu.mg_buyBtn, menu.mg_settings, menu.mg_dailyBonusPanel, menu.mg_scrollContent,
+        ];
+        foreach (var panel in parkedByMoving) panel.AddComponent<HiddenWhenParked>();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
+using Kerbside.Engine.Storage;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Bindings;
 using Kerbside.Game.Level;
@@ -99,6 +100,7 @@ internal static class DrivingControlsBuilder
         var views = camera.AddComponent<CameraViewCycle>();
         views.ChaseFollower = chaseFollower;
         controls.CameraButton.BindCall(views, nameof(CameraViewCycle.NextView));
+        views.SetView(Enum.Parse<DrivingView>(PlayerSettings.Of(EngineRuntime.Current).Get(PlayerSettings.StartCamera), ignoreCase: true));
         return views;
     }
 

@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
+using Kerbside.Engine.Storage;
 using Kerbside.Game.Bindings;
 
 namespace Kerbside.Game.World.Controls;
@@ -47,8 +48,10 @@ public sealed class PedalKeyboard : Component
             if (Gear.InDrive) Gear.ReverseGear();
             else Gear.DriveGear();
         }
-        if (actions.Handbrake.WentDown) Handbrake.pressing = true;
-        if (actions.Handbrake.WentUp) Handbrake.pressing = false;
+        // Held, or (the player's choice) set by one press and freed by the next.
+        bool toggles = PlayerSettings.Of(EngineRuntime.Current).Get(PlayerSettings.HandbrakeMode) == PlayerSettings.Toggle;
+        if (actions.Handbrake.WentDown) Handbrake.pressing = !toggles || !Handbrake.pressing;
+        if (actions.Handbrake.WentUp && !toggles) Handbrake.pressing = false;
     }
 
     // A pedal rises while pressed and sinks when let go, so it is held while below how far the action is pushed.
