@@ -50,15 +50,15 @@ internal static class LitShaderSource
             return f * f * (3.0 - 2.0 * f);
         }
 
-        // Diffuse light reaching a surface at position p with normal n; adds the highlights to spec.
-        vec3 shade(vec3 p, vec3 n, inout vec3 spec)
+        // Diffuse light reaching a surface at position p with normal n; adds the highlights to shine.
+        vec3 shade(vec3 p, vec3 n, inout vec3 shine)
         {
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             float sunLambert = max(dot(n, -sunDir), 0.0);
             light += sunColor * sunLambert;
         #ifdef SPECULAR
             vec3 toView = normalize(viewPos - p);
-            spec += sunColor * pow(max(dot(n, normalize(-sunDir + toView)), 0.0), 32.0) * (0.6 * specular) * step(0.0001, sunLambert);
+            shine += sunColor * pow(max(dot(n, normalize(-sunDir + toView)), 0.0), 32.0) * (0.6 * specular) * step(0.0001, sunLambert);
         #endif
         #if LIGHTS > 0
             for (int i = 0; i < LIGHTS; i++)
@@ -72,7 +72,7 @@ internal static class LitShaderSource
                 float lambert = max(dot(n, l), 0.0);
                 light += lightColorCone[i].rgb * (lambert * fade * cone);
         #ifdef SPECULAR
-                spec += lightColorCone[i].rgb * pow(max(dot(n, normalize(l + toView)), 0.0), 24.0) * (specular * fade * cone) * step(0.0001, lambert);
+                shine += lightColorCone[i].rgb * pow(max(dot(n, normalize(l + toView)), 0.0), 24.0) * (specular * fade * cone) * step(0.0001, lambert);
         #endif
             }
         #endif
@@ -149,15 +149,15 @@ internal static class LitShaderSource
         #ifdef UNLIT
             finalColor = albedo;
         #else
-            vec3 spec = vec3(0.0);
+            vec3 shine = vec3(0.0);
         #ifdef PER_VERTEX
             vec3 light = fragLight;
             float fog = fragFog;
         #else
-            vec3 light = shade(fragPosition, normalize(fragNormal), spec);
+            vec3 light = shade(fragPosition, normalize(fragNormal), shine);
             float fog = fogAmount(fragPosition);
         #endif
-            vec3 color = albedo.rgb * light + spec;
+            vec3 color = albedo.rgb * light + shine;
             float glowMask = 1.0;
             if (emissionFromTexture == 1)
             {
