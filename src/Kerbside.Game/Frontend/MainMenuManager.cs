@@ -142,7 +142,7 @@ public sealed partial class MainMenuManager : Component, ILevelChoiceCompanion
         bool onPage = SettingsPage.ActiveSelf || CoinPage.ActiveSelf || LevelSelectionPage.ActiveSelf;
         if (!onPage || SettingsScreen.Covers) return;
         if (PlayerInput.BackKeyDown) PlayerInput.ClaimBack();
-        if (!PlayerInput.BackKeyUp) return;
+        if (!PlayerInput.BackKeyUp || AdInitializer.GameCovered) return;
         if (SettingsPage.ActiveSelf) SettingsPage.SetActive(false);
         else if (CoinPage.ActiveSelf) LeaveCoinPage();
         else LeaveLevelSelection();

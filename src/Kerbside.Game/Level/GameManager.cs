@@ -139,7 +139,7 @@ public sealed partial class GameManager : Component
         // The level answers the key itself here, so the service front's exit pop-up stays shut: one press, one pop-up.
         if (PlayerInput.BackKeyDown && (Controls is { IsOpen: true } || StaticVariables.enum_gameState is eGameState.GamePlay or eGameState.Pause or eGameState.Exit))
             PlayerInput.ClaimBack();
-        if (!PlayerInput.BackKeyUp || SettingsScreen.Covers) return;
+        if (!PlayerInput.BackKeyUp || SettingsScreen.Covers || AdInitializer.GameCovered) return;
         if (Controls != null && Controls.IsOpen)
         {
             Controls.Hide();

@@ -8,6 +8,7 @@ using Kerbside.Engine.UI;
 using Kerbside.Game.Settings;
 using Kerbside.Game.State;
 using Kerbside.Game.Ui;
+using Kerbside.Game.Services;
 
 namespace Kerbside.Game.Menu;
 
@@ -117,7 +118,7 @@ public sealed partial class MenuManager : Component
         // the service front's exit pop-up stays shut: one press, one pop-up.
         if (PlayerInput.BackKeyDown && state is eMenuState.Menu or eMenuState.Exit or eMenuState.Garage or eMenuState.ThemeSelection
             or eMenuState.LevelSelection or eMenuState.Settings or eMenuState.DailyBonus) PlayerInput.ClaimBack();
-        if (!PlayerInput.BackKeyUp || SettingsScreen.Covers) return;
+        if (!PlayerInput.BackKeyUp || SettingsScreen.Covers || AdInitializer.GameCovered) return;
         switch (state)
         {
             case eMenuState.Menu:

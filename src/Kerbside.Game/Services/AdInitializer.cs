@@ -45,6 +45,9 @@ public sealed partial class AdInitializer : Component
     private OutsideServiceScreens? _screens;
 
     /// <summary>True while the service front covers the game: a full-screen ad, a social screen, the exit or the rate pop-up.</summary>
+    /// <summary>True while the front's screens (an advert, a social screen, a pop-up) cover whatever scene is open.</summary>
+    public static bool GameCovered => instance?.CoversTheGame == true;
+
     public bool CoversTheGame =>
         ExitPopup.ActiveSelf || RatePopup.ActiveSelf || (_screens ??= GetComponent<OutsideServiceScreens>())?.CoversTheGame == true;
 

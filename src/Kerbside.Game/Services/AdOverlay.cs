@@ -61,13 +61,15 @@ public sealed class AdOverlay : Component
 
     protected override void OnEveryFrame()
     {
-        // The ad covers the whole game: the back key is its own (it closes the ad once it may), never a quit question.
-        if (PlayerInput.BackKeyDown)
-        {
-            PlayerInput.ClaimBack();
-            CloseAd();
-        }
+        // The ad covers the whole game: the back key is its own, never a quit question or a step back beneath it.
+        if (PlayerInput.BackKeyDown) PlayerInput.ClaimBack();
         Refresh();
+    }
+
+    // After the frame's screens, which leave a release alone while the ad still covers them: then it closes the ad once it may.
+    protected override void OnAfterEveryFrame()
+    {
+        if (PlayerInput.BackKeyUp) CloseAd();
     }
 
     /// <summary>Closes the ad (the close button); ignored while the countdown runs.</summary>

@@ -62,6 +62,8 @@ public sealed class FairClockTests
         level.Run(2);
         Assert.False(front.ExitPopup.ActiveSelf);
         Assert.Null(GameObject.Find("InterstitialAd"));
+        // The press was the advert's: the level under it did not take it as a step back to its quit page.
+        Assert.Equal(eGameState.GamePlay, level.State);
     }
 
     [Fact]
