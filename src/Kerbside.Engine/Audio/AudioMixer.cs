@@ -16,7 +16,10 @@ public sealed class AudioMixer
 
     private AudioMixer(EngineRuntime runtime) => _runtime = runtime;
 
-    public static AudioMixer Of(EngineRuntime runtime) => runtime.Services.GetOrCreate(() => new AudioMixer(runtime));
+    public static AudioMixer Of(EngineRuntime runtime) => runtime.Services.Get<AudioMixer>() ?? Make(runtime);
+
+    // Apart, so the lookup above (every frame, from the players and sound components) makes no closure.
+    private static AudioMixer Make(EngineRuntime runtime) => runtime.Services.GetOrCreate(() => new AudioMixer(runtime));
 
     public static AudioMixer Current => Of(EngineRuntime.Current);
 
