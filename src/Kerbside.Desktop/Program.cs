@@ -6,8 +6,12 @@ public static class Program
     {
         // The fonts' glyphs rasterise on worker threads while the rest starts and the window opens.
         Rendering.FontLibrary.StartRasterising();
-        // A window run checks its display; the check starts now so that it runs beside the rest of the start.
-        if (!args.Contains("--headless")) Startup.DisplayCheck.StartEarly();
+        if (!args.Contains("--headless"))
+        {
+            // A window run checks its display; the check starts now so that it runs beside the rest of the start.
+            Startup.DisplayCheck.StartEarly();
+            Startup.CompileProfile.Start(Engine.Storage.DataPaths.FromEnvironment().StateDir);
+        }
         var options = CommandLine.Parse(args, Console.Out, Console.Error, out int exitCode);
         return options == null ? exitCode : GameLauncher.Run(options, Console.Out, Console.Error);
     }
