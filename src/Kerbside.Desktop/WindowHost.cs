@@ -88,7 +88,8 @@ internal sealed class WindowHost
                 if (_input.WasPressed(KeyboardKey.F2)) _requested.Add(ScreenCapture.NextStateFolderPath());
                 applier.ApplyChanges();
                 audio.Update(_runtime);
-                if (Driver.Frame == FirstSceneShown) WarmUpCode();
+                // A run that ends here has no later screens to compile for.
+                if (Driver.Frame == FirstSceneShown && Driver.Frame < _settings.FrameLimit) WarmUpCode();
                 if (_runtime.QuitRequested || Driver.Frame >= _settings.FrameLimit) break;
             }
         }
