@@ -11,7 +11,8 @@ namespace Kerbside.Desktop.Startup;
 /// </summary>
 internal static class CodeWarmup
 {
-    private const int Threads = 2;
+    // A few threads: the game's own frame and the software renderer's keep the rest of the machine.
+    private static readonly int Threads = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
     /// <summary>The game's own assemblies and the physics library's: everything a level runs that is not the framework.</summary>
@@ -26,7 +27,6 @@ internal static class CodeWarmup
     {
         long start = Stopwatch.GetTimestamp();
         int compiled = 0;
-        // Two threads: the game's own frame and the software renderer's keep the rest of the machine.
         Parallel.ForEach(assemblies.SelectMany(TypesOf), new ParallelOptions { MaxDegreeOfParallelism = Threads }, type =>
         {
             // Open generics have no code until the game names their type arguments.
