@@ -41,7 +41,7 @@ public static class MemoryBench
             if (lines.FirstOrDefault(l => l.StartsWith("warmup=", StringComparison.Ordinal)) is { } warmup)
             {
                 var w = Fields(warmup);
-                yield return new BenchRow("first frame", $"game code compiled ahead on a worker from the menu's first frame ({w["methods"]:0} methods; the cold trip starts {MemoryWorker.MenuSeconds:0} s in)", w["warmup"] / 1000, "ms");
+                yield return new BenchRow("first frame", $"game code compiled ahead on worker threads from the menu's first frame ({w["methods"]:0} methods; the cold trip starts {MemoryWorker.MenuSeconds:0} s in)", w["warmup"] / 1000, "ms");
             }
         }
         yield return new BenchRow("memory", "peak working set", MemoryWorker.Parse(peakLine["peak=".Length..]) / Mb, "MB", "< 400");
