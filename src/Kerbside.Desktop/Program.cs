@@ -6,12 +6,8 @@ public static class Program
     {
         // The fonts' glyphs rasterise on worker threads while the rest starts and the window opens.
         Rendering.FontLibrary.StartRasterising();
-        if (!args.Contains("--headless"))
-        {
-            // A window run checks its display; the check starts now so that it runs beside the rest of the start.
-            Startup.DisplayCheck.StartEarly();
-            Startup.CompileProfile.Start(Engine.Storage.DataPaths.FromEnvironment().StateDir);
-        }
+        // A window run checks its display; the check starts now so that it runs beside the rest of the start.
+        if (!args.Contains("--headless")) Startup.DisplayCheck.StartEarly();
         var options = CommandLine.Parse(args, Console.Out, Console.Error, out int exitCode);
         return options == null ? exitCode : GameLauncher.Run(options, Console.Out, Console.Error);
     }
