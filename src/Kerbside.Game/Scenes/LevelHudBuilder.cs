@@ -120,7 +120,8 @@ internal sealed partial class LevelHudBuilder
         _splitLive = UiBuilder.Text("Split", parent, UiPlace.At(TopCenter, new Vector2(0, -94), new Vector2(220, 40)), "", 30, Color.White, bold: true);
         UiBuilder.Text("Caption", clockBox, UiPlace.At(TopCenter, new Vector2(0, -4), new Vector2(320, 24)), "NEXT STOP", 16, new Color(0.75f, 0.8f, 0.9f));
         // The clock and, beside it, how far the stop is: "0:28 · 140 m".
-        clock = UiBuilder.Text("Time", clockBox, UiPlace.At(BottomCenter, new Vector2(-62, 4), new Vector2(150, 46)), "0:00", 38, Color.White, TextAlignment.MiddleRight, bold: true);
+        // The clock ends at the middle and the distance, led by its dot, starts just past it: they never touch.
+        clock = UiBuilder.Text("Time", clockBox, UiPlace.At(BottomCenter, new Vector2(-76, 4), new Vector2(150, 46)), "0:00", 38, Color.White, TextAlignment.MiddleRight, bold: true);
         distance = UiBuilder.Text("Distance", clockBox, UiPlace.At(BottomCenter, new Vector2(80, 4), new Vector2(150, 46)), "", 30, new Color(0.75f, 0.95f, 0.8f), TextAlignment.MiddleLeft, bold: true);
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
+using Kerbside.Game.Level;
 using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes.MainMenu;
@@ -53,9 +54,17 @@ internal static class MenuArt
         });
     }
 
-    /// <summary>A level's card in the carousel (<see cref="LevelTileArt"/>), drawn from the shipped level data.</summary>
-    public static Sprite LevelTile(ThemeProfile city, int level) =>
-        Cached("LevelTile:" + city.Number + ":" + level, () => LevelTileArt.Paint(city, level, LevelData(city, level)).ToSprite());
+    /// <summary>
+    /// The card numbered <paramref name="number"/> that plays level <paramref name="level"/> of <paramref name="city"/>
+    /// (<see cref="LevelTileArt"/>): drawn from that level's shipped data and its stored best time as the store has it now.
+    /// </summary>
+    public static Sprite LevelTile(ThemeProfile city, int level, int number)
+    {
+        float? best = LevelBestTime.Of(city.Id, level);
+        // A new best is a new picture; the old one stays for as long as the process lives, which is a handful.
+        return Cached("LevelTile:" + city.Number + ":" + level + ":" + number + ":" + best?.ToString(CultureInfo.InvariantCulture),
+            () => LevelTileArt.Paint(city, number, LevelData(city, level), best).ToSprite());
+    }
 
     /// <summary>The padlock laid over a card the player cannot play yet.</summary>
     public static Sprite LevelLock() => Cached("LevelLock", () => LevelTileArt.Lock().ToSprite());
