@@ -81,7 +81,8 @@ internal sealed class WindowHost
         {
             while (!Raylib.WindowShouldClose() && !_terminateAsked)
             {
-                WindowFocus.Report(_runtime, Raylib.IsWindowFocused(), player.Get(PlayerSettings.KeepRunningUnfocused));
+                // The focus is input like the keys: a replay, which takes the devices' place, brings the recorded focus.
+                if (Driver.Devices.Contains(_input)) WindowFocus.Report(_runtime, Raylib.IsWindowFocused(), player.Get(PlayerSettings.KeepRunningUnfocused));
                 Driver.Step();
                 // The keys of the frame just run: its picture is taken with the next frame.
                 if (WindowMode.ToggleAsked(_input)) mode.Toggle();

@@ -2,12 +2,14 @@ using System.Globalization;
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Game.Content;
+using Kerbside.Game.Level;
 
 namespace Kerbside.Game.Scenes.MainMenu;
 
 /// <summary>
 /// A level's card in the carousel: its number and name, a small map of its own streets with the route
-/// from the start through every stop, and how many stops and how much clock the route gives.
+/// from the start through every stop, how many stops and how much clock the route gives, and the player's
+/// quickest win of it once there is one.
 /// </summary>
 internal static class LevelTileArt
 {
@@ -18,9 +20,13 @@ internal static class LevelTileArt
     private static readonly Color Road = Color.FromHex("#5A6378");
     private static readonly Color RouteLine = MenuPalette.Accent;
     private static readonly Color StartDot = MenuPalette.Go;
+    private static readonly Color BadgeFill = Color.FromHex("#141C2E");
 
-    /// <summary>The card of level <paramref name="level"/> of <paramref name="city"/>; without data it shows the city's street.</summary>
-    public static void Draw(Paint p, ThemeProfile city, int level, LevelData? data)
+    /// <summary>
+    /// The card numbered <paramref name="level"/> of <paramref name="city"/>, drawn from <paramref name="data"/> (without data
+    /// it shows the city's street), with a "BEST" badge when <paramref name="bestSeconds"/> is given.
+    /// </summary>
+    public static void Draw(Paint p, ThemeProfile city, int level, LevelData? data, float? bestSeconds)
     {
         p.FillRounded(0, 0, Width, Height, 18, MenuPalette.Ink);
         p.FillRounded(4, 4, Width - 8, Height - 8, 15, Color.FromHex("#141C2E"));
@@ -36,6 +42,20 @@ internal static class LevelTileArt
         p.Text(stops.ToString(CultureInfo.InvariantCulture) + (stops == 1 ? " STOP" : " STOPS"), 16, MapBottom + 10, 3, MenuPalette.Ink);
         string time = ((int)clock / 60).ToString(CultureInfo.InvariantCulture) + ":" + ((int)clock % 60).ToString("00", CultureInfo.InvariantCulture);
         p.Text(time, Width - 16 - PixelFont.Measure(time, 3), MapBottom + 10, 3, MenuPalette.InkDim);
+        if (bestSeconds is { } best) BestBadge(p, LevelBestTime.Text(best));
+    }
+
+    // In the map's top right corner, where the street grids leave room; it covers the map rather than the figures.
+    private static void BestBadge(Paint p, string time)
+    {
+        const int Pad = 7, Gap = 4, Line = PixelFont.GlyphHeight * 2;
+        int w = Math.Max(PixelFont.Measure("BEST", 2), PixelFont.Measure(time, 2)) + 2 * Pad;
+        int h = 2 * Line + Gap + 2 * Pad;
+        int x = Width - Inset - 5 - w, y = MapTop + 5;
+        p.FillRounded(x, y, w, h, 8, MenuPalette.Accent);
+        p.FillRounded(x + 2, y + 2, w - 4, h - 4, 6, BadgeFill);
+        p.TextCentered("BEST", x + w / 2, y + Pad, 2, MenuPalette.Accent);
+        p.TextCentered(time, x + w / 2, y + Pad + Line + Gap, 2, MenuPalette.Ink);
     }
 
     /// <summary>The streets in grey, the route in the accent colour, the start in green and the stops as dots.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
+using Kerbside.Game.Level;
 using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes.MainMenu;
@@ -49,12 +50,18 @@ internal static class MenuArt
         }));
     }
 
-    /// <summary>A level's card in the carousel (<see cref="LevelTileArt"/>), drawn from the shipped level data.</summary>
-    public static Sprite LevelTile(ThemeProfile city, int level)
+    /// <summary>
+    /// The card numbered <paramref name="number"/> that plays level <paramref name="level"/> of <paramref name="city"/>
+    /// (<see cref="LevelTileArt"/>): drawn from that level's shipped data and its stored best time as the store has it now.
+    /// </summary>
+    public static Sprite LevelTile(ThemeProfile city, int level, int number)
     {
+        float? best = LevelBestTime.Of(city.Id, level);
         var shelf = LevelShelf.Of(EngineRuntime.Current);
-        return Cached("LevelTile:" + city.Number + ":" + level, () => Paint.OnWorker("LevelTile", LevelTileArt.Width, LevelTileArt.Height,
-            p => LevelTileArt.Draw(p, city, level, shelf.For(city.LevelFolder)[level])));
+        // A new best is a new picture; the old one stays for as long as the process lives, which is a handful.
+        return Cached("LevelTile:" + city.Number + ":" + level + ":" + number + ":" + best?.ToString(CultureInfo.InvariantCulture),
+            () => Paint.OnWorker("LevelTile", LevelTileArt.Width, LevelTileArt.Height,
+                p => LevelTileArt.Draw(p, city, number, shelf.For(city.LevelFolder)[level], best)));
     }
 
     /// <summary>The padlock laid over a card the player cannot play yet.</summary>
