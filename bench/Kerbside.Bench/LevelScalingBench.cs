@@ -47,7 +47,8 @@ public static class LevelScalingBench
                 copies[k].SetActive(true);
                 WakeTraffic(copies[k]);
             }
-            Measure.WarmUp(settle / 3, session.Step);
+            // The woken cars spawn together and spread out before the frames are measured.
+            Measure.WarmUp(settle, session.Step);
             medians[s] = Measure.Median(Measure.Microseconds(frames, session.Step));
             live[s] = session.Runtime.Scenes.ActiveScene.Roots.Sum(r => r.GetComponentsInChildren<AIDriver>().Count);
         }
