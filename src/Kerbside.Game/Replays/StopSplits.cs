@@ -47,7 +47,7 @@ public sealed class StopSplits : Component
     {
         if (GameManager.staticscript_gameMgr is not { } level) return;
         var state = StaticVariables.enum_gameState;
-        if (state != _last)
+        if (state != _last && !GameManager.IsOnHold(state))
         {
             if (state == eGameState.BusStop) Arrive(level.LevelSeconds);
             if (state is eGameState.LevelComplete or eGameState.LevelFail && !_summed) Sum(level.LevelSeconds, state == eGameState.LevelComplete);
