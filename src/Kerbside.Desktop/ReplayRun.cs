@@ -5,8 +5,8 @@ using Kerbside.Game.Replays;
 namespace Kerbside.Desktop;
 
 /// <summary>
-/// A <c>--replay</c> run: the recorded level, theme, bus and settings are started, the playback is the frame driver's only
-/// device and its clock, and at the end the run's totals are held against the recorded ones.
+/// A <c>--replay</c> run: the recorded level, theme, bus and settings are started, the playback is the frame
+/// driver's only device and its clock, and at the end the run's totals are held against the recorded ones.
 /// </summary>
 internal sealed class ReplayRun
 {

@@ -70,7 +70,8 @@ public sealed class RecordedSettings : IEquatable<RecordedSettings>
     // The recorded settings and the controls' entries; never a service's key or address.
     private static bool Keeps(string key) =>
         Array.Exists(Recorded, s => s.Key == key)
-        || key.StartsWith(StoredBindings.EntryPrefix, StringComparison.Ordinal) && (key.EndsWith(StoredBindings.KeysSuffix, StringComparison.Ordinal) || key.EndsWith(StoredBindings.PadSuffix, StringComparison.Ordinal));
+        || key.StartsWith(StoredBindings.EntryPrefix, StringComparison.Ordinal)
+        && (key.EndsWith(StoredBindings.KeysSuffix, StringComparison.Ordinal) || key.EndsWith(StoredBindings.PadSuffix, StringComparison.Ordinal));
 
     public bool Equals(RecordedSettings? other) => other != null && Entries.SequenceEqual(other.Entries);
 

@@ -13,8 +13,8 @@ namespace Kerbside.Game.Replays;
 /// arrivals and ghost path compressed, and a SHA-256 of all of it at the end.
 /// </summary>
 /// <remarks>
-/// <para>Format 2 ends the header with the recorded settings (a count, then key and text of each); format 1 has none, and
-/// is still written for a header without them.</para>
+/// <para>Format 2 ends the header with the recorded settings (a count, then key and text of each); format 1 has
+/// none, and is still written for a header without them.</para>
 /// <para>Frames are kept as changes: each frame a byte says whether its length, window size or focus differ from the
 /// frame before and whether input events waited for it, and only those follow. A headless run is about one byte a
 /// frame.</para>
@@ -22,11 +22,11 @@ namespace Kerbside.Game.Replays;
 public static class ReplayFile
 {
     public const int FormatVersion = 2;
+    public const string Extension = ".kbreplay";
+    public const int MaxBytes = 64 << 20;
 
     // The first format, without the recorded settings.
     private const int WithoutSettings = 1;
-    public const string Extension = ".kbreplay";
-    public const int MaxBytes = 64 << 20;
 
     private static readonly byte[] Mark = "KBREPLAY"u8.ToArray();
     private const int ChecksumBytes = 32;
