@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Scenes.MainMenu;
@@ -9,12 +8,11 @@ using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes;
 
-/// <summary>The first scene (build index 0): the service front and a splash while it starts the services and makes the sounds.</summary>
+/// <summary>The first scene (build index 0): the service front and a splash while it starts the services.</summary>
 public sealed class BootSceneBuilder : ISceneBuilder
 {
     public IEnumerable<object?> Build(SceneBuildContext context)
     {
-        AudioBank.PrepareInBackground();
         ServiceFrontBuilder.Build();
         yield return null;
 

@@ -28,14 +28,11 @@ public sealed class ReplayWindowTests
         string log;
         using (var game = new GameWindow(x, recorded.Path, "--windowed", "--size", "1280x720", "--scene", "DayTown", "--level", "0", "--autopilot"))
         {
-            // The autopilot serves the first stop; then the player leaves the level from the keyboard: Escape
-            // pauses, the first Tab rings RESUME and four more step down the panel to HOME, which asks first (the
-            // question opens with the ring on LEAVE).
+            // The autopilot serves the first stop; then the player leaves the level from the keyboard: the back key
+            // opens the pause panel (focus on RESUME), the arrows reach HOME in its bottom row, and its question
+            // opens with the focus on LEAVE.
             Assert.True(game.WaitForLine("LeaveStop", Long), game.Tail());
-            game.QuickKey("Escape");
-            for (int i = 0; i < 5; i++) game.QuickKey("Tab");
-            game.QuickKey("Return");
-            game.QuickKey("Return");
+            foreach (var key in (string[])["Escape", "Down", "Down", "Down", "Down", "Right", "Return", "Return"]) game.Key(key);
             game.WaitForLine("LevelFailed");
             Assert.Equal(0, game.Terminate());
             log = game.Log;

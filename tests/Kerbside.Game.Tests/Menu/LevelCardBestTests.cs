@@ -32,6 +32,10 @@ public sealed class LevelCardBestTests
         Assert.NotEqual(Card(ThemeCatalog.NightCity, 1, 103f), Card(ThemeCatalog.NightCity, 1, 102f));
     }
 
-    private static byte[] Card(ThemeProfile city, int level, float? best) =>
-        LevelTileArt.Paint(city, level, LevelShelf.Of(EngineRuntime.Current).For(city.LevelFolder)[level], best).Texture.Pixels;
+    private static byte[] Card(ThemeProfile city, int level, float? best)
+    {
+        var card = new Paint("LevelTile", LevelTileArt.Width, LevelTileArt.Height, Color.Clear);
+        LevelTileArt.Draw(card, city, level, LevelShelf.Of(EngineRuntime.Current).For(city.LevelFolder)[level], best);
+        return card.Texture.Pixels;
+    }
 }

@@ -14,6 +14,7 @@ namespace Kerbside.Game.Scenes.MainMenu;
 internal static class LevelTileArt
 {
     public const int Width = 260, Height = 200;
+    public const int LockSize = 96;
     private const int MapTop = 58, MapBottom = 162, Inset = 10;
 
     private static readonly Color Road = Color.FromHex("#5A6378");
@@ -25,9 +26,8 @@ internal static class LevelTileArt
     /// The card numbered <paramref name="level"/> of <paramref name="city"/>, drawn from <paramref name="data"/> (without data
     /// it shows the city's street), with a "BEST" badge when <paramref name="bestSeconds"/> is given.
     /// </summary>
-    public static Paint Paint(ThemeProfile city, int level, LevelData? data, float? bestSeconds)
+    public static void Draw(Paint p, ThemeProfile city, int level, LevelData? data, float? bestSeconds)
     {
-        var p = new Paint("LevelTile", Width, Height, Color.Clear);
         p.FillRounded(0, 0, Width, Height, 18, MenuPalette.Ink);
         p.FillRounded(4, 4, Width - 8, Height - 8, 15, Color.FromHex("#141C2E"));
         p.Text("LEVEL " + level.ToString(CultureInfo.InvariantCulture), 16, 12, 3, MenuPalette.Accent);
@@ -43,7 +43,6 @@ internal static class LevelTileArt
         string time = ((int)clock / 60).ToString(CultureInfo.InvariantCulture) + ":" + ((int)clock % 60).ToString("00", CultureInfo.InvariantCulture);
         p.Text(time, Width - 16 - PixelFont.Measure(time, 3), MapBottom + 10, 3, MenuPalette.InkDim);
         if (bestSeconds is { } best) BestBadge(p, LevelBestTime.Text(best));
-        return p;
     }
 
     // In the map's top right corner, where the street grids leave room; it covers the map rather than the figures.
@@ -104,16 +103,14 @@ internal static class LevelTileArt
     }
 
     /// <summary>A padlock on a dark disc, laid over a card that cannot be played yet.</summary>
-    public static Paint Lock()
+    public static void DrawLock(Paint p)
     {
-        const int S = 96;
-        var p = new Paint("LevelLock", S, S, Color.Clear);
+        const int S = LockSize;
         p.FillCircle(S / 2f, S / 2f, S / 2f - 2, new Color(0.05f, 0.07f, 0.12f, 0.85f));
         p.FillCircle(S / 2f, S * 0.4f, 17f, MenuPalette.Accent);
         p.FillCircle(S / 2f, S * 0.4f, 10f, new Color(0.05f, 0.07f, 0.12f, 1f));
         p.FillRect(S / 2 - 24, S / 2 - 6, 48, 34, MenuPalette.Accent);
         p.FillCircle(S / 2f, S / 2f + 8, 5f, new Color(0.05f, 0.07f, 0.12f, 1f));
         p.FillRect(S / 2 - 2, S / 2 + 8, 4, 11, new Color(0.05f, 0.07f, 0.12f, 1f));
-        return p;
     }
 }
