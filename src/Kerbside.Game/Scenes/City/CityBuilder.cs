@@ -37,6 +37,7 @@ public static class CityBuilder
         StreetProps.Lamps(network, kit, batches, props.Transform);
         BuildingGeometry.Build(lots, kit, batches, rng, area => StreetProps.Park(area, kit, batches, props.Transform, rng));
         StreetFurniture.Pavements(network, level, kit, batches, rng);
+        ParkedCars.Park(network, level, kit, batches, new GameObject("ParkedCars", root.Transform).Transform);
         if (kit.Style.Night) Skyline.Build(network, kit, batches, rng);
         batches.Emit(root.Transform, "City_");
         root.AddComponent<CameraBlockers>().Spheres = Crowns(props.Transform);
