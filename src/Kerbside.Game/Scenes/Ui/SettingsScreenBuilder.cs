@@ -26,7 +26,7 @@ public static class SettingsScreenBuilder
     private static readonly Color Warn = new(1f, 0.45f, 0.4f);
 
     private static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), TopLeft = new(0f, 1f), TopRight = new(1f, 1f);
-    private static readonly Vector2 PanelSize = new(1000, 640);
+    private static readonly Vector2 PanelSize = new(1000, 680);
 
     /// <summary>The closed screen, built on a new root object of the scene being built.</summary>
     public static SettingsScreen Build()
@@ -59,9 +59,11 @@ public static class SettingsScreenBuilder
     private static GameObject BuildPage(Transform panel, string title, SettingChoice[] lines, SettingsScreen screen)
     {
         var page = UiBuilder.Element(title + "Page", panel, UiPlace.Fill);
+        // The results panel's rule, between the tabs and the lines.
+        UiBuilder.Image("Rule", page.Transform, UiPlace.At(Top, new Vector2(0, -158), new Vector2(880, 3)), null, new Color(1f, 1f, 1f, 0.22f));
         for (int i = 0; i < lines.Length; i++)
         {
-            var line = UiBuilder.Element(lines[i].Label, page.Transform, UiPlace.At(Top, new Vector2(0, -170 - i * 66), new Vector2(880, 58)));
+            var line = UiBuilder.Element(lines[i].Label, page.Transform, UiPlace.At(Top, new Vector2(0, -166 - i * 64), new Vector2(880, 58)));
             UiBuilder.Image("Band", line.Transform, UiPlace.Fill, UiBuilder.Rounded(880, 58, 16), new Color(1f, 1f, 1f, i % 2 == 0 ? 0.06f : 0.02f));
             UiBuilder.Text("Label", line.Transform, UiPlace.At(TopLeft, new Vector2(24, 0), new Vector2(460, 58)), lines[i].Label, 26, Color.White, TextAlignment.MiddleLeft, bold: true);
             Button(SettingsScreen.LessPrefix + lines[i].Label, line.Transform, UiPlace.At(TopRight, new Vector2(-330, -4), new Vector2(64, 50)), screen, nameof(SettingsScreen.Press), Step, "<", 30, out _);
