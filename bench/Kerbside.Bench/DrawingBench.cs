@@ -12,7 +12,7 @@ namespace Kerbside.Bench;
 
 /// <summary>
 /// Frames drawn in a 1280×720 window with vsync off: the busiest night level while the autopilot drives it,
-/// at each graphics quality, and the demo scene scaled to 2,000 lit boxes and 100 UI elements; each against
+/// at each graphics quality (and the low one with the 3D view drawn at 60 % and stretched), and the demo scene scaled to 2,000 lit boxes and 100 UI elements; each against
 /// the unlit floor (<see cref="BareReplay"/>: the same draw list, captured afresh for each block, drawn unlit
 /// by a bare raylib loop in the same window), in alternating blocks so the machine's load falls on all alike.
 /// </summary>
@@ -24,13 +24,23 @@ public static class DrawingBench
     private const int PanelGraphics = 13;
     private const string FloorGoal = "≤ 1.5";
 
-    private sealed class Blocks(GraphicsQuality[] tiers)
+    /// <summary>A graphics quality with the share of the window the 3D view is drawn at.</summary>
+    private readonly record struct DrawMode(GraphicsQuality Quality, float Resolution = 1f)
     {
-        public readonly GraphicsQuality[] Tiers = tiers;
-        public readonly List<double>[] Ours = Array.ConvertAll(tiers, _ => new List<double>());
+        public bool IsDefault => Quality == GraphicsSettings.DefaultQuality && Resolution >= 1f;
+
+        public string Label => $"{Quality.ToString().ToLowerInvariant()} quality{(IsDefault ? " (default)" : "")}{(Resolution < 1f ? $", 3D at {Resolution * 100:0} %" : "")}";
+    }
+
+    private sealed class Blocks(DrawMode[] modes)
+    {
+        public readonly DrawMode[] Modes = modes;
+        public readonly List<double>[] Ours = Array.ConvertAll(modes, _ => new List<double>());
         public readonly List<double> Floor = new();
-        public readonly double[] OursCpu = new double[tiers.Length];
+        public readonly double[] OursCpu = new double[modes.Length];
+        public readonly double[] OursThread = new double[modes.Length];
         public double FloorCpu;
+        public double FloorThread;
         public double Bytes;
         public int Meshes;
     }
@@ -69,21 +79,23 @@ public static class DrawingBench
         session.OpenLevel(ThemeCatalog.NightCity.SceneName, busiest.Level);
         var bus = GameObject.FindWithTag(LevelTags.PlayerParent);
         var start = bus?.Transform.Position ?? Vector3.Zero;
-        var blocks = Compare(session.Runtime, rounds, block, [GraphicsQuality.Low, GraphicsQuality.Medium, GraphicsQuality.High]);
+        var blocks = Compare(session.Runtime, rounds, block,
+            [new(GraphicsQuality.Low), new(GraphicsQuality.Medium), new(GraphicsQuality.High), new(GraphicsQuality.Low, 0.6f)]);
         float metres = Vector3.Distance(start, bus?.Transform.Position ?? Vector3.Zero);
         var rows = new List<BenchRow>();
         string where = $"night {busiest}, autopilot driving ({metres:0} m from the start)";
-        for (int t = 0; t < blocks.Tiers.Length; t++)
+        for (int t = 0; t < blocks.Modes.Length; t++)
         {
-            var tier = blocks.Tiers[t];
-            bool byDefault = tier == GraphicsSettings.DefaultQuality;
+            var mode = blocks.Modes[t];
+            bool byDefault = mode.IsDefault;
             var ours = blocks.Ours[t].ToArray();
-            string label = $"level, {tier.ToString().ToLowerInvariant()} quality{(byDefault ? " (default)" : "")}";
+            string label = $"level, {mode.Label}";
             double median = Measure.Median(ours) / 1000;
             rows.Add(new BenchRow("drawing", t == 0 ? $"{label}: frame, {where}, median" : $"{label}: frame, median", median, "ms", byDefault ? "≤ 16.7" : ""));
-            if (tier == GraphicsQuality.Low) rows.Add(new BenchRow("drawing", "level, low quality: frame, median, against the low tier's own goal", median, "ms", "≤ 10"));
+            if (mode == new DrawMode(GraphicsQuality.Low)) rows.Add(new BenchRow("drawing", "level, low quality: frame, median, against the low tier's own goal", median, "ms", "≤ 10"));
             rows.Add(new BenchRow("drawing", $"{label}: frame, 99th percentile", Measure.Percentile(ours, 0.99) / 1000, "ms", byDefault ? "≤ 25" : ""));
             rows.Add(new BenchRow("drawing", $"{label}: processor time per frame, all threads (the load-proof figure)", blocks.OursCpu[t] / 1000, "ms"));
+            rows.Add(new BenchRow("drawing", $"{label}: processor time per frame, drawing thread", blocks.OursThread[t] / 1000, "ms"));
             if (byDefault) rows.Add(FloorRatio("level, default quality", ours, blocks.Floor));
         }
         rows.AddRange(FloorRows("level", $"{blocks.Meshes} meshes drawn", blocks));
@@ -96,7 +108,7 @@ public static class DrawingBench
         runtime.Scenes.Register(new SceneRegistration("DemoBench", 1, new DemoSceneBuilder(Boxes, UiElements - PanelGraphics)));
         runtime.Scenes.LoadScene("DemoBench");
         runtime.RunFrame(0f);
-        var blocks = Compare(runtime, rounds, block, [GraphicsSettings.DefaultQuality]);
+        var blocks = Compare(runtime, rounds, block, [new(GraphicsSettings.DefaultQuality)]);
         var ours = blocks.Ours[0].ToArray();
         int drawnUi = UiSystem.Of(runtime).DrawnCount;
         return
@@ -112,9 +124,9 @@ public static class DrawingBench
     /// Frames (update and draw, a fixed 1/60 s each, so the drive is the same however fast it draws) at each tier
     /// and the unlit floor, in rounds of one block each.
     /// </summary>
-    private static Blocks Compare(EngineRuntime runtime, int rounds, int block, GraphicsQuality[] tiers)
+    private static Blocks Compare(EngineRuntime runtime, int rounds, int block, DrawMode[] modes)
     {
-        var blocks = new Blocks(tiers);
+        var blocks = new Blocks(modes);
         using var renderer = new FrameRenderer();
         var settings = GraphicsSettings.Of(runtime);
         Action draw = () =>
@@ -124,26 +136,32 @@ public static class DrawingBench
             Raylib.EndDrawing();
         };
         Action frame = () => runtime.RunFrame(1f / 60f, draw);
-        foreach (var tier in tiers) renderer.Prepare(tier);
+        foreach (var mode in modes) renderer.Prepare(mode.Quality);
         // Up to speed and every code path compiled before the first measured block.
-        settings.Quality = tiers[0];
+        settings.Quality = modes[0].Quality;
         Measure.WarmUp(block, frame);
         // The update's allocation is the simulation section's figure; this one is the renderer's.
         blocks.Bytes = Measure.BytesPerRun(block, draw);
         using var floor = new BareReplay();
         for (int round = 0; round < rounds; round++)
         {
-            for (int t = 0; t < tiers.Length; t++)
+            for (int t = 0; t < modes.Length; t++)
             {
-                settings.Quality = tiers[t];
+                settings.Quality = modes[t].Quality;
+                settings.Resolution = modes[t].Resolution;
                 var cpu = Measure.ProcessorTime();
+                var thread = Measure.ThreadProcessorTime();
                 blocks.Ours[t].AddRange(Measure.Microseconds(block, frame));
+                blocks.OursThread[t] += (Measure.ThreadProcessorTime() - thread).TotalMicroseconds / (block * rounds);
                 blocks.OursCpu[t] += (Measure.ProcessorTime() - cpu).TotalMicroseconds / (block * rounds);
             }
+            settings.Resolution = 1f;
             floor.Capture(runtime, Height);
             if (round == 0) Measure.WarmUp(block / 3, floor.Frame);
             var floorCpu = Measure.ProcessorTime();
+            var floorThread = Measure.ThreadProcessorTime();
             blocks.Floor.AddRange(Measure.Microseconds(block, floor.Frame));
+            blocks.FloorThread += (Measure.ThreadProcessorTime() - floorThread).TotalMicroseconds / (block * rounds);
             blocks.FloorCpu += (Measure.ProcessorTime() - floorCpu).TotalMicroseconds / (block * rounds);
             blocks.Meshes = floor.DrawnMeshes;
         }
@@ -160,6 +178,7 @@ public static class DrawingBench
         yield return new BenchRow("drawing", $"{label}: unlit floor, same draw list, bare raylib loop ({what}), median", Measure.Median(floor) / 1000, "ms");
         yield return new BenchRow("drawing", $"{label}: unlit floor, 99th percentile", Measure.Percentile(floor, 0.99) / 1000, "ms");
         yield return new BenchRow("drawing", $"{label}: unlit floor, processor time per frame, all threads", blocks.FloorCpu / 1000, "ms");
+        yield return new BenchRow("drawing", $"{label}: unlit floor, processor time per frame, drawing thread", blocks.FloorThread / 1000, "ms");
         yield return new BenchRow("drawing", $"{label}: allocated per frame by drawing", blocks.Bytes, "bytes", "0");
     }
 }

@@ -43,6 +43,22 @@ public static class Measure
     /// <summary>Processor time this process has used on all its threads (a software renderer's raster threads included).</summary>
     public static TimeSpan ProcessorTime() => Process.GetCurrentProcess().TotalProcessorTime;
 
+    /// <summary>
+    /// Time the calling thread has spent on a processor (Linux; zero elsewhere). A software renderer shades
+    /// vertices and bins triangles on the thread that draws, so this is the drawing's critical path, and it
+    /// barely moves with the machine's load.
+    /// </summary>
+    public static TimeSpan ThreadProcessorTime()
+    {
+        try
+        {
+            var first = File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0];
+            return TimeSpan.FromTicks(long.Parse(first, System.Globalization.CultureInfo.InvariantCulture) / 100);
+        }
+        catch (IOException) { return TimeSpan.Zero; }
+        catch (UnauthorizedAccessException) { return TimeSpan.Zero; }
+    }
+
     public static double Median(double[] values) => Percentile(values, 0.5);
 
     public static double Percentile(double[] values, double p)

@@ -14,6 +14,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly UiRenderer _ui;
     private readonly OverlayRenderer _overlay;
     private readonly ScenePreloader _preloader;
+    private readonly ScaledSceneTarget _scaled = new();
     private readonly Func<Scene, bool> _preloaded;
     private Scene? _active;
     private Scene? _preloadedScene;
@@ -57,7 +58,7 @@ internal sealed class FrameRenderer : IDisposable
         }
         else if (runtime.Scenes.HostReady == _preloaded) runtime.Scenes.HostReady = null;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        _scene.Draw(RenderWorld.Of(runtime), width, height, quality);
+        DrawScene(RenderWorld.Of(runtime), width, height, quality, GraphicsSettings.Of(runtime).Resolution);
         var ui = runtime.Services.Get<UiSystem>();
         if (ui != null)
         {
@@ -67,6 +68,18 @@ internal sealed class FrameRenderer : IDisposable
         }
         var overlay = runtime.Services.Get<DebugOverlayList>();
         if (overlay != null) _overlay.Draw(overlay, runtime.Clock.FrameCount);
+    }
+
+    private void DrawScene(RenderWorld world, int width, int height, GraphicsQuality quality, float resolution)
+    {
+        if (resolution >= 1f)
+        {
+            _scene.Draw(world, width, height, quality, 1f);
+            return;
+        }
+        _scaled.Begin(width, height, resolution);
+        _scene.Draw(world, _scaled.Width, _scaled.Height, quality, (float)_scaled.Height / height);
+        _scaled.Present(width, height);
     }
 
     // A replaced scene's meshes, textures and text layouts go with it, or every trip to a level would add its city.
@@ -80,6 +93,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _overlay.Dispose();
+        _scaled.Dispose();
         _scene.Dispose();
         _fonts.Dispose();
         _gpu.Dispose();

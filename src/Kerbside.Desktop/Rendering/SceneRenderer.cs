@@ -35,6 +35,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private EngineCamera[] _cameras = new EngineCamera[4];
     private readonly Comparison<MeshBatch> _nearestFirst = static (a, b) => a.NearestDepth.CompareTo(b.NearestDepth);
     private GraphicsQuality _quality;
+    private float _scale = 1f;
     private bool _depthOnly;
     private long _stamp;
 
@@ -47,10 +48,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Compiles the shaders <paramref name="quality"/> draws with (while a loading screen is up, not on a level's first frame).</summary>
     public void Prepare(GraphicsQuality quality) => _shaders.Prepare(quality);
 
-    /// <summary>Draws every live camera in depth order into a window of <paramref name="width"/> × <paramref name="height"/>.</summary>
-    public void Draw(RenderWorld world, int width, int height, GraphicsQuality quality)
+    /// <summary>
+    /// Draws every live camera in depth order into a target of <paramref name="width"/> × <paramref name="height"/>
+    /// pixels, which is the window's size times <paramref name="scale"/> (the cameras' rectangles are in window pixels).
+    /// </summary>
+    public void Draw(RenderWorld world, int width, int height, GraphicsQuality quality, float scale)
     {
         _quality = quality;
+        _scale = scale;
         int n = SortedCameras(world);
         if (n == 0)
         {
@@ -79,7 +84,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private void DrawCamera(RenderWorld world, EngineCamera camera, int width, int height)
     {
         var px = camera.PixelRect;
-        int x = (int)px.X, y = (int)px.Y, w = Math.Max(1, (int)px.Width), h = Math.Max(1, (int)px.Height);
+        int x = (int)(px.X * _scale), y = (int)(px.Y * _scale), w = Math.Max(1, (int)(px.Width * _scale)), h = Math.Max(1, (int)(px.Height * _scale));
         int topY = height - y - h;
         Raylib.BeginScissorMode(x, topY, w, h);
         DrawBackground(world, camera, x, topY, w, h);
@@ -110,7 +115,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         Raylib.EndMode3D();
         Rlgl.SetCullFace(CullFaceBack);
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // Back to the whole target: the window (its drawable pixels) or the smaller picture.
+        if (_scale < 1f) Rlgl.Viewport(0, 0, width, height);
+        else Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.EndScissorMode();
     }
 

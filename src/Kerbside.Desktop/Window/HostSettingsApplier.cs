@@ -9,7 +9,7 @@ namespace Kerbside.Desktop.Window;
 /// <summary>
 /// The window's share of the player's settings, applied when the window opens and again each time one changes
 /// (the settings screen changes them in the frame; this looks once a frame, after it): the window's mode and
-/// size, vsync, the frame cap, the graphics tier and the volumes.
+/// size, vsync, the frame cap, the graphics tier, the 3D resolution and the volumes.
 /// </summary>
 internal sealed class HostSettingsApplier
 {
@@ -41,6 +41,7 @@ internal sealed class HostSettingsApplier
         _mixer.MusicVolume = _settings.Get(PlayerSettings.MusicVolume) / 100f;
         _mixer.EffectsVolume = _settings.Get(PlayerSettings.EffectsVolume) / 100f;
         Raylib.SetTargetFPS(FramesPerSecond(_settings.Get(PlayerSettings.FrameCap)));
+        GraphicsSettings.Of(_runtime).Resolution = _settings.Get(PlayerSettings.Resolution) / 100f;
         var wanted = (_settings.Get(PlayerSettings.WindowKind), _settings.Get(PlayerSettings.WindowWidth), _settings.Get(PlayerSettings.WindowHeight));
         bool vsync = _settings.Get(PlayerSettings.VSync);
         // At the opening the tier is the command line's or the setting's (the launcher set it).

@@ -13,5 +13,8 @@ public sealed class GraphicsSettings
 
     public GraphicsQuality Quality { get; set; } = DefaultQuality;
 
+    /// <summary>The share of the window's width and height the 3D view is drawn at (0.5..1), then stretched over it.</summary>
+    public float Resolution { get; set; } = 1f;
+
     public static GraphicsSettings Of(EngineRuntime runtime) => runtime.Services.GetOrCreate(static () => new GraphicsSettings());
 }

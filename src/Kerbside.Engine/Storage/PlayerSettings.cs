@@ -53,6 +53,13 @@ public sealed class PlayerSettings
     /// <summary>The drawing tier: "low", "medium" or "high". Default "low" (the tier that holds 60 frames a second on a software renderer).</summary>
     public static readonly Setting<string> Quality = Setting.Choice("display.quality", "low", "low", "medium", "high");
 
+    /// <summary>
+    /// The 3D view's share of the window's width and height in percent: 60, 75, 85 or 100. Default 100. Below
+    /// 100 the view is drawn smaller and stretched, for a slow or software renderer; the menus and the driving
+    /// display stay sharp.
+    /// </summary>
+    public static readonly Setting<int> Resolution = Setting.OneOf("display.resolution", 100, 60, 75, 85, 100);
+
     /// <summary>Volume of everything, 0..100. Default 100.</summary>
     public static readonly Setting<int> MasterVolume = Setting.Whole("sound.master", 100, 0, 100);
 
@@ -98,7 +105,7 @@ public sealed class PlayerSettings
     /// <summary>Every entry above.</summary>
     public static IReadOnlyList<Setting> All { get; } =
     [
-        KeepRunningUnfocused, WindowWidth, WindowHeight, WindowX, WindowY, WindowKind, VSync, FrameCap, Quality,
+        KeepRunningUnfocused, WindowWidth, WindowHeight, WindowX, WindowY, WindowKind, VSync, FrameCap, Quality, Resolution,
         MasterVolume, MusicVolume, EffectsVolume, SteeringSensitivity, HandbrakeMode, Steering,
         SpeedUnit, StartCamera, UiScale, ReducedMotion, SpeedingCue, GhostBus,
     ];

@@ -28,6 +28,7 @@ public static class SettingsPages
             new StoredChoice<bool>("VSYNC", s, PlayerSettings.VSync, OnOff),
             new StoredChoice<string>("FRAME CAP", s, PlayerSettings.FrameCap, cap => cap == PlayerSettings.NoCap ? "NONE" : cap + " FPS"),
             new StoredChoice<string>("GRAPHICS", s, PlayerSettings.Quality, Upper),
+            new StoredChoice<int>("3D RESOLUTION", s, PlayerSettings.Resolution, Percent),
         ]),
         (Controls,
         [
