@@ -34,7 +34,12 @@ public sealed class CabDashboard : Component
 
     /// <summary>Each forearm stretches from its elbow (cab space) to its hand, a child of the wheel.</summary>
     public Transform ArmLeft = null!, ArmRight = null!, HandLeft = null!, HandRight = null!;
+
+    /// <summary>The elbows (cab space) while the wheel is straight; they follow the hands half way as it turns.</summary>
     public Vector3 ElbowLeft, ElbowRight;
+
+    /// <summary>The hands (cab space) while the wheel is straight.</summary>
+    public Vector3 RestLeft, RestRight;
 
     public MeshRenderer DoorLamp = null!, EngineLamp = null!;
     public Material LampOff = null!, DoorLampOn = null!, EngineLampOn = null!;
@@ -53,8 +58,7 @@ public sealed class CabDashboard : Component
         float fuel = PlayerManager.staticscript_PlayerMgr?.mImg_fuelMeter.FillAmount ?? 1f;
         FuelNeedle.LocalRotation = Needle(fuel);
 
-        Reach(ArmLeft, ElbowLeft, HandLeft);
-        Reach(ArmRight, ElbowRight, HandRight);
+        ReachForTheWheel();
 
         Light(DoorLamp, Doors?.IsOpen == true, DoorLampOn);
         Light(EngineLamp, !Controller.IsEngineRunning, EngineLampOn);
@@ -67,9 +71,17 @@ public sealed class CabDashboard : Component
         return Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
     }
 
-    private void Reach(Transform arm, Vector3 elbow, Transform hand)
+    /// <summary>Stretches the forearms from the elbows to the hands where the wheel holds them now.</summary>
+    public void ReachForTheWheel()
+    {
+        Reach(ArmLeft, ElbowLeft, RestLeft, HandLeft);
+        Reach(ArmRight, ElbowRight, RestRight, HandRight);
+    }
+
+    private void Reach(Transform arm, Vector3 elbowAtRest, Vector3 handAtRest, Transform hand)
     {
         var to = Transform.InverseTransformPoint(hand.Position);
+        var elbow = elbowAtRest + (to - handAtRest) * 0.5f;
         var along = to - elbow;
         float length = along.Length();
         if (length < 1e-3f) return;

@@ -110,8 +110,11 @@ internal sealed class CabBuilder
         dashboard.HandRight = Hand(wheel.Transform, 52f);
         dashboard.ElbowLeft = eye + new Vector3(-0.3f, -0.62f, 0.12f);
         dashboard.ElbowRight = eye + new Vector3(0.3f, -0.62f, 0.12f);
+        dashboard.RestLeft = cab.Transform.InverseTransformPoint(dashboard.HandLeft.Position);
+        dashboard.RestRight = cab.Transform.InverseTransformPoint(dashboard.HandRight.Position);
         dashboard.ArmLeft = Arm(cab.Transform, "ArmLeft");
         dashboard.ArmRight = Arm(cab.Transform, "ArmRight");
+        dashboard.ReachForTheWheel();
         cab.SetActive(false);
     }
 
