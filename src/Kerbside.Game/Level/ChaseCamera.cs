@@ -29,8 +29,8 @@ public sealed class ChaseCamera : Component
     /// <summary>Metres kept between the camera and a crown.</summary>
     private const float CrownMargin = 0.8f;
 
-    /// <summary>The camera never comes closer to the bus than this share of its distance.</summary>
-    private const float LeastReach = 0.25f;
+    /// <summary>The camera comes no closer to the bus than this share of its distance: still behind the longest bus.</summary>
+    private const float LeastReach = 0.6f;
 
     private Transform? _target;
     private CameraBlockers? _blockers;

@@ -29,11 +29,11 @@ public sealed class ChaseCameraCrownTests
         var city = new GameObject("City");
         var blockers = city.AddComponent<CameraBlockers>();
         // A crown right in the line from the bus (2.5 m up) to the camera 15 m behind and 6 m up.
-        blockers.Spheres = [new Vector4(0f, 4.9f, -10f, 2f)];
+        blockers.Spheres = [new Vector4(0f, 5.4f, -12.5f, 1.8f)];
         var camera = new GameObject("Camera").AddComponent<ChaseCamera>();
         rig.Frames(60);
         float near = Vector3.Distance(camera.Transform.Position, bus.Transform.Position);
-        Assert.True(near < 9f, $"the camera stays in front of the crown ({near:0.0} m from the bus)");
+        Assert.True(near < 12.5f, $"the camera stays in front of the crown ({near:0.0} m from the bus)");
         Assert.Equal(1f, blockers.ClearShare(bus.Transform.Position + new Vector3(0f, 2.5f, 0f), camera.Transform.Position, 0.5f), 3);
 
         blockers.Spheres = [];
