@@ -3,7 +3,6 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Physics;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
-using Kerbside.Game.Level;
 using Kerbside.Game.Scenes.Road;
 using Kerbside.Game.World.Roads;
 
@@ -12,14 +11,14 @@ namespace Kerbside.Game.Scenes.City;
 /// <summary>
 /// Cars parked in bays let into the pavement along the kerbs, clear of the lanes: never by a stop, its
 /// approach or its waiting passengers, nor at junction mouths and their crossings, gas stations, signs or
-/// anything else the level places. Each is a solid box (a crash, as any obstacle is) over a look merged into
-/// the city's meshes. Where they stand follows from the level alone, so every run parks them alike.
+/// anything else the level places. Each is a solid box over a look merged into the city's meshes. Where they
+/// stand follows from the level alone, so every run parks them alike.
 /// </summary>
 public static class ParkedCars
 {
-    /// <summary>Bays within each 30 m of pavement, metres past the stretch's start, on the right and the left of the road.</summary>
+    /// <summary>A pair of bays within each 30 m of pavement, metres past the stretch's start, on the right and the left of the road.</summary>
     /// <remarks>They fall between the lamps (at 8 and 23) and the kerb-side bins and hydrants (at 19) of the same rhythm.</remarks>
-    private static readonly float[] RightBays = [13.5f, 25.5f, 32f], LeftBays = [28f, 35f, 42f];
+    private static readonly float[] RightBays = [25.5f, 32f], LeftBays = [28f, 35f];
 
     private const float Period = 30f;
     private const float ClearOfJunction = 18f, ClearOfRoadEnd = 8f;
@@ -35,6 +34,9 @@ public static class ParkedCars
     ];
 
     private static readonly Color Tyre = new(0.07f, 0.07f, 0.08f);
+
+    /// <summary>A coarse tyre of radius 1 and width 1 along x: a parked car's wheels stand still and mostly in the shade.</summary>
+    private static readonly Mesh Tyres = CoarseTyre();
 
     /// <summary>Parks the cars of <paramref name="level"/> under <paramref name="parent"/>; returns how many.</summary>
     public static int Park(RoadNetwork network, LevelData level, CityKit kit, StaticBatches batches, Transform parent)
@@ -53,8 +55,8 @@ public static class ParkedCars
                         {
                             float along = period + bays[b];
                             uint pick = Hash(level.Index, road.Index, side, along);
-                            // About one bay in three stays empty, so the row does not read as a pattern.
-                            if (pick % 3 == 0) continue;
+                            // One bay in three is taken, so the kerbs do not read as a pattern (nor cost much to draw).
+                            if (pick % 3 != 0) continue;
                             var kind = AiCarKind.All[pick / 3 % (uint)AiCarKind.All.Length];
                             if (along - kind.Length / 2f < first || along + kind.Length / 2f > last) continue;
                             var at = road.PointAt(along, side * (road.HalfWidth + BayInset));
@@ -108,24 +110,31 @@ public static class ParkedCars
             batches.Flat(kit.Marking, at + facing * end * (kind.Length / 2f + 0.45f), facing, 0.06f, 1.0f, y + 0.012f, Color.White);
         batches.Decal(GroundDecals.BoxShadow, at, facing, kind.Length / 2f + 0.3f, kind.Width / 2f + 0.3f, y + 0.018f, Color.White);
 
-        var paintBatch = batches.For(kit.Paint, 600);
+        var paintBatch = batches.For(kit.Paint, 250);
         paintBatch.AddMesh(AiCarModels.Body(kind, paint), place, Color.White);
-        float wheelX = kind.Width / 2f - 0.08f;
-        foreach (float x in (ReadOnlySpan<float>)[-wheelX, wheelX])
-            foreach (float z in (ReadOnlySpan<float>)[-kind.WheelBase / 2f, kind.WheelBase / 2f])
-            {
-                var wheel = Matrix4x4.CreateScale(0.22f, kind.WheelRadius, kind.WheelRadius) * Matrix4x4.CreateTranslation(x, kind.WheelRadius, z) * place;
-                paintBatch.AddMesh(AiCarModels.Wheel, wheel, Tyre);
-            }
+        // One tyre through each axle: its middle is hidden in the body and its ends are the wheels.
+        foreach (float z in (ReadOnlySpan<float>)[-kind.WheelBase / 2f, kind.WheelBase / 2f])
+        {
+            var axle = Matrix4x4.CreateScale(kind.Width - 0.04f, kind.WheelRadius, kind.WheelRadius) * Matrix4x4.CreateTranslation(0f, kind.WheelRadius, z) * place;
+            paintBatch.AddMesh(Tyres, axle, Tyre);
+        }
 
-        var solid = new GameObject("ParkedCar", parent) { Tag = LevelTags.Obstacle };
+        // A plain solid, as the walls and road-end barriers are: it stops the bus; the traffic and the autopilot
+        // keep to their lanes and need not look out for it.
+        var solid = new GameObject("ParkedCar", parent);
         solid.Transform.LocalPosition = new Vector3(at.X, y, at.Y);
         solid.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         float height = kind.WheelRadius * 0.9f + kind.BodyHeight + kind.CabinHeight;
         var box = solid.AddComponent<BoxCollider>();
         box.Size = new Vector3(kind.Width, height, kind.Length);
         box.Center = new Vector3(0f, height / 2f, 0f);
-        solid.AddComponent<CollisionTriggerDetection>();
+    }
+
+    private static Mesh CoarseTyre()
+    {
+        var b = new MeshBuilder();
+        b.AddMesh(MeshFactory.Cylinder(1f, 1f, 8), Matrix4x4.CreateRotationZ(MathF.PI / 2f), Color.White);
+        return b.Build("ParkedTyre");
     }
 
     /// <summary>A well-mixed number from the bay's place, the same on every run.</summary>
