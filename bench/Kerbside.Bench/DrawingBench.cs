@@ -71,10 +71,9 @@ public static class DrawingBench
 
     private static IEnumerable<BenchRow> Level(int rounds, int block)
     {
+        var busiest = LevelCensus.Busiest(LevelCensus.OfCity(ThemeCatalog.NightCity.SceneName));
         using var session = new GameSession();
         Application.IsHeadless = false;
-        session.OpenLevel(ThemeCatalog.NightCity.SceneName, 0);
-        var busiest = LevelCensus.Busiest(LevelCensus.OfRunningScene());
         session.AttachAutopilot();
         session.OpenLevel(ThemeCatalog.NightCity.SceneName, busiest.Level);
         var bus = GameObject.FindWithTag(LevelTags.PlayerParent);

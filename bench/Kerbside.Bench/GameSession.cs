@@ -18,6 +18,8 @@ public sealed class GameSession : IDisposable
 
     public GameSession()
     {
+        // As a new process: no level controller or route of an earlier session's scene left in the current-instance slots.
+        GameStateReset.StartFresh();
         GameSetup.UseStore(PreferencesStore.InMemory());
         // A returning player: the guided first drive is done, so levels start in play.
         Prefs.SetInt(StaticVariables.sv_ipreftutorial, 1);

@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Vehicles;
+using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 
 namespace Kerbside.Bench;
@@ -12,14 +13,16 @@ public readonly record struct LevelCensus(int Level, int AiCars, int Lights, int
 
     public override string ToString() => $"level {Level}: {AiCars} AI cars, {Lights} lights, {Stops} stops";
 
-    /// <summary>Counts every level root of the running level scene (its roots stay built, shown or not).</summary>
-    public static List<LevelCensus> OfRunningScene()
+    /// <summary>Counts every level of <paramref name="scene"/>'s city, each built on its own as a trip to it builds it.</summary>
+    public static List<LevelCensus> OfCity(string scene)
     {
-        var roots = GameManager.staticscript_gameMgr?.mg_lvlArray ?? throw new InvalidOperationException("no level scene is running");
+        using var session = new GameSession();
         var result = new List<LevelCensus>();
         var drivers = new List<AIDriver>();
-        for (int i = 0; i < roots.Length; i++)
+        for (int i = 0; i < LevelValidator.MaxLevels; i++)
         {
+            session.OpenLevel(scene, i);
+            var roots = GameManager.staticscript_gameMgr?.mg_lvlArray ?? throw new InvalidOperationException($"\"{scene}\" level {i} did not start");
             if (roots[i] is not { } root) continue;
             drivers.Clear();
             root.CollectInChildren(drivers, includeInactive: true);

@@ -38,6 +38,11 @@ public static class MemoryBench
             yield return new BenchRow("first frame", $"Play → the level's first drawn frame, warm (median of trips 2..{trip.Count})", Measure.Median(warm), "ms", "≤ 300");
             yield return new BenchRow("first frame", "longest frame in the level's first 2 s, cold trip", trip[0]["longestEarly"] / 1000, "ms", "≤ 50");
             yield return new BenchRow("first frame", "longest frame in the level's first 2 s, warm trips (worst)", trip.Skip(1).Max(t => t["longestEarly"]) / 1000, "ms", "≤ 50");
+            if (lines.FirstOrDefault(l => l.StartsWith("warmup=", StringComparison.Ordinal)) is { } warmup)
+            {
+                var w = Fields(warmup);
+                yield return new BenchRow("first frame", $"game code compiled ahead on worker threads from the menu's first frame ({w["methods"]:0} methods; the cold trip starts {MemoryWorker.MenuSeconds:0} s in)", w["warmup"] / 1000, "ms");
+            }
         }
         yield return new BenchRow("memory", "peak working set", MemoryWorker.Parse(peakLine["peak=".Length..]) / Mb, "MB", "< 400");
         if (trip[^1]["errors"] > 0)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Kerbside.Desktop.Rendering;
+using Kerbside.Desktop.Startup;
 using Kerbside.Engine.Core;
 using Kerbside.Game.Content;
 using Kerbside.Game.Scenes;
@@ -13,12 +14,16 @@ namespace Kerbside.Bench;
 /// The memory section's own process: round trips menu → level (two seconds of the autopilot) → menu through the loading screen, drawn in a
 /// window when there is a display, with the working set and the managed heap after every trip, and how long
 /// each trip took from Play to the level's first drawn frame and the longest frame of its first two seconds
-/// (the first trip is the cold one: first in the process). Prints <c>key=value</c> lines that
+/// (the first trip is the cold one: first in the process, after <see cref="MenuSeconds"/> on the menu while the
+/// game's code compiles on a worker as in the window host). Prints <c>key=value</c> lines that
 /// <see cref="MemoryBench"/> reads.
 /// </summary>
 public static class MemoryWorker
 {
     public const string Option = "--memory-worker";
+
+    /// <summary>Wall seconds on the menu before the first Play: a player's title, garage, city and level row take longer.</summary>
+    public const double MenuSeconds = 2;
 
     public static int Run(int trips, bool window)
     {
@@ -45,6 +50,10 @@ public static class MemoryWorker
             LaunchState.Apply(null, 0, ThemeCatalog.NightCity.SceneName);
             session.AttachAutopilot();
             session.Open(SceneNames.MainMenu);
+            // As the window host does once the first screen shows; the player then spends a while on the menus.
+            var warmup = window ? CodeWarmup.Start(CodeWarmup.GameAssemblies) : null;
+            long menu = Stopwatch.GetTimestamp();
+            while (window && Stopwatch.GetElapsedTime(menu).TotalSeconds < MenuSeconds) session.Step();
             for (int trip = 1; trip <= trips; trip++)
             {
                 StaticVariables.enum_menuState = eMenuState.Menu;
@@ -64,6 +73,11 @@ public static class MemoryWorker
                 using var self = Process.GetCurrentProcess();
                 Console.WriteLine(FormattableString.Invariant(
                     $"trip={trip} workingSet={self.WorkingSet64} managed={GC.GetTotalMemory(false)} committed={committed} errors={session.Runtime.ErrorCount} toFirstFrame={(long)toFirstFrame} longestEarly={(long)longest}"));
+            }
+            if (warmup != null)
+            {
+                var (methods, took) = warmup.GetAwaiter().GetResult();
+                Console.WriteLine(FormattableString.Invariant($"warmup={(long)took.TotalMicroseconds} methods={methods}"));
             }
             using var me = Process.GetCurrentProcess();
             Console.WriteLine(FormattableString.Invariant($"peak={me.PeakWorkingSet64}"));

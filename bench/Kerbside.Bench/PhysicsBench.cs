@@ -8,7 +8,7 @@ namespace Kerbside.Bench;
 /// <summary>
 /// The physics step of a city: a bus and 30 AI cars driving looped routes among 500 static colliders (460
 /// buildings and kerbs, 40 zones), on the engine's own frame so vehicle and driver code runs; then the same
-/// city side by side 2, 4 and 8 times (the whole headless frame should grow no faster than the content), each against "bare Jitter2" (<see cref="BareJitterWorld"/>: a plain
+/// city side by side 2, 4 and 8 times, each against "bare Jitter2" (<see cref="BareJitterWorld"/>: a plain
 /// Jitter2 world with copies of the same bodies, shapes and statics) stepped beside it in alternating blocks.
 /// </summary>
 public static class PhysicsBench
@@ -35,16 +35,11 @@ public static class PhysicsBench
     public static IEnumerable<BenchRow> Run(bool quick)
     {
         var rows = new List<BenchRow>();
-        var frames = new List<(int Scale, double Frame)>();
-        foreach (int scale in (int[])[1, 2, 4, 8]) rows.AddRange(Scaled(scale, quick, frames));
-        // Twice the cars, zones and buildings should cost at most twice as much.
-        double unit = frames[0].Frame;
-        foreach (var (scale, frame) in frames.Skip(1))
-            rows.Add(new BenchRow("physics", $"headless frame at {scale}× / ({scale} × the 1× frame)", frame / (scale * unit), "×", "≤ 1"));
+        foreach (int scale in (int[])[1, 2, 4, 8]) rows.AddRange(Scaled(scale, quick));
         return rows;
     }
 
-    private static IEnumerable<BenchRow> Scaled(int scale, bool quick, List<(int, double)> frames)
+    private static IEnumerable<BenchRow> Scaled(int scale, bool quick)
     {
         var runtime = new EngineRuntime();
         runtime.MakeCurrent();
@@ -79,7 +74,6 @@ public static class PhysicsBench
         }
         double bytes = Measure.BytesPerRun(quick ? 500 : 3000, () => runtime.RunFrame(step));
         double o = Measure.Median([.. ours]), f = Measure.Median([.. bare]);
-        frames.Add((scale, Measure.Median([.. whole])));
         string size = scale == 1 ? $"bus + {Cars} AI cars + {StaticColliders} static colliders" : $"{scale}× that";
         yield return new BenchRow("physics", $"{scale}×: step, {size} (median)", o, "µs");
         yield return new BenchRow("physics", $"{scale}×: headless frame, drivers and vehicles included (median)", Measure.Median([.. whole]), "µs");

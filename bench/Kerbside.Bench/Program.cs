@@ -14,6 +14,7 @@ var sections = new (string Name, Func<IEnumerable<BenchRow>> Run)[]
     ("engine", () => EngineFrameBench.Run(quick)),
     ("tweens", () => TweenBench.Run(quick)),
     ("physics", () => PhysicsBench.Run(quick)),
+    ("scaling", () => LevelScalingBench.Run(quick)),
     ("simulation", () => SimulationBench.Run(quick)),
     ("loading", () => LoadingBench.Run(quick)),
     ("start-up", () => StartupBench.Run(quick, Window())),

@@ -37,12 +37,7 @@ public static class SimulationBench
         return rows;
     }
 
-    private static LevelCensus Busiest(string scene)
-    {
-        using var census = new GameSession();
-        census.OpenLevel(scene, 0);
-        return LevelCensus.Busiest(LevelCensus.OfRunningScene());
-    }
+    private static LevelCensus Busiest(string scene) => LevelCensus.Busiest(LevelCensus.OfCity(scene));
 
     private static Drive DriveLevel(string scene, int level, float warmup, float seconds)
     {

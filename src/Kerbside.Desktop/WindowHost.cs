@@ -81,13 +81,16 @@ internal sealed class WindowHost
         {
             while (!Raylib.WindowShouldClose() && !_terminateAsked)
             {
-                WindowFocus.Report(_runtime, Raylib.IsWindowFocused(), player.Get(PlayerSettings.KeepRunningUnfocused));
+                // The focus is input like the keys: a replay, which takes the devices' place, brings the recorded focus.
+                if (Driver.Devices.Contains(_input)) WindowFocus.Report(_runtime, Raylib.IsWindowFocused(), player.Get(PlayerSettings.KeepRunningUnfocused));
                 Driver.Step();
                 // The keys of the frame just run: its picture is taken with the next frame.
                 if (WindowMode.ToggleAsked(_input)) mode.Toggle();
                 if (_input.WasPressed(KeyboardKey.F2)) _requested.Add(ScreenCapture.NextStateFolderPath());
                 applier.ApplyChanges();
                 audio.Update(_runtime);
+                // A run that ends here has no later screens to compile for.
+                if (Driver.Frame == FirstSceneShown && Driver.Frame < _settings.FrameLimit) WarmUpCode();
                 if (_runtime.QuitRequested || Driver.Frame >= _settings.FrameLimit) break;
             }
         }
@@ -98,6 +101,16 @@ internal sealed class WindowHost
         Raylib.CloseWindow();
         return ExitCodes.Success;
     }
+
+    // The first scene is built at the end of frame 0, so frame 1 is the first that shows it.
+    private const long FirstSceneShown = 2;
+
+    /// <summary>The rest of the game's code compiles on a worker while the player is on the first screens.</summary>
+    private static void WarmUpCode() =>
+        CodeWarmup.Start(CodeWarmup.GameAssemblies).ContinueWith(static done =>
+            Log.Write(done.IsCompletedSuccessfully
+                ? $"start-up: game code compiled ahead, {done.Result.Methods} methods in {done.Result.Took.TotalMilliseconds:0} ms"
+                : $"start-up: compiling ahead stopped: {done.Exception?.InnerException?.Message}"), TaskScheduler.Default);
 
     private void Draw()
     {

@@ -1,3 +1,4 @@
+using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
 using Kerbside.Game.Content;
@@ -16,6 +17,8 @@ public static class GameSetup
     /// <param name="cities">The cities to play; the game's own when null.</param>
     public static EngineRuntime NewRuntime(ThemeCatalog? cities = null)
     {
+        // The sounds are synthesised on a worker from here on, whichever scene comes first.
+        AudioBank.PrepareInBackground();
         var runtime = new EngineRuntime();
         if (cities != null) runtime.Services.Set(cities);
         GameScenes.RegisterAll(runtime.Scenes, ThemeCatalog.Of(runtime));

@@ -3,17 +3,13 @@ using Kerbside.Desktop.Tests.Support;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
 using Kerbside.Game.Replays;
+using static Kerbside.Desktop.Tests.Support.ReplayHomes;
 
 namespace Kerbside.Desktop.Tests;
 
 /// <summary>A recorded level run played back headless comes to the same log, totals and stored file; bad files are refused.</summary>
 public sealed class ReplayRunTests
 {
-    // Lines that only the recording or only the playback writes (the player's home makes its settings file), and the
-    // store's saves: it writes off the frame and folds changes together, so how many saves there are is the machine's
-    // timing; the stored file itself is compared.
-    private static readonly string[] OwnLines = ["settings:", "prefs: saving", "Autopilot:", "replay: saved", "replay: level", "Application quit", "headless:"];
-
     [Theory]
     // The autopilot wins the level.
     [InlineData("DayTown", 0, null, "won")]
@@ -24,11 +20,9 @@ public sealed class ReplayRunTests
         using var recorded = new GameHome();
         using var played = new GameHome();
         string[] start = ["--headless", "--scene", scene, "--level", level.ToString(), "--autopilot", "--frames", "6000"];
-        // Both start from the same stored progress, not an empty one: a run of the level before.
+        // Both start from the same stored progress and replays, not empty ones: a run of the level before.
         Assert.Equal(0, GameProcess.Run(recorded.Path, start).Code);
-        Directory.CreateDirectory(Path.GetDirectoryName(Prefs(played))!);
-        File.Copy(Prefs(recorded), Prefs(played));
-        File.Delete(Directory.GetFiles(Replays(recorded)).Single());
+        CopyProgress(recorded, played);
 
         var args = new List<string>(start);
         if (script != null)
@@ -39,8 +33,7 @@ public sealed class ReplayRunTests
         }
         var (code, _, log) = GameProcess.Run(recorded.Path, args);
         Assert.True(code == 0, log);
-        string replay = Directory.GetFiles(Replays(recorded)).Single();
-        string line = log.Split('\n').Single(l => l.StartsWith("replay: saved", StringComparison.Ordinal));
+        var (replay, line) = Saved(recorded, log);
         Assert.Contains($"({result} at ", line);
 
         var (playCode, output, playLog) = GameProcess.Run(played.Path, ["--headless", "--replay", replay]);
@@ -48,7 +41,7 @@ public sealed class ReplayRunTests
         Assert.Contains(line[(line.IndexOf('(') + 1)..^1] + " - as recorded", output);
         Assert.Equal(GameLines(log), GameLines(playLog));
         Assert.Equal(File.ReadAllText(Prefs(recorded)), File.ReadAllText(Prefs(played)));
-        Assert.False(Directory.Exists(Replays(played)), "a playback is not recorded again");
+        Assert.True(Directory.GetFiles(Replays(played)).Length == 1, "a playback is not recorded again");
     }
 
     public static TheoryData<string, Func<byte[], byte[]>, string> BadFiles => new()
@@ -98,11 +91,4 @@ public sealed class ReplayRunTests
         copy[at] = value;
         return copy;
     }
-
-    private static IEnumerable<string> GameLines(string log) =>
-        log.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => !OwnLines.Any(own => l.StartsWith(own, StringComparison.Ordinal)));
-
-    private static string Prefs(GameHome home) => Path.Combine(home.Path, "data", "kerbside", "prefs.json");
-
-    private static string Replays(GameHome home) => Path.Combine(home.Path, "data", "kerbside", ReplayLibrary.FolderName);
 }

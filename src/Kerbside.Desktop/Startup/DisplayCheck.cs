@@ -8,6 +8,17 @@ internal static class DisplayCheck
 {
     private const string Headless = "run with --headless to play without a window.";
 
+    private static Task<GlxProbe.Result>? _early;
+
+    /// <summary>
+    /// Starts the probe on a worker thread (it loads the OpenGL driver, a tenth of a second), so that it runs
+    /// while the command line is read and the game set up; <see cref="Check"/> then takes its answer.
+    /// </summary>
+    public static void StartEarly()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) _early = Task.Run(GlxProbe.Probe);
+    }
+
     public static StartupProblem? Check()
     {
         string? name = Environment.GetEnvironmentVariable("DISPLAY");
@@ -15,7 +26,8 @@ internal static class DisplayCheck
             return Refuse($"no display to open a window on (DISPLAY is not set); {Headless}");
         try
         {
-            return GlxProbe.Probe() switch
+            var probed = _early?.GetAwaiter().GetResult() ?? GlxProbe.Probe();
+            return probed switch
             {
                 GlxProbe.Result.Usable => null,
                 GlxProbe.Result.NoDisplay => Refuse($"cannot open the display '{name}'; {Headless}"),

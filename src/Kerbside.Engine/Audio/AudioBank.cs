@@ -18,14 +18,16 @@ public static class AudioBank
     private static readonly Lazy<AudioClip> NightClip = new(() => AudioSynth.CityAmbience(night: true));
     private static readonly Lazy<AudioClip> DayClip = new(() => AudioSynth.CityAmbience(night: false));
 
+    // In the order the game first asks for them: the menu's music, then the level's.
     private static readonly Lazy<AudioClip>[] All =
-        [HornClip, EngineClip, DoorHissClip, DockChimeClip, BoardingChimeClip, WarningChimeClip, CoinClip, ClickClip, MenuMusicClip, NightClip, DayClip];
+        [MenuMusicClip, ClickClip, NightClip, EngineClip, HornClip, DoorHissClip, DockChimeClip, BoardingChimeClip, WarningChimeClip, CoinClip, DayClip];
 
     private static int _preparing;
 
     /// <summary>
     /// Starts making every clip on a worker thread (once), so the first menu and level find them made instead of
     /// spending a fifth of a second of their build on the music. A scene that gets there first waits for that clip.
+    /// The game starts it with its engine, well before the first scene is built.
     /// </summary>
     public static void PrepareInBackground()
     {

@@ -15,22 +15,55 @@ public enum TextureFilter
 /// </summary>
 public sealed class Texture2D
 {
+    private byte[]? _pixels;
+    private Task<byte[]>? _painting;
+
     public Texture2D(string name, int width, int height)
     {
-        if (width <= 0 || height <= 0 || width > 4096 || height > 4096)
-            throw new ArgumentException($"Texture '{name}': size {width}x{height} is outside 1..4096.");
+        CheckSize(name, width, height);
         Name = name;
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
+    }
+
+    private Texture2D(string name, int width, int height, Task<byte[]> painting)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        _painting = painting;
+    }
+
+    /// <summary>
+    /// A texture whose pixels <paramref name="paint"/> makes on a worker thread, started now: whoever reads
+    /// them first (the host's upload, a pixel query) waits for the painting to end, so a scene can be built
+    /// while its pictures are still being painted.
+    /// </summary>
+    public static Texture2D PaintedOnWorker(string name, int width, int height, Func<byte[]> paint)
+    {
+        CheckSize(name, width, height);
+        int length = width * height * 4;
+        return new Texture2D(name, width, height, Task.Run(() =>
+        {
+            var pixels = paint();
+            if (pixels.Length != length) throw new InvalidOperationException($"Texture '{name}': painted {pixels.Length} bytes for {width}x{height}.");
+            return pixels;
+        }));
+    }
+
+    private static void CheckSize(string name, int width, int height)
+    {
+        if (width <= 0 || height <= 0 || width > 4096 || height > 4096)
+            throw new ArgumentException($"Texture '{name}': size {width}x{height} is outside 1..4096.");
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>RGBA, 4 bytes per pixel, row 0 at the top.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA, 4 bytes per pixel, row 0 at the top (for a texture painted on a worker, once the painting is done).</summary>
+    public byte[] Pixels => _pixels ??= _painting!.GetAwaiter().GetResult();
 
     /// <summary>Default bilinear.</summary>
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;

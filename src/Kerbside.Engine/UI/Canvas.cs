@@ -23,12 +23,18 @@ public sealed class Canvas : Component
 
     /// <summary>
     /// The player's UI scale (1 = 100 %): enlarges the canvas beyond the fit as far as <see cref="MinimumSize"/>
-    /// still fits the window. Default 1.
+    /// and every active <see cref="CanvasRoom"/> still fit the window. Default 1.
     /// </summary>
     public float Zoom { get; set; } = 1f;
 
-    /// <summary>The fewest canvas units the layout needs; a zoom stops where the canvas would get smaller. Default 1280 × 720 (no zoom).</summary>
+    /// <summary>
+    /// The fewest canvas units the screen's own layout needs (its corner- and edge-anchored parts come closer
+    /// together down to it); a zoom stops where the canvas would get smaller. Default 1280 × 720 (no zoom).
+    /// </summary>
     public Vector2 MinimumSize { get; set; } = new(1280, 720);
+
+    /// <summary>The open panels' needs, which a zoom respects as it does <see cref="MinimumSize"/>.</summary>
+    internal List<CanvasRoom> Rooms { get; } = new();
 
     /// <summary>Higher orders draw on top and take the pointer first. Default 0.</summary>
     public int SortOrder { get; set; }
@@ -47,7 +53,9 @@ public sealed class Canvas : Component
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         float fit = MathF.Min(width / Math.Max(1f, ReferenceResolution.X), height / Math.Max(1f, ReferenceResolution.Y));
-        float roomy = MathF.Min(width / Math.Max(1f, MinimumSize.X), height / Math.Max(1f, MinimumSize.Y));
+        var needs = MinimumSize;
+        foreach (var room in Rooms) needs = Vector2.Max(needs, room.Size);
+        float roomy = MathF.Min(width / Math.Max(1f, needs.X), height / Math.Max(1f, needs.Y));
         float scale = MathF.Max(fit, MathF.Min(fit * Math.Max(1f, Zoom), roomy));
         ScaleFactor = scale;
         CanvasSize = new Vector2(width / scale, height / scale);

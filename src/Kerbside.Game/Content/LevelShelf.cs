@@ -20,19 +20,26 @@ public sealed class LevelShelf
         get => _contentRoot;
         set
         {
-            _contentRoot = value;
-            _libraries.Clear();
+            lock (_libraries)
+            {
+                _contentRoot = value;
+                _libraries.Clear();
+            }
         }
     }
 
     /// <summary>The levels of <paramref name="theme"/>, read on the first call.</summary>
+    /// <remarks>The menu's level cards are painted on worker threads and read their levels from here too.</remarks>
     public LevelLibrary For(string theme)
     {
-        if (!_libraries.TryGetValue(theme, out var library))
+        lock (_libraries)
         {
-            library = LevelLibrary.Load(theme, _contentRoot);
-            _libraries.Add(theme, library);
+            if (!_libraries.TryGetValue(theme, out var library))
+            {
+                library = LevelLibrary.Load(theme, _contentRoot);
+                _libraries.Add(theme, library);
+            }
+            return library;
         }
-        return library;
     }
 }

@@ -9,6 +9,8 @@ public sealed partial class GameManager
 {
     private const string LoadingScene = "LoadingScene";
 
+    private eGameState _pausedFrom = eGameState.GamePlay;
+
     /// <summary>The level screen's button dispatcher: every button passes its name; unknown names do nothing.</summary>
     public void InputUI(string btnInput)
     {
@@ -19,7 +21,7 @@ public sealed partial class GameManager
                 else Horn.Play();
                 break;
             case "Pause":
-                if (StaticVariables.enum_gameState == eGameState.GamePlay) Pause();
+                if (CanPause) Pause();
                 break;
             case "Close":
                 if (StaticVariables.enum_gameState == eGameState.Pause) Resume();
@@ -36,12 +38,11 @@ public sealed partial class GameManager
                 PlayerManager.staticscript_PlayerMgr!.FuelRefill(1f);
                 mg_FuelBuy.SetActive(false);
                 break;
+            case "Leave":
+                if (StaticVariables.enum_gameState == eGameState.Pause) OpenQuitPage();
+                break;
             case "QuitNo":
-                Time.TimeScale = 1f;
-                mg_quitPage.SetActive(false);
-                mg_vehicleControls.SetActive(true);
-                mg_playArea.SetActive(true);
-                StaticVariables.enum_gameState = eGameState.GamePlay;
+                CloseQuitPage();
                 break;
             case "QuitYes":
                 Time.TimeScale = 1f;
@@ -71,9 +72,19 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Opens the pause panel and stops time.</summary>
+    /// <summary>True while the route is being driven (on the road, at a stop, at a gas station): the pause panel may open.</summary>
+    public static bool CanPause => StaticVariables.enum_gameState is eGameState.GamePlay or eGameState.BusStop or eGameState.FuelRefuel;
+
+    /// <summary>
+    /// True for the pause panel and the quit question: the route stands still and resumes in the state it was
+    /// paused in, so watchers of the state take neither for a change (a stop reached once is reached once).
+    /// </summary>
+    public static bool IsOnHold(eGameState state) => state is eGameState.Pause or eGameState.Exit;
+
+    /// <summary>Opens the pause panel and stops time; resuming goes back to the state it paused.</summary>
     public void Pause()
     {
+        _pausedFrom = StaticVariables.enum_gameState == eGameState.Pause ? _pausedFrom : StaticVariables.enum_gameState;
         StaticVariables.enum_gameState = eGameState.Pause;
         mg_playArea.SetActive(false);
         mg_vehicleControls.SetActive(false);
@@ -84,11 +95,32 @@ public sealed partial class GameManager
     /// <summary>Closes the pause panel and lets time run again.</summary>
     public void Resume()
     {
-        StaticVariables.enum_gameState = eGameState.GamePlay;
+        StaticVariables.enum_gameState = _pausedFrom;
         mg_Pause.SetActive(false);
         mg_playArea.SetActive(true);
         mg_vehicleControls.SetActive(true);
         Time.TimeScale = 1f;
+    }
+
+    // The quit question comes from the pause panel's HOME; keeping on drives from where the pause began.
+    private void OpenQuitPage()
+    {
+        mg_Pause.SetActive(false);
+        mg_quitPage.SetActive(true);
+        StaticVariables.enum_gameState = eGameState.Exit;
+    }
+
+    private void BackToPausePanel()
+    {
+        mg_quitPage.SetActive(false);
+        mg_Pause.SetActive(true);
+        StaticVariables.enum_gameState = eGameState.Pause;
+    }
+
+    private void CloseQuitPage()
+    {
+        BackToPausePanel();
+        Resume();
     }
 
     /// <summary>Ends the level as won: results, stored totals, the city's next level opened.</summary>

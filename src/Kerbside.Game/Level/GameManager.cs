@@ -136,35 +136,18 @@ public sealed partial class GameManager : Component
     {
         // A player who switched away is not driving; the pause panel waits for them to resume.
         if (!PlayerInput.HasFocus && StaticVariables.enum_gameState == eGameState.GamePlay) Pause();
-        // The level answers the key itself here, so the service front's exit pop-up stays shut: one press, one pop-up.
-        if (PlayerInput.BackKeyDown && (Controls is { IsOpen: true } || StaticVariables.enum_gameState is eGameState.GamePlay or eGameState.Pause or eGameState.Exit))
-            PlayerInput.ClaimBack();
+        // The level answers the key itself in every state, so the service front's quit-the-game pop-up never opens
+        // over a route: one press, one panel.
+        if (PlayerInput.BackKeyDown) PlayerInput.ClaimBack();
         if (!PlayerInput.BackKeyUp || SettingsScreen.Covers || AdInitializer.GameCovered) return;
         if (Controls != null && Controls.IsOpen)
         {
             Controls.Hide();
             return;
         }
-        switch (StaticVariables.enum_gameState)
-        {
-            case eGameState.Pause:
-                Resume();
-                break;
-            case eGameState.GamePlay:
-                mg_vehicleControls.SetActive(false);
-                mg_playArea.SetActive(false);
-                mg_quitPage.SetActive(true);
-                Time.TimeScale = 0f;
-                StaticVariables.enum_gameState = eGameState.Exit;
-                break;
-            case eGameState.Exit:
-                Time.TimeScale = 1f;
-                mg_quitPage.SetActive(false);
-                mg_vehicleControls.SetActive(true);
-                mg_playArea.SetActive(true);
-                StaticVariables.enum_gameState = eGameState.GamePlay;
-                break;
-        }
+        if (StaticVariables.enum_gameState == eGameState.Pause) Resume();
+        else if (StaticVariables.enum_gameState == eGameState.Exit) BackToPausePanel();
+        else if (CanPause) Pause();
     }
 
     private static void ApplySoundSetting()

@@ -25,15 +25,10 @@ public static class LevelReceipt
         int served = Sum(entries, LedgerKind.StopServed, static e => e.Experience);
         if (served != 0)
         {
-            text.Append("STOPS SERVED  ").Append(Signed(served)).Append(" experience\n   ");
-            bool first = true;
+            text.Append("STOPS SERVED  ").Append(Signed(served)).Append(" experience\n");
             foreach (var e in entries)
-            {
-                if (e.Kind != LedgerKind.StopServed) continue;
-                text.Append(first ? "" : ", ").Append(e.Where).Append(' ').Append(Clock(e.Seconds)).Append(' ').Append(Signed(e.Experience));
-                first = false;
-            }
-            text.Append('\n');
+                if (e.Kind == LedgerKind.StopServed)
+                    text.Append("   ").Append(e.Where).Append(", ").Append(Clock(e.Seconds)).Append(": ").Append(Signed(e.Experience)).Append('\n');
         }
 
         AppendDriving(text, entries);
@@ -44,10 +39,10 @@ public static class LevelReceipt
         {
             text.Append("BONUSES  time ").Append(Points(r.TimeBonus)).Append(", happy passengers ").Append(Points(r.HappinessBonus))
                 .Append(" (").Append(Whole(happiness)).Append(" happiness)\n");
-            text.Append("TOTAL  ").Append(r.Coins.ToString(CultureInfo.InvariantCulture)).Append(" coins = ")
+            text.Append("TOTAL  ").Append(r.Coins.ToString(CultureInfo.InvariantCulture)).Append(" whole coins and ")
+                .Append(ledger.Experience.ToString(CultureInfo.InvariantCulture)).Append(" experience\n   = ")
                 .Append(money.ToString(CultureInfo.InvariantCulture)).Append(" fares and fines + ").Append(Points(r.TimeBonus))
-                .Append(" + ").Append(Points(r.HappinessBonus)).Append(" (whole coins); ")
-                .Append(ledger.Experience.ToString(CultureInfo.InvariantCulture)).Append(" experience");
+                .Append(" time + ").Append(Points(r.HappinessBonus)).Append(" happy passengers");
         }
         else
         {

@@ -23,7 +23,7 @@ public sealed partial class MenuManager
         MoveY(mg_bottomBar, -150f, 0f);
         Scale(mg_btnShare, 0f, 0f);
         Scale(mg_btnDailyBonus, 0f, 0f);
-        MoveY(mg_titleTS, 435f, 0f);
+        MoveY(mg_titleTS, TitlePlateParked, 0f);
         MoveXY(mg_theme1, -800f, 0f, 0f);
         MoveXY(mg_theme2, 800f, 0f, 0f).SetOnComplete(this, nameof(RemoveBG));
         MoveY(mg_settings, -1500f, 0f);

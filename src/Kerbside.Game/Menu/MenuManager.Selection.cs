@@ -47,7 +47,7 @@ public sealed partial class MenuManager
         mg_lvlSLider.SetActive(false);
         StaticVariables.enum_menuState = eMenuState.ThemeSelection;
         mImg_bg.Color = mImg_bg.Color.WithAlpha(0.95f);
-        MoveY(mg_titleTS, 242.39f, 0.5f);
+        MoveY(mg_titleTS, TitlePlateShown, 0.5f);
         MoveXY(mg_theme1, -188.9f, 0f, 0.5f);
         MoveXY(mg_theme2, 195.94f, 0f, 0.5f);
         InputUI(Cities.First.Id);
@@ -55,7 +55,7 @@ public sealed partial class MenuManager
 
     public void ThemeSelectionOut()
     {
-        MoveY(mg_titleTS, 435f, 0.5f);
+        MoveY(mg_titleTS, TitlePlateParked, 0.5f);
         MoveXY(mg_theme1, -800f, 0f, 0.5f);
         MoveXY(mg_theme2, 800f, 0f, 0.5f).SetOnComplete(this, nameof(RemoveBG));
     }
@@ -77,7 +77,7 @@ public sealed partial class MenuManager
         // The level number read as an index opens the row on the level after the one played last, or on this
         // city's last open level when that one is still locked here.
         StartRoutine(LevelIn(0.75f, Math.Min(StaticVariables.sv_ilevelSelected, Math.Max(lastOpen, 0))));
-        MoveY(mg_titleLS, 242.39f, 0.5f);
+        MoveY(mg_titleLS, TitlePlateShown, 0.5f);
         Log.Write("LevelSelectionUI_IN");
     }
 
@@ -95,7 +95,7 @@ public sealed partial class MenuManager
         _lookedAtLevel = int.MinValue;
         // Far to the side, so the row slides in from there next time.
         mscript_swipeControl.currentValue = -20;
-        MoveY(mg_titleLS, 435f, 0f);
+        MoveY(mg_titleLS, TitlePlateParked, 0f);
         MoveX(mg_scrollContent, 10000f, 0f);
         if (StaticVariables.enum_menuState != eMenuState.None)
         {

@@ -25,6 +25,12 @@ public sealed partial class MenuManager : Component
 {
     private static readonly InstanceSlot<MenuManager> Slot = new();
 
+    /// <summary>
+    /// The title plates' places from the screen's top edge: under the top bar, and parked just above the edge, so
+    /// a taller window neither drops them onto the cards nor shows them parked.
+    /// </summary>
+    public const float TitlePlateShown = -140f, TitlePlateParked = 75f;
+
     /// <summary>The current instance while the menu scene is active.</summary>
     public static MenuManager? staticscript_menuMgr => Slot.Value;
 

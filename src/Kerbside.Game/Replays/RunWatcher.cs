@@ -43,7 +43,7 @@ public sealed class RunWatcher
     {
         float seconds = LevelSeconds(runtime);
         var state = StaticVariables.enum_gameState;
-        if (state != _last)
+        if (state != _last && !GameManager.IsOnHold(state))
         {
             if (state == eGameState.BusStop) _stops.Add(seconds);
             if (Totals.Outcome == RunOutcome.Unfinished && state is eGameState.LevelComplete or eGameState.LevelFail)

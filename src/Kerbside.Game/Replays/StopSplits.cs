@@ -47,7 +47,7 @@ public sealed class StopSplits : Component
     {
         if (GameManager.staticscript_gameMgr is not { } level) return;
         var state = StaticVariables.enum_gameState;
-        if (state != _last)
+        if (state != _last && !GameManager.IsOnHold(state))
         {
             if (state == eGameState.BusStop) Arrive(level.LevelSeconds);
             if (state is eGameState.LevelComplete or eGameState.LevelFail && !_summed) Sum(level.LevelSeconds, state == eGameState.LevelComplete);
@@ -74,7 +74,10 @@ public sealed class StopSplits : Component
         if (_bestTime == null && _splits.Count == 0) return;
         var text = new StringBuilder();
         if (_bestTime is { } b)
-            text.Append("Best ").Append(LevelBestTime.Text(b)).Append(won ? " \u00b7 this run " + LevelBestTime.Text(seconds) : "");
+        {
+            text.Append("Best ").Append(LevelBestTime.Text(b));
+            if (won) text.Append(" \u00b7 this run ").Append(LevelBestTime.Text(seconds)).Append(seconds < b ? ", a new best" : "");
+        }
         if (_splits.Count > 0)
         {
             text.Append(text.Length > 0 ? "\nStops against the best: " : "Stops against the best: ");

@@ -1,19 +1,18 @@
 using System.Numerics;
-using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Scenes.MainMenu;
+using Kerbside.Game.Settings;
 using Kerbside.Game.Services;
 using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes;
 
-/// <summary>The first scene (build index 0): the service front and a splash while it starts the services and makes the sounds.</summary>
+/// <summary>The first scene (build index 0): the service front and a splash while it starts the services.</summary>
 public sealed class BootSceneBuilder : ISceneBuilder
 {
     public IEnumerable<object?> Build(SceneBuildContext context)
     {
-        AudioBank.PrepareInBackground();
         ServiceFrontBuilder.Build();
         yield return null;
 
@@ -21,6 +20,8 @@ public sealed class BootSceneBuilder : ISceneBuilder
         camera.Clear = CameraClear.SolidColor;
         camera.BackgroundColor = Color.FromHex("#0A1030");
         var splash = UiBuilder.Canvas("Splash", 0);
+        // The name's panel; the skyline along the foot may run off the sides.
+        PlayerUiScale.Grow(splash, new Vector2(760, 540));
         // The same night street and gold-framed name the title screen opens on, so the two read as one.
         UiBuilder.Image("Skyline", splash.Transform, UiPlace.At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1400, 420)), MenuArt.NightSkyline(700, 210, 11), Color.White);
         var panel = UiBuilder.Image("Name", splash.Transform, UiPlace.Centre(new Vector2(0, 130), new Vector2(700, 210)), MenuArt.Rounded(700, 210, 40, MenuPalette.Panel, MenuPalette.Accent, 6), Color.White).Transform;

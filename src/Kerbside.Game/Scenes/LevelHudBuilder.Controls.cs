@@ -5,6 +5,7 @@ using Kerbside.Engine.UI;
 using Kerbside.Game.Bindings;
 using Kerbside.Game.Level;
 using Kerbside.Game.Scenes.Ui;
+using Kerbside.Game.Settings;
 using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes;
@@ -18,8 +19,10 @@ internal sealed partial class LevelHudBuilder
     private ControlsPanel BuildControlsPanel()
     {
         var canvas = UiBuilder.Canvas("ControlsCanvas", ControlsSortOrder);
+        var size = new Vector2(1000, 680);
+        PlayerUiScale.Grow(canvas, size + HudUi.ModalMargin);
         // Opaque: the panel is read over a moving level.
-        var root = HudUi.Modal("ControlsPanel", canvas.Transform, new Vector2(1000, 640), _art.Panel, PanelColor with { A = 1f }, out var box);
+        var root = HudUi.Modal("ControlsPanel", canvas.Transform, size, _art.Panel, PanelColor with { A = 1f }, out var box);
         UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -18), new Vector2(900, 54)), "CONTROLS", 40, Color.White, bold: true);
         var caption = new Color(0.75f, 0.8f, 0.9f);
         UiBuilder.Text("KeysCaption", box, UiPlace.At(TopLeft, new Vector2(400, -72), new Vector2(260, 28)), "KEYBOARD", 18, caption, TextAlignment.MiddleLeft, bold: true);

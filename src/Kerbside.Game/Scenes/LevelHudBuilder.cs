@@ -17,8 +17,15 @@ namespace Kerbside.Game.Scenes;
 /// Builds the level screen at 1280 × 720 canvas units: the driving HUD, the on-screen controls, and the pause,
 /// quit, fuel, level-complete and level-failed panels, with the ledger (<see cref="PlayerManager"/>) on it.
 /// </summary>
+/// <remarks>
+/// Every part of the HUD keeps to a corner or an edge, and the parts fit side by side down to
+/// <see cref="LevelScreenNeeds"/>, so a UI scale that zooms the canvas brings them closer without overlapping.
+/// </remarks>
 internal sealed partial class LevelHudBuilder
 {
+    /// <summary>The fewest canvas units the HUD's parts fit in side by side (a 125 % zoom of a 16:9 window).</summary>
+    public static readonly Vector2 LevelScreenNeeds = new(1024, 576);
+
     private static readonly Color Ink = new(0.08f, 0.1f, 0.14f, 0.78f);
     private static readonly Color PanelColor = new(0.1f, 0.13f, 0.19f, 0.94f);
     private static readonly Color Accent = new(1f, 0.76f, 0.18f);
@@ -37,6 +44,12 @@ internal sealed partial class LevelHudBuilder
     private static readonly Vector2 BottomCenter = new(0.5f, 0f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
+    /// <summary>
+    /// Above the speedometer: the door buttons, the docking ring and, while the bus is over the limit, the speeding
+    /// sign share it (a bus held at a stop is never speeding).
+    /// </summary>
+    public static readonly Vector2 DoorsAt = new(0, 132);
+
     private readonly LevelSprites _art = new();
     private readonly List<Button> _dispatch = new();
     private readonly List<Button> _helpButtons = new();
@@ -49,7 +62,7 @@ internal sealed partial class LevelHudBuilder
     {
         var canvasObject = new GameObject("LevelCanvas");
         canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<PlayerUiScale>();
+        PlayerUiScale.Grow(canvasObject, LevelScreenNeeds);
         var canvas = canvasObject.Transform;
 
         var hud = UiBuilder.Element("HUD", canvas, UiPlace.Fill);
@@ -118,11 +131,12 @@ internal sealed partial class LevelHudBuilder
         Row(box, "Passengers", 2, new Color(0.85f, 0.85f, 0.9f), "PAX", out player.mText_psgrNo);
         player.mImg_psgEmotion = UiBuilder.Image("Mood", box, UiPlace.At(TopRight, new Vector2(-14, -14), new Vector2(72, 72)), _art.Happy, Color.White);
 
-        var clockBox = UiBuilder.Image("StopClock", parent, UiPlace.At(TopCenter, new Vector2(0, -16), new Vector2(320, 74)), _art.Panel, Ink).Transform;
+        var clockBox = UiBuilder.Image("StopClock", parent, UiPlace.At(TopCenter, new Vector2(0, -16), new Vector2(300, 74)), _art.Panel, Ink).Transform;
         _splitLive = UiBuilder.Text("Split", parent, UiPlace.At(TopCenter, new Vector2(0, -94), new Vector2(220, 40)), "", 30, Color.White, bold: true);
-        UiBuilder.Text("Caption", clockBox, UiPlace.At(TopCenter, new Vector2(0, -4), new Vector2(320, 24)), "NEXT STOP", 16, new Color(0.75f, 0.8f, 0.9f));
+        UiBuilder.Text("Caption", clockBox, UiPlace.At(TopCenter, new Vector2(0, -4), new Vector2(300, 24)), "NEXT STOP", 16, new Color(0.75f, 0.8f, 0.9f));
         // The clock and, beside it, how far the stop is: "0:28 · 140 m".
-        clock = UiBuilder.Text("Time", clockBox, UiPlace.At(BottomCenter, new Vector2(-62, 4), new Vector2(150, 46)), "0:00", 38, Color.White, TextAlignment.MiddleRight, bold: true);
+        // The clock ends at the middle and the distance, led by its dot, starts just past it: they never touch.
+        clock = UiBuilder.Text("Time", clockBox, UiPlace.At(BottomCenter, new Vector2(-76, 4), new Vector2(150, 46)), "0:00", 38, Color.White, TextAlignment.MiddleRight, bold: true);
         distance = UiBuilder.Text("Distance", clockBox, UiPlace.At(BottomCenter, new Vector2(80, 4), new Vector2(150, 46)), "", 30, new Color(0.75f, 0.95f, 0.8f), TextAlignment.MiddleLeft, bold: true);
     }
 
@@ -174,19 +188,19 @@ internal sealed partial class LevelHudBuilder
 
         BuildSpeedingCue(parent, player);
 
-        var engine = HudUi.Button("StartEngine", parent, UiPlace.At(BottomRight, new Vector2(-370, 24), new Vector2(120, 64)), _art.Pill, Neutral, "");
+        var engine = HudUi.Button("StartEngine", parent, UiPlace.At(TopRight, new Vector2(-140, -160), new Vector2(120, 64)), _art.Pill, Neutral, "");
         engineLabel = UiBuilder.Text("Label", engine.Transform, UiPlace.At(Middle, Vector2.Zero, new Vector2(120, 64)), "Stop", 24, Color.White, bold: true);
         _dispatch.Add(engine);
         KeyHints.Add(engine, actions.Engine);
-        var horn = HudUi.Button("Honk", parent, UiPlace.At(BottomRight, new Vector2(-370, 100), new Vector2(120, 64)), _art.Pill, new Color(0.55f, 0.35f, 0.75f), "HORN", 24);
+        var horn = HudUi.Button("Honk", parent, UiPlace.At(TopRight, new Vector2(-268, -160), new Vector2(120, 64)), _art.Pill, new Color(0.55f, 0.35f, 0.75f), "HORN", 24);
         _dispatch.Add(horn);
         KeyHints.Add(horn, actions.Horn);
 
-        var open = HudUi.Button("OpenDoor", parent, UiPlace.At(Middle, new Vector2(0, -120), new Vector2(260, 76)), _art.Pill, Good, "OPEN DOORS", 28);
+        var open = HudUi.Button("OpenDoor", parent, UiPlace.At(BottomCenter, DoorsAt, new Vector2(260, 76)), _art.Pill, Good, "OPEN DOORS", 28);
         open.BindCall(player, nameof(PlayerManager.OpenDoor));
         player.mg_doorOpen = open.GameObject;
         KeyHints.Add(open, actions.Doors);
-        var close = HudUi.Button("CloseDoor", parent, UiPlace.At(Middle, new Vector2(0, -120), new Vector2(260, 76)), _art.Pill, Bad, "CLOSE DOORS", 28);
+        var close = HudUi.Button("CloseDoor", parent, UiPlace.At(BottomCenter, DoorsAt, new Vector2(260, 76)), _art.Pill, Bad, "CLOSE DOORS", 28);
         close.BindCall(player, nameof(PlayerManager.LeaveBusStop));
         player.mg_doorClose = close.GameObject;
         KeyHints.Add(close, actions.Doors);
@@ -197,7 +211,7 @@ internal sealed partial class LevelHudBuilder
     {
         var cue = UiBuilder.Element("SpeedingCue", parent, UiPlace.At(BottomCenter, new Vector2(0, 16), new Vector2(260, 104))).AddComponent<SpeedingCue>();
         cue.Player = player;
-        cue.Sign = UiBuilder.Element("Sign", parent, UiPlace.At(BottomCenter, new Vector2(-248, 16), new Vector2(212, 104)));
+        cue.Sign = UiBuilder.Element("Sign", parent, UiPlace.At(BottomCenter, DoorsAt, new Vector2(212, 104)));
         UiBuilder.Image("Back", cue.Sign.Transform, UiPlace.Fill, _art.Pill, Bad);
         var ring = UiBuilder.Image("Ring", cue.Sign.Transform, UiPlace.At(new Vector2(0f, 0.5f), new Vector2(4, 0), new Vector2(96, 96)), _art.LimitSign, Color.White).Transform;
         cue.SignLimit = UiBuilder.Text("Limit", ring, UiPlace.Fill, "30", 38, new Color(0.1f, 0.1f, 0.1f), bold: true);
@@ -260,7 +274,8 @@ internal sealed partial class LevelHudBuilder
         ghostSwitch.Label = UiBuilder.Text("Label", ghost.Transform, UiPlace.Centre(Vector2.Zero, new Vector2(300, 52)), "GHOST: ON", 22, Color.White, bold: true);
         ghost.BindCall(ghostSwitch, nameof(GhostSwitch.Toggle));
         _dispatch.Add(HudUi.Button("Retry", box, UiPlace.At(BottomCenter, new Vector2(-80, 36), new Vector2(140, 64)), _art.Pill, Neutral, "RETRY", 24));
-        _dispatch.Add(HudUi.Button("Home", box, UiPlace.At(BottomCenter, new Vector2(80, 36), new Vector2(140, 64)), _art.Pill, Neutral, "HOME", 24));
+        // HOME asks first: the trip will not count.
+        _dispatch.Add(HudUi.Button("Leave", box, UiPlace.At(BottomCenter, new Vector2(80, 36), new Vector2(140, 64)), _art.Pill, Neutral, "HOME", 24));
         return root;
     }
 

@@ -14,12 +14,15 @@ using Kerbside.Game.World.Cameras;
 namespace Kerbside.Game.Scenes;
 
 /// <summary>
-/// Builds a level scene: the city's sky and light, the level roots 0..15 from the theme's level files
-/// (an index without a valid file stays empty and is reported), the eight bus templates, the driving and
+/// Builds a level scene: the city's sky and light, the chosen level's root from the theme's level files
+/// (the first readable level stands in for a missing or damaged one, and the swap is reported), the eight bus templates, the driving and
 /// stop cameras, the level screen, the horn and the city's ambience, and the level controller that turns it all into the chosen level.
 /// </summary>
 public sealed class LevelSceneBuilder : ISceneBuilder
 {
+    // Its steps for the loading bar: the screen, the level's three, the buses, the controller.
+    private const int BuildSteps = 6;
+
     private readonly Func<ThemeProfile> _city;
 
     private LevelSceneBuilder(Func<ThemeProfile> city) => _city = city;
@@ -34,15 +37,27 @@ public sealed class LevelSceneBuilder : ISceneBuilder
     /// <summary>The generic level scene and one level scene per city of <paramref name="cities"/>.</summary>
     public static void Register(SceneManager scenes, ThemeCatalog cities)
     {
-        scenes.Register(new SceneRegistration(SceneNames.SelectedLevel, 3, ForSelectedTheme(), 24) { Description = "level scene of the selected theme" });
+        scenes.Register(new SceneRegistration(SceneNames.SelectedLevel, 3, ForSelectedTheme(), BuildSteps) { Description = "level scene of the selected theme" });
         foreach (var city in cities.All)
-            scenes.Register(new SceneRegistration(city.SceneName, city.BuildIndex, For(city), 24) { Description = city.Listing });
+            scenes.Register(new SceneRegistration(city.SceneName, city.BuildIndex, For(city), BuildSteps) { Description = city.Listing });
     }
 
     // The chosen level and bus are built switched off among the others; the host uploads them while loading.
     private static void MarkShownOnStart(Scene scene, GameObject?[] choices, int chosen)
     {
         if (chosen >= 0 && chosen < choices.Length && choices[chosen] is { } shown) scene.ShowsOnStart(shown);
+    }
+
+    /// <summary>
+    /// The chosen level, or the first readable one when its file is missing or damaged (the level controller
+    /// reports the swap); null when the city has no readable level at all.
+    /// </summary>
+    private static LevelData? LevelToBuild(LevelLibrary library, int chosen)
+    {
+        if (library[chosen] is { } level) return level;
+        for (int i = 0; i < LevelValidator.MaxLevels; i++)
+            if (library[i] is { } first) return first;
+        return null;
     }
 
     public IEnumerable<object?> Build(SceneBuildContext context)
@@ -58,13 +73,13 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         var figures = new PassengerFigures(look.Night);
         var library = LevelShelf.Of(EngineRuntime.Current).For(city.LevelFolder);
         library.ReportProblems();
+        // Only the level to be played is built: a trip to another level loads the scene again.
         var roots = new GameObject?[LevelValidator.MaxLevels];
         var world = new LevelWorldBuilder(look, materials, figures, hud, GuidanceHudBuilder.Build(hud.PlayArea.Transform));
-        for (int i = 0; i < roots.Length; i++)
+        if (LevelToBuild(library, StaticVariables.sv_ilevelSelected) is { } level)
         {
-            if (library[i] is not { } level) continue;
             foreach (var step in world.Build(level)) yield return step;
-            roots[i] = world.Root;
+            roots[level.Index] = world.Root;
             roadWorld.AddLevel(level, world.Root.Transform);
         }
 

@@ -6,6 +6,7 @@ using Kerbside.Engine.UI;
 using Kerbside.Game.Content;
 using Kerbside.Game.Frontend;
 using Kerbside.Game.Scenes.MainMenu;
+using Kerbside.Game.Settings;
 using Kerbside.Game.UiMotion;
 using Kerbside.Game.Scenes.Ui;
 using Kerbside.Game.Ui;
@@ -27,6 +28,8 @@ public sealed class LoadingSceneBuilder : ISceneBuilder
         var canvasObject = new GameObject("LoadingCanvas");
         canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<Canvas>();
+        // The name above, the tip below and the road between them.
+        PlayerUiScale.Grow(canvasObject, new Vector2(1040, 580));
         var root = canvasObject.Transform;
         var backdrop = UiBuilder.Element("Backdrop", root, UiPlace.Fill);
         UiBuilder.Picture(backdrop, MenuArt.Dimming(), Color.White);

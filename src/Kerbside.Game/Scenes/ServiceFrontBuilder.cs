@@ -4,6 +4,7 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Sdk;
 using Kerbside.Engine.UI;
 using Kerbside.Game.Services;
+using Kerbside.Game.Settings;
 using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes;
@@ -36,6 +37,8 @@ public static class ServiceFrontBuilder
     public static AdInitializer Build()
     {
         var root = UiBuilder.Canvas("AdInitializer", SortOrder);
+        // The widest of its screens: the social screen's text and the advert's card.
+        PlayerUiScale.Grow(root, new Vector2(940, 480));
         var front = root.AddComponent<AdInitializer>();
         front.AdNetworkAppKey = ServiceSettings.Get(ServiceSettings.AdNetworkAppKey);
         front.packageName = ServiceSettings.Get(ServiceSettings.PackageName);

@@ -5,6 +5,7 @@ using Kerbside.Game.Content;
 using Kerbside.Game.Frontend;
 using Kerbside.Game.Menu;
 using Kerbside.Game.Scenes.MainMenu;
+using Kerbside.Game.State;
 
 namespace Kerbside.Game.Scenes;
 
@@ -21,9 +22,14 @@ public sealed partial class ShowroomSceneBuilder
         row.swipeCtrl = swipe;
         row.colorLocked = Color.White;
         row.obj = new Transform[LevelCount];
+        row.locks = new GameObject[LevelCount];
+        // The showroom starts its card numbered n on level n - 1 of the selected city's scene.
+        var city = ThemeCatalog.Of(EngineRuntime.Current).FindOrFirst(StaticVariables.sv_sthemeSelected);
         for (int i = 0; i < LevelCount; i++)
         {
-            row.obj[i] = LevelCards.Make(scroll.Transform, ThemeCatalog.NightCity, i + 1).Transform;
+            var card = LevelCards.Make(scroll.Transform, city, i, i + 1);
+            row.obj[i] = card.Transform;
+            row.locks[i] = LevelCards.Padlock(card);
         }
         scroll.SetActive(false);
         menu.LevelSelectionScroll = scroll;

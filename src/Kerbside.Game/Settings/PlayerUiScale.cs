@@ -6,22 +6,26 @@ using Kerbside.Engine.UI;
 namespace Kerbside.Game.Settings;
 
 /// <summary>
-/// Sizes its canvas by the player's UI scale (100, 125 or 150 %), as far as the window leaves the layout the room
-/// it needs (<see cref="Canvas.MinimumSize"/>): a change on the settings screen shows at once.
+/// Sizes its canvas by the player's UI scale (100, 125 or 150 %), as far as the window leaves the screen the room
+/// it needs (<see cref="Canvas.MinimumSize"/>, and each open panel's <see cref="CanvasRoom"/>): a change on the
+/// settings screen shows at once.
 /// </summary>
 public sealed class PlayerUiScale : Component
 {
-    /// <summary>The canvas units the level screen needs: its full width (the controls span it) and a little less than its height.</summary>
-    public static readonly Vector2 LevelScreenNeeds = new(1280, 600);
-
     private Canvas _canvas = null!;
     private PlayerSettings _settings = null!;
+
+    /// <summary>Lets the canvas on <paramref name="canvasObject"/> grow by the UI scale down to <paramref name="needs"/> canvas units.</summary>
+    public static void Grow(GameObject canvasObject, Vector2 needs)
+    {
+        canvasObject.GetComponent<Canvas>()!.MinimumSize = needs;
+        canvasObject.AddComponent<PlayerUiScale>();
+    }
 
     protected override void OnCreated()
     {
         _canvas = GetComponent<Canvas>()!;
         _settings = PlayerSettings.Of(EngineRuntime.Current);
-        _canvas.MinimumSize = LevelScreenNeeds;
         OnEveryFrame();
     }
 

@@ -57,6 +57,11 @@ internal sealed record JourneyScreen(string Name, params ScreenProbe[] Probes)
         new ScreenProbe("green Resume button", 500, 285, 780, 335, 0x38b361, 25, 0.6),
         new ScreenProbe("blue Home button", 665, 480, 775, 525, 0x4a6cb5, 35, 0.5));
 
+    /// <summary>The level's question before leaving a route, from the pause panel's HOME.</summary>
+    public static readonly JourneyScreen QuitQuestion = new("leave-the-route question",
+        new ScreenProbe("red LEAVE button", 450, 404, 610, 414, 0xd13d38, 25, 0.7),
+        new ScreenProbe("green KEEP DRIVING button", 670, 404, 830, 414, 0x38b361, 25, 0.7));
+
     /// <summary>The main menu's own quit pop-up (the start-up front's gives way to it).</summary>
     public static readonly JourneyScreen ExitPopup = new("exit pop-up",
         new ScreenProbe("red QUIT button", 430, 410, 610, 425, 0xe5484d, 25, 0.6),

@@ -47,12 +47,16 @@ public sealed class WindowJourneyTests(ITestOutputHelper output) : IDisposable
         // The autopilot drives to the first stop; the stop camera shows the bus there while the doors are open.
         Assert.True(game.WaitForLine("openDoor", TimeSpan.FromSeconds(180)), "the bus never opened its doors at the first stop:\n" + game.Tail());
         screens.WaitFor(TimeSpan.FromSeconds(60), settle: false, JourneyScreen.AtStop);
-        // The level pauses only while the bus is on the road, not at a stop.
         Assert.True(game.WaitForLine("LeaveStop", TimeSpan.FromSeconds(120)), "the bus never left the first stop:\n" + game.Tail());
         screens.WaitFor(TimeSpan.FromSeconds(60), settle: false, JourneyScreen.DrivingOn);
         game.Click(1228, 52);
         screens.WaitFor(JourneyScreen.Paused);
         game.Click(720, 472);
+        // HOME asks first; LEAVE ends the route as abandoned, and the failed panel's HOME goes to the menu.
+        screens.WaitFor(JourneyScreen.QuitQuestion);
+        game.Click(530, 429);
+        Assert.True(game.WaitForLine("LevelFailed", TimeSpan.FromSeconds(30)), "leaving the route did not fail it:\n" + game.Tail());
+        game.Click(450, 525);
         // "Home" shows an interstitial when one has loaded; its close button stands at the top right.
         if (screens.WaitFor(JourneyScreen.Advert, JourneyScreen.MainMenu) == JourneyScreen.Advert)
         {

@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
+using Kerbside.Game.Replays;
 using Kerbside.Game.Scenes;
 using Kerbside.Game.State;
 
@@ -29,33 +30,85 @@ public sealed class LevelControllerTests
         Assert.True(level.Game.mg_vehicleControls.ActiveSelf);
     }
 
-    [Theory]
-    [InlineData(eGameState.BusStop)]
-    [InlineData(eGameState.Tutorial)]
-    public void Pause_and_the_back_key_do_nothing_at_a_stop_or_in_the_tutorial(eGameState state)
+    [Fact]
+    public void Pause_and_the_back_key_do_nothing_in_the_tutorial()
     {
         using var level = new LevelScene();
-        StaticVariables.enum_gameState = state;
+        StaticVariables.enum_gameState = eGameState.Tutorial;
         level.Game.InputUI("Pause");
         level.Tap(Key.Escape);
-        Assert.Equal(state, level.State);
+        Assert.Equal(eGameState.Tutorial, level.State);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.False(level.Game.mg_quitPage.ActiveSelf);
+        Assert.False(level.Game.mg_Pause.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(eGameState.GamePlay)]
+    [InlineData(eGameState.BusStop)]
+    [InlineData(eGameState.FuelRefuel)]
+    public void The_back_key_opens_the_pause_panel_never_the_game_quit_pop_up_and_closes_it_back_to_where_it_was(eGameState state)
+    {
+        using var level = new LevelScene();
+        var front = ServiceFrontBuilder.EnsureForSceneOpenedAlone();
+        level.Run(1);
+        StaticVariables.enum_gameState = state;
+
+        level.Tap(Key.Escape);
+        level.Run(1);
+        Assert.Equal(eGameState.Pause, level.State);
+        Assert.True(level.Game.mg_Pause.ActiveSelf);
+        Assert.False(front.ExitPopup.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        float clock = level.Stops.mf_timerForStop[0];
+        level.RunSeconds(1f);
+        Assert.Equal(clock, level.Stops.mf_timerForStop[0]);
+
+        level.Tap(Key.Escape);
+        Assert.Equal(state, level.State);
+        Assert.False(level.Game.mg_Pause.ActiveSelf);
+        Assert.False(front.ExitPopup.ActiveSelf);
+        Assert.True(level.Game.mg_playArea.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
-    public void The_back_key_opens_the_quit_page_and_closes_it_again()
+    public void A_stop_paused_and_resumed_is_reached_once_in_the_run()
+    {
+        using var level = new LevelScene();
+        var watcher = new RunWatcher(level.Runtime.Clock.ScaledTime);
+        void Step(Key? key = null, bool down = false)
+        {
+            if (key is { } k) level.Runtime.Input.FeedKey(k, down);
+            level.Host.Step();
+            watcher.Look(level.Runtime);
+        }
+        level.Player.AtBusStop();
+        Step();
+        Step(Key.Escape, true);
+        Step(Key.Escape, false);
+        Assert.Equal(eGameState.Pause, level.State);
+        Step(Key.Escape, true);
+        Step(Key.Escape, false);
+        Step();
+        Assert.Equal(eGameState.BusStop, level.State);
+        Assert.Single(watcher.StopArrivals);
+    }
+
+    [Fact]
+    public void HOME_on_the_pause_panel_asks_first_and_the_back_key_steps_back_to_the_panel()
     {
         using var level = new LevelScene();
         level.Tap(Key.Escape);
+        level.Press("Leave");
         Assert.Equal(eGameState.Exit, level.State);
         Assert.True(level.Game.mg_quitPage.ActiveSelf);
+        Assert.False(level.Game.mg_Pause.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
         level.Tap(Key.Escape);
-        Assert.Equal(eGameState.GamePlay, level.State);
+        Assert.Equal(eGameState.Pause, level.State);
         Assert.False(level.Game.mg_quitPage.ActiveSelf);
-        Assert.True(level.Game.mg_playArea.ActiveSelf);
-        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(level.Game.mg_Pause.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
     }
 
     [Fact]
@@ -63,9 +116,14 @@ public sealed class LevelControllerTests
     {
         using var level = new LevelScene(seed: s => s.SetInt("prefMoney", 500));
         level.Tap(Key.Escape);
+        level.Press("Leave");
         level.Press("QuitNo");
         Assert.Equal(eGameState.GamePlay, level.State);
+        Assert.False(level.Game.mg_Pause.ActiveSelf);
+        Assert.True(level.Game.mg_playArea.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
         level.Tap(Key.Escape);
+        level.Press("Leave");
         level.Press("QuitYes");
         Assert.Equal(eGameState.LevelFail, level.State);
         Assert.Equal(1f, Time.TimeScale);

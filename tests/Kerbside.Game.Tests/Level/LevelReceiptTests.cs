@@ -30,7 +30,7 @@ public sealed class LevelReceiptTests
         Assert.Contains("HAPPINESS  0 of 100: Harsh brake -25, Red light -75\n", receipt);
         Assert.Equal(level.Money, player.Ledger.Money);
         Assert.Equal(level.Experience, player.Ledger.Experience);
-        Assert.Contains($"TOTAL  {result.Coins} coins = {level.Money} fares and fines + 1234.5 + 0.0 (whole coins); -300 experience", receipt);
+        Assert.EndsWith($"TOTAL  {result.Coins} whole coins and -300 experience\n   = {level.Money} fares and fines + 1234.5 time + 0.0 happy passengers", receipt);
     }
 
     [Fact]

@@ -60,6 +60,9 @@ public sealed class MenuJourneyTests
         for (int step = 1; step <= 8; step++) Press(rig, "TutorialNext");
         Assert.Equal(eGameState.GamePlay, StaticVariables.enum_gameState);
         Press(rig, "Pause");
+        // HOME on the pause panel asks first; leaving ends the route, whose failed panel's HOME goes to the menu.
+        Press(rig, "Leave");
+        Press(rig, "QuitYes");
         Press(rig, "Home");
         Assert.True(rig.Host.RunUntil(() => rig.Runtime.Scenes.ActiveScene.Name == SceneNames.MainMenu, 300));
         rig.Seconds(1.2f);

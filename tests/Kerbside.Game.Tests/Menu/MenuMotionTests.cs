@@ -1,3 +1,4 @@
+using Kerbside.Game.Menu;
 using Kerbside.Game.State;
 using Kerbside.Game.Tests.Support;
 
@@ -15,7 +16,7 @@ public sealed class MenuMotionTests
         Assert.Equal(-150f, menu.mg_bottomBar.Transform.LocalPosition.Y);
         Assert.Equal(-1500f, menu.mg_settings.Transform.LocalPosition.Y);
         Assert.Equal(-1500f, menu.mg_dailyBonusPanel.Transform.LocalPosition.Y);
-        Assert.Equal(435f, menu.mg_titleTS.Transform.LocalPosition.Y);
+        Assert.Equal(MenuManager.TitlePlateParked, menu.mg_titleTS.Transform.LocalPosition.Y);
         Assert.Equal(-800f, menu.mg_theme1.Transform.LocalPosition.X);
         Assert.Equal(800f, menu.mg_theme2.Transform.LocalPosition.X);
         Assert.Equal(800f, menu.mg_btnNext.Transform.LocalPosition.X);

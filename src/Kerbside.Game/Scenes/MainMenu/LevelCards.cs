@@ -15,12 +15,12 @@ internal static class LevelCards
     private const float CardSize = 4.8f;
     private static readonly Color LockedTint = new(0.32f, 0.34f, 0.4f);
 
-    /// <summary>The card of level <paramref name="level"/> (counted from 1) under <paramref name="parent"/>.</summary>
-    public static SpriteRenderer Make(Transform parent, ThemeProfile city, int level)
+    /// <summary>The card numbered <paramref name="number"/> (counted from 1) that plays level <paramref name="level"/>, under <paramref name="parent"/>.</summary>
+    public static SpriteRenderer Make(Transform parent, ThemeProfile city, int level, int number)
     {
-        var item = new GameObject("Level" + level, parent);
+        var item = new GameObject("Level" + number, parent);
         var picture = item.AddComponent<SpriteRenderer>();
-        picture.Sprite = MenuArt.LevelTile(city, level);
+        picture.Sprite = MenuArt.LevelTile(city, level, number);
         picture.Size = CardSize;
         picture.FaceCamera = false;
         picture.Color = LockedTint;
@@ -33,4 +33,7 @@ internal static class LevelCards
         badge.FaceCamera = false;
         return picture;
     }
+
+    /// <summary>The padlock of a card made by <see cref="Make"/>, for the row to take away once the level is open.</summary>
+    public static GameObject Padlock(SpriteRenderer card) => card.Transform.Find(Example3DObjectCharacter.LockName)!.GameObject;
 }

@@ -2,26 +2,32 @@ using System.Globalization;
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Game.Content;
+using Kerbside.Game.Level;
 
 namespace Kerbside.Game.Scenes.MainMenu;
 
 /// <summary>
 /// A level's card in the carousel: its number and name, a small map of its own streets with the route
-/// from the start through every stop, and how many stops and how much clock the route gives.
+/// from the start through every stop, how many stops and how much clock the route gives, and the player's
+/// quickest win of it once there is one.
 /// </summary>
 internal static class LevelTileArt
 {
     public const int Width = 260, Height = 200;
+    public const int LockSize = 96;
     private const int MapTop = 58, MapBottom = 162, Inset = 10;
 
     private static readonly Color Road = Color.FromHex("#5A6378");
     private static readonly Color RouteLine = MenuPalette.Accent;
     private static readonly Color StartDot = MenuPalette.Go;
+    private static readonly Color BadgeFill = Color.FromHex("#141C2E");
 
-    /// <summary>The card of level <paramref name="level"/> of <paramref name="city"/>; without data it shows the city's street.</summary>
-    public static Paint Paint(ThemeProfile city, int level, LevelData? data)
+    /// <summary>
+    /// The card numbered <paramref name="level"/> of <paramref name="city"/>, drawn from <paramref name="data"/> (without data
+    /// it shows the city's street), with a "BEST" badge when <paramref name="bestSeconds"/> is given.
+    /// </summary>
+    public static void Draw(Paint p, ThemeProfile city, int level, LevelData? data, float? bestSeconds)
     {
-        var p = new Paint("LevelTile", Width, Height, Color.Clear);
         p.FillRounded(0, 0, Width, Height, 18, MenuPalette.Ink);
         p.FillRounded(4, 4, Width - 8, Height - 8, 15, Color.FromHex("#141C2E"));
         p.Text("LEVEL " + level.ToString(CultureInfo.InvariantCulture), 16, 12, 3, MenuPalette.Accent);
@@ -36,7 +42,20 @@ internal static class LevelTileArt
         p.Text(stops.ToString(CultureInfo.InvariantCulture) + (stops == 1 ? " STOP" : " STOPS"), 16, MapBottom + 10, 3, MenuPalette.Ink);
         string time = ((int)clock / 60).ToString(CultureInfo.InvariantCulture) + ":" + ((int)clock % 60).ToString("00", CultureInfo.InvariantCulture);
         p.Text(time, Width - 16 - PixelFont.Measure(time, 3), MapBottom + 10, 3, MenuPalette.InkDim);
-        return p;
+        if (bestSeconds is { } best) BestBadge(p, LevelBestTime.Text(best));
+    }
+
+    // In the map's top right corner, where the street grids leave room; it covers the map rather than the figures.
+    private static void BestBadge(Paint p, string time)
+    {
+        const int Pad = 7, Gap = 4, Line = PixelFont.GlyphHeight * 2;
+        int w = Math.Max(PixelFont.Measure("BEST", 2), PixelFont.Measure(time, 2)) + 2 * Pad;
+        int h = 2 * Line + Gap + 2 * Pad;
+        int x = Width - Inset - 5 - w, y = MapTop + 5;
+        p.FillRounded(x, y, w, h, 8, MenuPalette.Accent);
+        p.FillRounded(x + 2, y + 2, w - 4, h - 4, 6, BadgeFill);
+        p.TextCentered("BEST", x + w / 2, y + Pad, 2, MenuPalette.Accent);
+        p.TextCentered(time, x + w / 2, y + Pad + Line + Gap, 2, MenuPalette.Ink);
     }
 
     /// <summary>The streets in grey, the route in the accent colour, the start in green and the stops as dots.</summary>
@@ -84,16 +103,14 @@ internal static class LevelTileArt
     }
 
     /// <summary>A padlock on a dark disc, laid over a card that cannot be played yet.</summary>
-    public static Paint Lock()
+    public static void DrawLock(Paint p)
     {
-        const int S = 96;
-        var p = new Paint("LevelLock", S, S, Color.Clear);
+        const int S = LockSize;
         p.FillCircle(S / 2f, S / 2f, S / 2f - 2, new Color(0.05f, 0.07f, 0.12f, 0.85f));
         p.FillCircle(S / 2f, S * 0.4f, 17f, MenuPalette.Accent);
         p.FillCircle(S / 2f, S * 0.4f, 10f, new Color(0.05f, 0.07f, 0.12f, 1f));
         p.FillRect(S / 2 - 24, S / 2 - 6, 48, 34, MenuPalette.Accent);
         p.FillCircle(S / 2f, S / 2f + 8, 5f, new Color(0.05f, 0.07f, 0.12f, 1f));
         p.FillRect(S / 2 - 2, S / 2 + 8, 4, 11, new Color(0.05f, 0.07f, 0.12f, 1f));
-        return p;
     }
 }

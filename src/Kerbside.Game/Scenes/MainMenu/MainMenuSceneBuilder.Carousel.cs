@@ -41,11 +41,12 @@ public sealed partial class MainMenuSceneBuilder
         themes.msprite_theme2 = new Sprite[LevelCount];
         for (int i = 0; i < LevelCount; i++)
         {
-            var picture = LevelCards.Make(slider.Transform, ThemeCatalog.NightCity, i + 1);
+            // This menu starts the card numbered n on level n (the scene's level 0 is the showroom's first).
+            var picture = LevelCards.Make(slider.Transform, ThemeCatalog.NightCity, i + 1, i + 1);
             themes.msprite_theme1[i] = picture.Sprite!;
-            themes.msprite_theme2[i] = MenuArt.LevelTile(ThemeCatalog.DayTown, i + 1);
+            themes.msprite_theme2[i] = MenuArt.LevelTile(ThemeCatalog.DayTown, i + 1, i + 1);
             row.obj[i] = picture.Transform;
-            row.locks[i] = picture.Transform.Find(Example3DObjectCharacter.LockName)!.GameObject;
+            row.locks[i] = LevelCards.Padlock(picture);
             themes.mspriteRend_level[i] = picture;
         }
         return (swipe, themes, slider);

@@ -18,7 +18,8 @@ public sealed partial class MainMenuSceneBuilder
         var dim = UiBuilder.Element("SelectionDim", root, UiPlace.Fill);
         menu.mImg_bg = UiBuilder.Picture(dim, MenuArt.Dimming(), Color.White);
 
-        menu.mg_titleTS = TitlePlate(root, "ThemeTitle", "SELECT THEME");
+        var titles = UiBuilder.Element("TitleEdge", root, UiPlace.Point(new Vector2(0.5f, 1f))).Transform;
+        menu.mg_titleTS = TitlePlate(titles, "ThemeTitle", "SELECT THEME");
         var (first, second) = (ThemeCatalog.NightCity, ThemeCatalog.DayTown);
         var theme1Select = MenuArt.ThemeCard(first, true);
         var theme2Select = MenuArt.ThemeCard(second, true);
@@ -33,7 +34,7 @@ public sealed partial class MainMenuSceneBuilder
         menu.mImg_theme2 = menu.mg_theme2.GetComponent<Image>()!;
         menu.mtext_themeLock = UiBuilder.Text("ThemeLock", root, UiPlace.Centre(new Vector2(0, -196), new Vector2(900, 40)), "Day Town opens at 5,000 experience: keep driving the night city!", 24, MenuPalette.Accent, bold: true);
 
-        menu.mg_titleLS = TitlePlate(root, "LevelTitle", "SELECT LEVEL");
+        menu.mg_titleLS = TitlePlate(titles, "LevelTitle", "SELECT LEVEL");
         menu.mtext_levelLock = UiBuilder.Text("LevelLock", root, UiPlace.Centre(new Vector2(0, -196), new Vector2(1000, 44)), "", 26, MenuPalette.Accent, bold: true);
         menu.mtext_levelLock.GameObject.SetActive(false);
         // The list stays out of sight; the 3D row is the level choice.
@@ -44,9 +45,9 @@ public sealed partial class MainMenuSceneBuilder
         menu.mscript_swipeControl = carousel.Swipe;
     }
 
-    private static GameObject TitlePlate(Transform root, string name, string caption)
+    private static GameObject TitlePlate(Transform topEdge, string name, string caption)
     {
-        var plate = UiBuilder.Element(name, root, UiPlace.Centre(new Vector2(0, 435), new Vector2(520, 84)));
+        var plate = UiBuilder.Element(name, topEdge, UiPlace.Centre(new Vector2(0, MenuManager.TitlePlateParked), new Vector2(520, 84)));
         UiBuilder.Picture(plate, MenuArt.Rounded(520, 84, 30, MenuPalette.Panel, MenuPalette.Accent, 4), Color.White);
         UiBuilder.Text("Caption", plate.Transform, UiPlace.Centre(new Vector2(0, 2), new Vector2(520, 84)), caption, 40, MenuPalette.Ink, bold: true);
         return plate;

@@ -54,7 +54,7 @@ public sealed partial class MainMenuSceneBuilder : ISceneBuilder
         BuildCurtain(root, menu);
         GameObject[] parkedByMoving =
         [
-            menu.mg_titleTS, menu.mg_titleLS, menu.mg_theme1, menu.mg_theme2, menu.mg_btnPrev, menu.mg_btnNext,
+            menu.mg_theme1, menu.mg_theme2, menu.mg_btnPrev, menu.mg_btnNext,
             menu.mg_busInfo, menu.mg_buyBtn, menu.mg_settings, menu.mg_dailyBonusPanel, menu.mg_scrollContent,
         ];
         foreach (var panel in parkedByMoving) panel.AddComponent<HiddenWhenParked>();

@@ -2,6 +2,7 @@ using System.Globalization;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
+using Kerbside.Game.Level;
 using Kerbside.Game.Ui;
 
 namespace Kerbside.Game.Scenes.MainMenu;
@@ -22,23 +23,20 @@ internal static class MenuArt
 
     public static Sprite Rounded(int w, int h, int radius, Color fill, Color? border = null, int borderWidth = 3)
     {
-        return Cached("Rounded:" + w + ":" + h + ":" + radius + ":" + fill + ":" + border + ":" + borderWidth, () =>
+        return Cached("Rounded:" + w + ":" + h + ":" + radius + ":" + fill + ":" + border + ":" + borderWidth, () => Paint.OnWorker("Rounded", w, h, p =>
         {
-            var p = new Paint("Rounded", w, h, Clear);
             p.FillRounded(0, 0, w, h, radius, fill);
             if (border is { } b) p.Border(borderWidth, radius, b);
-            return p.ToSprite();
-        });
+        }));
     }
 
     /// <summary>A city's card: its street scene with its name; the selected look is bright and framed.</summary>
     public static Sprite ThemeCard(ThemeProfile city, bool selected)
     {
-        return Cached("ThemeCard:" + city.Number + ":" + selected, () =>
+        const int w = 316, h = 290;
+        var art = city.Card;
+        return Cached("ThemeCard:" + city.Number + ":" + selected, () => Paint.OnWorker("ThemeCard", w, h, p =>
         {
-            const int w = 316, h = 290;
-            var art = city.Card;
-            var p = new Paint("ThemeCard", w, h, Clear);
             p.FillRounded(0, 0, w, h, 26, art.Backdrop);
             Street(p, city, 10, 10, w - 20, h - 80, art.CardSeed);
             p.FillRect(10, h - 70, w - 20, 60, art.Band);
@@ -49,36 +47,39 @@ internal static class MenuArt
                 p.FillRounded(0, 0, w, h, 26, new Color(0.02f, 0.03f, 0.08f, 0.5f));
                 p.Border(3, 26, MenuPalette.InkDim.WithAlpha(0.6f));
             }
-            return p.ToSprite();
-        });
+        }));
     }
 
-    /// <summary>A level's card in the carousel (<see cref="LevelTileArt"/>), drawn from the shipped level data.</summary>
-    public static Sprite LevelTile(ThemeProfile city, int level) =>
-        Cached("LevelTile:" + city.Number + ":" + level, () => LevelTileArt.Paint(city, level, LevelData(city, level)).ToSprite());
+    /// <summary>
+    /// The card numbered <paramref name="number"/> that plays level <paramref name="level"/> of <paramref name="city"/>
+    /// (<see cref="LevelTileArt"/>): drawn from that level's shipped data and its stored best time as the store has it now.
+    /// </summary>
+    public static Sprite LevelTile(ThemeProfile city, int level, int number)
+    {
+        float? best = LevelBestTime.Of(city.Id, level);
+        var shelf = LevelShelf.Of(EngineRuntime.Current);
+        // A new best is a new picture; the old one stays for as long as the process lives, which is a handful.
+        return Cached("LevelTile:" + city.Number + ":" + level + ":" + number + ":" + best?.ToString(CultureInfo.InvariantCulture),
+            () => Paint.OnWorker("LevelTile", LevelTileArt.Width, LevelTileArt.Height,
+                p => LevelTileArt.Draw(p, city, number, shelf.For(city.LevelFolder)[level], best)));
+    }
 
     /// <summary>The padlock laid over a card the player cannot play yet.</summary>
-    public static Sprite LevelLock() => Cached("LevelLock", () => LevelTileArt.Lock().ToSprite());
-
-    private static LevelData? LevelData(ThemeProfile city, int level) =>
-        LevelShelf.Of(EngineRuntime.Current).For(city.LevelFolder)[level];
+    public static Sprite LevelLock() => Cached("LevelLock", () => Paint.OnWorker("LevelLock", LevelTileArt.LockSize, LevelTileArt.LockSize, LevelTileArt.DrawLock));
 
     /// <summary>A strip of night skyline with lit windows and a street along its foot (the start-up backdrop).</summary>
     public static Sprite NightSkyline(int w, int h, int seed) =>
-        Cached("NightSkyline:" + w + ":" + h + ":" + seed, () =>
+        Cached("NightSkyline:" + w + ":" + h + ":" + seed, () => Paint.OnWorker("NightSkyline", w, h, p =>
         {
-            var p = new Paint("NightSkyline", w, h, Clear);
             NightStreet(p, 0, 0, w, h, seed);
-            return p.ToSprite();
-        });
+        }));
 
     /// <summary>A bus's information card: name, livery, the three figures as bars, and price.</summary>
     public static Sprite BusCard(BusProfile bus)
     {
-        return Cached("BusCard:" + bus, () =>
+        const int w = 300, h = 220;
+        return Cached("BusCard:" + bus, () => Paint.OnWorker("BusCard", w, h, p =>
         {
-            const int w = 300, h = 220;
-            var p = new Paint("BusCard", w, h, Clear);
             p.FillRounded(0, 0, w, h, 20, MenuPalette.Panel);
             p.Border(3, 20, MenuPalette.Accent.WithAlpha(0.8f));
             p.FillRounded(16, 16, 36, 22, 6, bus.Body);
@@ -90,65 +91,55 @@ internal static class MenuArt
             string price = bus.Price == 0 ? "FREE" : NumberText.Grouped(bus.Price);
             p.Text("PRICE", 16, 182, 3, MenuPalette.InkDim);
             p.Text(price, w - 16 - PixelFont.Measure(price, 3), 182, 3, MenuPalette.Coin);
-            return p.ToSprite();
-        });
+        }));
     }
 
     /// <summary>The buy button's picture for a bus: its price on a gold plate.</summary>
     public static Sprite BuyPicture(BusProfile bus)
     {
-        return Cached("BuyPicture:" + bus, () =>
+        const int w = 230, h = 76;
+        return Cached("BuyPicture:" + bus, () => Paint.OnWorker("Buy", w, h, p =>
         {
-            const int w = 230, h = 76;
-            var p = new Paint("Buy", w, h, Clear);
             p.FillRounded(0, 0, w, h, 22, MenuPalette.CoinDark);
             p.FillRounded(0, 0, w, h - 6, 22, MenuPalette.Coin);
             CoinIcon(p, 36, 35, 20);
             string price = NumberText.Grouped(bus.Price);
             p.Text("BUY", 66, 14, 3, Color.FromHex("#3A2A06"));
             p.Text(price, 66, 40, 3, Color.FromHex("#3A2A06"));
-            return p.ToSprite();
-        });
+        }));
     }
 
     public static Sprite PlayButton(bool enabled)
     {
-        return Cached("PlayButton:" + enabled, () =>
+        const int w = 250, h = 86;
+        return Cached("PlayButton:" + enabled, () => Paint.OnWorker("Play", w, h, p =>
         {
-            const int w = 250, h = 86;
-            var p = new Paint("Play", w, h, Clear);
             p.FillRounded(0, 0, w, h, 28, enabled ? MenuPalette.GoDark : Color.FromHex("#3A3F4A"));
             p.FillRounded(0, 0, w, h - 7, 28, enabled ? MenuPalette.Go : MenuPalette.Off);
-            return p.ToSprite();
-        });
+        }));
     }
 
     public static Sprite Circle(int size, Color fill, Color? ring = null)
     {
-        return Cached("Circle:" + size + ":" + fill + ":" + ring, () =>
+        return Cached("Circle:" + size + ":" + fill + ":" + ring, () => Paint.OnWorker("Circle", size, size, p =>
         {
-            var p = new Paint("Circle", size, size, Clear);
             p.FillCircle(size / 2f, size / 2f, size / 2f - 1, ring ?? fill);
             if (ring != null) p.FillCircle(size / 2f, size / 2f, size / 2f - 5, fill);
-            return p.ToSprite();
-        });
+        }));
     }
 
     public static Sprite Coin(int size)
     {
-        return Cached("Coin:" + size, () =>
+        return Cached("Coin:" + size, () => Paint.OnWorker("Coin", size, size, p =>
         {
-            var p = new Paint("Coin", size, size, Clear);
             CoinIcon(p, size / 2f, size / 2f, size / 2f - 2);
-            return p.ToSprite();
-        });
+        }));
     }
 
     public static Sprite Star(int size)
     {
-        return Cached("Star:" + size, () =>
+        return Cached("Star:" + size, () => Paint.OnWorker("Star", size, size, p =>
         {
-            var p = new Paint("Star", size, size, Clear);
             float c = size / 2f, outer = size / 2f - 2, inner = outer * 0.45f;
             for (int k = 0; k < 5; k++)
             {
@@ -156,15 +147,13 @@ internal static class MenuArt
                 p.FillTriangle(c, c, c + MathF.Cos(a0) * outer, c + MathF.Sin(a0) * outer, c + MathF.Cos(a1) * inner, c + MathF.Sin(a1) * inner, Color.FromHex("#7FD4FF"));
                 p.FillTriangle(c, c, c + MathF.Cos(a0) * outer, c + MathF.Sin(a0) * outer, c + MathF.Cos(am) * inner, c + MathF.Sin(am) * inner, Color.FromHex("#7FD4FF"));
             }
-            return p.ToSprite();
-        });
+        }));
     }
 
     public static Sprite Gear(int size)
     {
-        return Cached("Gear:" + size, () =>
+        return Cached("Gear:" + size, () => Paint.OnWorker("Gear", size, size, p =>
         {
-            var p = new Paint("Gear", size, size, Clear);
             float c = size / 2f;
             for (int k = 0; k < 8; k++)
             {
@@ -174,30 +163,26 @@ internal static class MenuArt
             }
             p.FillCircle(c, c, size * 0.34f, MenuPalette.Ink);
             p.FillCircle(c, c, size * 0.14f, MenuPalette.PanelLight);
-            return p.ToSprite();
-        });
+        }));
     }
 
     public static Sprite Gift(int size)
     {
-        return Cached("Gift:" + size, () =>
+        return Cached("Gift:" + size, () => Paint.OnWorker("Gift", size, size, p =>
         {
-            var p = new Paint("Gift", size, size, Clear);
             int s = size;
             p.FillRounded(s / 8, s * 3 / 8, s * 3 / 4, s / 2, 6, MenuPalette.Danger);
             p.FillRounded(s / 12, s / 4, s * 5 / 6, s / 6, 5, Color.FromHex("#FF6B6F"));
             p.FillRect(s / 2 - s / 14, s / 4, s / 7, s * 5 / 8, MenuPalette.Accent);
             p.FillCircle(s / 2f - s / 7f, s / 5f, s / 9f, MenuPalette.Accent);
             p.FillCircle(s / 2f + s / 7f, s / 5f, s / 9f, MenuPalette.Accent);
-            return p.ToSprite();
-        });
+        }));
     }
 
     public static Sprite Share(int size)
     {
-        return Cached("Share:" + size, () =>
+        return Cached("Share:" + size, () => Paint.OnWorker("Share", size, size, p =>
         {
-            var p = new Paint("Share", size, size, Clear);
             float s = size;
             var a = (x: s * 0.28f, y: s * 0.5f);
             var b = (x: s * 0.7f, y: s * 0.27f);
@@ -207,49 +192,43 @@ internal static class MenuArt
             p.FillCircle(a.x, a.y, s * 0.13f, MenuPalette.Ink);
             p.FillCircle(b.x, b.y, s * 0.13f, MenuPalette.Ink);
             p.FillCircle(c.x, c.y, s * 0.13f, MenuPalette.Ink);
-            return p.ToSprite();
-        });
+        }));
     }
 
     /// <summary>An arrow pointing left (or right) on a round plate.</summary>
     public static Sprite Arrow(int size, bool right)
     {
-        return Cached("Arrow:" + size + ":" + right, () =>
+        return Cached("Arrow:" + size + ":" + right, () => Paint.OnWorker("Arrow", size, size, p =>
         {
-            var p = new Paint("Arrow", size, size, Clear);
             float c = size / 2f;
             p.FillCircle(c, c, c - 1, MenuPalette.Accent);
             p.FillCircle(c, c, c - 5, MenuPalette.Panel.WithAlpha(1f));
             float d = right ? 1f : -1f;
             p.FillTriangle(c + d * size * 0.22f, c, c - d * size * 0.14f, c - size * 0.24f, c - d * size * 0.14f, c + size * 0.24f, MenuPalette.Accent);
-            return p.ToSprite();
-        });
+        }));
     }
 
     /// <summary>The dimming behind theme and level selection: dark at the top and bottom, a clear band in the middle for the level row.</summary>
     public static Sprite Dimming()
     {
-        return Cached("Dimming", () =>
+        return Cached("Dimming", () => Paint.OnWorker("Dimming", 4, 256, p =>
         {
-            var p = new Paint("Dimming", 4, 256, Clear);
             for (int y = 0; y < 256; y++)
             {
                 float t = MathF.Abs(y / 255f - 0.52f) / 0.5f;
                 float alpha = Math.Clamp((t - 0.28f) / 0.3f, 0.12f, 1f);
                 p.FillRect(0, y, 4, 1, Color.FromHex("#060A18").WithAlpha(alpha));
             }
-            return p.ToSprite();
-        });
+        }));
     }
 
     /// <summary>A settings card: a heading and lines of small text.</summary>
     public static Sprite InfoCard(string heading, string[] lines)
     {
-        return Cached("InfoCard:" + heading + ":" + string.Join("|", lines), () =>
+        // The results panel's order: a heading, a rule, then one line a row.
+        const int w = 520, h = 250;
+        return Cached("InfoCard:" + heading + ":" + string.Join("|", lines), () => Paint.OnWorker("InfoCard", w, h, p =>
         {
-            // The results panel's order: a heading, a rule, then one line a row.
-            const int w = 520, h = 250;
-            var p = new Paint("InfoCard", w, h, Clear);
             p.FillRounded(0, 0, w, h, 18, MenuPalette.PanelLight);
             p.Border(2, 18, MenuPalette.InkDim.WithAlpha(0.35f));
             p.TextCentered(heading, w / 2, 20, 5, MenuPalette.Accent);
@@ -261,32 +240,28 @@ internal static class MenuArt
                 p.Text(lines[i], 54, y, 3, MenuPalette.Ink);
                 if (i < lines.Length - 1) p.FillRect(40, y + 34, w - 80, 1, MenuPalette.Ink.WithAlpha(0.12f));
             }
-            return p.ToSprite();
-        });
+        }));
     }
 
     /// <summary>A day of the daily bonus: a coin stack growing with the day.</summary>
     public static Sprite DayCard(int day)
     {
-        return Cached("DayCard:" + day, () =>
+        const int w = 150, h = 190;
+        return Cached("DayCard:" + day, () => Paint.OnWorker("Day", w, h, p =>
         {
-            const int w = 150, h = 190;
-            var p = new Paint("Day", w, h, Clear);
             p.FillRounded(0, 0, w, h, 18, day == 5 ? Color.FromHex("#3B2A63") : MenuPalette.PanelLight);
             p.Border(3, 18, day == 5 ? MenuPalette.Accent : MenuPalette.InkDim.WithAlpha(0.5f));
             p.TextCentered("DAY " + day.ToString(CultureInfo.InvariantCulture) + (day == 5 ? "+" : ""), w / 2, 16, 3, MenuPalette.Ink);
             for (int k = 0; k < day + 1; k++) CoinIcon(p, w / 2f + (k % 2 == 0 ? -8 : 8), 120 - k * 10, 24);
-            return p.ToSprite();
-        });
+        }));
     }
 
     /// <summary>A bus seen from the side, for the loading screen.</summary>
     public static Sprite BusSide(Color body, Color stripe)
     {
-        return Cached("BusSide:" + body + ":" + stripe, () =>
+        const int w = 220, h = 96;
+        return Cached("BusSide:" + body + ":" + stripe, () => Paint.OnWorker("BusSide", w, h, p =>
         {
-            const int w = 220, h = 96;
-            var p = new Paint("BusSide", w, h, Clear);
             p.FillRounded(4, 6, w - 8, h - 30, 14, body);
             p.FillRect(14, 16, w - 44, 26, Color.FromHex("#1B2633"));
             for (int x = 50; x < w - 40; x += 36) p.FillRect(x, 16, 4, 26, body);
@@ -298,16 +273,14 @@ internal static class MenuArt
                 p.FillCircle(x, h - 22, 8, Color.FromHex("#9AA1AD"));
             }
             p.FillRect(w - 10, 56, 6, 8, Color.FromHex("#FFF3C4"));
-            return p.ToSprite();
-        });
+        }));
     }
 
     /// <summary>A steering wheel: rim, hub and three spokes.</summary>
     public static Sprite SteeringWheel(int size)
     {
-        return Cached("SteeringWheel:" + size, () =>
+        return Cached("SteeringWheel:" + size, () => Paint.OnWorker("Wheel", size, size, p =>
         {
-            var p = new Paint("Wheel", size, size, Clear);
             float c = size / 2f;
             p.FillCircle(c, c, c - 2, MenuPalette.Ink);
             p.FillCircle(c, c, c - 12, Clear);
@@ -321,8 +294,7 @@ internal static class MenuArt
             Line(p, c, c, c + (c - 10), c, 10, MenuPalette.Ink);
             Line(p, c, c, c, c + (c - 10), 10, MenuPalette.Ink);
             p.FillCircle(c, c, size * 0.14f, MenuPalette.Accent);
-            return p.ToSprite();
-        });
+        }));
     }
 
     private static void Bar(Paint p, string label, int y, float share)

@@ -17,11 +17,21 @@ internal sealed class Paint
     public int Width => Texture.Width;
     public int Height => Texture.Height;
 
-    /// <summary>The finished picture as a sprite.</summary>
-    public Sprite ToSprite()
+    /// <summary>
+    /// A picture of <paramref name="strokes"/> on a clear ground, painted on a worker thread: the sprite is
+    /// there at once, its pixels when the painting ends (the first frame that draws it waits for them).
+    /// </summary>
+    /// <remarks>The strokes run on the worker, so they may read only their own arguments and fixed tables.</remarks>
+    public static Sprite OnWorker(string name, int width, int height, Action<Paint> strokes)
     {
-        Texture.Apply();
-        return Sprite.Create(Texture);
+        var texture = Texture2D.PaintedOnWorker(name, width, height, () =>
+        {
+            var p = new Paint(name, width, height, Color.Clear);
+            strokes(p);
+            return p.Texture.Pixels;
+        });
+        texture.Repeat = false;
+        return Sprite.Create(texture);
     }
 
     public void FillRect(int x, int y, int w, int h, Color c)

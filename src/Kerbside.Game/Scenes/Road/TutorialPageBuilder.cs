@@ -16,16 +16,24 @@ namespace Kerbside.Game.Scenes.Road;
 /// </summary>
 internal static class TutorialPageBuilder
 {
-    /// <summary>Where the fingers point in the page's coordinates (origin at the screen's centre; a finger's tip is 110 above its point).</summary>
-    private static readonly Vector2 NextButtonPoint = new(250, -22);
-    private static readonly Vector2 GasPoint = new(561, -344);
-    private static readonly Vector2 HornPoint = new(210, -326);
+    private static readonly Vector2 Centre = new(0.5f), BottomRight = new(1f, 0f), TopRight = new(1f, 1f);
+
+    /// <summary>The panel's centre from the screen's: below the HUD's top row at any UI scale.</summary>
+    private static readonly Vector2 PanelAt = new(0, -30);
+
+    /// <summary>
+    /// Where the fingers stand, from the corner their control keeps to (the NEXT control's from the screen's centre):
+    /// a finger's tip is 110 above its point, on the control.
+    /// </summary>
+    private static readonly (Vector2 Anchor, Vector2 Point) NextButtonPoint = (Centre, PanelAt + new Vector2(250, -172));
+    private static readonly (Vector2 Anchor, Vector2 Point) GasPoint = (BottomRight, new Vector2(-79, 16));
+    private static readonly (Vector2 Anchor, Vector2 Point) HornPoint = (TopRight, new Vector2(-328, -290));
 
     public static TutorialHandler Build(Transform canvas, GameObject driveButton, GameObject reverseButton, GameObject cameraButton,
         GameObject hornButton, Sprite panel, Color panelColor, Sprite buttonBackground, Color buttonTint)
     {
         var page = UiBuilder.Element("TutorialPage", canvas, UiPlace.Fill);
-        var box = UiBuilder.Image("Panel", page.Transform, UiPlace.At(new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(640, 170)), panel, panelColor);
+        var box = UiBuilder.Image("Panel", page.Transform, UiPlace.At(Centre, PanelAt, new Vector2(640, 170)), panel, panelColor);
         box.RaycastTarget = true;
         UiBuilder.Text("Title", box.Transform, UiPlace.At(new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(600, 34)), "HOW TO DRIVE", 22, new Color(1f, 0.8f, 0.25f), bold: true);
         var text = UiBuilder.Text("Instructions", box.Transform, UiPlace.At(new Vector2(0.5f, 0.5f), new Vector2(-60, -6), new Vector2(480, 96)), "Welcome aboard! Your first route starts here.\nTap NEXT (or press Enter) to learn the controls.", 26, Color.White);
@@ -49,11 +57,9 @@ internal static class TutorialPageBuilder
     }
 
     /// <summary>A finger standing on its point, drawn above everything else on the page and letting touches through.</summary>
-    private static Image Finger(string name, Transform page, Vector2 point)
+    private static Image Finger(string name, Transform page, (Vector2 Anchor, Vector2 Point) stand)
     {
-        var go = UiBuilder.Element(name, page, UiPlace.At(new Vector2(0.5f), Vector2.Zero, new Vector2(80, 110)));
-        go.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
-        go.Transform.LocalPosition = new Vector3(point, 0);
+        var go = UiBuilder.Element(name, page, UiPlace.At(stand.Anchor, stand.Point, new Vector2(80, 110)) with { Pivot = new Vector2(0.5f, 0f) });
         var image = go.AddComponent<Image>();
         image.Sprite = WorldSprites.Shared.Finger;
         image.RaycastTarget = false;

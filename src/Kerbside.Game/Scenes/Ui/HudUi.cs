@@ -18,10 +18,14 @@ internal static class HudUi
         return button;
     }
 
-    /// <summary>A full-screen dimmed backdrop that catches the pointer, with a panel in the middle.</summary>
+    /// <summary>Canvas units kept free round a modal panel.</summary>
+    public static readonly Vector2 ModalMargin = new(40, 40);
+
+    /// <summary>A full-screen dimmed backdrop that catches the pointer, with a panel in the middle that a UI scale never cuts off.</summary>
     public static GameObject Modal(string name, Transform parent, Vector2 panelSize, Sprite panel, Color panelColor, out Transform content)
     {
         var root = UiBuilder.Element(name, parent, UiPlace.Fill);
+        root.AddComponent<CanvasRoom>().Size = panelSize + ModalMargin;
         root.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
         content = UiBuilder.Image("Panel", root.Transform, UiPlace.Centre(Vector2.Zero, panelSize), panel, panelColor, takesPointer: true).Transform;
         return root;

@@ -32,6 +32,7 @@ public static class SettingsScreenBuilder
     public static SettingsScreen Build()
     {
         var root = UiBuilder.Canvas("SettingsCanvas", SortOrder);
+        PlayerUiScale.Grow(root, PanelSize + HudUi.ModalMargin);
         var screen = root.AddComponent<SettingsScreen>();
         screen.TabColor = Step;
         screen.OpenTabColor = Neutral;
