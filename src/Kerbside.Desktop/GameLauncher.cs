@@ -73,6 +73,7 @@ public static class GameLauncher
         GameSetup.UseStore(store);
         // The first scene reads the service keys while it builds.
         using var services = ServiceHosting.Start(runtime, paths);
+        replay?.UseRecordedSettings(runtime);
         Action flush = () => store.Flush();
         Application.Quitting += flush;
         var recorder = options.RecordPath != null ? ScriptRecorder.Attach(runtime.Input) : null;

@@ -5,8 +5,8 @@ using Kerbside.Game.Replays;
 namespace Kerbside.Desktop;
 
 /// <summary>
-/// A <c>--replay</c> run: the recorded level, theme and bus are started, the playback is the frame driver's only
-/// device and its clock, and at the end the run's totals are held against the recorded ones.
+/// A <c>--replay</c> run: the recorded level, theme, bus and settings are started, the playback is the frame
+/// driver's only device and its clock, and at the end the run's totals are held against the recorded ones.
 /// </summary>
 internal sealed class ReplayRun
 {
@@ -31,6 +31,16 @@ internal sealed class ReplayRun
             errors.WriteLine($"{CommandLine.ProgramName}: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// The run plays on the recorded settings, over the player's own held in memory: nothing it changes is saved.
+    /// Call once the settings file is loaded, before the first scene.
+    /// </summary>
+    public void UseRecordedSettings(EngineRuntime runtime)
+    {
+        if (Header.Settings == null) Log.Write("replay: made before settings were recorded; it plays on the player's own");
+        RecordedSettings.PlayOn(runtime, Header.Settings);
     }
 
     /// <summary>The hand goes where an autopilot would, before the first scene loads.</summary>

@@ -32,11 +32,13 @@ public sealed class GameSettings
 
     private readonly Dictionary<string, string> _values;
     private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
+    private readonly bool _kept;
 
-    private GameSettings(string path, Dictionary<string, string> values)
+    private GameSettings(string path, Dictionary<string, string> values, bool kept)
     {
         FilePath = path;
         _values = values;
+        _kept = kept;
     }
 
     /// <summary>The settings file this was loaded from.</summary>
@@ -70,7 +72,7 @@ public sealed class GameSettings
             rewrite |= values.TryAdd(pair.Key, pair.Value);
 
         if (rewrite) Save(path, values);
-        return new GameSettings(path, values);
+        return new GameSettings(path, values, kept: true);
     }
 
     /// <summary>The configured value of <paramref name="name"/>, or its default; "" (logged once per name) when the name is unknown.</summary>
@@ -87,8 +89,25 @@ public sealed class GameSettings
     /// <summary>Changes a setting in memory; <see cref="Save()"/> writes it to the file.</summary>
     public void Set(string name, string value) => _values[name] = value;
 
-    /// <summary>Writes every setting to the file atomically (blocking: call it on a change, never every frame); a failed write is logged.</summary>
-    public void Save() => Save(FilePath, _values);
+    /// <summary>
+    /// These settings with <paramref name="changes"/> over them, held in memory only: its <see cref="Save()"/> writes
+    /// nothing, for a run that must leave the player's file as it was.
+    /// </summary>
+    public GameSettings InMemoryCopy(IEnumerable<KeyValuePair<string, string>> changes)
+    {
+        var values = new Dictionary<string, string>(_values, StringComparer.Ordinal);
+        foreach (var (name, value) in changes) values[name] = value;
+        return new GameSettings(FilePath, values, kept: false);
+    }
+
+    /// <summary>
+    /// Writes every setting to the file atomically (blocking: call it on a change, never every frame); a failed write
+    /// is logged. An <see cref="InMemoryCopy"/> writes nothing.
+    /// </summary>
+    public void Save()
+    {
+        if (_kept) Save(FilePath, _values);
+    }
 
     private static bool TryParse(byte[] bytes, Dictionary<string, string> values, out string? problem)
     {

@@ -154,6 +154,9 @@ public sealed class PlayerSettings
     /// <summary>The current value of <paramref name="setting"/>.</summary>
     public T Get<T>(Setting<T> setting) => setting.Read(_checked[setting.Key]);
 
+    /// <summary>The current value of <paramref name="setting"/> as the file keeps it.</summary>
+    public string TextOf(Setting setting) => _checked[setting.Key];
+
     /// <summary>Changes <paramref name="setting"/> in memory; <see cref="Save"/> keeps it.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The value is outside the setting's range.</exception>
     public void Set<T>(Setting<T> setting, T value)

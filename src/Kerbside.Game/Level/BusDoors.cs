@@ -21,6 +21,9 @@ public sealed class BusDoors : Component
 
     private bool _open;
 
+    /// <summary>True while the doors stand open (or are opening).</summary>
+    public bool IsOpen => _open;
+
     // The camera is also live for a moment when the bus is placed, before the ledger hides it; only a stop opens the doors.
     protected override void OnActivated() => Set(StaticVariables.enum_gameState == eGameState.BusStop);
 

@@ -5,7 +5,9 @@ namespace Kerbside.Game.Level;
 
 /// <summary>
 /// Follows the bus from behind and above, easing towards its place so turns and bumps look smooth. Runs
-/// after every frame, when the bus has moved; holds still while time is stopped.
+/// after every frame, when the bus has moved; holds still while time is stopped. When a tree's crown comes
+/// between the bus and the camera, the camera slides in along the line to the bus to stay in front of it,
+/// and back out once the way is clear.
 /// </summary>
 public sealed class ChaseCamera : Component
 {
@@ -21,7 +23,27 @@ public sealed class ChaseCamera : Component
     /// <summary>How quickly the camera catches up, per second. Default 4.</summary>
     public float Stiffness = 4f;
 
+    /// <summary>How quickly the camera slides in before a crown and back out after it, per second. Defaults 10 and 1.5.</summary>
+    public float PullInRate = 10f, LetOutRate = 1.5f;
+
+    /// <summary>Metres kept between the camera and a crown.</summary>
+    private const float CrownMargin = 0.8f;
+
+    /// <summary>The camera comes no closer to the bus than this share of its distance: still behind the longest bus.</summary>
+    private const float LeastReach = 0.6f;
+
     private Transform? _target;
+    private CameraBlockers? _blockers;
+    private bool _lookedForBlockers;
+    private Vector3 _follow;
+    private float _reach = 1f;
+
+    // Back from another view: follow on from where that view left the camera.
+    protected override void OnActivated()
+    {
+        _follow = Transform.Position;
+        _reach = 1f;
+    }
 
     // The level controller places the bus before any first frame.
     protected override void OnFirstFrame()
@@ -36,15 +58,32 @@ public sealed class ChaseCamera : Component
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
         float k = 1f - MathF.Exp(-Stiffness * dt);
-        var wanted = WantedPosition(_target);
-        Transform.Position = Vector3.Lerp(Transform.Position, wanted, k);
+        _follow = Vector3.Lerp(_follow, WantedPosition(_target), k);
+        var pivot = _target.Position + new Vector3(0f, 2.5f, 0f);
+        float clear = MathF.Max(LeastReach, Blockers()?.ClearShare(pivot, _follow, CrownMargin) ?? 1f);
+        float rate = clear < _reach ? PullInRate : LetOutRate;
+        _reach += (clear - _reach) * (1f - MathF.Exp(-rate * dt));
+        Transform.Position = pivot + (_follow - pivot) * _reach;
         LookAt(_target.Position + Flat(_target.Forward) * LookAhead + new Vector3(0f, 1.5f, 0f));
     }
 
     private void SnapBehind(Transform target)
     {
-        Transform.Position = WantedPosition(target);
+        _follow = WantedPosition(target);
+        _reach = 1f;
+        Transform.Position = _follow;
         LookAt(target.Position + Flat(target.Forward) * LookAhead + new Vector3(0f, 1.5f, 0f));
+    }
+
+    /// <summary>The shown level's blockers, looked up again only when the level shown changes.</summary>
+    private CameraBlockers? Blockers()
+    {
+        if (_blockers != null ? !_blockers.GameObject.ActiveInHierarchy : !_lookedForBlockers)
+        {
+            _blockers = GameObject.FindComponent<CameraBlockers>();
+            _lookedForBlockers = true;
+        }
+        return _blockers;
     }
 
     private Vector3 WantedPosition(Transform target) => target.Position - Flat(target.Forward) * Distance + new Vector3(0f, Height, 0f);

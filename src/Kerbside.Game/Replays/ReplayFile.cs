@@ -13,14 +13,20 @@ namespace Kerbside.Game.Replays;
 /// arrivals and ghost path compressed, and a SHA-256 of all of it at the end.
 /// </summary>
 /// <remarks>
-/// Frames are kept as changes: each frame a byte says whether its length, window size or focus differ from the frame
-/// before and whether input events waited for it, and only those follow. A headless run is about one byte a frame.
+/// <para>Format 2 ends the header with the recorded settings (a count, then key and text of each); format 1 has
+/// none, and is still written for a header without them.</para>
+/// <para>Frames are kept as changes: each frame a byte says whether its length, window size or focus differ from the
+/// frame before and whether input events waited for it, and only those follow. A headless run is about one byte a
+/// frame.</para>
 /// </remarks>
 public static class ReplayFile
 {
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
     public const string Extension = ".kbreplay";
     public const int MaxBytes = 64 << 20;
+
+    // The first format, without the recorded settings.
+    private const int WithoutSettings = 1;
 
     private static readonly byte[] Mark = "KBREPLAY"u8.ToArray();
     private const int ChecksumBytes = 32;
@@ -39,7 +45,7 @@ public static class ReplayFile
         using (var w = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true))
         {
             w.Write(Mark);
-            w.Write((ushort)FormatVersion);
+            w.Write((ushort)(replay.Header.Settings == null ? WithoutSettings : FormatVersion));
             WriteHeader(w, replay.Header);
             byte[] body = CompressBody(replay);
             w.Write(body.Length);
@@ -68,14 +74,14 @@ public static class ReplayFile
         int version = BitConverter.ToUInt16(bytes, Mark.Length);
         if (version > FormatVersion)
             throw new ReplayRefusedException($"replay '{name}' was made by a newer version of the game (format {version}; this game reads format {FormatVersion} and older).");
-        if (version < 1) throw new ReplayRefusedException($"replay '{name}' has an unknown format 0.");
+        if (version < WithoutSettings) throw new ReplayRefusedException($"replay '{name}' has an unknown format 0.");
         int signed = bytes.Length - ChecksumBytes;
         if (signed < Mark.Length + 2 || !SHA256.HashData(bytes.AsSpan(0, signed)).AsSpan().SequenceEqual(bytes.AsSpan(signed)))
             throw new ReplayRefusedException($"replay '{name}' is damaged: its checksum does not match its contents.");
         try
         {
             using var r = new BinaryReader(new MemoryStream(bytes, Mark.Length + 2, signed - Mark.Length - 2), Encoding.UTF8);
-            var header = ReadHeader(r);
+            var header = ReadHeader(r, version);
             int bodyLength = r.ReadInt32();
             if (bodyLength < 0 || bodyLength > signed) throw new InvalidDataException("body length out of range");
             return ExpandBody(header, r.ReadBytes(bodyLength));
@@ -107,11 +113,18 @@ public static class ReplayFile
         w.Write(t.Experience);
         w.Write(t.Happiness);
         w.Write(h.FrameCount);
+        if (h.Settings == null) return;
+        w.Write(h.Settings.Entries.Count);
+        foreach (var (key, text) in h.Settings.Entries)
+        {
+            w.Write(key);
+            w.Write(text);
+        }
     }
 
-    private static ReplayHeader ReadHeader(BinaryReader r)
+    private static ReplayHeader ReadHeader(BinaryReader r, int version)
     {
-        string version = r.ReadString(), scene = r.ReadString();
+        string gameVersion = r.ReadString(), scene = r.ReadString();
         int level = r.ReadInt32();
         string theme = r.ReadString();
         int bus = r.ReadInt32(), seed = r.ReadInt32();
@@ -121,7 +134,20 @@ public static class ReplayFile
         var totals = new RunTotals((RunOutcome)outcome, r.ReadSingle(), r.ReadInt32(), r.ReadInt32(), r.ReadSingle());
         int frames = r.ReadInt32();
         if (frames < 1) throw new InvalidDataException($"it holds {frames} frames");
-        return new ReplayHeader(version, scene, level, theme, bus, seed, clock, totals, frames);
+        var settings = version == WithoutSettings ? null : ReadSettings(r);
+        return new ReplayHeader(gameVersion, scene, level, theme, bus, seed, clock, totals, frames, settings);
+    }
+
+    private static RecordedSettings ReadSettings(BinaryReader r)
+    {
+        var entries = new KeyValuePair<string, string>[Count(r, RecordedSettings.MaxEntries)];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            string key = r.ReadString();
+            if (key.Length == 0) throw new InvalidDataException("a recorded setting has no name");
+            entries[i] = new(key, r.ReadString());
+        }
+        return new RecordedSettings(entries);
     }
 
     private static byte[] CompressBody(Replay replay)

@@ -7,8 +7,8 @@ namespace Kerbside.Game.Replays;
 
 /// <summary>
 /// Records every level run from the frame the level scene is first active until it is left or the program ends:
-/// each frame's length and its input once every feed is in, the buttons pressed by name, and what the
-/// <see cref="RunWatcher"/> sees. A finished recording goes to the <see cref="ReplayLibrary"/>.
+/// the settings that change what the input does, each frame's length and its input once every feed is in, the
+/// buttons pressed by name, and what the <see cref="RunWatcher"/> sees. A finished recording goes to the <see cref="ReplayLibrary"/>.
 /// </summary>
 /// <remarks>
 /// The game's every-frame logic (stop clocks, pedals, steering) runs on the frame's time, so a run repeats only
@@ -73,7 +73,8 @@ public sealed class ReplayRecorder : IFrameRecorder
         // Chance starts afresh in each run, from a seed the replay keeps.
         runtime.Reseed(runtime.Random.Next());
         _start = new ReplayHeader(GameVersion.Text, scene.Name, StaticVariables.sv_ilevelSelected,
-            StaticVariables.sv_sthemeSelected, StaticVariables.sv_ibusSelected, runtime.Seed, runtime.Clock.Reading, default, 0);
+            StaticVariables.sv_sthemeSelected, StaticVariables.sv_ibusSelected, runtime.Seed, runtime.Clock.Reading, default, 0,
+            RecordedSettings.Of(runtime));
         _frames = new FrameLog();
         _watcher = new RunWatcher(runtime.Clock.ScaledTime);
         UiSystem.Of(runtime).PressedByName += _onPress;

@@ -47,10 +47,11 @@ public sealed partial class BusLookBuilder
         SideWindows(p, livery.Windows, glass, p.WindowBottom, p.WindowTop);
         if (p.DoubleDeck) SideWindows(p, livery.Windows, glass, 2.75f, p.H - 0.35f);
 
+        // The windscreens face outwards only: from the driver's seat the cab view looks out through them.
         var g = p.Batch.For(glass);
         float screenTop = p.WindowTop;
-        Box(g, new Vector3(0f, (1.0f + screenTop) / 2f, p.L / 2f + 0.015f), new Vector3(p.W - 0.3f, screenTop - 1.0f, 0.02f));
-        if (p.DoubleDeck) Box(g, new Vector3(0f, (2.75f + p.H - 0.35f) / 2f, p.L / 2f + 0.015f), new Vector3(p.W - 0.3f, p.H - 3.1f, 0.02f));
+        g.AddFace(new Vector3(0f, (1.0f + screenTop) / 2f, p.L / 2f + 0.025f), Vector3.UnitZ, Vector3.UnitY, (p.W - 0.3f) / 2f, (screenTop - 1.0f) / 2f, Vector2.One, Color.White);
+        if (p.DoubleDeck) g.AddFace(new Vector3(0f, (2.75f + p.H - 0.35f) / 2f, p.L / 2f + 0.025f), Vector3.UnitZ, Vector3.UnitY, (p.W - 0.3f) / 2f, (p.H - 3.1f) / 2f, Vector2.One, Color.White);
         float rearTop = p.DoubleDeck ? p.H - 0.35f : p.WindowTop;
         float rearBottom = p.DoubleDeck ? 2.75f : p.WindowBottom;
         Box(g, new Vector3(0f, (rearBottom + rearTop) / 2f, -p.L / 2f - 0.015f), new Vector3(p.W - 0.5f, (rearTop - rearBottom) * 0.7f, 0.02f));

@@ -18,7 +18,7 @@ namespace Kerbside.Game.Scenes;
 /// Makes a level scene's bus templates from the fleet table: a root tagged "PlayerParent" with the rigid
 /// body, the solid body collider, four wheels and the vehicle controller; a "Player" sensor that meets the
 /// road's triggers; the engine sound; the "TrigFront" and "TrigBack" stop sensors just ahead of and behind the front axle; the doors' "PassengerEnter"
-/// and "PassengerExit" points; the kerb-side "StopCamera"; and the "psgRXN" reaction bubble on the roof;
+/// and "PassengerExit" points; the kerb-side "StopCamera"; the "psgRXN" reaction bubble on the roof; the driver's cab;
 /// all over the bus's look from <see cref="BusLookBuilder"/>.
 /// </summary>
 internal sealed class BusTemplateBuilder
@@ -31,6 +31,7 @@ internal sealed class BusTemplateBuilder
     private const float StopSensorSpread = 0.9f;
 
     private readonly BusLookBuilder _look;
+    private readonly CabBuilder _cab;
     private readonly LevelSprites _art;
     private readonly Mesh _doorLeaf = MeshFactory.Box(new Vector3(0.04f, 2.2f, DoorWidth), "DoorLeaf");
     private readonly Mesh _doorFrame = DoorFrameMesh();
@@ -41,6 +42,7 @@ internal sealed class BusTemplateBuilder
     public BusTemplateBuilder(bool night, LevelSprites art)
     {
         _look = new BusLookBuilder(night);
+        _cab = new CabBuilder(night);
         _art = art;
     }
 
@@ -105,6 +107,7 @@ internal sealed class BusTemplateBuilder
 
         _look.Body(root, profile, closedDoors: false);
         DestinationSign(root, profile);
+        _cab.Build(root, profile, doors);
         return root;
     }
 

@@ -32,6 +32,8 @@ internal sealed partial class LevelHudBuilder
     private static readonly Color Good = new(0.22f, 0.7f, 0.38f);
     private static readonly Color Bad = new(0.82f, 0.24f, 0.22f);
     private static readonly Color Neutral = new(0.27f, 0.42f, 0.7f);
+    // A switch's pill, in the settings screen's stepper colour: it reads as a setting, not as a way out.
+    private static readonly Color Step = new(0.2f, 0.26f, 0.36f);
     private static readonly Color ReceiptInk = new(0.86f, 0.89f, 0.94f);
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -256,17 +258,20 @@ internal sealed partial class LevelHudBuilder
 
     private GameObject BuildPausePanel(Transform parent)
     {
+        // As the results panel: the heading in the accent over a rule, one column of buttons, a rule over the foot's pair.
         var root = HudUi.Modal("Pause", parent, new Vector2(480, 420), _art.Panel, PanelColor, out var box);
-        UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -24), new Vector2(440, 60)), "PAUSED", 44, Color.White, bold: true);
+        UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -24), new Vector2(440, 60)), "PAUSED", 44, Accent, bold: true);
+        UiBuilder.Image("Rule", box, UiPlace.At(TopCenter, new Vector2(0, -92), new Vector2(380, 3)), null, new Color(1f, 1f, 1f, 0.3f));
+        UiBuilder.Image("FootRule", box, UiPlace.At(BottomCenter, new Vector2(0, 112), new Vector2(380, 3)), null, new Color(1f, 1f, 1f, 0.3f));
         var resume = HudUi.Button("Close", box, UiPlace.At(Middle, new Vector2(0, 75), new Vector2(300, 70)), _art.Pill, Good, "RESUME", 28);
         resume.FocusFirst = true;
         _dispatch.Add(resume);
         HudUi.Button("Settings", box, UiPlace.At(Middle, new Vector2(0, 5), new Vector2(300, 60)), _art.Pill, Neutral, "SETTINGS", 26)
             .BindCall(SettingsScreenBuilder.Build(), nameof(SettingsScreen.Open));
-        _helpButtons.Add(HudUi.Button("Help", box, UiPlace.At(TopRight, new Vector2(-16, -16), new Vector2(56, 56)), _art.Panel, Neutral, "?", 30));
-        var ghost = HudUi.Button(GhostSwitch.ButtonName, box, UiPlace.At(Middle, new Vector2(0, -58), new Vector2(260, 52)), _art.Pill, Neutral, "", 22);
+        _helpButtons.Add(HudUi.Button("Help", box, UiPlace.At(TopRight, new Vector2(-18, -20), new Vector2(52, 52)), _art.Round, Step, "?", 28));
+        var ghost = HudUi.Button(GhostSwitch.ButtonName, box, UiPlace.At(Middle, new Vector2(0, -58), new Vector2(300, 52)), _art.Pill, Step, "", 22);
         var ghostSwitch = ghost.GameObject.AddComponent<GhostSwitch>();
-        ghostSwitch.Label = UiBuilder.Text("Label", ghost.Transform, UiPlace.Centre(Vector2.Zero, new Vector2(260, 52)), "GHOST: ON", 22, Color.White, bold: true);
+        ghostSwitch.Label = UiBuilder.Text("Label", ghost.Transform, UiPlace.Centre(Vector2.Zero, new Vector2(300, 52)), "GHOST: ON", 22, Color.White, bold: true);
         ghost.BindCall(ghostSwitch, nameof(GhostSwitch.Toggle));
         _dispatch.Add(HudUi.Button("Retry", box, UiPlace.At(BottomCenter, new Vector2(-80, 36), new Vector2(140, 64)), _art.Pill, Neutral, "RETRY", 24));
         // HOME asks first: the trip will not count.

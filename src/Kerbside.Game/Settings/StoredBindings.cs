@@ -38,9 +38,11 @@ public sealed class StoredBindings
 
     public InputBindings Table => _table;
 
-    public static string KeysEntry(InputAction action) => "input." + action.Name + ".keys";
+    public const string EntryPrefix = "input.", KeysSuffix = ".keys", PadSuffix = ".pad";
 
-    public static string PadEntry(InputAction action) => "input." + action.Name + ".pad";
+    public static string KeysEntry(InputAction action) => EntryPrefix + action.Name + KeysSuffix;
+
+    public static string PadEntry(InputAction action) => EntryPrefix + action.Name + PadSuffix;
 
     /// <summary>Keeps <paramref name="action"/>'s controls in the file (a write: on a remap only).</summary>
     public void Save(InputAction action)

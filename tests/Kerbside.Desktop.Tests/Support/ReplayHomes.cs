@@ -18,6 +18,9 @@ internal static class ReplayHomes
     /// <summary>The stored progress of the runs in <paramref name="home"/>.</summary>
     public static string Prefs(GameHome home) => Path.Combine(home.Path, "data", "kerbside", "prefs.json");
 
+    /// <summary>The player's settings file in <paramref name="home"/>.</summary>
+    public static string Settings(GameHome home) => Path.Combine(home.Path, "config", "kerbside", "settings.json");
+
     public static string Replays(GameHome home) => Path.Combine(home.Path, "data", "kerbside", ReplayLibrary.FolderName);
 
     /// <summary>Gives <paramref name="to"/> the stored progress and the replays of <paramref name="from"/> (the best run drives the ghost).</summary>

@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Kerbside.Desktop.Tests.Support;
 using static Kerbside.Desktop.Tests.Support.ReplayHomes;
 
@@ -5,7 +7,8 @@ namespace Kerbside.Desktop.Tests.Window;
 
 /// <summary>
 /// A level run recorded in the window, whose frames are as long as this busy machine made them, plays back in the
-/// window on the recorded frame lengths, not its own: the same log, the same totals, the same stored file.
+/// window on the recorded frame lengths and settings, not its own: the same log, the same totals, the same stored file,
+/// and the player's settings file as it was.
 /// </summary>
 [Collection("Desktop")]
 public sealed class ReplayWindowTests
@@ -25,11 +28,11 @@ public sealed class ReplayWindowTests
         string log;
         using (var game = new GameWindow(x, recorded.Path, "--windowed", "--size", "1280x720", "--scene", "DayTown", "--level", "0", "--autopilot"))
         {
-            // The autopilot serves the first stop; then the player leaves the level from the keyboard (the quit
-            // question opens with the focus on LEAVE).
+            // The autopilot serves the first stop; then the player leaves the level from the keyboard: the back key
+            // opens the pause panel (focus on RESUME), the arrows reach HOME in its bottom row, and its question
+            // opens with the focus on LEAVE.
             Assert.True(game.WaitForLine("LeaveStop", Long), game.Tail());
-            game.QuickKey("Escape");
-            game.QuickKey("Return");
+            foreach (var key in (string[])["Escape", "Down", "Down", "Down", "Down", "Right", "Return", "Return"]) game.Key(key);
             game.WaitForLine("LevelFailed");
             Assert.Equal(0, game.Terminate());
             log = game.Log;
@@ -38,6 +41,15 @@ public sealed class ReplayWindowTests
         Assert.Contains("(lost at ", saved);
         Assert.Contains("Money Earned: 1800", GameLines(log));
 
+        // Since then the player has made the driving display larger and the handbrake a toggle; the window replay plays
+        // on the recorded ones and keeps neither those nor its window's size and place in the player's file.
+        var settings = JsonNode.Parse(File.ReadAllText(Settings(recorded)))!.AsObject();
+        settings["ui.scale"] = "150";
+        settings["controls.handbrake"] = "toggle";
+        string changed = settings.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        Directory.CreateDirectory(Path.GetDirectoryName(Settings(played))!);
+        File.WriteAllText(Settings(played), changed);
+
         using var replay = new GameProcess(played.Path, ["--windowed", "--size", "1280x720", "--replay", file], display: x.Apply);
         Assert.True(replay.WaitForExit(Long), "the replay did not end; game log:\n" + replay.Errors);
         replay.WaitForExit();
@@ -45,5 +57,6 @@ public sealed class ReplayWindowTests
         Assert.Contains(saved[(saved.IndexOf('(') + 1)..^1] + " - as recorded", replay.Output);
         Assert.Equal(GameLines(log), GameLines(replay.Errors));
         Assert.Equal(File.ReadAllText(Prefs(recorded)), File.ReadAllText(Prefs(played)));
+        Assert.Equal(changed, File.ReadAllText(Settings(played)));
     }
 }

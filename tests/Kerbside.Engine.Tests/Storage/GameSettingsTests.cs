@@ -86,6 +86,21 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Contains(_folder.LogLines, l => l.Contains("is malformed (the file is") && l.Contains("byte limit"));
     }
 
+    [Fact]
+    public void An_in_memory_copy_takes_its_changes_and_saves_nothing()
+    {
+        var settings = GameSettings.Load(SettingsFile, Defaults);
+        string onDisk = File.ReadAllText(SettingsFile);
+
+        var copy = settings.InMemoryCopy([new("adAppKey", "replayed"), new("extra", "new")]);
+        copy.Set("pushAppId", "changed");
+        copy.Save();
+
+        Assert.Equal(("replayed", "new", "changed"), (copy.Get("adAppKey"), copy.Get("extra"), copy.Get("pushAppId")));
+        Assert.Equal((SecretKey, false), (settings.Get("adAppKey"), settings.Has("extra")));
+        Assert.Equal(onDisk, File.ReadAllText(SettingsFile));
+    }
+
     private void AssertNoValueLogged() =>
         Assert.DoesNotContain(_folder.LogLines, l => l.Contains(SecretKey) || l.Contains(SecretId));
 }

@@ -46,8 +46,9 @@ public sealed class ReplayLibraryTests : IDisposable
             new InputEvent(InputEventKind.Control, (int)Key.W, false, new Vector2(9f, 1f)),
             new InputEvent(InputEventKind.PadAxis, 3, false, new Vector2(0.25f, 0f)),
         };
+        var settings = new RecordedSettings([new("controls.steeringSensitivity", "150"), new("input.Gas.keys", "W,Up")]);
         var written = new Replay(
-            Header(3, new RunTotals(RunOutcome.Won, 12.25f, 1800, 160, 97.5f)),
+            Header(3, new RunTotals(RunOutcome.Won, 12.25f, 1800, 160, 97.5f)) with { Settings = settings },
             [1 / 60f, 1 / 60f, 0.031f], inputs, events,
             [new ReplayPress(0, false, "Pause"), new ReplayPress(2, true, "OpenDoor")],
             [4.5f, 9.75f],

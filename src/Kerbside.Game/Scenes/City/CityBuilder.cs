@@ -1,5 +1,7 @@
+using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Game.Content;
+using Kerbside.Game.Level;
 using Kerbside.Game.World.Roads;
 
 namespace Kerbside.Game.Scenes.City;
@@ -9,7 +11,7 @@ namespace Kerbside.Game.Scenes.City;
 /// their markings and pavements, buildings on the free lots, parks, lamps, trees, stop shelters, gas
 /// stations, barriers, street furniture and (at night) the skyline round the map. The sky and the sun belong to the level scene (<see cref="CitySky"/>), not to
 /// each level's city, so the shown level is lit once. Static surfaces are merged into one mesh per material; lamps and trees are
-/// instanced props. The same level always builds the same city.
+/// instanced props; the tree crowns are kept as <see cref="CameraBlockers"/> on the root. The same level always builds the same city.
 /// </summary>
 public static class CityBuilder
 {
@@ -35,8 +37,24 @@ public static class CityBuilder
         StreetProps.Lamps(network, kit, batches, props.Transform);
         BuildingGeometry.Build(lots, kit, batches, rng, area => StreetProps.Park(area, kit, batches, props.Transform, rng));
         StreetFurniture.Pavements(network, level, kit, batches, rng);
+        ParkedCars.Park(network, level, kit, batches, new GameObject("ParkedCars", root.Transform).Transform);
         if (kit.Style.Night) Skyline.Build(network, kit, batches, rng);
         batches.Emit(root.Transform, "City_");
+        root.AddComponent<CameraBlockers>().Spheres = Crowns(props.Transform);
         return root;
+    }
+
+    /// <summary>The crowns of the trees among <paramref name="props"/>, as spheres the chase camera keeps out of.</summary>
+    private static Vector4[] Crowns(Transform props)
+    {
+        var crowns = new List<Vector4>();
+        foreach (var prop in props.Children)
+        {
+            if (prop.GameObject.Name != StreetProps.TreeName) continue;
+            float scale = prop.LocalScale.Y;
+            var centre = prop.LocalPosition + new Vector3(0f, StreetProps.CrownHeight * scale, 0f);
+            crowns.Add(new Vector4(centre, StreetProps.CrownRadius * scale));
+        }
+        return crowns.ToArray();
     }
 }

@@ -55,7 +55,7 @@ public sealed class CityKit
         LampPost = LampPostMesh();
         LampBulb = MeshFactory.Box(new Vector3(0.7f, 0.18f, 0.45f), "LampBulb");
         TreeTrunk = MeshFactory.Cylinder(0.22f, 2.6f, 8, "TreeTrunk");
-        TreeCrown = MeshFactory.Sphere(2.1f, 10, 8, "TreeCrown");
+        TreeCrown = MeshFactory.Sphere(StreetProps.CrownRadius, 10, 8, "TreeCrown");
     }
 
     public CityLook Style { get; }

@@ -17,6 +17,12 @@ public static class StreetProps
     private const float LampSpacing = 30f;
     private const float TreeSpacing = 15f;
 
+    /// <summary>Height of a tree crown's middle above its foot, and the crown's radius, at scale 1.</summary>
+    public const float CrownHeight = 3.9f, CrownRadius = 2.1f;
+
+    /// <summary>The name of every tree object under the props.</summary>
+    public const string TreeName = "Tree";
+
     public static void Lamps(RoadNetwork network, CityKit kit, StaticBatches batches, Transform parent)
     {
         var style = kit.Style;
@@ -64,14 +70,14 @@ public static class StreetProps
     public static void Tree(Vector3 foot, float scale, CityKit kit, StaticBatches batches, Transform parent)
     {
         batches.Decal(GroundDecals.RoundShadow, new Vector2(foot.X, foot.Z), Vector2.UnitY, 2.3f * scale, 2.3f * scale, foot.Y + 0.045f, Color.White);
-        var go = new GameObject("Tree", parent);
+        var go = new GameObject(TreeName, parent);
         go.Transform.LocalPosition = foot;
         go.Transform.LocalScale = new Vector3(scale);
         var trunk = new GameObject("Trunk", go.Transform);
         trunk.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
         Renderers.Draw(trunk, kit.TreeTrunk, kit.Bark);
         var crown = new GameObject("Crown", go.Transform);
-        crown.Transform.LocalPosition = new Vector3(0f, 3.9f, 0f);
+        crown.Transform.LocalPosition = new Vector3(0f, CrownHeight, 0f);
         Renderers.Draw(crown, kit.TreeCrown, kit.Foliage);
     }
 

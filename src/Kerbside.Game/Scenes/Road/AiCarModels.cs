@@ -7,7 +7,7 @@ namespace Kerbside.Game.Scenes.Road;
 /// <summary>The look of the AI cars: one body mesh per kind (paint, glass, bumpers), shared wheels and lamps, made once.</summary>
 internal static class AiCarModels
 {
-    private static readonly Dictionary<string, Mesh> Bodies = new();
+    private static readonly Dictionary<(string Kind, Color Paint), Mesh> Bodies = new();
     private static Mesh? _wheel;
     private static Mesh? _lamp;
 
@@ -18,22 +18,26 @@ internal static class AiCarModels
     public static readonly Material BrakeLampMaterial = new("AiCarBrakeLamp", new Color(1f, 0.15f, 0.1f)) { Emission = new Color(1f, 0.2f, 0.12f) };
 
     /// <summary>The body of <paramref name="kind"/>: its origin is on the road under the middle of the car.</summary>
-    public static Mesh Body(AiCarKind kind)
+    public static Mesh Body(AiCarKind kind) => Body(kind, kind.Paint);
+
+    /// <summary>The body of <paramref name="kind"/> in <paramref name="paint"/> (parked cars come in more colours than the traffic).</summary>
+    public static Mesh Body(AiCarKind kind, Color paint)
     {
-        if (Bodies.TryGetValue(kind.Name, out var mesh)) return mesh;
+        var key = (kind.Name, paint);
+        if (Bodies.TryGetValue(key, out var mesh)) return mesh;
         var b = new MeshBuilder();
         float clearance = kind.WheelRadius * 0.9f;
         var glass = new Color(0.12f, 0.16f, 0.2f);
         var trim = new Color(0.14f, 0.14f, 0.15f);
         float bodyY = clearance + kind.BodyHeight * 0.5f;
-        MeshFactory.AddBox(b, new Vector3(0, bodyY, 0), new Vector3(kind.Width, kind.BodyHeight, kind.Length), kind.Paint);
+        MeshFactory.AddBox(b, new Vector3(0, bodyY, 0), new Vector3(kind.Width, kind.BodyHeight, kind.Length), paint);
         float cabinY = clearance + kind.BodyHeight + kind.CabinHeight * 0.5f;
         MeshFactory.AddBox(b, new Vector3(0, cabinY, kind.CabinOffset), new Vector3(kind.Width * 0.9f, kind.CabinHeight, kind.CabinLength), glass);
-        MeshFactory.AddBox(b, new Vector3(0, cabinY + kind.CabinHeight * 0.5f + 0.03f, kind.CabinOffset), new Vector3(kind.Width * 0.88f, 0.06f, kind.CabinLength * 0.92f), kind.Paint);
+        MeshFactory.AddBox(b, new Vector3(0, cabinY + kind.CabinHeight * 0.5f + 0.03f, kind.CabinOffset), new Vector3(kind.Width * 0.88f, 0.06f, kind.CabinLength * 0.92f), paint);
         MeshFactory.AddBox(b, new Vector3(0, clearance + 0.12f, kind.Length * 0.5f), new Vector3(kind.Width * 1.02f, 0.24f, 0.12f), trim);
         MeshFactory.AddBox(b, new Vector3(0, clearance + 0.12f, -kind.Length * 0.5f), new Vector3(kind.Width * 1.02f, 0.24f, 0.12f), trim);
         mesh = b.Build("AiCar" + kind.Name);
-        Bodies[kind.Name] = mesh;
+        Bodies[key] = mesh;
         return mesh;
     }
 

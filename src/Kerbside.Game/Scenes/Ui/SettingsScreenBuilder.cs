@@ -60,6 +60,8 @@ public static class SettingsScreenBuilder
     private static GameObject BuildPage(Transform panel, string title, SettingChoice[] lines, SettingsScreen screen)
     {
         var page = UiBuilder.Element(title + "Page", panel, UiPlace.Fill);
+        // The results panel's rule, between the tabs and the lines.
+        UiBuilder.Image("Rule", page.Transform, UiPlace.At(Top, new Vector2(0, -158), new Vector2(880, 3)), null, new Color(1f, 1f, 1f, 0.22f));
         for (int i = 0; i < lines.Length; i++)
         {
             var line = UiBuilder.Element(lines[i].Label, page.Transform, UiPlace.At(Top, new Vector2(0, -166 - i * 64), new Vector2(880, 58)));

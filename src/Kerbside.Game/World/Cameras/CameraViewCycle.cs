@@ -23,10 +23,14 @@ public sealed class CameraViewCycle : Component
     public Component? ChaseFollower;
 
     /// <summary>
-    /// The driver's eye in the bus's local space, just ahead of the windscreen so the body does not fill the
-    /// view. Found from the bus's solid body when the view first follows it; until then (−0.5, 2.4, 6.3).
+    /// The driver's eye in the bus's local space: the bus's "CabEye" child when it has one (behind the
+    /// windscreen, over its "Cab" of dashboard and driver), else just ahead of the windscreen so the body does
+    /// not fill the view, found from the bus's solid body. Until the view first follows a bus (−0.5, 2.4, 6.3).
     /// </summary>
     public Vector3 CabEye = new(-0.5f, 2.4f, 6.3f);
+
+    /// <summary>The cab eye's turn in the bus's space (a bus's "CabEye" looks a little down at the dashboard).</summary>
+    public Quaternion CabLook = Quaternion.Identity;
 
     /// <summary>Metres above and behind the bus in the top view, and how far ahead of it the view looks. Defaults 44, 6 and 10.</summary>
     /// <remarks>
@@ -42,7 +46,11 @@ public sealed class CameraViewCycle : Component
 
     public DrivingView View { get; private set; } = DrivingView.Chase;
 
+    /// <summary>The names a bus gives its cab eye and its cab.</summary>
+    public const string EyeName = "CabEye", CabName = "Cab";
+
     private Transform? _target;
+    private GameObject? _cab;
 
     /// <summary>Bound to the camera button: chase → cab → top → chase.</summary>
     public void NextView() => SetView(View switch
@@ -60,17 +68,20 @@ public sealed class CameraViewCycle : Component
 
     protected override void OnAfterEveryFrame()
     {
-        if (View == DrivingView.Chase) return;
+        if (View == DrivingView.Chase && _cab == null) return;
         if (_target == null || _target.GameObject.IsDestroyed)
         {
             _target = GameObject.FindWithTag(TargetTag)?.Transform;
             if (_target == null) return;
             FitCabEye(_target);
         }
+        // The cab is drawn only while the camera sits in it.
+        if (_cab != null && _cab.ActiveSelf != (View == DrivingView.Cab)) _cab.SetActive(View == DrivingView.Cab);
+        if (View == DrivingView.Chase) return;
         if (View == DrivingView.Cab)
         {
             Transform.Position = _target.TransformPoint(CabEye);
-            Transform.Rotation = _target.Rotation;
+            Transform.Rotation = _target.Rotation * CabLook;
             return;
         }
         var forward = _target.Forward;
@@ -80,9 +91,16 @@ public sealed class CameraViewCycle : Component
         Transform.LookAt(_target.Position + flat * TopAhead, flat);
     }
 
-    /// <summary>The eye sits at the front of the body, at the driver's side and height.</summary>
+    /// <summary>The bus's own cab eye when it has one; else the eye sits at the front of the body, at the driver's side and height.</summary>
     private void FitCabEye(Transform bus)
     {
+        _cab = bus.Find(CabName)?.GameObject;
+        if (bus.Find(EyeName) is { } eye)
+        {
+            CabEye = eye.LocalPosition;
+            CabLook = eye.LocalRotation;
+            return;
+        }
         var boxes = new List<BoxCollider>();
         bus.GameObject.CollectInChildren(boxes);
         foreach (var box in boxes)
@@ -94,5 +112,9 @@ public sealed class CameraViewCycle : Component
         }
     }
 
-    protected override void OnCopied() => _target = null;
+    protected override void OnCopied()
+    {
+        _target = null;
+        _cab = null;
+    }
 }

@@ -40,4 +40,37 @@ public sealed class CameraViewCycleTests
         Assert.Equal(DrivingView.Chase, views.View);
         Assert.True(follower.Enabled);
     }
+
+    [Fact]
+    public void A_bus_with_its_own_cab_puts_the_eye_there_and_shows_the_cab_only_in_the_cab_view()
+    {
+        using var rig = new WorldRig();
+        var bus = new GameObject("Bus") { Tag = "PlayerParent" };
+        var eye = new GameObject(CameraViewCycle.EyeName, bus.Transform);
+        eye.Transform.LocalPosition = new Vector3(-0.6f, 2f, 4f);
+        eye.Transform.LocalEulerAngles = new Vector3(14f, 0f, 0f);
+        var cab = new GameObject(CameraViewCycle.CabName, bus.Transform);
+        cab.SetActive(false);
+        var camera = new GameObject("Camera");
+        var views = camera.AddComponent<CameraViewCycle>();
+        rig.Frames(1);
+
+        views.NextView();
+        rig.Frames(1);
+        Assert.True(cab.ActiveSelf);
+        Assert.True(Vector3.Distance(eye.Transform.Position, camera.Transform.Position) < 1e-3f);
+        Assert.True(camera.Transform.Forward.Y < -0.2f, "the cab eye looks down at the dashboard");
+
+        views.NextView();
+        rig.Frames(1);
+        Assert.False(cab.ActiveSelf);
+        views.NextView();
+        views.NextView();
+        rig.Frames(1);
+        Assert.True(cab.ActiveSelf);
+        views.NextView();
+        views.NextView();
+        rig.Frames(1);
+        Assert.False(cab.ActiveSelf);
+    }
 }

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Kerbside.Engine.Core;
+using Kerbside.Game.Level;
+using Kerbside.Game.Tests.World;
+
+namespace Kerbside.Game.Tests.Level;
+
+[Collection("Game")]
+public sealed class ChaseCameraCrownTests
+{
+    [Theory]
+    [InlineData(0f, 10f, 1f)] // nothing between
+    [InlineData(5f, 0f, 0.2f)] // a crown 5 m along a 10 m line, 2 m round, 1 m margin: enters at 2 m
+    [InlineData(0f, 0f, 1f)] // starting inside a crown is no reason to pull in
+    public void The_clear_share_of_a_line_ends_where_it_first_meets_a_grown_crown(float crownZ, float crownX, float expected)
+    {
+        using var rig = new WorldRig();
+        var city = new GameObject("City");
+        var blockers = city.AddComponent<CameraBlockers>();
+        blockers.Spheres = [new Vector4(crownX, 0f, crownZ, 2f)];
+        Assert.Equal(expected, blockers.ClearShare(Vector3.Zero, new Vector3(0f, 0f, 10f), 1f), 3);
+    }
+
+    [Fact]
+    public void The_camera_slides_in_before_a_crown_behind_the_bus_and_back_out_when_it_is_gone()
+    {
+        using var rig = new WorldRig();
+        var bus = new GameObject("Bus") { Tag = LevelTags.PlayerParent };
+        var city = new GameObject("City");
+        var blockers = city.AddComponent<CameraBlockers>();
+        // A crown right in the line from the bus (2.5 m up) to the camera 15 m behind and 6 m up.
+        blockers.Spheres = [new Vector4(0f, 5.4f, -12.5f, 1.8f)];
+        var camera = new GameObject("Camera").AddComponent<ChaseCamera>();
+        rig.Frames(60);
+        float near = Vector3.Distance(camera.Transform.Position, bus.Transform.Position);
+        Assert.True(near < 12.5f, $"the camera stays in front of the crown ({near:0.0} m from the bus)");
+        Assert.Equal(1f, blockers.ClearShare(bus.Transform.Position + new Vector3(0f, 2.5f, 0f), camera.Transform.Position, 0.5f), 3);
+
+        blockers.Spheres = [];
+        rig.Frames(300);
+        float far = Vector3.Distance(camera.Transform.Position, bus.Transform.Position);
+        Assert.True(far > 15.5f, $"back out behind the bus ({far:0.0} m)");
+    }
+}
