@@ -91,6 +91,12 @@ public sealed partial class Transform
         set => LocalRotation = EulerMath.FromEuler(value);
     }
 
+    /// <summary>
+    /// Goes up each time the world pose goes stale (this transform or a parent changed), so a reader that
+    /// kept the number can tell "not moved since" without comparing matrices.
+    /// </summary>
+    internal int PoseVersion { get; private set; }
+
     /// <summary>The local-to-world matrix (row vectors, System.Numerics convention).</summary>
     public Matrix4x4 LocalToWorld
     {
@@ -243,6 +249,7 @@ public sealed partial class Transform
     {
         if (_dirty) return;
         _dirty = true;
+        PoseVersion++;
         foreach (var c in _children) c.MarkDirty();
     }
 
