@@ -28,6 +28,8 @@ public sealed partial class PhysicsWorld
         public float Limit;
         public float DriveImpulse;
         public float BrakeCap;
+        public float BrakeHold;
+        public float SideLimitSquared;
         public float LateralCap;
         public float MassForward;
         public float MassSide;
@@ -185,6 +187,10 @@ public sealed partial class PhysicsWorld
         float forwardLimit = c.Limit * wheel.ForwardGrip;
         c.DriveImpulse = Math.Clamp(wheel.MotorTorque / radius * dt, -forwardLimit, forwardLimit);
         c.BrakeCap = (Math.Max(wheel.BrakeTorque, 0f) / radius * dt) + wheel.RollingResistance * c.Limit;
+        // What the brakes may hold beside the drive, and the friction circle's side limit: fixed for the step.
+        float room = MathF.Sqrt(Math.Max(forwardLimit * forwardLimit - c.DriveImpulse * c.DriveImpulse, 0f));
+        c.BrakeHold = Math.Min(c.BrakeCap, room);
+        c.SideLimitSquared = c.Limit * c.Limit * wheel.SidewaysGrip * wheel.SidewaysGrip;
 
         // Cornering force grows with the slip angle up to the peak, as a tyre's does.
         var v = RelativeVelocity(native, c.Ground, c.Point);
@@ -200,21 +206,17 @@ public sealed partial class PhysicsWorld
 
     private static void SolveTyre(RigidBody native, ref WheelContact c, bool first)
     {
-        var wheel = c.Wheel;
         if (first && c.DriveImpulse != 0f) ApplyAt(native, c.Ground, c.Forward * c.DriveImpulse, c.Point);
 
         // Brakes and rolling resistance: cancel rolling speed, up to what they can hold.
         var v = RelativeVelocity(native, c.Ground, c.Point);
-        float forwardLimit = c.Limit * wheel.ForwardGrip;
-        float room = MathF.Sqrt(Math.Max(forwardLimit * forwardLimit - c.DriveImpulse * c.DriveImpulse, 0f));
-        float brakeCap = Math.Min(c.BrakeCap, room);
-        float longitudinal = Math.Clamp(c.Longitudinal - Vector3.Dot(v, c.Forward) * c.MassForward, -brakeCap, brakeCap);
+        float longitudinal = Math.Clamp(c.Longitudinal - Vector3.Dot(v, c.Forward) * c.MassForward, -c.BrakeHold, c.BrakeHold);
         float deltaLong = longitudinal - c.Longitudinal;
         c.Longitudinal = longitudinal;
 
         // Cornering: cancel sideways speed, within what the friction circle leaves.
         float used = c.DriveImpulse + c.Longitudinal;
-        float sideRoom = MathF.Sqrt(Math.Max(c.Limit * c.Limit * wheel.SidewaysGrip * wheel.SidewaysGrip - used * used, 0f));
+        float sideRoom = MathF.Sqrt(Math.Max(c.SideLimitSquared - used * used, 0f));
         float lateralCap = Math.Min(c.LateralCap, sideRoom);
         float lateral = Math.Clamp(c.Lateral - Vector3.Dot(v, c.Side) * c.MassSide, -lateralCap, lateralCap);
         float deltaLat = lateral - c.Lateral;
