@@ -255,7 +255,13 @@ public sealed partial class Transform
 
     private void Recompute()
     {
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        // Scale, then rotation, then translation, written out: the two products with diagonal and
+        // translation matrices only scale the rotation's rows and fill the last row.
+        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        local.X *= _localScale.X;
+        local.Y *= _localScale.Y;
+        local.Z *= _localScale.Z;
+        local.Translation = _localPosition;
         _localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
         // Kept with the matrix: wheels, drivers and cameras ask for it many times a step.
         _rotation = Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
