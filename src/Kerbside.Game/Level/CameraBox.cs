@@ -8,15 +8,22 @@ public readonly record struct CameraBox(Footprint Ground, float Bottom, float To
 {
     /// <summary>
     /// The share (0..1) of the line <paramref name="from"/> + t·<paramref name="d"/> at which it enters this box grown by
-    /// <paramref name="margin"/>; 1 when it misses, and when it starts inside (the bus itself under an awning is no reason to pull in).
+    /// <paramref name="margin"/>; 1 when it misses. A line starting within the margin (the bus hard by a wall) is kept out of the
+    /// bare box; one starting inside the box itself is no reason to pull in.
     /// </summary>
     public float Entry(Vector3 from, Vector3 d, float margin)
+    {
+        float grown = EntryOf(from, d, margin, out bool inside);
+        return inside && margin > 0f ? EntryOf(from, d, 0f, out _) : grown;
+    }
+
+    private float EntryOf(Vector3 from, Vector3 d, float margin, out bool inside)
     {
         var offset = new Vector2(from.X, from.Z) - Ground.Center;
         var flat = new Vector2(d.X, d.Z);
         var across = Ground.Across;
         float enter = 0f, exit = 1f;
-        bool inside = true;
+        inside = true;
         if (!Slab(Vector2.Dot(offset, Ground.Along), Vector2.Dot(flat, Ground.Along), -Ground.HalfLength - margin, Ground.HalfLength + margin, ref enter, ref exit, ref inside)) return 1f;
         if (!Slab(Vector2.Dot(offset, across), Vector2.Dot(flat, across), -Ground.HalfWidth - margin, Ground.HalfWidth + margin, ref enter, ref exit, ref inside)) return 1f;
         if (!Slab(from.Y, d.Y, Bottom - margin, Top + margin, ref enter, ref exit, ref inside)) return 1f;
