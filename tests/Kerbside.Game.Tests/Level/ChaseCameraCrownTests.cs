@@ -22,6 +22,19 @@ public sealed class ChaseCameraCrownTests
         Assert.Equal(expected, blockers.ClearShare(Vector3.Zero, new Vector3(0f, 0f, 10f), 1f), 3);
     }
 
+    [Theory]
+    [InlineData(-10f, 1f)] // nothing between
+    [InlineData(6f, 0.4f)] // a wall 2 m thick 5 m along a 10 m line, 1 m margin: enters at 4 m
+    [InlineData(1.5f, 0.05f)] // starting within the margin of a wall still stops at the wall itself
+    [InlineData(0f, 1f)] // starting inside a box is no reason to pull in
+    public void The_clear_share_of_a_line_ends_where_it_first_meets_a_grown_box(float wallZ, float expected)
+    {
+        using var rig = new WorldRig();
+        var blockers = new GameObject("City").AddComponent<CameraBlockers>();
+        blockers.Boxes = [new CameraBox(new Footprint(new Vector2(0f, wallZ), Vector2.UnitX, 10f, 1f), 0f, 20f)];
+        Assert.Equal(expected, blockers.ClearShare(new Vector3(0f, 2f, 0f), new Vector3(0f, 2f, 10f), 1f), 3);
+    }
+
     [Fact]
     public void The_camera_slides_in_before_a_crown_behind_the_bus_and_back_out_when_it_is_gone()
     {
