@@ -44,9 +44,10 @@ public sealed partial class GameObject
 
     private static GameObject? FindIn(Scene scene, string key, bool byTag)
     {
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            var found = FindBelow(root, key, byTag);
+            var found = FindBelow(roots[i], key, byTag);
             if (found != null) return found;
         }
         return null;
@@ -56,9 +57,10 @@ public sealed partial class GameObject
     {
         if (!go._activeInHierarchy) return null;
         if ((byTag ? go.Tag : go.Name) == key) return go;
-        foreach (var child in go.Transform.Children)
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            var found = FindBelow(child.GameObject, key, byTag);
+            var found = FindBelow(t.GetChild(i).GameObject, key, byTag);
             if (found != null) return found;
         }
         return null;
@@ -68,6 +70,7 @@ public sealed partial class GameObject
     {
         if (!go._activeInHierarchy) return;
         if (go.Tag == tag) list.Add(go);
-        foreach (var child in go.Transform.Children) CollectTagged(child.GameObject, tag, list);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) CollectTagged(t.GetChild(i).GameObject, tag, list);
     }
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Kerbside.Engine.Core;
 
 /// <summary>
@@ -117,9 +119,9 @@ public sealed partial class GameObject
         if (!includeInactive && !_activeInHierarchy && Scene.IsLive) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -137,7 +139,7 @@ public sealed partial class GameObject
     {
         if (!includeInactive && !_activeInHierarchy && Scene.IsLive) return;
         GetComponents(results);
-        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(results, includeInactive);
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.CollectInChildren(results, includeInactive);
     }
 
     /// <summary>First component of type T on this object or one of its parents.</summary>
@@ -210,15 +212,39 @@ public sealed partial class GameObject
         }
         bool was = _activeInHierarchy;
         _activeInHierarchy = now;
-        if (now && !was)
+        if (now != was) TellComponents(now);
+        RefreshChildren();
+    }
+
+    // The moments may add or remove components and children: they run over a snapshot, borrowed from the
+    // shared pool so that showing and hiding things makes no garbage.
+    private void TellComponents(bool live)
+    {
+        int n = _components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(n);
+        _components.CopyTo(snapshot);
+        try
         {
-            foreach (var c in _components.ToArray()) Runtime.Lifecycle.Wake(c);
+            for (int i = 0; i < n; i++)
+            {
+                if (live) Runtime.Lifecycle.Wake(snapshot[i]);
+                else Runtime.Lifecycle.Sleep(snapshot[i]);
+            }
         }
-        else if (!now && was)
+        finally { ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
+    }
+
+    private void RefreshChildren()
+    {
+        int n = Transform.ChildCount;
+        if (n == 0) return;
+        var snapshot = ArrayPool<Transform>.Shared.Rent(n);
+        for (int i = 0; i < n; i++) snapshot[i] = Transform.GetChild(i);
+        try
         {
-            foreach (var c in _components.ToArray()) Runtime.Lifecycle.Sleep(c);
+            for (int i = 0; i < n; i++) snapshot[i].GameObject.RefreshActivity();
         }
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActivity();
+        finally { ArrayPool<Transform>.Shared.Return(snapshot, clearArray: true); }
     }
 
     internal void MarkDestroyed()

@@ -70,13 +70,18 @@ public static class RoutePlanner
             }
             var road = network.Roads[n.Road];
             var travel = road.Direction * n.Sign;
-            foreach (var junction in network.JunctionsOn(n.Road))
+            // Index loops: the lists come as read-only views, whose enumerators would be boxed for every node.
+            var junctions = network.JunctionsOn(n.Road);
+            for (int j = 0; j < junctions.Count; j++)
             {
+                var junction = junctions[j];
                 float at = junction.AlongOf(n.Road)!.Value;
                 if (n.Sign * (at - n.Along) <= 1f) continue;
                 int junctionIndex = IndexOf(network, junction);
-                foreach (var (q, alongQ) in junction.Crossings)
+                var crossings = junction.Crossings;
+                for (int c = 0; c < crossings.Count; c++)
                 {
+                    var (q, alongQ) = crossings[c];
                     if (q == n.Road) continue;
                     var other = network.Roads[q];
                     for (int sign = -1; sign <= 1; sign += 2)
@@ -197,7 +202,7 @@ public static class RoutePlanner
         return -1;
     }
 
-    private sealed record Node(int Road, int Sign, float Along, float Cost, int Parent, int Junction)
+    private readonly record struct Node(int Road, int Sign, float Along, float Cost, int Parent, int Junction)
     {
         public bool Closed { get; init; }
         public float ExitAlong { get; init; }

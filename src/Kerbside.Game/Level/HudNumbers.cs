@@ -14,6 +14,7 @@ internal static class HudNumbers
     private static readonly string[] Plain = MakeTable("");
     private static readonly string[] Kmh = MakeTable(" km/h");
     private static readonly string[] Mph = MakeTable(" mph");
+    private static readonly string[] Metres = MakeTable(" m", "· ");
 
     /// <summary>Miles an hour in one kilometre an hour.</summary>
     public const float MphPerKmh = 0.621371f;
@@ -30,6 +31,10 @@ internal static class HudNumbers
         var table = mph ? Mph : Kmh;
         return value >= 0 && value < TableSize ? table[value] : value.ToString(CultureInfo.InvariantCulture) + (mph ? " mph" : " km/h");
     }
+
+    /// <summary>The way to the live stop as shown beside the stop clock: "· 140 m".</summary>
+    public static string Distance(int metres) =>
+        metres >= 0 && metres < TableSize ? Metres[metres] : "· " + metres.ToString(CultureInfo.InvariantCulture) + " m";
 
     /// <summary>A speed in km/h as a whole number in the unit shown.</summary>
     public static int InUnit(float kmh, bool mph) => (int)MathF.Round(mph ? kmh * MphPerKmh : kmh);
@@ -58,10 +63,10 @@ internal static class HudNumbers
         text.Value = Text(value);
     }
 
-    private static string[] MakeTable(string suffix)
+    private static string[] MakeTable(string suffix, string prefix = "")
     {
         var table = new string[TableSize];
-        for (int i = 0; i < TableSize; i++) table[i] = i.ToString(CultureInfo.InvariantCulture) + suffix;
+        for (int i = 0; i < TableSize; i++) table[i] = prefix + i.ToString(CultureInfo.InvariantCulture) + suffix;
         return table;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
 using Kerbside.Engine.Rendering;
@@ -8,9 +9,10 @@ namespace Kerbside.Game.Menu;
 
 /// <summary>
 /// The level carousel's row: sets up the swipe control on its first frame, tints the open levels, and every
-/// frame places each level item from the control's eased position (<see cref="CarouselLayout"/>).
+/// frame places each level item from the control's eased position (<see cref="CarouselLayout"/>). A tap on a
+/// card glides the row to it (<see cref="CardAt"/>).
 /// </summary>
-public sealed class Example3DObjectCharacter : Component
+public sealed class Example3DObjectCharacter : Component, ICarouselCards
 {
     private static readonly InstanceSlot<Example3DObjectCharacter> Slot = new();
 
@@ -92,5 +94,41 @@ public sealed class Example3DObjectCharacter : Component
             zz1 = p.Z;
             obj[i].LocalPosition = p;
         }
+    }
+
+    /// <summary>
+    /// The card drawn under <paramref name="screen"/> (pixels, origin bottom left): each shown card's outline as
+    /// the main camera sees it, the nearest one where two overlap; -1 when the point misses every card.
+    /// </summary>
+    public int CardAt(Vector2 screen)
+    {
+        var camera = Camera.Main;
+        if (camera == null) return -1;
+        int best = -1;
+        float nearest = float.PositiveInfinity;
+        for (int i = 0; i < _pictures.Length; i++)
+        {
+            if (_pictures[i] is not { Sprite: { } sprite } picture || !picture.IsActiveAndEnabled) continue;
+            var t = picture.Transform;
+            var scale = t.LossyScale;
+            float halfH = picture.Size * 0.5f * scale.Y;
+            float halfW = halfH * sprite.Aspect * (scale.Y == 0f ? 1f : scale.X / scale.Y);
+            var centre = t.Position;
+            var across = t.Right * halfW;
+            var up = t.Up * halfH;
+            var a = camera.WorldToScreenPoint(centre - across - up);
+            var b = camera.WorldToScreenPoint(centre + across - up);
+            var c = camera.WorldToScreenPoint(centre - across + up);
+            var d = camera.WorldToScreenPoint(centre + across + up);
+            if (a.Z <= 0f || b.Z <= 0f || c.Z <= 0f || d.Z <= 0f) continue;
+            float left = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), right = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+            float bottom = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), top = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+            if (screen.X < left || screen.X > right || screen.Y < bottom || screen.Y > top) continue;
+            float depth = camera.WorldToScreenPoint(centre).Z;
+            if (depth >= nearest) continue;
+            nearest = depth;
+            best = i;
+        }
+        return best;
     }
 }

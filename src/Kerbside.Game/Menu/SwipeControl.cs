@@ -16,7 +16,8 @@ namespace Kerbside.Game.Menu;
 /// </summary>
 /// <remarks>
 /// Input space has its origin at the top left of the window with y downward; pointer positions are mapped
-/// into it through the inverse of <see cref="matrix"/>. A drag must begin inside <see cref="mouseRect"/>.
+/// into it through the inverse of <see cref="matrix"/>. A drag must begin inside <see cref="mouseRect"/>. A tap
+/// (a press and release that barely moves) on a card of the row beside it (<see cref="ICarouselCards"/>) picks that card.
 /// </remarks>
 public sealed partial class SwipeControl : Component
 {
@@ -169,7 +170,10 @@ public sealed partial class SwipeControl : Component
     {
         if (Vector2.Distance(mStartPos, tPos) < TapDistance)
         {
-            if (clickEdgeToSwitch)
+            // A tap on a card glides the row to it, as the arrow keys would; a tap on the centred card keeps it.
+            int card = GetComponent<ICarouselCards>()?.CardAt(PlayerInput.MousePosition) ?? -1;
+            if (card >= 0) currentValue = Math.Clamp(card, 0, maxValue);
+            else if (clickEdgeToSwitch)
             {
                 if (leftEdgeRectForClickSwitch.Contains(tPos)) currentValue = Math.Max(currentValue - 1, 0);
                 else if (rightEdgeRectForClickSwitch.Contains(tPos)) currentValue = Math.Min(currentValue + 1, maxValue);

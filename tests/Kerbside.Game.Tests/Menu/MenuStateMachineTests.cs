@@ -1,5 +1,6 @@
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Input;
+using Kerbside.Engine.Rendering;
 using Kerbside.Game.Menu;
 using Kerbside.Game.Scenes;
 using Kerbside.Game.Services;
@@ -105,6 +106,37 @@ public sealed class MenuStateMachineTests
         Assert.Equal("NightCity_levels", StaticVariables.sv_sSceneToLoad);
         m.Rig.Frames(1);
         Assert.Equal("LoadingScene", m.Rig.Runtime.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void A_click_on_a_side_card_glides_the_row_to_it_and_a_click_on_the_centred_card_keeps_it()
+    {
+        using var m = new MenuRig();
+        Reach(m, eMenuState.LevelSelection);
+        var swipe = m.Menu.mscript_swipeControl;
+        var row = Example3DObjectCharacter.mee!;
+        swipe.currentValue = 5;
+        m.Seconds(2f);
+        void Click(int card, float dx = 0f)
+        {
+            var at = Camera.Main!.WorldToScreenPoint(row.obj[card].Position);
+            m.Rig.Pointer(at.X + dx, Screen.Height - at.Y, true);
+            m.Rig.Pointer(at.X + dx, Screen.Height - at.Y, false);
+        }
+
+        Click(6);
+        Assert.Equal(6, swipe.currentValue);
+        m.Seconds(2f);
+        Assert.Equal(6f, swipe.smoothValue, 2);
+        Click(6);
+        Assert.Equal(6, swipe.currentValue);
+        Click(5);
+        Assert.Equal(5, swipe.currentValue);
+        // Halfway between two cards the click lands on neither.
+        m.Seconds(2f);
+        float gap = Camera.Main!.WorldToScreenPoint(row.obj[6].Position).X - Camera.Main.WorldToScreenPoint(row.obj[5].Position).X;
+        Click(5, gap * 0.5f);
+        Assert.Equal(5, swipe.currentValue);
     }
 
     [Fact]

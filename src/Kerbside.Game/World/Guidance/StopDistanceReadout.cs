@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.UI;
@@ -104,7 +103,7 @@ public sealed class StopDistanceReadout : Component
         int shown = metres >= 100f ? (int)MathF.Round(metres / 10f) * 10 : (int)MathF.Round(metres);
         if (shown == _shownMetres) return;
         _shownMetres = shown;
-        mtext_distance.Value = "· " + shown.ToString(CultureInfo.InvariantCulture) + " m";
+        mtext_distance.Value = HudNumbers.Distance(shown);
     }
 
     /// <summary>The middle of the bus's two stop sensors, or its centre when it has none.</summary>
