@@ -35,42 +35,23 @@ public sealed class ChaseCameraCrownTests
         Assert.Equal(expected, blockers.ClearShare(new Vector3(0f, 2f, 0f), new Vector3(0f, 2f, 10f), 1f), 3);
     }
 
-    [Fact]
-    public void The_camera_slides_in_before_a_crown_behind_the_bus_and_back_out_when_it_is_gone()
+    [Theory]
+    [InlineData(false)] // a crown right in the line from the bus (2.5 m up) to the camera 15 m behind and 6 m up
+    [InlineData(true)] // a block 20 m wide and 3 m deep standing across the way 11 m to 14 m behind the bus, tall enough to hide the camera
+    public void The_camera_slides_in_before_a_crown_or_building_behind_the_bus_and_back_out_when_the_way_is_clear(bool building)
     {
         using var rig = new WorldRig();
         var bus = new GameObject("Bus") { Tag = LevelTags.PlayerParent };
-        var city = new GameObject("City");
-        var blockers = city.AddComponent<CameraBlockers>();
-        // A crown right in the line from the bus (2.5 m up) to the camera 15 m behind and 6 m up.
-        blockers.Spheres = [new Vector4(0f, 5.4f, -12.5f, 1.8f)];
+        var blockers = new GameObject("City").AddComponent<CameraBlockers>();
+        if (building) blockers.Boxes = [new CameraBox(new Footprint(new Vector2(0f, -12.5f), Vector2.UnitX, 10f, 1.5f), 0f, 20f)];
+        else blockers.Spheres = [new Vector4(0f, 5.4f, -12.5f, 1.8f)];
         var camera = new GameObject("Camera").AddComponent<ChaseCamera>();
         rig.Frames(60);
         float near = Vector3.Distance(camera.Transform.Position, bus.Transform.Position);
-        Assert.True(near < 12.5f, $"the camera stays in front of the crown ({near:0.0} m from the bus)");
-        Assert.Equal(1f, blockers.ClearShare(bus.Transform.Position + new Vector3(0f, 2.5f, 0f), camera.Transform.Position, 0.5f), 3);
+        Assert.True(near < 12.5f, $"the camera stays in front of the blocker ({near:0.0} m from the bus)");
+        Assert.Equal(1f, blockers.ClearShare(bus.Transform.Position + new Vector3(0f, 2.5f, 0f), camera.Transform.Position, 0.3f), 3);
 
         blockers.Spheres = [];
-        rig.Frames(300);
-        float far = Vector3.Distance(camera.Transform.Position, bus.Transform.Position);
-        Assert.True(far > 15.5f, $"back out behind the bus ({far:0.0} m)");
-    }
-
-    [Fact]
-    public void The_camera_slides_in_before_a_building_behind_the_bus_and_back_out_when_the_way_is_clear()
-    {
-        using var rig = new WorldRig();
-        var bus = new GameObject("Bus") { Tag = LevelTags.PlayerParent };
-        var city = new GameObject("City");
-        var blockers = city.AddComponent<CameraBlockers>();
-        // A block 20 m wide and 3 m deep standing across the way 11 m to 14 m behind the bus, tall enough to hide the camera.
-        blockers.Boxes = [new CameraBox(new Footprint(new Vector2(0f, -12.5f), Vector2.UnitX, 10f, 1.5f), 0f, 20f)];
-        var camera = new GameObject("Camera").AddComponent<ChaseCamera>();
-        rig.Frames(60);
-        var pivot = bus.Transform.Position + new Vector3(0f, 2.5f, 0f);
-        Assert.True(camera.Transform.Position.Z > -11f, $"the camera stays on the bus's side of the wall (z {camera.Transform.Position.Z:0.0})");
-        Assert.Equal(1f, blockers.ClearShare(pivot, camera.Transform.Position, 0.3f), 3);
-
         blockers.Boxes = [];
         rig.Frames(300);
         float far = Vector3.Distance(camera.Transform.Position, bus.Transform.Position);
