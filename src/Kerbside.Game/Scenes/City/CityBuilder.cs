@@ -11,7 +11,7 @@ namespace Kerbside.Game.Scenes.City;
 /// their markings and pavements, buildings on the free lots, parks, lamps, trees, stop shelters, gas
 /// stations, barriers, street furniture and (at night) the skyline round the map. The sky and the sun belong to the level scene (<see cref="CitySky"/>), not to
 /// each level's city, so the shown level is lit once. Static surfaces are merged into one mesh per material; lamps and trees are
-/// instanced props; the tree crowns are kept as <see cref="CameraBlockers"/> on the root. The same level always builds the same city.
+/// instanced props; the tree crowns and the buildings' boxes are kept as <see cref="CameraBlockers"/> on the root. The same level always builds the same city.
 /// </summary>
 public static class CityBuilder
 {
@@ -35,12 +35,15 @@ public static class CityBuilder
         foreach (var barrier in level.FallBarriers ?? []) StreetProps.Barrier(barrier, kit, batches);
         foreach (var barrier in level.Barriers ?? []) StreetProps.Barrier(barrier, kit, batches);
         StreetProps.Lamps(network, kit, batches, props.Transform);
-        BuildingGeometry.Build(lots, kit, batches, rng, area => StreetProps.Park(area, kit, batches, props.Transform, rng));
+        var buildings = new List<CameraBox>();
+        BuildingGeometry.Build(lots, kit, batches, rng, area => StreetProps.Park(area, kit, batches, props.Transform, rng), buildings);
         StreetFurniture.Pavements(network, level, kit, batches, rng);
         ParkedCars.Park(network, level, kit, batches, new GameObject("ParkedCars", root.Transform).Transform);
         if (kit.Style.Night) Skyline.Build(network, kit, batches, rng);
         batches.Emit(root.Transform, "City_");
-        root.AddComponent<CameraBlockers>().Spheres = Crowns(props.Transform);
+        var blockers = root.AddComponent<CameraBlockers>();
+        blockers.Spheres = Crowns(props.Transform);
+        blockers.Boxes = buildings.ToArray();
         return root;
     }
 
