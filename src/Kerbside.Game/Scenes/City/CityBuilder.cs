@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Physics;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.World.Roads;
@@ -44,7 +45,21 @@ public static class CityBuilder
         var blockers = root.AddComponent<CameraBlockers>();
         blockers.Spheres = Crowns(props.Transform);
         blockers.Boxes = buildings.ToArray();
+        var walls = new GameObject("BuildingWalls", root.Transform).Transform;
+        foreach (var building in buildings)
+            if (building.Bottom <= 0f) Walls(building, walls);
         return root;
+    }
+
+    /// <summary>A building's walls as a plain solid, as parked cars and barriers are: the bus stops against them rather than driving through.</summary>
+    private static void Walls(in CameraBox building, Transform parent)
+    {
+        var solid = new GameObject("BuildingWalls", parent);
+        solid.Transform.LocalPosition = new Vector3(building.Ground.Center.X, 0f, building.Ground.Center.Y);
+        solid.Transform.LocalEulerAngles = new Vector3(0f, RoadSegment.HeadingOf(building.Ground.Along), 0f);
+        var box = solid.AddComponent<BoxCollider>();
+        box.Size = new Vector3(building.Ground.HalfWidth * 2f, building.Top, building.Ground.HalfLength * 2f);
+        box.Center = new Vector3(0f, building.Top / 2f, 0f);
     }
 
     /// <summary>The crowns of the trees among <paramref name="props"/>, as spheres the chase camera keeps out of.</summary>
