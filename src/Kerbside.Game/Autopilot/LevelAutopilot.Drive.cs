@@ -89,7 +89,8 @@ public sealed partial class LevelAutopilot
         var target = Ground(stop.Transform.Position);
         var facing = Vector2.Normalize(Ground(stop.Transform.Forward));
         var forward = Vector2.Normalize(Ground(_bus!.Transform.Forward));
-        _path = RoutePlanner.Plan(_network!, _body!.RearAxle, forward, target, facing);
+        _path = RoutePlanner.Plan(_network!, _body!.RearAxle, forward, target, facing, _planned);
+        _planned = _path ?? _planned;
         _driver.Reset();
         _zonesOnPath.Clear();
         _linesOnPath.Clear();
