@@ -8,7 +8,10 @@ namespace Kerbside.Game.Autopilot;
 /// </summary>
 public sealed class LanePath
 {
-    // The arrays may be longer than the path: a refilled path keeps them while the new one fits.
+    // The arrays may be longer than the path: a refilled path keeps them while the new one fits, and they grow
+    // with room to spare so that the next longer plan fits too.
+    private const int FirstRoom = 256;
+
     private Vector2[] _points = [];
     private float[] _distance = [];
     private float[] _curvature = [];
@@ -23,9 +26,10 @@ public sealed class LanePath
         _count = points.Count;
         if (_points.Length < _count)
         {
-            _points = new Vector2[_count];
-            _distance = new float[_count];
-            _curvature = new float[_count];
+            int room = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(_count, FirstRoom));
+            _points = new Vector2[room];
+            _distance = new float[room];
+            _curvature = new float[room];
         }
         for (int i = 0; i < _count; i++) _points[i] = points[i];
         _distance[0] = 0f;
