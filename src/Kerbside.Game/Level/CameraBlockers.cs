@@ -4,17 +4,30 @@ using Kerbside.Engine.Core;
 namespace Kerbside.Game.Level;
 
 /// <summary>
-/// The round things of a level's city a following camera must not pass through (the crowns of its trees),
-/// as spheres: centre and radius in metres, in the space of the object this sits on (the city's root).
+/// The things of a level's city a following camera must not pass through: the crowns of its trees as spheres
+/// and its buildings and signal heads as boxes, in metres in the space of the object this sits on (the city's root).
 /// </summary>
 public sealed class CameraBlockers : Component
 {
+    private CameraBoxGrid _grid = new([]);
+
     /// <summary>Centre (x, y, z) and radius (w) of each sphere.</summary>
     public Vector4[] Spheres = [];
 
+    /// <summary>The boxes; setting them files them by ground cell once, so each frame's test stays local.</summary>
+    public CameraBox[] Boxes
+    {
+        get;
+        set
+        {
+            field = value;
+            _grid = new CameraBoxGrid(value);
+        }
+    } = [];
+
     /// <summary>
     /// The share (0..1) of the way from <paramref name="from"/> to <paramref name="to"/> that is clear of every
-    /// sphere grown by <paramref name="margin"/>; 1 when nothing is in the way.
+    /// sphere and box grown by <paramref name="margin"/>; 1 when nothing is in the way.
     /// </summary>
     public float ClearShare(Vector3 from, Vector3 to, float margin)
     {
@@ -22,7 +35,7 @@ public sealed class CameraBlockers : Component
         var d = Transform.InverseTransformPoint(to) - from;
         float a = d.LengthSquared();
         if (a < 1e-6f) return 1f;
-        float best = 1f;
+        float best = _grid.Entry(from, d, margin);
         foreach (var s in Spheres)
         {
             var centre = new Vector3(s.X, s.Y, s.Z);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
+using Kerbside.Game.Level;
 using Kerbside.Game.World.Roads;
 
 namespace Kerbside.Game.Scenes.City;
@@ -16,8 +17,11 @@ public static class BuildingGeometry
     private const int TextureColumns = 4;
     private const int TextureRows = 8;
 
-    /// <summary>Builds along every stretch; parks are passed to <paramref name="park"/> to plant.</summary>
-    public static void Build(CityLots lots, CityKit kit, StaticBatches batches, Random rng, Action<Footprint> park)
+    /// <summary>
+    /// Builds along every stretch; parks are passed to <paramref name="park"/> to plant, and every building's box is
+    /// added to <paramref name="blockers"/> for the chase camera to keep out of.
+    /// </summary>
+    public static void Build(CityLots lots, CityKit kit, StaticBatches batches, Random rng, Action<Footprint> park, List<CameraBox> blockers)
     {
         var style = kit.Style;
         var network = lots.Network;
@@ -35,11 +39,11 @@ public static class BuildingGeometry
                         if (lots.TryClaim(area, RoadGeometry.PavementWidth + 0.2f)) park(area);
                         continue;
                     }
-                    Row(road, side, from, to, lots, kit, batches, rng);
+                    Row(road, side, from, to, lots, kit, batches, rng, blockers);
                 }
     }
 
-    private static void Row(RoadSegment road, int side, float from, float to, CityLots lots, CityKit kit, StaticBatches batches, Random rng)
+    private static void Row(RoadSegment road, int side, float from, float to, CityLots lots, CityKit kit, StaticBatches batches, Random rng, List<CameraBox> blockers)
     {
         var style = kit.Style;
         bool houses = style.PitchedRoofs;
@@ -63,8 +67,8 @@ public static class BuildingGeometry
             {
                 int floors = rng.Next(style.MinFloors, style.MaxFloors + 1);
                 var front = -road.Right * side;
-                if (houses) House(lot, front, floors, kit, batches, rng);
-                else Block(lot, front, floors, kit, batches, rng);
+                if (houses) House(lot, front, floors, kit, batches, rng, blockers);
+                else Block(lot, front, floors, kit, batches, rng, blockers);
             }
             s = end + (houses ? Range(rng, 3f, 6f) : Range(rng, 0f, 1.5f));
         }
@@ -77,9 +81,10 @@ public static class BuildingGeometry
         return new Footprint(road.PointAt((from + to) * 0.5f, across), road.Direction, (to - from) * 0.5f, depth * 0.5f);
     }
 
-    private static void Block(in Footprint lot, Vector2 front, int floors, CityKit kit, StaticBatches batches, Random rng)
+    private static void Block(in Footprint lot, Vector2 front, int floors, CityKit kit, StaticBatches batches, Random rng, List<CameraBox> blockers)
     {
         float height = floors * FloorHeight + 0.6f;
+        blockers.Add(new CameraBox(lot, 0f, height));
         var tint = kit.WallTints[rng.Next(kit.WallTints.Length)];
         var facade = kit.Facades[rng.Next(kit.Facades.Length)];
         Walls(lot, 0f, height, facade, tint, batches);
@@ -94,6 +99,7 @@ public static class BuildingGeometry
             var upper = lot with { HalfLength = lot.HalfLength * Range(rng, 0.55f, 0.8f), HalfWidth = lot.HalfWidth * Range(rng, 0.6f, 0.8f) };
             float rise = rng.Next(2, 6) * FloorHeight;
             Walls(upper, height + 0.5f, rise, facade, kit.WallTints[rng.Next(kit.WallTints.Length)], batches);
+            blockers.Add(new CameraBox(upper, height, height + 0.5f + rise));
             BlockDressing.Ledges(upper, height + 0.5f, rise, false, kit, batches);
             top = height + 0.5f + rise;
         }
@@ -105,13 +111,16 @@ public static class BuildingGeometry
         if (top == height && floors <= 9 && rng.NextDouble() < 0.3) BlockDressing.RoofSign(lot, front, height + 0.5f, kit, batches, rng);
     }
 
-    private static void House(in Footprint lot, Vector2 front, int floors, CityKit kit, StaticBatches batches, Random rng)
+    private static void House(in Footprint lot, Vector2 front, int floors, CityKit kit, StaticBatches batches, Random rng, List<CameraBox> blockers)
     {
         float height = floors * 3f;
         var tint = kit.WallTints[rng.Next(kit.WallTints.Length)];
         Walls(lot, 0f, height, kit.Facades[rng.Next(kit.Facades.Length)], tint, batches);
         batches.Decal(GroundDecals.BoxShadow, lot.Center, lot.Along, lot.HalfLength + 1.2f, lot.HalfWidth + 1.2f, 0.025f, Color.White);
-        Roof(lot, height, Range(rng, 2.2f, 3.4f), kit, batches);
+        float rise = Range(rng, 2.2f, 3.4f);
+        Roof(lot, height, rise, kit, batches);
+        // The roof's slopes are boxed too: a camera under the eaves would look at the inside of the roof.
+        blockers.Add(new CameraBox(lot, 0f, height + rise));
         var door = lot.Center + front * (lot.HalfWidth + 0.02f);
         batches.Panel(kit.Paint, new Vector3(door.X, 1.1f, door.Y), new Vector3(front.X, 0, front.Y), 0.55f, 1.1f, new Color(0.45f, 0.27f, 0.16f));
         var path = lot.Center + front * (lot.HalfWidth + 2f);

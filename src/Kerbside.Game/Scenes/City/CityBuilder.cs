@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Physics;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.World.Roads;
@@ -11,7 +12,7 @@ namespace Kerbside.Game.Scenes.City;
 /// their markings and pavements, buildings on the free lots, parks, lamps, trees, stop shelters, gas
 /// stations, barriers, street furniture and (at night) the skyline round the map. The sky and the sun belong to the level scene (<see cref="CitySky"/>), not to
 /// each level's city, so the shown level is lit once. Static surfaces are merged into one mesh per material; lamps and trees are
-/// instanced props; the tree crowns are kept as <see cref="CameraBlockers"/> on the root. The same level always builds the same city.
+/// instanced props; the tree crowns and the buildings' boxes are kept as <see cref="CameraBlockers"/> on the root. The same level always builds the same city.
 /// </summary>
 public static class CityBuilder
 {
@@ -35,13 +36,30 @@ public static class CityBuilder
         foreach (var barrier in level.FallBarriers ?? []) StreetProps.Barrier(barrier, kit, batches);
         foreach (var barrier in level.Barriers ?? []) StreetProps.Barrier(barrier, kit, batches);
         StreetProps.Lamps(network, kit, batches, props.Transform);
-        BuildingGeometry.Build(lots, kit, batches, rng, area => StreetProps.Park(area, kit, batches, props.Transform, rng));
+        var buildings = new List<CameraBox>();
+        BuildingGeometry.Build(lots, kit, batches, rng, area => StreetProps.Park(area, kit, batches, props.Transform, rng), buildings);
         StreetFurniture.Pavements(network, level, kit, batches, rng);
         ParkedCars.Park(network, level, kit, batches, new GameObject("ParkedCars", root.Transform).Transform);
         if (kit.Style.Night) Skyline.Build(network, kit, batches, rng);
         batches.Emit(root.Transform, "City_");
-        root.AddComponent<CameraBlockers>().Spheres = Crowns(props.Transform);
+        var blockers = root.AddComponent<CameraBlockers>();
+        blockers.Spheres = Crowns(props.Transform);
+        blockers.Boxes = buildings.ToArray();
+        var walls = new GameObject("BuildingWalls", root.Transform).Transform;
+        foreach (var building in buildings)
+            if (building.Bottom <= 0f) Walls(building, walls);
         return root;
+    }
+
+    /// <summary>A building's walls as a plain solid, as parked cars and barriers are: the bus stops against them rather than driving through.</summary>
+    private static void Walls(in CameraBox building, Transform parent)
+    {
+        var solid = new GameObject("BuildingWalls", parent);
+        solid.Transform.LocalPosition = new Vector3(building.Ground.Center.X, 0f, building.Ground.Center.Y);
+        solid.Transform.LocalEulerAngles = new Vector3(0f, RoadSegment.HeadingOf(building.Ground.Along), 0f);
+        var box = solid.AddComponent<BoxCollider>();
+        box.Size = new Vector3(building.Ground.HalfWidth * 2f, building.Top, building.Ground.HalfLength * 2f);
+        box.Center = new Vector3(0f, building.Top / 2f, 0f);
     }
 
     /// <summary>The crowns of the trees among <paramref name="props"/>, as spheres the chase camera keeps out of.</summary>

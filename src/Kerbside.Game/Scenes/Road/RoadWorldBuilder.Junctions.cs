@@ -6,6 +6,7 @@ using Kerbside.Engine.Vehicles;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.Scenes.Parts;
+using Kerbside.Game.World.Roads;
 using Kerbside.Game.World.Traffic;
 
 namespace Kerbside.Game.Scenes.Road;
@@ -83,10 +84,41 @@ internal sealed partial class RoadWorldBuilder
         var hanger = Child("SignalHanger", j, new Vector3(hw / 2f, (HeadY + MastHeight - 0.25f) / 2f + 0.35f, poleZ));
         hanger.Transform.LocalScale = new Vector3(0.08f, MastHeight - 0.25f - HeadY - 0.7f, 0.08f);
         Renderers.Draw(hanger, UnitBox, _materials.Metal);
+        // The head with its lamps and hanger, and the arm it hangs from.
+        _signalBoxes.Add(SignalBox(j, new Vector3(hw / 2f, 0f, poleZ - 0.1f), 0.25f, 0.3f, HeadY - 0.73f, MastHeight - 0.18f));
+        _signalBoxes.Add(SignalBox(j, new Vector3((poleX + armFrom) / 2f, 0f, poleZ), (poleX - armFrom) / 2f, 0.07f, MastHeight - 0.32f, MastHeight - 0.18f));
 
         manager.m_haloRed = Lamp("Red", j, new Vector3(hw / 2f, HeadY + LampStep, poleZ - 0.2f), _materials.RedLens, new Color(1f, 0.12f, 0.08f));
         manager.m_haloAmber = Lamp("Amber", j, new Vector3(hw / 2f, HeadY, poleZ - 0.2f), _materials.AmberLens, new Color(1f, 0.65f, 0.1f));
         manager.m_haloGreen = Lamp("Green", j, new Vector3(hw / 2f, HeadY - LampStep, poleZ - 0.2f), _materials.GreenLens, new Color(0.2f, 1f, 0.45f));
+    }
+
+    /// <summary>A box of the junction <paramref name="j"/> standing on <paramref name="foot"/> (its own frame), long along its x.</summary>
+    private static CameraBox SignalBox(Transform j, Vector3 foot, float halfX, float halfZ, float bottom, float top)
+    {
+        var centre = j.TransformPoint(foot);
+        var right = j.Right;
+        var along = Vector2.Normalize(new Vector2(right.X, right.Z));
+        return new CameraBox(new Footprint(new Vector2(centre.X, centre.Z), along, halfX, halfZ), centre.Y + bottom, centre.Y + top);
+    }
+
+    /// <summary>Hands the signals' boxes to the city's camera blockers (in the city's space), so the chase camera slides in before a head.</summary>
+    private void KeepCameraOutOfSignals(Transform root)
+    {
+        var blockers = root.GameObject.GetComponentInChildren<CameraBlockers>(includeInactive: true);
+        if (blockers == null || _signalBoxes.Count == 0) return;
+        var city = blockers.Transform;
+        var boxes = new CameraBox[blockers.Boxes.Length + _signalBoxes.Count];
+        blockers.Boxes.CopyTo(boxes, 0);
+        for (int i = 0; i < _signalBoxes.Count; i++)
+        {
+            var box = _signalBoxes[i];
+            var g = box.Ground;
+            var centre = city.InverseTransformPoint(new Vector3(g.Center.X, 0f, g.Center.Y));
+            var along = city.InverseTransformDirection(new Vector3(g.Along.X, 0f, g.Along.Y));
+            boxes[blockers.Boxes.Length + i] = box with { Ground = g with { Center = new Vector2(centre.X, centre.Z), Along = Vector2.Normalize(new Vector2(along.X, along.Z)) } };
+        }
+        blockers.Boxes = boxes;
     }
 
     /// <summary>A lamp: a dim lens that glows through its halo while lit. Returns the lens, which the junction swaps for the halo.</summary>

@@ -19,6 +19,7 @@ internal sealed partial class RoadWorldBuilder
 {
     private readonly WorldMaterials _materials;
     private readonly List<Transform> _cars = new();
+    private readonly List<CameraBox> _signalBoxes = new();
 
     public RoadWorldBuilder(WorldMaterials materials) => _materials = materials;
 
@@ -28,11 +29,13 @@ internal sealed partial class RoadWorldBuilder
     public void Build(LevelData level, Transform root)
     {
         _cars.Clear();
+        _signalBoxes.Clear();
         var junctions = level.Junctions ?? [];
         for (int i = 0; i < junctions.Length; i++) BuildJunction(junctions[i], i, root);
         BuildArrows(level.Arrows ?? [], root);
         BuildTurnChevrons(level, root);
         BuildTraffic(level, root);
+        KeepCameraOutOfSignals(root);
     }
 
     private static Vector3 Ground(Vector2 p, float y = 0f) => new(p.X, y, p.Y);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.Vehicles;
+using Kerbside.Game.Level;
 using Kerbside.Game.State;
 using Kerbside.Game.Tests.Level;
 using Kerbside.Game.World.Controls;
@@ -48,6 +49,17 @@ public sealed class JunctionLevelTests
         Assert.All(live, c => Assert.Null(c.Transform.Parent));
         Assert.All(live, c => Assert.True(float.IsFinite(c.Transform.Position.X)));
         Assert.Equal(0, level.Runtime.ErrorCount);
+    }
+
+    [Fact]
+    public void The_chase_camera_keeps_out_of_the_signal_head_over_the_lane()
+    {
+        using var level = new LevelScene(level: 0);
+        var head = GameObject.Find("SignalHead")!.Transform.Position;
+        var blockers = GameObject.FindComponent<CameraBlockers>()!;
+        // A line from 4 m before the head to 4 m past it meets the head's box about half way.
+        float share = blockers.ClearShare(head - new Vector3(0f, 0f, 4f), head + new Vector3(0f, 0f, 4f), 0f);
+        Assert.InRange(share, 0.3f, 0.5f);
     }
 
     [Fact]
