@@ -49,6 +49,25 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void A_zone_resized_while_disabled_is_switched_back_on_at_its_new_size()
+    {
+        var scene = new PhysicsScene();
+        var zone = PhysicsScene.StaticTrigger("Zone", new Vector3(0, 0, 2.2f), new Vector3(4, 4, 4));
+        var collider = zone.GetComponent<BoxCollider>()!;
+        var car = PhysicsScene.Box("Car", Vector3.Zero, Vector3.One);
+        car.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var carLog = car.AddComponent<ContactRecorder>();
+        scene.Run(0.1f);
+
+        collider.Enabled = false;
+        // Now from z = 1.2 to 3.2: clear of the car's front at 0.5.
+        collider.Size = new Vector3(4, 4, 2);
+        collider.Enabled = true;
+        scene.Run(0.1f);
+        Assert.Equal(new[] { "entered:Zone", "staying:Zone", "left:Zone" }, carLog.Squeezed());
+    }
+
+    [Fact]
     public void Deactivating_the_moving_object_raises_left_on_the_zone_and_reactivating_raises_entered()
     {
         var scene = new PhysicsScene();
