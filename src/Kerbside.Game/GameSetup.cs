@@ -1,6 +1,7 @@
 using Kerbside.Engine.Audio;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Storage;
+using Kerbside.Engine.Tweening;
 using Kerbside.Game.Content;
 using Kerbside.Game.Scenes;
 using Kerbside.Game.State;
@@ -20,6 +21,8 @@ public static class GameSetup
         // The sounds are synthesised on a worker from here on, whichever scene comes first.
         AudioBank.PrepareInBackground();
         var runtime = new EngineRuntime();
+        // The tween stage and its pool are made now rather than by the first passengers' walks at a stop.
+        TweenEngine.Of(runtime);
         if (cities != null) runtime.Services.Set(cities);
         GameScenes.RegisterAll(runtime.Scenes, ThemeCatalog.Of(runtime));
         return runtime;

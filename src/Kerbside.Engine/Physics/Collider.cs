@@ -70,6 +70,12 @@ public abstract class Collider : Component
     /// <summary>The shape in the collider's own frame, also used for overlap queries.</summary>
     internal RigidBodyShape? BaseShape { get; set; }
 
+    /// <summary>The world scale <see cref="BaseShape"/> was built for.</summary>
+    internal Vector3 ShapeScale { get; set; }
+
+    /// <summary>True when a size of the collider changed since <see cref="BaseShape"/> was built.</summary>
+    internal bool ShapeStale { get; set; }
+
     /// <summary>The shape registered with the native body (the base shape or a transformed wrapper).</summary>
     internal RigidBodyShape? NativeShape { get; set; }
 
@@ -96,7 +102,11 @@ public abstract class Collider : Component
     }
 
     /// <summary>Marks the shape for a rebuild at the next step.</summary>
-    protected void ShapeChanged() => World?.MarkDirty(this);
+    protected void ShapeChanged()
+    {
+        ShapeStale = true;
+        World?.MarkDirty(this);
+    }
 
     protected internal override void OnActivated() => PhysicsWorld.For(GameObject.Runtime).Register(this);
 

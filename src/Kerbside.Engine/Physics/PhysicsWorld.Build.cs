@@ -16,7 +16,13 @@ public sealed partial class PhysicsWorld
         EndCollisionsOf(c);
         Detach(c);
         c.OwnerRigidbody = owner;
-        c.BaseShape = c.CreateShape(c.Transform.LossyScale);
+        var scale = c.Transform.LossyScale;
+        // A trigger switched off and on again (a stop line with its light) keeps its shape: no native body holds it.
+        bool keep = c.IsTrigger && c.BaseShape != null && !c.ShapeStale && c.ShapeScale == scale;
+        var shape = keep ? c.BaseShape! : c.CreateShape(scale);
+        c.BaseShape = shape;
+        c.ShapeScale = scale;
+        c.ShapeStale = false;
         _listsStale = true;
         if (c.IsTrigger) return;
         if (owner != null)
@@ -26,14 +32,14 @@ public sealed partial class PhysicsWorld
         }
 
         var native = _world.CreateRigidBody();
-        native.AddShape(c.BaseShape, MassInertiaUpdateMode.Preserve);
+        native.AddShape(shape, MassInertiaUpdateMode.Preserve);
         native.MotionType = MotionType.Static;
         native.Friction = BodyFriction;
         var body = new PhysicsBody(native, null);
         body.Colliders.Add(c);
         c.Body = body;
-        c.NativeShape = c.BaseShape;
-        _shapeColliders[c.BaseShape.ShapeId] = c;
+        c.NativeShape = shape;
+        _shapeColliders[shape.ShapeId] = c;
         PoseStatic(body);
         _staticBodies.Add(body);
     }

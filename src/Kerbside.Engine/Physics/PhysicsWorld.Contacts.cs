@@ -8,10 +8,11 @@ public sealed partial class PhysicsWorld
 {
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly Action<Arbiter> _onEndCollide;
-    private readonly Dictionary<(ulong, ulong), (Collider A, Collider B)> _collisions = new();
-    private readonly List<(ulong, ulong)> _endedCollisions = new();
-    private readonly List<PendingContact> _pending = new();
-    private readonly List<PendingContact> _pendingNow = new();
+    // Sized up front like the trigger pairs, so the first crowded moments of a drive do not grow them.
+    private readonly Dictionary<(ulong, ulong), (Collider A, Collider B)> _collisions = new(64);
+    private readonly List<(ulong, ulong)> _endedCollisions = new(16);
+    private readonly List<PendingContact> _pending = new(128);
+    private readonly List<PendingContact> _pendingNow = new(16);
     private readonly object _contactLock = new();
 
     private enum ContactKind

@@ -9,9 +9,10 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _triggers = new();
     private readonly List<Collider> _movers = new();
-    private readonly Dictionary<long, TriggerPair> _triggerPairs = new();
-    private readonly List<long> _endedPairs = new();
-    private readonly List<IDynamicTreeProxy> _treeHits = new();
+    // The pair and hit lists are sized for a busy street up front: growing them would allocate mid-drive.
+    private readonly Dictionary<long, TriggerPair> _triggerPairs = new(64);
+    private readonly List<long> _endedPairs = new(16);
+    private readonly List<IDynamicTreeProxy> _treeHits = new(32);
     private TriggerPose[] _triggerPoses = Array.Empty<TriggerPose>();
     // Trigger indices by the left edge of their boxes, so a mover only meets the triggers along its own stretch.
     private int[] _triggerOrder = Array.Empty<int>();

@@ -217,8 +217,10 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IBroadPhaseFilter
     {
         for (var p = t; p != null; p = p.Parent)
         {
-            foreach (var component in p.GameObject.Components)
-                if (component is Rigidbody rb && rb.World == this) return rb;
+            // By index: the read-only view's enumerator would be boxed for every step up every wheel's parents.
+            var components = p.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody rb && rb.World == this) return rb;
         }
         return null;
     }

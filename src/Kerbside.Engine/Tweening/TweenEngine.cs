@@ -21,7 +21,14 @@ public sealed class TweenEngine : IFrameStage
     private int _liveCount;
     private bool _updating;
 
-    private TweenEngine(EngineRuntime runtime) => _runtime = runtime;
+    // A bus stop starts a walk for every passenger at once: the pool is filled up front so play does not grow it.
+    private const int PooledAtStart = 32;
+
+    private TweenEngine(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        for (int i = 0; i < PooledAtStart; i++) _free.Push(new TweenState());
+    }
 
     /// <summary>The tween engine of <paramref name="runtime"/>, created and installed as its tween stage on first use.</summary>
     public static TweenEngine Of(EngineRuntime runtime)

@@ -8,23 +8,39 @@ namespace Kerbside.Game.Autopilot;
 /// </summary>
 public sealed class LanePath
 {
-    private readonly Vector2[] _points;
-    private readonly float[] _distance;
-    private readonly float[] _curvature;
+    // The arrays may be longer than the path: a refilled path keeps them while the new one fits, and they grow
+    // with room to spare so that the next longer plan fits too.
+    private const int FirstRoom = 256;
 
-    public LanePath(IReadOnlyList<Vector2> points)
+    private Vector2[] _points = [];
+    private float[] _distance = [];
+    private float[] _curvature = [];
+    private int _count;
+
+    public LanePath(IReadOnlyList<Vector2> points) => Refill(points);
+
+    /// <summary>Makes this the path through <paramref name="points"/>, in place of the one it was.</summary>
+    public void Refill(IReadOnlyList<Vector2> points)
     {
         if (points.Count < 2) throw new ArgumentException("A lane path needs at least two points.", nameof(points));
-        _points = points.ToArray();
-        _distance = new float[_points.Length];
-        for (int i = 1; i < _points.Length; i++) _distance[i] = _distance[i - 1] + Vector2.Distance(_points[i - 1], _points[i]);
-        _curvature = new float[_points.Length];
-        for (int i = 1; i < _points.Length - 1; i++) _curvature[i] = Curvature(_points[i - 1], _points[i], _points[i + 1]);
+        _count = points.Count;
+        if (_points.Length < _count)
+        {
+            int room = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(_count, FirstRoom));
+            _points = new Vector2[room];
+            _distance = new float[room];
+            _curvature = new float[room];
+        }
+        for (int i = 0; i < _count; i++) _points[i] = points[i];
+        _distance[0] = 0f;
+        for (int i = 1; i < _count; i++) _distance[i] = _distance[i - 1] + Vector2.Distance(_points[i - 1], _points[i]);
+        _curvature[0] = _curvature[_count - 1] = 0f;
+        for (int i = 1; i < _count - 1; i++) _curvature[i] = Curvature(_points[i - 1], _points[i], _points[i + 1]);
     }
 
-    public float Length => _distance[^1];
+    public float Length => _distance[_count - 1];
 
-    public int Count => _points.Length;
+    public int Count => _count;
 
     public Vector2 this[int index] => _points[index];
 
@@ -39,8 +55,8 @@ public sealed class LanePath
         if (s <= 0f) return _points[0];
         if (s >= Length)
         {
-            var dir = Vector2.Normalize(_points[^1] - _points[^2]);
-            return _points[^1] + dir * (s - Length);
+            var dir = Vector2.Normalize(_points[_count - 1] - _points[_count - 2]);
+            return _points[_count - 1] + dir * (s - Length);
         }
         int i = IndexBefore(s);
         float seg = _distance[i + 1] - _distance[i];
@@ -51,7 +67,7 @@ public sealed class LanePath
     /// <summary>Unit direction of travel at <paramref name="s"/>.</summary>
     public Vector2 DirectionAt(float s)
     {
-        int i = Math.Min(IndexBefore(Math.Clamp(s, 0f, Length)), _points.Length - 2);
+        int i = Math.Min(IndexBefore(Math.Clamp(s, 0f, Length)), _count - 2);
         return Vector2.Normalize(_points[i + 1] - _points[i]);
     }
 
@@ -63,8 +79,8 @@ public sealed class LanePath
     public (float S, float Lateral, int Segment) Project(Vector2 p, int hint = 0)
     {
         int from = Math.Max(0, hint - 5);
-        int to = Math.Min(_points.Length - 2, hint + 80);
-        if (hint <= 0) to = _points.Length - 2;
+        int to = Math.Min(_count - 2, hint + 80);
+        if (hint <= 0) to = _count - 2;
         float best = float.MaxValue, bestS = 0f, bestLateral = 0f;
         int bestSegment = from;
         for (int i = from; i <= to; i++)
@@ -88,7 +104,7 @@ public sealed class LanePath
     /// <summary>Index of the last point at or before distance <paramref name="s"/>.</summary>
     public int IndexBefore(float s)
     {
-        int lo = 0, hi = _points.Length - 1;
+        int lo = 0, hi = _count - 1;
         while (hi - lo > 1)
         {
             int mid = (lo + hi) / 2;

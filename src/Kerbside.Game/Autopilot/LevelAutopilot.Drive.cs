@@ -18,12 +18,13 @@ public sealed partial class LevelAutopilot
     private const float RightRoom = 1.3f;
     private const float LeftRoom = 6.4f;
 
-    private readonly List<LaneSwerve.Block> _blocks = new();
-    private readonly List<(float At, int Limit)> _zonesOnPath = new();
+    // Room for a level's worth made up front, so the first plans of a drive do not grow them.
+    private readonly List<LaneSwerve.Block> _blocks = new(16);
+    private readonly List<(float At, int Limit)> _zonesOnPath = new(16);
     /// <summary>Deceleration a driver accepts to stop for an amber light; harder than that and it drives on through.</summary>
     private const float AmberBrake = 2.5f;
 
-    private readonly List<(float At, Collider Line, TrafficManager? Signal)> _linesOnPath = new();
+    private readonly List<(float At, Collider Line, TrafficManager? Signal)> _linesOnPath = new(16);
     private Collider? _goingThrough;
 
     /// <summary>One frame of driving towards the live stop.</summary>
@@ -89,7 +90,8 @@ public sealed partial class LevelAutopilot
         var target = Ground(stop.Transform.Position);
         var facing = Vector2.Normalize(Ground(stop.Transform.Forward));
         var forward = Vector2.Normalize(Ground(_bus!.Transform.Forward));
-        _path = RoutePlanner.Plan(_network!, _body!.RearAxle, forward, target, facing);
+        _path = RoutePlanner.Plan(_network!, _body!.RearAxle, forward, target, facing, _planned);
+        _planned = _path ?? _planned;
         _driver.Reset();
         _zonesOnPath.Clear();
         _linesOnPath.Clear();

@@ -40,6 +40,8 @@ public sealed partial class LevelAutopilot : Component
     private BusBody? _body;
     private RoadNetwork? _network;
     private LanePath? _path;
+    // The planner's last path, refilled by the next plan rather than made anew.
+    private LanePath? _planned;
     private Collider? _pathStop;
     private float _goal;
     private float _sensorAhead;

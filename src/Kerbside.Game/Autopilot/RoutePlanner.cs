@@ -21,20 +21,39 @@ public static class RoutePlanner
     /// <summary>One stretch driven along one road in one direction (+1 from its start to its end, −1 back).</summary>
     public readonly record struct Leg(int Road, int Sign, float From, float To, float Offset);
 
+    // A bus plans again at every stop: the search and sampling lists are kept and cleared rather than made anew.
+    [ThreadStatic] private static Buffers? t_buffers;
+
     /// <summary>
     /// The lane path from <paramref name="from"/> (facing <paramref name="fromDirection"/>) to the goal point
     /// facing <paramref name="goalDirection"/>, running on straight past the goal; null when no way exists.
+    /// A <paramref name="reuse"/> path is refilled and returned in place of a new one.
     /// </summary>
-    public static LanePath? Plan(RoadNetwork network, Vector2 from, Vector2 fromDirection, Vector2 goal, Vector2 goalDirection)
+    public static LanePath? Plan(RoadNetwork network, Vector2 from, Vector2 fromDirection, Vector2 goal, Vector2 goalDirection, LanePath? reuse = null)
     {
-        var legs = FindLegs(network, from, fromDirection, goal, goalDirection);
-        return legs == null ? null : Build(network, legs, from, goal);
+        var buffers = t_buffers ??= new Buffers();
+        if (!FindLegs(network, from, fromDirection, goal, goalDirection, buffers.Legs)) return null;
+        Build(network, buffers.Legs, from, goal, buffers.Points);
+        if (reuse == null) return new LanePath(buffers.Points);
+        reuse.Refill(buffers.Points);
+        return reuse;
     }
 
     /// <summary>The legs of the shortest way, or null when the goal cannot be reached without a U-turn.</summary>
     public static List<Leg>? FindLegs(RoadNetwork network, Vector2 from, Vector2 fromDirection, Vector2 goal, Vector2 goalDirection)
     {
-        if (network.Roads.Count == 0) return null;
+        var legs = new List<Leg>();
+        return FindLegs(network, from, fromDirection, goal, goalDirection, legs) ? legs : null;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="legs"/> with the legs of the shortest way; false (and no legs) when the goal cannot be
+    /// reached without a U-turn.
+    /// </summary>
+    public static bool FindLegs(RoadNetwork network, Vector2 from, Vector2 fromDirection, Vector2 goal, Vector2 goalDirection, List<Leg> legs)
+    {
+        legs.Clear();
+        if (network.Roads.Count == 0) return false;
         int r0 = network.NearestRoad(from, fromDirection);
         int rg = network.NearestRoad(goal, goalDirection);
         var road0 = network.Roads[r0];
@@ -45,8 +64,12 @@ public static class RoutePlanner
         var (alongG, acrossG) = roadG.Locate(goal);
         float goalOffset = MathF.Abs(acrossG) > 0.3f ? MathF.Abs(acrossG) : roadG.LaneOffset;
 
-        var nodes = new List<Node> { new(r0, sign0, along0, 0f, -1, -1) };
-        var closed = new HashSet<(int, int, int)>();
+        var buffers = t_buffers ??= new Buffers();
+        var nodes = buffers.Nodes;
+        var closed = buffers.Closed;
+        nodes.Clear();
+        closed.Clear();
+        nodes.Add(new Node(r0, sign0, along0, 0f, -1, -1));
         int goalNode = -1;
         float goalCost = float.MaxValue;
         while (true)
@@ -97,9 +120,8 @@ public static class RoutePlanner
                 }
             }
         }
-        if (goalNode < 0) return null;
+        if (goalNode < 0) return false;
 
-        var legs = new List<Leg>();
         float to = alongG;
         float offset = goalOffset;
         for (int i = goalNode; i >= 0; i = nodes[i].Parent)
@@ -110,13 +132,13 @@ public static class RoutePlanner
             offset = n.Parent >= 0 ? network.Roads[nodes[n.Parent].Road].LaneOffset : 0f;
         }
         legs.Reverse();
-        return legs;
+        return true;
     }
 
-    /// <summary>Samples the legs into a path: straight lane lines joined by arcs at each turn.</summary>
-    private static LanePath Build(RoadNetwork network, List<Leg> legs, Vector2 from, Vector2 goal)
+    /// <summary>Samples the legs into <paramref name="points"/>: straight lane lines joined by arcs at each turn.</summary>
+    private static void Build(RoadNetwork network, List<Leg> legs, Vector2 from, Vector2 goal, List<Vector2> points)
     {
-        var points = new List<Vector2>();
+        points.Clear();
         var cursor = from;
         points.Add(cursor);
         for (int k = 0; k + 1 < legs.Count; k++)
@@ -149,7 +171,6 @@ public static class RoutePlanner
         var end = lastRoad.PointAt(last.To, last.Sign * last.Offset);
         AddLine(points, end);
         AddLine(points, end + lastRoad.Direction * last.Sign * RunOut);
-        return new LanePath(points);
     }
 
     private static void AddLine(List<Vector2> points, Vector2 to)
@@ -200,6 +221,15 @@ public static class RoutePlanner
         for (int i = 0; i < network.Junctions.Count; i++)
             if (ReferenceEquals(network.Junctions[i], junction)) return i;
         return -1;
+    }
+
+    /// <summary>The lists one plan works in.</summary>
+    private sealed class Buffers
+    {
+        public readonly List<Node> Nodes = new();
+        public readonly HashSet<(int, int, int)> Closed = new();
+        public readonly List<Leg> Legs = new();
+        public readonly List<Vector2> Points = new();
     }
 
     private readonly record struct Node(int Road, int Sign, float Along, float Cost, int Parent, int Junction)

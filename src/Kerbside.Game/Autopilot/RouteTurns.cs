@@ -16,6 +16,10 @@ public static class RouteTurns
         public bool IsRight => Vector2.Dot(Out, RoadSegment.RightOf(In)) > 0f;
     }
 
+    // The readout plans again whenever the bus strays: its legs and turns are kept and cleared, not made anew.
+    [ThreadStatic] private static List<RoutePlanner.Leg>? t_legs;
+    [ThreadStatic] private static List<Turn>? t_turns;
+
     /// <summary>
     /// The turns from <paramref name="from"/> (facing <paramref name="fromDirection"/>) to the goal pose, in
     /// driving order; empty when the way runs straight or no way exists.
@@ -23,8 +27,16 @@ public static class RouteTurns
     public static List<Turn> Between(RoadNetwork network, Vector2 from, Vector2 fromDirection, Vector2 goal, Vector2 goalDirection)
     {
         var turns = new List<Turn>();
-        var legs = RoutePlanner.FindLegs(network, from, fromDirection, goal, goalDirection);
-        if (legs == null) return turns;
+        Between(network, from, fromDirection, goal, goalDirection, turns);
+        return turns;
+    }
+
+    /// <summary>Fills <paramref name="turns"/> with the turns of <see cref="Between(RoadNetwork, Vector2, Vector2, Vector2, Vector2)"/>.</summary>
+    public static void Between(RoadNetwork network, Vector2 from, Vector2 fromDirection, Vector2 goal, Vector2 goalDirection, List<Turn> turns)
+    {
+        turns.Clear();
+        var legs = t_legs ??= new List<RoutePlanner.Leg>();
+        if (!RoutePlanner.FindLegs(network, from, fromDirection, goal, goalDirection, legs)) return;
         for (int k = 0; k + 1 < legs.Count; k++)
         {
             var a = network.Roads[legs[k].Road];
@@ -37,15 +49,19 @@ public static class RouteTurns
             float half = network.JunctionNear(corner, 2f)?.HalfSize ?? MathF.Max(a.HalfWidth, b.HalfWidth);
             turns.Add(new Turn(corner, dIn, dOut, half));
         }
-        return turns;
     }
 
-    /// <summary>The corner points of the way, from <paramref name="from"/> through every turn to <paramref name="goal"/>.</summary>
-    public static List<Vector2> Polyline(RoadNetwork network, Vector2 from, Vector2 fromDirection, Vector2 goal, Vector2 goalDirection)
+    /// <summary>
+    /// Fills <paramref name="points"/> with the corner points of the way, from <paramref name="from"/> through
+    /// every turn to <paramref name="goal"/>.
+    /// </summary>
+    public static void Polyline(RoadNetwork network, Vector2 from, Vector2 fromDirection, Vector2 goal, Vector2 goalDirection, List<Vector2> points)
     {
-        var points = new List<Vector2> { from };
-        foreach (var turn in Between(network, from, fromDirection, goal, goalDirection)) points.Add(turn.Corner);
+        var turns = t_turns ??= new List<Turn>();
+        Between(network, from, fromDirection, goal, goalDirection, turns);
+        points.Clear();
+        points.Add(from);
+        for (int i = 0; i < turns.Count; i++) points.Add(turns[i].Corner);
         points.Add(goal);
-        return points;
     }
 }

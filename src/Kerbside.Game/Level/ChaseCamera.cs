@@ -7,7 +7,8 @@ namespace Kerbside.Game.Level;
 /// Follows the bus from behind and above, easing towards its place so turns and bumps look smooth. Runs
 /// after every frame, when the bus has moved; holds still while time is stopped. When a tree's crown comes
 /// between the bus and the camera, the camera slides in along the line to the bus to stay in front of it,
-/// and back out once the way is clear.
+/// and back out once the way is clear. Hard by a wall, where even the nearest reach is inside it, the camera
+/// rises over the bus and looks down instead.
 /// </summary>
 public sealed class ChaseCamera : Component
 {
@@ -32,17 +33,22 @@ public sealed class ChaseCamera : Component
     /// <summary>The camera comes no closer to the bus than this share of its distance: still behind the longest bus.</summary>
     private const float LeastReach = 0.6f;
 
+    /// <summary>Metres above the bus's middle, a little behind it, that the camera rises to when a wall stands hard behind the bus.</summary>
+    private const float RiseHeight = 16f, RiseBack = 3f;
+
     private Transform? _target;
     private CameraBlockers? _blockers;
     private bool _lookedForBlockers;
     private Vector3 _follow;
     private float _reach = 1f;
+    private float _rise;
 
     // Back from another view: follow on from where that view left the camera.
     protected override void OnActivated()
     {
         _follow = Transform.Position;
         _reach = 1f;
+        _rise = 0f;
     }
 
     // The level controller places the bus before any first frame.
@@ -60,10 +66,15 @@ public sealed class ChaseCamera : Component
         float k = 1f - MathF.Exp(-Stiffness * dt);
         _follow = Vector3.Lerp(_follow, WantedPosition(_target), k);
         var pivot = _target.Position + new Vector3(0f, 2.5f, 0f);
-        float clear = MathF.Max(LeastReach, Blockers()?.ClearShare(pivot, _follow, CrownMargin) ?? 1f);
+        float open = Blockers()?.ClearShare(pivot, _follow, CrownMargin) ?? 1f;
+        float clear = MathF.Max(LeastReach, open);
         float rate = clear < _reach ? PullInRate : LetOutRate;
         _reach += (clear - _reach) * (1f - MathF.Exp(-rate * dt));
-        Transform.Position = pivot + (_follow - pivot) * _reach;
+        // When even the nearest reach is in a wall, the camera rises over the bus, which no wall can hold.
+        float rise = open < LeastReach ? 1f : 0f;
+        _rise += (rise - _rise) * (1f - MathF.Exp(-(rise > _rise ? PullInRate : LetOutRate) * dt));
+        var over = pivot + new Vector3(0f, RiseHeight, 0f) - Flat(_target.Forward) * RiseBack;
+        Transform.Position = Vector3.Lerp(pivot + (_follow - pivot) * _reach, over, _rise);
         LookAt(_target.Position + Flat(_target.Forward) * LookAhead + new Vector3(0f, 1.5f, 0f));
     }
 
@@ -71,6 +82,7 @@ public sealed class ChaseCamera : Component
     {
         _follow = WantedPosition(target);
         _reach = 1f;
+        _rise = 0f;
         Transform.Position = _follow;
         LookAt(target.Position + Flat(target.Forward) * LookAhead + new Vector3(0f, 1.5f, 0f));
     }

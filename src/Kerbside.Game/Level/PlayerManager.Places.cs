@@ -13,7 +13,7 @@ public sealed partial class PlayerManager
     {
         var stops = BusStopManagement.staticscript_stopManagement;
         if (stops == null || StaticVariables.enum_gameState != eGameState.BusStop) return "start";
-        return "stop " + (stops.mi_nextStop + 1).ToString(CultureInfo.InvariantCulture);
+        return string.Create(CultureInfo.InvariantCulture, $"stop {stops.mi_nextStop + 1}");
     }
 
     /// <summary>"on the way to stop 2", or "after the last stop".</summary>
@@ -22,7 +22,7 @@ public sealed partial class PlayerManager
         var stops = BusStopManagement.staticscript_stopManagement;
         if (stops == null) return "on the route";
         return stops.mi_nextStop < stops.mi_stopsNumber
-            ? "on the way to stop " + (stops.mi_nextStop + 1).ToString(CultureInfo.InvariantCulture)
+            ? string.Create(CultureInfo.InvariantCulture, $"on the way to stop {stops.mi_nextStop + 1}")
             : "after the last stop";
     }
 }

@@ -30,13 +30,7 @@ public sealed class TriggerTests
     [Fact]
     public void Disabling_the_zone_raises_left_at_once_and_enabling_it_raises_entered_anew()
     {
-        var scene = new PhysicsScene();
-        var zone = PhysicsScene.StaticTrigger("Zone", Vector3.Zero, new Vector3(4, 4, 4));
-        var collider = zone.GetComponent<BoxCollider>()!;
-        var car = PhysicsScene.Box("Car", Vector3.Zero, Vector3.One);
-        car.GetComponent<Rigidbody>()!.IsKinematic = true;
-        var carLog = car.AddComponent<ContactRecorder>();
-        scene.Run(0.1f);
+        var (scene, collider, carLog) = ZoneOverParkedCar(Vector3.Zero);
 
         collider.Enabled = false;
         Assert.Equal("left:Zone", carLog.Events[^1]);
@@ -46,6 +40,19 @@ public sealed class TriggerTests
         collider.Enabled = true;
         scene.Run(0.1f);
         Assert.Equal(new[] { "entered:Zone", "staying:Zone", "left:Zone", "entered:Zone", "staying:Zone" }, carLog.Squeezed());
+    }
+
+    [Fact]
+    public void A_zone_resized_while_disabled_is_switched_back_on_at_its_new_size()
+    {
+        var (scene, collider, carLog) = ZoneOverParkedCar(new Vector3(0, 0, 2.2f));
+
+        collider.Enabled = false;
+        // Now from z = 1.2 to 3.2: clear of the car's front at 0.5.
+        collider.Size = new Vector3(4, 4, 2);
+        collider.Enabled = true;
+        scene.Run(0.1f);
+        Assert.Equal(new[] { "entered:Zone", "staying:Zone", "left:Zone" }, carLog.Squeezed());
     }
 
     [Fact]
@@ -122,5 +129,17 @@ public sealed class TriggerTests
         scene.Run(0.2f);
 
         Assert.Empty(zoneLog.Events);
+    }
+
+    /// <summary>A 4 m trigger at <paramref name="at"/> reaching a parked 1 m car at the origin, run until the car is inside.</summary>
+    private static (PhysicsScene Scene, BoxCollider Zone, ContactRecorder CarLog) ZoneOverParkedCar(Vector3 at)
+    {
+        var scene = new PhysicsScene();
+        var zone = PhysicsScene.StaticTrigger("Zone", at, new Vector3(4, 4, 4));
+        var car = PhysicsScene.Box("Car", Vector3.Zero, Vector3.One);
+        car.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var carLog = car.AddComponent<ContactRecorder>();
+        scene.Run(0.1f);
+        return (scene, zone.GetComponent<BoxCollider>()!, carLog);
     }
 }

@@ -57,4 +57,24 @@ public sealed class ChaseCameraCrownTests
         float far = Vector3.Distance(camera.Transform.Position, bus.Transform.Position);
         Assert.True(far > 15.5f, $"back out behind the bus ({far:0.0} m)");
     }
+
+    [Fact]
+    public void Hard_by_a_wall_behind_the_bus_the_camera_rises_over_it_and_comes_back_down_when_the_way_is_clear()
+    {
+        using var rig = new WorldRig();
+        var bus = new GameObject("Bus") { Tag = LevelTags.PlayerParent };
+        var blockers = new GameObject("City").AddComponent<CameraBlockers>();
+        // A block whose face stands 7 m behind the bus's middle, a metre from its tail: nearer than the camera may come.
+        var wall = new CameraBox(new Footprint(new Vector2(0f, -17f), Vector2.UnitX, 20f, 10f), 0f, 12f);
+        blockers.Boxes = [wall];
+        var camera = new GameObject("Camera").AddComponent<ChaseCamera>();
+        rig.Frames(120);
+        var p = camera.Transform.Position;
+        Assert.True(p.Y > 12f || p.Z > -7f, $"the camera is out of the block ({p})");
+        Assert.Equal(1f, wall.Entry(bus.Transform.Position + new Vector3(0f, 2.5f, 0f), p - (bus.Transform.Position + new Vector3(0f, 2.5f, 0f)), 0f), 3);
+
+        blockers.Boxes = [];
+        rig.Frames(300);
+        Assert.InRange(camera.Transform.Position.Y, 5.5f, 6.5f);
+    }
 }

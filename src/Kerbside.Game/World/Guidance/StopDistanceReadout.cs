@@ -69,7 +69,7 @@ public sealed class StopDistanceReadout : Component
     private void Plan(int stop, Transform bus)
     {
         var zone = mscript_route.mbox_Stops[stop].Transform;
-        _way = RouteTurns.Polyline(Network, Ground(FrontAxle(bus)), Direction(bus.Forward), Ground(zone.Position), Direction(zone.Forward));
+        RouteTurns.Polyline(Network, Ground(FrontAxle(bus)), Direction(bus.Forward), Ground(zone.Position), Direction(zone.Forward), _way);
         _plannedStop = stop;
         _plannedAt = Time.RealTimeSinceStartup;
     }

@@ -106,7 +106,7 @@ public sealed class TrafficManager : Component
         yield return new WaitForSeconds(_delay);
         _brakeZone.GameObject.GetComponent<AIBrakeZone>()!.TargetSpeed = _speedValue;
         _brakeZone.Enabled = true;
-        Log.Write("Speed Collider: " + _speedValue.ToString(CultureInfo.InvariantCulture));
+        Log.Write(string.Create(CultureInfo.InvariantCulture, $"Speed Collider: {_speedValue}"));
     }
 
     private void Lane(Collider? lane, bool go)
