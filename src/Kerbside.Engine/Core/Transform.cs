@@ -91,6 +91,12 @@ public sealed partial class Transform
         set => LocalRotation = EulerMath.FromEuler(value);
     }
 
+    /// <summary>
+    /// Goes up each time the world pose goes stale (this transform or a parent changed), so a reader that
+    /// kept the number can tell "not moved since" without comparing matrices.
+    /// </summary>
+    internal int PoseVersion { get; private set; }
+
     /// <summary>The local-to-world matrix (row vectors, System.Numerics convention).</summary>
     public Matrix4x4 LocalToWorld
     {
@@ -243,12 +249,19 @@ public sealed partial class Transform
     {
         if (_dirty) return;
         _dirty = true;
+        PoseVersion++;
         foreach (var c in _children) c.MarkDirty();
     }
 
     private void Recompute()
     {
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        // Scale, then rotation, then translation, written out: the two products with diagonal and
+        // translation matrices only scale the rotation's rows and fill the last row.
+        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        local.X *= _localScale.X;
+        local.Y *= _localScale.Y;
+        local.Z *= _localScale.Z;
+        local.Translation = _localPosition;
         _localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
         // Kept with the matrix: wheels, drivers and cameras ask for it many times a step.
         _rotation = Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);

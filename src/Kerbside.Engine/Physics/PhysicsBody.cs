@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Kerbside.Engine.Core;
 
 namespace Kerbside.Engine.Physics;
 
@@ -37,7 +38,29 @@ internal sealed class PhysicsBody
     public Vector3 AutoCenterOfMass { get; set; }
 
     /// <summary>The transform pose written (or read) at the last sync; a difference means code moved it.</summary>
-    public Matrix4x4 SyncedMatrix { get; set; }
+    public Matrix4x4 SyncedMatrix { get; private set; }
+
+    /// <summary>The transform's pose version at the last sync or check.</summary>
+    private int _syncedVersion = -1;
+
+    /// <summary>Remembers <paramref name="t"/>'s pose as the one Jitter now has.</summary>
+    public void MarkSynced(Transform t)
+    {
+        SyncedMatrix = t.LocalToWorld;
+        _syncedVersion = t.PoseVersion;
+    }
+
+    /// <summary>
+    /// True when code moved <paramref name="t"/> since the last sync. A transform that was not touched
+    /// costs one compare; one that was touched but ended where it was is remembered as unmoved.
+    /// </summary>
+    public bool Moved(Transform t)
+    {
+        if (t.PoseVersion == _syncedVersion) return false;
+        if (t.LocalToWorld != SyncedMatrix) return true;
+        _syncedVersion = t.PoseVersion;
+        return false;
+    }
 
     public bool IsDynamic => Owner is { IsKinematic: false };
 

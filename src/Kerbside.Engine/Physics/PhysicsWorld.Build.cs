@@ -72,7 +72,7 @@ public sealed partial class PhysicsWorld
         c.GetWorldPose(out var position, out var orientation);
         body.Native.Position = position;
         body.Native.Orientation = orientation;
-        body.SyncedMatrix = c.Transform.LocalToWorld;
+        body.MarkSynced(c.Transform);
     }
 
     /// <summary>(Re)builds a rigid body's native body from its solid colliders and its transform's pose.</summary>
@@ -128,7 +128,7 @@ public sealed partial class PhysicsWorld
         JitterConvert.TransformToBody(t.Position, rotation, body.ComOffset, out var bodyPosition, out var bodyOrientation);
         native.Position = bodyPosition;
         native.Orientation = bodyOrientation;
-        body.SyncedMatrix = t.LocalToWorld;
+        body.MarkSynced(t);
         native.AffectedByGravity = rb.UseGravity;
         body.ApplyMotionType(rb);
         body.ApplySleepPolicy(rb);

@@ -7,17 +7,16 @@ public sealed partial class PhysicsWorld
     {
         foreach (var body in _staticBodies)
         {
-            if (body.Colliders[0].Transform.LocalToWorld != body.SyncedMatrix) PoseStatic(body);
+            if (body.Moved(body.Colliders[0].Transform)) PoseStatic(body);
         }
         foreach (var body in _movingBodies)
         {
             var t = body.Owner!.Transform;
-            var matrix = t.LocalToWorld;
-            if (matrix == body.SyncedMatrix) continue;
+            if (!body.Moved(t)) continue;
             JitterConvert.TransformToBody(t.Position, t.Rotation, body.ComOffset, out var position, out var orientation);
             body.Native.Position = position;
             body.Native.Orientation = orientation;
-            body.SyncedMatrix = matrix;
+            body.MarkSynced(t);
             if (body.IsDynamic) body.Native.SetActivationState(true);
         }
     }
@@ -31,7 +30,7 @@ public sealed partial class PhysicsWorld
             var t = body.Owner!.Transform;
             JitterConvert.BodyToTransform(body.Native.Position, body.Native.Orientation, body.ComOffset, out var position, out var rotation);
             t.SetPositionAndRotation(position, rotation);
-            body.SyncedMatrix = t.LocalToWorld;
+            body.MarkSynced(t);
         }
     }
 }

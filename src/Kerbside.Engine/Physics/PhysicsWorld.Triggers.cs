@@ -31,13 +31,19 @@ public sealed partial class PhysicsWorld
         public JVector Position;
         public JQuaternion Orientation;
         public JBoundingBox Box;
+        // The trigger transform's pose version the pose was taken at; a still trigger keeps its pose.
+        public int Version;
     }
 
     private void EnsureTriggerScratch()
     {
         if (_triggerPoses.Length < _triggers.Count) _triggerPoses = new TriggerPose[Math.Max(_triggers.Count, _triggerPoses.Length * 2)];
         if (_triggerOrder.Length < _triggers.Count) _triggerOrder = new int[_triggerPoses.Length];
-        for (int i = 0; i < _triggers.Count; i++) _triggerOrder[i] = i;
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            _triggerOrder[i] = i;
+            _triggerPoses[i].Version = -1;
+        }
     }
 
     /// <summary>Sorts the triggers by their boxes' left edges (insertion sort: from one step to the next they barely move).</summary>
@@ -85,8 +91,12 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _triggers.Count; i++)
         {
             ref var pose = ref _triggerPoses[i];
-            _triggers[i].GetWorldPose(out pose.Position, out pose.Orientation);
-            _triggers[i].BaseShape!.CalculateBoundingBox(pose.Orientation, pose.Position, out pose.Box);
+            var trigger = _triggers[i];
+            var t = trigger.Transform;
+            if (t.PoseVersion == pose.Version) continue;
+            trigger.GetWorldPose(out pose.Position, out pose.Orientation);
+            trigger.BaseShape!.CalculateBoundingBox(pose.Orientation, pose.Position, out pose.Box);
+            pose.Version = t.PoseVersion;
         }
         SortTriggersAlongX();
 

@@ -13,6 +13,8 @@ public sealed partial class PhysicsWorld
     private readonly List<Jitter2.Collision.IDynamicTreeProxy> _groundHits = new();
     private readonly List<(RigidBodyShape Shape, Collider Collider)> _groundCandidates = new();
     private WheelContact[] _contacts = new WheelContact[8];
+    // Each wheel's mount point and up axis for this step, read from its transform once.
+    private (Vector3 Mount, Vector3 Up)[] _mounts = new (Vector3, Vector3)[8];
 
     /// <summary>Per-step scratch of one grounded wheel.</summary>
     private struct WheelContact
@@ -26,6 +28,8 @@ public sealed partial class PhysicsWorld
         public float Limit;
         public float DriveImpulse;
         public float BrakeCap;
+        public float BrakeHold;
+        public float SideLimitSquared;
         public float LateralCap;
         public float MassForward;
         public float MassSide;
@@ -44,12 +48,17 @@ public sealed partial class PhysicsWorld
     {
         var native = body.Native;
         bool dynamic = body.IsDynamic;
-        if (_contacts.Length < body.Wheels.Count) _contacts = new WheelContact[body.Wheels.Count * 2];
+        var wheels = body.Wheels;
+        if (_contacts.Length < wheels.Count)
+        {
+            _contacts = new WheelContact[wheels.Count * 2];
+            _mounts = new (Vector3, Vector3)[wheels.Count * 2];
+        }
         GatherGround(body);
         int count = 0;
-        foreach (var wheel in body.Wheels)
+        for (int i = 0; i < wheels.Count; i++)
         {
-            if (SuspendWheel(body, wheel, dt, dynamic, ref _contacts[count])) count++;
+            if (SuspendWheel(body, wheels[i], _mounts[i].Mount, _mounts[i].Up, dt, dynamic, ref _contacts[count])) count++;
         }
         if (!dynamic) return;
 
@@ -60,11 +69,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Casts the wheel's ray, sets its extension and pushes the body up; true when grounded.</summary>
-    private bool SuspendWheel(PhysicsBody body, WheelCollider wheel, float dt, bool dynamic, ref WheelContact contact)
+    private bool SuspendWheel(PhysicsBody body, WheelCollider wheel, Vector3 mount, Vector3 up, float dt, bool dynamic, ref WheelContact contact)
     {
-        var t = wheel.Transform;
-        var up = t.Up;
-        var mount = t.Position;
         float radius = Math.Max(wheel.Radius, MinExtent);
         float travel = wheel.SuspensionDistance;
         // Start one radius above the mount so a bottomed-out wheel still finds the ground.
@@ -115,19 +121,23 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Collects the solid shapes under a vehicle once per step, so each wheel's ray tests only those
-    /// instead of walking the whole tree.
+    /// Reads the wheels' mounts into <see cref="_mounts"/> and collects the solid shapes under a vehicle
+    /// once per step, so each wheel's ray tests only those instead of walking the whole tree.
     /// </summary>
     private void GatherGround(PhysicsBody body)
     {
         var box = JBoundingBox.SmallBox;
-        foreach (var wheel in body.Wheels)
+        var wheels = body.Wheels;
+        for (int i = 0; i < wheels.Count; i++)
         {
+            var wheel = wheels[i];
             var t = wheel.Transform;
             var up = t.Up;
+            var mount = t.Position;
+            _mounts[i] = (mount, up);
             float radius = Math.Max(wheel.Radius, MinExtent);
-            var top = JitterConvert.ToJitter(t.Position + up * radius);
-            var bottom = JitterConvert.ToJitter(t.Position - up * (wheel.SuspensionDistance + radius));
+            var top = JitterConvert.ToJitter(mount + up * radius);
+            var bottom = JitterConvert.ToJitter(mount - up * (wheel.SuspensionDistance + radius));
             JBoundingBox.AddPointInPlace(ref box, top);
             JBoundingBox.AddPointInPlace(ref box, bottom);
         }
@@ -177,6 +187,10 @@ public sealed partial class PhysicsWorld
         float forwardLimit = c.Limit * wheel.ForwardGrip;
         c.DriveImpulse = Math.Clamp(wheel.MotorTorque / radius * dt, -forwardLimit, forwardLimit);
         c.BrakeCap = (Math.Max(wheel.BrakeTorque, 0f) / radius * dt) + wheel.RollingResistance * c.Limit;
+        // What the brakes may hold beside the drive, and the friction circle's side limit: fixed for the step.
+        float room = MathF.Sqrt(Math.Max(forwardLimit * forwardLimit - c.DriveImpulse * c.DriveImpulse, 0f));
+        c.BrakeHold = Math.Min(c.BrakeCap, room);
+        c.SideLimitSquared = c.Limit * c.Limit * wheel.SidewaysGrip * wheel.SidewaysGrip;
 
         // Cornering force grows with the slip angle up to the peak, as a tyre's does.
         var v = RelativeVelocity(native, c.Ground, c.Point);
@@ -192,21 +206,17 @@ public sealed partial class PhysicsWorld
 
     private static void SolveTyre(RigidBody native, ref WheelContact c, bool first)
     {
-        var wheel = c.Wheel;
         if (first && c.DriveImpulse != 0f) ApplyAt(native, c.Ground, c.Forward * c.DriveImpulse, c.Point);
 
         // Brakes and rolling resistance: cancel rolling speed, up to what they can hold.
         var v = RelativeVelocity(native, c.Ground, c.Point);
-        float forwardLimit = c.Limit * wheel.ForwardGrip;
-        float room = MathF.Sqrt(Math.Max(forwardLimit * forwardLimit - c.DriveImpulse * c.DriveImpulse, 0f));
-        float brakeCap = Math.Min(c.BrakeCap, room);
-        float longitudinal = Math.Clamp(c.Longitudinal - Vector3.Dot(v, c.Forward) * c.MassForward, -brakeCap, brakeCap);
+        float longitudinal = Math.Clamp(c.Longitudinal - Vector3.Dot(v, c.Forward) * c.MassForward, -c.BrakeHold, c.BrakeHold);
         float deltaLong = longitudinal - c.Longitudinal;
         c.Longitudinal = longitudinal;
 
         // Cornering: cancel sideways speed, within what the friction circle leaves.
         float used = c.DriveImpulse + c.Longitudinal;
-        float sideRoom = MathF.Sqrt(Math.Max(c.Limit * c.Limit * wheel.SidewaysGrip * wheel.SidewaysGrip - used * used, 0f));
+        float sideRoom = MathF.Sqrt(Math.Max(c.SideLimitSquared - used * used, 0f));
         float lateralCap = Math.Min(c.LateralCap, sideRoom);
         float lateral = Math.Clamp(c.Lateral - Vector3.Dot(v, c.Side) * c.MassSide, -lateralCap, lateralCap);
         float deltaLat = lateral - c.Lateral;
