@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Kerbside.Engine.Core;
 
 /// <summary>Destruction at the end of the frame, so nothing disappears in the middle of one.</summary>
@@ -52,15 +54,32 @@ internal sealed class Destroyer
     public void DestroyNow(GameObject go)
     {
         if (go.IsDestroyed) return;
-        // Deactivation moments first, children before parents, as when the object is switched off.
-        foreach (var child in go.Transform.Children.ToArray()) DestroyNow(child.GameObject);
-        foreach (var c in go.Components.ToArray())
+        // Deactivation moments first, children before parents, as when the object is switched off. The moments may
+        // change both lists, so they run over snapshots, borrowed from the shared pool so that destroying makes no garbage.
+        int childCount = go.Transform.ChildCount;
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (int i = 0; i < childCount; i++) children[i] = go.Transform.GetChild(i);
+        try
         {
-            _runtime.Lifecycle.Sleep(c);
-            _runtime.DelayedCalls.Cancel(c, null);
-            c.IsDestroyed = true;
-            if (c.IsCreated) _runtime.Guard(c, "OnDestroyed", static x => x.OnDestroyed());
+            for (int i = 0; i < childCount; i++) DestroyNow(children[i].GameObject);
         }
+        finally { ArrayPool<Transform>.Shared.Return(children, clearArray: true); }
+        var list = go.Components;
+        int count = list.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        for (int i = 0; i < count; i++) components[i] = list[i];
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var c = components[i];
+                _runtime.Lifecycle.Sleep(c);
+                _runtime.DelayedCalls.Cancel(c, null);
+                c.IsDestroyed = true;
+                if (c.IsCreated) _runtime.Guard(c, "OnDestroyed", static x => x.OnDestroyed());
+            }
+        }
+        finally { ArrayPool<Component>.Shared.Return(components, clearArray: true); }
         go.Transform.SetParent(null, keepWorldPose: false);
         go.MarkDestroyed();
     }
