@@ -46,7 +46,8 @@ internal sealed class FrameRenderer : IDisposable
             if (_active != null && runtime.Scenes.ActiveScene != _preloadedScene) UnloadSceneLeftovers();
             _active = runtime.Scenes.ActiveScene;
         }
-        var quality = GraphicsSettings.Of(runtime).Quality;
+        var graphics = GraphicsSettings.Of(runtime);
+        var quality = graphics.Quality;
         if (runtime.Scenes.SceneLoading is { } loading)
         {
             // The loading screen's frames are where the next scene's shaders and uploads go.
@@ -58,7 +59,7 @@ internal sealed class FrameRenderer : IDisposable
         }
         else if (runtime.Scenes.HostReady == _preloaded) runtime.Scenes.HostReady = null;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        DrawScene(RenderWorld.Of(runtime), width, height, quality, GraphicsSettings.Of(runtime).Resolution);
+        DrawScene(RenderWorld.Of(runtime), width, height, quality, graphics.Resolution);
         var ui = runtime.Services.Get<UiSystem>();
         if (ui != null)
         {

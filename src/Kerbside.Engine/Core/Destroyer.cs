@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Kerbside.Engine.Core;
 
 /// <summary>Destruction at the end of the frame, so nothing disappears in the middle of one.</summary>
@@ -55,22 +53,11 @@ internal sealed class Destroyer
     {
         if (go.IsDestroyed) return;
         // Deactivation moments first, children before parents, as when the object is switched off. The moments may
-        // change both lists, so they run over snapshots, borrowed from the shared pool so that destroying makes no garbage.
-        int childCount = go.Transform.ChildCount;
-        var children = ArrayPool<Transform>.Shared.Rent(childCount);
-        for (int i = 0; i < childCount; i++) children[i] = go.Transform.GetChild(i);
-        try
-        {
-            for (int i = 0; i < childCount; i++) DestroyNow(children[i].GameObject);
-        }
-        finally { ArrayPool<Transform>.Shared.Return(children, clearArray: true); }
-        var list = go.Components;
-        int count = list.Count;
-        var components = ArrayPool<Component>.Shared.Rent(count);
-        for (int i = 0; i < count; i++) components[i] = list[i];
-        try
-        {
-            for (int i = 0; i < count; i++)
+        // change both lists, so they run over pooled snapshots, and destroying makes no garbage.
+        using (var children = PooledSnapshot<Transform>.Of(go.Transform.Children))
+            for (int i = 0; i < children.Count; i++) DestroyNow(children[i].GameObject);
+        using (var components = PooledSnapshot<Component>.Of(go.Components))
+            for (int i = 0; i < components.Count; i++)
             {
                 var c = components[i];
                 _runtime.Lifecycle.Sleep(c);
@@ -78,8 +65,6 @@ internal sealed class Destroyer
                 c.IsDestroyed = true;
                 if (c.IsCreated) _runtime.Guard(c, "OnDestroyed", static x => x.OnDestroyed());
             }
-        }
-        finally { ArrayPool<Component>.Shared.Return(components, clearArray: true); }
         go.Transform.SetParent(null, keepWorldPose: false);
         go.MarkDestroyed();
     }

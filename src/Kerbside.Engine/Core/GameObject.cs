@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Kerbside.Engine.Core;
 
 /// <summary>
@@ -216,35 +214,23 @@ public sealed partial class GameObject
         RefreshChildren();
     }
 
-    // The moments may add or remove components and children: they run over a snapshot, borrowed from the
-    // shared pool so that showing and hiding things makes no garbage.
+    // The moments may add or remove components and children: they run over pooled snapshots, so that showing
+    // and hiding things makes no garbage.
     private void TellComponents(bool live)
     {
-        int n = _components.Count;
-        var snapshot = ArrayPool<Component>.Shared.Rent(n);
-        _components.CopyTo(snapshot);
-        try
+        using var snapshot = PooledSnapshot<Component>.Of(_components);
+        for (int i = 0; i < snapshot.Count; i++)
         {
-            for (int i = 0; i < n; i++)
-            {
-                if (live) Runtime.Lifecycle.Wake(snapshot[i]);
-                else Runtime.Lifecycle.Sleep(snapshot[i]);
-            }
+            if (live) Runtime.Lifecycle.Wake(snapshot[i]);
+            else Runtime.Lifecycle.Sleep(snapshot[i]);
         }
-        finally { ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
     }
 
     private void RefreshChildren()
     {
-        int n = Transform.ChildCount;
-        if (n == 0) return;
-        var snapshot = ArrayPool<Transform>.Shared.Rent(n);
-        for (int i = 0; i < n; i++) snapshot[i] = Transform.GetChild(i);
-        try
-        {
-            for (int i = 0; i < n; i++) snapshot[i].GameObject.RefreshActivity();
-        }
-        finally { ArrayPool<Transform>.Shared.Return(snapshot, clearArray: true); }
+        if (Transform.ChildCount == 0) return;
+        using var snapshot = PooledSnapshot<Transform>.Of(Transform.Children);
+        for (int i = 0; i < snapshot.Count; i++) snapshot[i].GameObject.RefreshActivity();
     }
 
     internal void MarkDestroyed()
