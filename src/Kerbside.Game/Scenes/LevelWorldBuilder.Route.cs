@@ -17,7 +17,7 @@ internal sealed partial class LevelWorldBuilder
     private const float EndPostHeight = 4.6f;
 
     private readonly Mesh _beam = MeshFactory.Cylinder(1.1f, BeamHeight, 12, "StopBeam");
-    private readonly Mesh _endPost = MeshFactory.Box(new Vector3(0.12f, EndPostHeight, 0.12f), "StopEndPost");
+    private readonly Mesh _endPost = MeshFactory.Box(new Vector3(0.16f, EndPostHeight, 0.16f), "StopEndPost");
 
     /// <summary>
     /// The stops in driving order with their markers and waiting passengers, the shelters on the pavement,
