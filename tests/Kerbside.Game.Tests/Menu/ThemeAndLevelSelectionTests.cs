@@ -1,3 +1,4 @@
+using Kerbside.Engine.Input;
 using Kerbside.Game.Menu;
 using Kerbside.Game.State;
 using Kerbside.Game.Tests.Support;
@@ -101,7 +102,7 @@ public sealed class ThemeAndLevelSelectionTests
     [Theory]
     [InlineData(eMenuState.Garage)]
     [InlineData(eMenuState.ThemeSelection)]
-    public void A_drag_on_another_screen_leaves_the_hidden_level_row_parked(eMenuState screen)
+    public void A_drag_or_arrow_keys_on_another_screen_leave_the_hidden_level_row_parked(eMenuState screen)
     {
         using var m = new MenuRig();
         m.Settle();
@@ -113,6 +114,14 @@ public sealed class ThemeAndLevelSelectionTests
         // A fling across the lower middle of the screen, clear of the buttons and the theme cards.
         for (int i = 0; i <= 10; i++) m.Rig.Pointer(1100f - i * 90f, 560f, true);
         m.Rig.Pointer(200f, 560f, false);
+        // Left and Right past the last button that way step the row where it is shown.
+        foreach (var key in (ReadOnlySpan<Key>)[Key.Left, Key.Left, Key.Left, Key.Left, Key.Right, Key.Right, Key.Right, Key.Right, Key.Right, Key.Right])
+        {
+            m.Rig.Runtime.Input.FeedKey(key, true);
+            m.Rig.Frames(1);
+            m.Rig.Runtime.Input.FeedKey(key, false);
+            m.Rig.Frames(1);
+        }
         Assert.Equal(-20, m.Menu.mscript_swipeControl.currentValue);
 
         if (screen == eMenuState.Garage) m.Menu.InputUI("Play");
