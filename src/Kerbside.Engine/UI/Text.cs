@@ -35,6 +35,15 @@ public sealed class Text : Graphic
     /// <summary>Goes up each time the text changes, so whoever lays it out knows when to lay it out again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Makes room for <paramref name="length"/> characters written in place, so the first long figure shown in play makes nothing.</summary>
+    public void ReserveChars(int length)
+    {
+        if (_chars.Length >= length) return;
+        var chars = new char[length];
+        _chars.AsSpan(0, _length).CopyTo(chars);
+        _chars = chars;
+    }
+
     /// <summary>Shows <paramref name="text"/>, copied into characters this text keeps, so a figure that changes during play makes no new string.</summary>
     public void SetChars(ReadOnlySpan<char> text)
     {

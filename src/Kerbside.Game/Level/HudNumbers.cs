@@ -11,6 +11,9 @@ namespace Kerbside.Game.Level;
 internal static class HudNumbers
 {
     private const int TableSize = 1000;
+
+    /// <summary>The longest figure <see cref="Show(Text, int)"/> writes in place: "-2,147,483,648".</summary>
+    public const int LongestFigure = 14;
     private static readonly string[] Plain = MakeTable("");
     private static readonly string[] Kmh = MakeTable(" km/h");
     private static readonly string[] Mph = MakeTable(" mph");
@@ -71,7 +74,7 @@ internal static class HudNumbers
             text.Value = Plain[value];
             return;
         }
-        Span<char> digits = stackalloc char[16];
+        Span<char> digits = stackalloc char[LongestFigure];
         value.TryFormat(digits, out int written, "N0", CultureInfo.InvariantCulture);
         text.SetChars(digits[..written]);
     }
