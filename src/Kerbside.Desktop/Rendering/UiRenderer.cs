@@ -174,7 +174,7 @@ internal sealed unsafe class UiRenderer
 
     private void DrawText(Text text)
     {
-        if (text.Value.Length == 0) return;
+        if (text.Chars.Length == 0) return;
         var m = text.Transform.LocalToWorld;
         var axisX = new Vector2(m.M11, m.M12);
         float scale = axisX.Length();
