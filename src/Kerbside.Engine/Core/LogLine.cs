@@ -17,34 +17,57 @@ public ref struct LogLine
     // a listener gets a buffer of its own instead of writing over the one being heard.
     [ThreadStatic] private static char[]? t_spare;
 
-    private readonly char[] _buffer;
-    private DefaultInterpolatedStringHandler _text;
+    private char[] _chars;
+    private int _length;
 
     public LogLine(int literalLength, int formattedCount)
     {
-        _buffer = t_spare ?? new char[BufferLength];
+        _chars = t_spare ?? new char[BufferLength];
         t_spare = null;
-        _text = new DefaultInterpolatedStringHandler(literalLength, formattedCount, CultureInfo.InvariantCulture, _buffer);
+        _length = 0;
     }
 
-    public void AppendLiteral(string value) => _text.AppendLiteral(value);
+    public void AppendLiteral(string value) => AppendFormatted(value.AsSpan());
 
-    public void AppendFormatted<T>(T value) => _text.AppendFormatted(value);
+    public void AppendFormatted(string? value) => AppendFormatted(value.AsSpan());
 
-    public void AppendFormatted<T>(T value, string? format) => _text.AppendFormatted(value, format);
+    public void AppendFormatted(ReadOnlySpan<char> value)
+    {
+        if (_length + value.Length > _chars.Length) Grow(value.Length);
+        value.CopyTo(_chars.AsSpan(_length));
+        _length += value.Length;
+    }
 
-    public void AppendFormatted<T>(T value, int alignment, string? format = null) => _text.AppendFormatted(value, alignment, format);
+    public void AppendFormatted<T>(T value) => AppendFormatted(value, null);
 
-    public void AppendFormatted(ReadOnlySpan<char> value) => _text.AppendFormatted(value);
+    // Optimised from the first call: the type test and the call through the interface then box nothing,
+    // where the first, unoptimised code for a new value type would box every number it formats.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void AppendFormatted<T>(T value, string? format)
+    {
+        if (value is ISpanFormattable)
+        {
+            int written;
+            while (!((ISpanFormattable)value).TryFormat(_chars.AsSpan(_length), out written, format, CultureInfo.InvariantCulture)) Grow(32);
+            _length += written;
+        }
+        else if (value is IFormattable formattable) AppendFormatted(formattable.ToString(format, CultureInfo.InvariantCulture));
+        else AppendFormatted(value?.ToString());
+    }
 
-    public void AppendFormatted(string? value) => _text.AppendFormatted(value);
+    internal readonly ReadOnlySpan<char> Text => _chars.AsSpan(0, _length);
 
-    internal readonly ReadOnlySpan<char> Text => _text.Text;
-
-    /// <summary>Gives the buffer back to the thread (a line longer than it has already returned its own to the pool).</summary>
+    /// <summary>Gives the buffer back to the thread for its next line.</summary>
     internal void Release()
     {
-        _text.Clear();
-        t_spare = _buffer;
+        t_spare = _chars;
+        _length = 0;
+    }
+
+    private void Grow(int more)
+    {
+        var chars = new char[Math.Max(_chars.Length * 2, _length + more)];
+        _chars.AsSpan(0, _length).CopyTo(chars);
+        _chars = chars;
     }
 }
