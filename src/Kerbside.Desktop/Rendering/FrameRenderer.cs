@@ -45,6 +45,8 @@ internal sealed class FrameRenderer : IDisposable
             // its first frame is not held up by a full collection.
             if (_active != null && runtime.Scenes.ActiveScene != _preloadedScene) UnloadSceneLeftovers();
             _active = runtime.Scenes.ActiveScene;
+            // A screen's pictures may still be painting (a menu paints many): its own go first, beside the 3D drawing.
+            if (runtime.Services.Get<UiSystem>() is { } shown) UiRenderer.HurryPictures(shown);
         }
         var graphics = GraphicsSettings.Of(runtime);
         var quality = graphics.Quality;

@@ -3,9 +3,9 @@ using System.Collections.Concurrent;
 namespace Kerbside.Engine.Rendering;
 
 /// <summary>
-/// Paints generated pictures on a few worker threads in the order they were asked for. A picture wanted before
-/// its turn is painted by the thread that wants it, so the first frame of a screen waits only for its own
-/// pictures, not for the queue of every screen a scene builds.
+/// Paints generated pictures on a few worker threads in the order they were asked for, the ones about to be shown
+/// first (<see cref="Hurry"/>). A picture wanted before its turn is painted by the thread that wants it, so the
+/// first frame of a screen waits only for its own pictures, not for the queue of every screen a scene builds.
 /// </summary>
 /// <remarks>
 /// Few threads on purpose: a menu scene asks for dozens of pictures at once, and painting them all in parallel
@@ -16,6 +16,7 @@ internal static class PaintingQueue
     public static readonly int Painters = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
 
     private static readonly ConcurrentQueue<Lazy<byte[]>> Waiting = new();
+    private static readonly ConcurrentQueue<Lazy<byte[]>> Hurried = new();
     private static int _running;
 
     /// <summary>Queues <paramref name="paint"/>; whoever reads the result first (a painter or a reader) paints it.</summary>
@@ -25,6 +26,14 @@ internal static class PaintingQueue
         Waiting.Enqueue(painting);
         if (TryTakePainter()) ThreadPool.UnsafeQueueUserWorkItem(static _ => Drain(), null);
         return painting;
+    }
+
+    /// <summary>Paints <paramref name="painting"/> before the rest of the queue (it is about to be drawn).</summary>
+    public static void Hurry(Lazy<byte[]> painting)
+    {
+        if (painting.IsValueCreated) return;
+        Hurried.Enqueue(painting);
+        if (TryTakePainter()) ThreadPool.UnsafeQueueUserWorkItem(static _ => Drain(), null);
     }
 
     private static bool TryTakePainter()
@@ -43,7 +52,7 @@ internal static class PaintingQueue
     {
         do
         {
-            while (Waiting.TryDequeue(out var painting))
+            while (Hurried.TryDequeue(out var painting) || Waiting.TryDequeue(out painting))
             {
                 // A failed painting keeps its exception for the reader, which names the texture.
                 try { _ = painting.Value; }
@@ -52,6 +61,6 @@ internal static class PaintingQueue
             Interlocked.Decrement(ref _running);
         }
         // A picture queued while every painter was busy, just before this one stopped, is not left waiting.
-        while (!Waiting.IsEmpty && TryTakePainter());
+        while ((!Hurried.IsEmpty || !Waiting.IsEmpty) && TryTakePainter());
     }
 }

@@ -65,6 +65,15 @@ public sealed class Texture2D
     /// <summary>RGBA, 4 bytes per pixel, row 0 at the top (for a texture painted on a worker, once the painting is done).</summary>
     public byte[] Pixels => _pixels ??= _painting!.Value;
 
+    /// <summary>
+    /// For a texture painted on a worker and not painted yet: paints it before the other waiting pictures, as it is
+    /// about to be drawn.
+    /// </summary>
+    public void Hurry()
+    {
+        if (_pixels == null) PaintingQueue.Hurry(_painting!);
+    }
+
     /// <summary>Default bilinear.</summary>
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
 
