@@ -3,20 +3,20 @@ using System.Collections.Concurrent;
 namespace Kerbside.Engine.Rendering;
 
 /// <summary>
-/// Paints generated pictures on a few worker threads in the order they were asked for, the ones about to be shown
-/// first (<see cref="Hurry"/>). A picture wanted before its turn is painted by the thread that wants it, so the
-/// first frame of a screen waits only for its own pictures, not for the queue of every screen a scene builds.
+/// Paints generated pictures on a few worker threads in the order they were asked for; the ones about to be shown
+/// each start on a worker of their own at once (<see cref="Hurry"/>). A picture wanted before its turn is painted
+/// by the thread that wants it, so the first frame of a screen waits only for its own pictures, not for the queue
+/// of every screen a scene builds.
 /// </summary>
 /// <remarks>
-/// Few threads on purpose: a menu scene asks for dozens of pictures at once, and painting them all in parallel
-/// takes the cores the frame and the software renderer need.
+/// Few threads for the queue on purpose: a menu scene asks for dozens of pictures at once, and painting them all in
+/// parallel takes the cores the frame and the software renderer need; a screen shows only a handful.
 /// </remarks>
 internal static class PaintingQueue
 {
     public static readonly int Painters = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
 
     private static readonly ConcurrentQueue<Lazy<byte[]>> Waiting = new();
-    private static readonly ConcurrentQueue<Lazy<byte[]>> Hurried = new();
     private static int _running;
 
     /// <summary>Queues <paramref name="paint"/>; whoever reads the result first (a painter or a reader) paints it.</summary>
@@ -28,12 +28,10 @@ internal static class PaintingQueue
         return painting;
     }
 
-    /// <summary>Paints <paramref name="painting"/> before the rest of the queue (it is about to be drawn).</summary>
+    /// <summary>Starts painting <paramref name="painting"/> now, ahead of the queue (it is about to be drawn).</summary>
     public static void Hurry(Lazy<byte[]> painting)
     {
-        if (painting.IsValueCreated) return;
-        Hurried.Enqueue(painting);
-        if (TryTakePainter()) ThreadPool.UnsafeQueueUserWorkItem(static _ => Drain(), null);
+        if (!painting.IsValueCreated) ThreadPool.UnsafeQueueUserWorkItem(static p => Paint(p), painting, preferLocal: false);
     }
 
     private static bool TryTakePainter()
@@ -52,15 +50,17 @@ internal static class PaintingQueue
     {
         do
         {
-            while (Hurried.TryDequeue(out var painting) || Waiting.TryDequeue(out painting))
-            {
-                // A failed painting keeps its exception for the reader, which names the texture.
-                try { _ = painting.Value; }
-                catch (Exception) { }
-            }
+            while (Waiting.TryDequeue(out var painting)) Paint(painting);
             Interlocked.Decrement(ref _running);
         }
         // A picture queued while every painter was busy, just before this one stopped, is not left waiting.
-        while ((!Hurried.IsEmpty || !Waiting.IsEmpty) && TryTakePainter());
+        while (!Waiting.IsEmpty && TryTakePainter());
+    }
+
+    private static void Paint(Lazy<byte[]> painting)
+    {
+        // A failed painting keeps its exception for the reader, which names the texture.
+        try { _ = painting.Value; }
+        catch (Exception) { }
     }
 }
