@@ -28,6 +28,10 @@ public static class Log
     private static string? _last;
     private static int _repeats;
 
+    // Short runs of a line (a light change re-arming its lanes) come back all through play: their
+    // count lines are made once each.
+    private static readonly string?[] ShortRepeatLines = new string?[64];
+
     /// <summary>Raised for every line (escaped, repeats included), on the thread that wrote it.</summary>
     public static event Action<string>? LineWritten;
 
@@ -92,8 +96,16 @@ public static class Log
     {
         if (_repeats == 0) return;
         // One repeat costs no more than the line itself.
-        Emit(_repeats == 1 ? _last! : $"(the line above came {_repeats.ToString(CultureInfo.InvariantCulture)} more times)");
+        Emit(_repeats == 1 ? _last! : RepeatsLine(_repeats));
         _repeats = 0;
+    }
+
+    private static string RepeatsLine(int repeats)
+    {
+        if (repeats < ShortRepeatLines.Length && ShortRepeatLines[repeats] is { } known) return known;
+        var line = $"(the line above came {repeats.ToString(CultureInfo.InvariantCulture)} more times)";
+        if (repeats < ShortRepeatLines.Length) ShortRepeatLines[repeats] = line;
+        return line;
     }
 
     private static void Emit(string line)

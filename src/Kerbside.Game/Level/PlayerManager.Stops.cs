@@ -61,7 +61,7 @@ public sealed partial class PlayerManager
         mi_passengers += _passenger;
         mText_psgrNo.Value = HudNumbers.Text(mi_passengers);
         MoneyExperienceCall.MoneyEarned = LevelRules.Fare(mi_passengers);
-        Ledger.Add(new LedgerEntry(LedgerKind.Fare, $"{mi_passengers} on board", AtStop(), LevelSeconds(), LevelRules.Fare(mi_passengers), 0, 0f));
+        Ledger.Add(new LedgerEntry(LedgerKind.Fare, LedgerTexts.OnBoard(mi_passengers), AtStop(), LevelSeconds(), LevelRules.Fare(mi_passengers), 0, 0f));
         Log.Write(string.Create(CultureInfo.InvariantCulture, $"Money Earned: {MoneyExperienceCall.mi_money}"));
     }
 
@@ -70,7 +70,7 @@ public sealed partial class PlayerManager
     {
         int award = LevelRules.StopAward(boarded);
         MoneyExperienceCall.ExperienceEarned = award;
-        Ledger.Add(new LedgerEntry(LedgerKind.StopServed, $"{boarded} boarded", AtStop(), LevelSeconds(), 0, award, 0f));
+        Ledger.Add(new LedgerEntry(LedgerKind.StopServed, LedgerTexts.Boarded(boarded), AtStop(), LevelSeconds(), 0, award, 0f));
         ExperienceDeductedDisplay(LevelRules.StopAwardNotice(award));
         Log.Write(string.Create(CultureInfo.InvariantCulture, $"Experience Earned: {MoneyExperienceCall.mi_experience}"));
     }
