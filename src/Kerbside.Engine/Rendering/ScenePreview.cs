@@ -4,12 +4,12 @@ namespace Kerbside.Engine.Rendering;
 
 /// <summary>
 /// A render world of a scene that is not live yet: the cameras, mesh renderers, lights, halos and sprites of the
-/// parts that will show when it starts (switched on, or switched on as it starts), for a host that draws the scene
+/// parts that will show when it starts (<see cref="ShownParts"/>), for a host that draws the scene
 /// once ahead of its first frame. <see cref="Clear"/> lets them go again before the scene goes live.
 /// </summary>
 public sealed class ScenePreview
 {
-    private readonly List<Transform> _stack = new();
+    private readonly ShownParts _walk = new();
 
     /// <summary>What <see cref="Fill"/> gathered.</summary>
     public RenderWorld World { get; } = new();
@@ -18,15 +18,10 @@ public sealed class ScenePreview
     public void Fill(Scene scene)
     {
         Clear();
-        _stack.Clear();
-        for (int i = 0; i < scene.Roots.Count; i++)
-            if (scene.Roots[i].ActiveSelf) _stack.Add(scene.Roots[i].Transform);
-        for (int i = 0; i < scene.ShownOnStart.Count; i++) _stack.Add(scene.ShownOnStart[i].Transform);
-        while (_stack.Count > 0)
+        _walk.Start(scene);
+        while (_walk.Next(out var go))
         {
-            var t = _stack[^1];
-            _stack.RemoveAt(_stack.Count - 1);
-            var components = t.GameObject.Components;
+            var components = go.Components;
             for (int i = 0; i < components.Count; i++)
             {
                 switch (components[i])
@@ -38,11 +33,6 @@ public sealed class ScenePreview
                     case GlowHalo h: World.Halos.Add(h); break;
                     case SpriteRenderer s: World.Sprites.Add(s); break;
                 }
-            }
-            for (int i = 0; i < t.ChildCount; i++)
-            {
-                var child = t.GetChild(i);
-                if (child.GameObject.ActiveSelf) _stack.Add(child);
             }
         }
     }
