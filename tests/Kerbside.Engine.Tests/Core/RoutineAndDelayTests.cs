@@ -141,7 +141,7 @@ public sealed class RoutineAndDelayTests
     {
         var (runtime, w) = Make();
         var lines = new List<string>();
-        Action<string> listen = lines.Add;
+        LogListener listen = line => lines.Add(line.ToString());
         Log.SetConsoleOutput(false);
         Log.LineWritten += listen;
         try
