@@ -7,12 +7,15 @@ namespace Kerbside.Bench;
 public static class ChildProcess
 {
     /// <summary>A start for this bench program with <paramref name="args"/>, however the bench itself was started.</summary>
-    public static ProcessStartInfo Bench(params string[] args) => Start("Kerbside.Bench", args);
+    public static ProcessStartInfo Bench(params string[] args) => Start(AppContext.BaseDirectory, "Kerbside.Bench", args);
 
-    /// <summary>A start for the game beside the bench, with its preferences, settings and log in <paramref name="home"/>.</summary>
+    /// <summary>
+    /// A start for the game from its own build folder, as the README runs it, with its preferences, settings and log
+    /// in <paramref name="home"/>.
+    /// </summary>
     public static ProcessStartInfo Game(string home, params string[] args)
     {
-        var start = Start("Kerbside", ["--data-dir", Path.Combine(home, "data"), .. args]);
+        var start = Start(GameFolder, "Kerbside", ["--data-dir", Path.Combine(home, "data"), .. args]);
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
         return start;
@@ -39,9 +42,13 @@ public static class ChildProcess
         return (process.ExitCode, output, ms);
     }
 
-    private static ProcessStartInfo Start(string program, string[] args)
+    private static string GameFolder =>
+        typeof(ChildProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "GameFolder")?.Value is { } folder && Directory.Exists(folder)
+            ? folder
+            : throw new InvalidOperationException("the game's build folder is missing; build src/Kerbside.Desktop in the same configuration first");
+
+    private static ProcessStartInfo Start(string folder, string program, string[] args)
     {
-        string folder = AppContext.BaseDirectory;
         string host = Path.Combine(folder, program);
         ProcessStartInfo start;
         if (File.Exists(host)) start = new ProcessStartInfo(host);

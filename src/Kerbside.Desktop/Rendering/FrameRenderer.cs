@@ -14,6 +14,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly UiRenderer _ui;
     private readonly OverlayRenderer _overlay;
     private readonly ScenePreloader _preloader;
+    private readonly SceneRehearsal _rehearsal;
     private readonly ScaledSceneTarget _scaled = new();
     private readonly Func<Scene, bool> _preloaded;
     private Scene? _active;
@@ -26,7 +27,8 @@ internal sealed class FrameRenderer : IDisposable
         _ui = new UiRenderer(_gpu, _fonts);
         _overlay = new OverlayRenderer(_fonts);
         _preloader = new ScenePreloader(_gpu);
-        _preloaded = _preloader.IsDone;
+        _rehearsal = new SceneRehearsal(_scene);
+        _preloaded = scene => _preloader.IsDone(scene) && _rehearsal.IsDone(scene);
     }
 
     /// <summary>Compiles the shaders of <paramref name="quality"/> now rather than on the first frames that need them.</summary>
@@ -45,6 +47,8 @@ internal sealed class FrameRenderer : IDisposable
             // its first frame is not held up by a full collection.
             if (_active != null && runtime.Scenes.ActiveScene != _preloadedScene) UnloadSceneLeftovers();
             _active = runtime.Scenes.ActiveScene;
+            // A screen's pictures may still be painting (a menu paints many): its own go first, beside the 3D drawing.
+            if (runtime.Services.Get<UiSystem>() is { } shown) UiRenderer.HurryPictures(shown);
         }
         var graphics = GraphicsSettings.Of(runtime);
         var quality = graphics.Quality;
@@ -54,7 +58,10 @@ internal sealed class FrameRenderer : IDisposable
             if (_prepared != quality) Prepare(quality);
             _preloader.Step(loading);
             _preloadedScene = loading;
-            // The loading screen stays up until the scene is on the GPU.
+            // Built and uploaded: drawn once under the loading screen, so its first frame compiles nothing.
+            if (_preloader.IsDone(loading) && runtime.Scenes.SceneLoadingBuilt)
+                _rehearsal.Rehearse(loading, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), quality);
+            // The loading screen stays up until the scene is on the GPU and rehearsed.
             runtime.Scenes.HostReady = _preloaded;
         }
         else if (runtime.Scenes.HostReady == _preloaded) runtime.Scenes.HostReady = null;

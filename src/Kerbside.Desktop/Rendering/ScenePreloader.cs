@@ -16,7 +16,7 @@ internal sealed class ScenePreloader(GpuCache gpu)
     private const double BudgetMilliseconds = 6;
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Image> _images = new();
-    private readonly List<Transform> _stack = new();
+    private readonly ShownParts _walk = new();
 
     private Scene? _done;
 
@@ -28,21 +28,9 @@ internal sealed class ScenePreloader(GpuCache gpu)
     {
         _done = null;
         long start = Stopwatch.GetTimestamp();
-        _stack.Clear();
-        for (int i = 0; i < scene.Roots.Count; i++)
-            if (scene.Roots[i].ActiveSelf) _stack.Add(scene.Roots[i].Transform);
-        for (int i = 0; i < scene.ShownOnStart.Count; i++) _stack.Add(scene.ShownOnStart[i].Transform);
-        while (_stack.Count > 0)
-        {
-            var t = _stack[^1];
-            _stack.RemoveAt(_stack.Count - 1);
-            if (!Upload(t.GameObject) && Stopwatch.GetElapsedTime(start).TotalMilliseconds > BudgetMilliseconds) return;
-            for (int i = 0; i < t.ChildCount; i++)
-            {
-                var child = t.GetChild(i);
-                if (child.GameObject.ActiveSelf) _stack.Add(child);
-            }
-        }
+        _walk.Start(scene);
+        while (_walk.Next(out var go))
+            if (!Upload(go) && Stopwatch.GetElapsedTime(start).TotalMilliseconds > BudgetMilliseconds) return;
         _done = scene;
     }
 

@@ -26,6 +26,13 @@ internal sealed unsafe class UiRenderer
         _fonts = fonts;
     }
 
+    /// <summary>Has the pictures <paramref name="ui"/> shows now painted first, while the rest of the frame is drawn.</summary>
+    public static void HurryPictures(UiSystem ui)
+    {
+        for (int i = 0; i < ui.DrawnCount; i++)
+            if (ui.GetDrawn(i) is Image { Sprite: { } sprite }) sprite.Texture.Hurry();
+    }
+
     public void Draw(UiSystem ui, int screenHeight)
     {
         _screenHeight = screenHeight;

@@ -11,12 +11,21 @@ internal static class DisplayCheck
     private static Task<GlxProbe.Result>? _early;
 
     /// <summary>
-    /// Starts the probe on a worker thread (it loads the OpenGL driver, a tenth of a second), so that it runs
-    /// while the command line is read and the game set up; <see cref="Check"/> then takes its answer.
+    /// Starts the probe on a thread of its own (it loads the OpenGL driver, a tenth of a second; the thread pool may
+    /// not have a thread to spare yet), so that it runs while the command line is read and the game set up;
+    /// <see cref="Check"/> then takes its answer, which comes before the probe has let the display go.
     /// </summary>
     public static void StartEarly()
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) _early = Task.Run(GlxProbe.Probe);
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        var answer = new TaskCompletionSource<GlxProbe.Result>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var probe = new Thread(() =>
+        {
+            try { GlxProbe.Probe(result => answer.TrySetResult(result)); }
+            catch (Exception e) { answer.TrySetException(e); }
+        }) { IsBackground = true, Name = "display probe" };
+        probe.Start();
+        _early = answer.Task;
     }
 
     public static StartupProblem? Check()

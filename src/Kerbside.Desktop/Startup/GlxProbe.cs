@@ -25,37 +25,51 @@ internal static unsafe partial class GlxProbe
         0,
     ];
 
-    public static Result Probe()
+    public static Result Probe() => Probe(static _ => { });
+
+    /// <summary>Probes, telling <paramref name="answer"/> the result as soon as it is known, before the display is let go.</summary>
+    public static Result Probe(Action<Result> answer)
     {
         nint display = XOpenDisplay(0);
-        if (display == 0) return Result.NoDisplay;
+        if (display == 0)
+        {
+            answer(Result.NoDisplay);
+            return Result.NoDisplay;
+        }
         // Xlib's default error handler ends the process; a refused request must only mean "no".
         var previous = XSetErrorHandler(&IgnoreError);
         try
         {
-            if (glXQueryExtension(display, out _, out _) == 0) return Result.NoGlx;
-            int count;
-            nint* configs;
-            fixed (int* wanted = FramebufferWanted) configs = glXChooseFBConfig(display, XDefaultScreen(display), wanted, &count);
-            if (configs == null) return Result.NoContext;
-            try
-            {
-                if (count == 0) return Result.NoContext;
-                nint context = glXCreateNewContext(display, configs[0], GlxRgbaType, 0, 1);
-                if (context == 0) return Result.NoContext;
-                glXDestroyContext(display, context);
-                return Result.Usable;
-            }
-            finally
-            {
-                XFree(configs);
-            }
+            var result = Ask(display);
+            answer(result);
+            return result;
         }
         finally
         {
             XSync(display, 0);
             XSetErrorHandler(previous);
             XCloseDisplay(display);
+        }
+    }
+
+    private static Result Ask(nint display)
+    {
+        if (glXQueryExtension(display, out _, out _) == 0) return Result.NoGlx;
+        int count;
+        nint* configs;
+        fixed (int* wanted = FramebufferWanted) configs = glXChooseFBConfig(display, XDefaultScreen(display), wanted, &count);
+        if (configs == null) return Result.NoContext;
+        try
+        {
+            if (count == 0) return Result.NoContext;
+            nint context = glXCreateNewContext(display, configs[0], GlxRgbaType, 0, 1);
+            if (context == 0) return Result.NoContext;
+            glXDestroyContext(display, context);
+            return Result.Usable;
+        }
+        finally
+        {
+            XFree(configs);
         }
     }
 

@@ -62,9 +62,28 @@ public static class NamedCalls
     {
         var method = FindMethod(type, name, m => m.GetParameters().Length == 0);
         if (method == null) return null;
+        // A class's operation binds as a plain delegate: the expression compiler costs a start a few tens of milliseconds.
+        if (!method.DeclaringType!.IsValueType && method.ReturnType == typeof(void))
+            return (Action<object>)BindNoArg.MakeGenericMethod(method.DeclaringType).Invoke(null, [method])!;
         var target = Expression.Parameter(typeof(object), "target");
         var body = Expression.Call(Expression.Convert(target, method.DeclaringType!), method);
         return Expression.Lambda<Action<object>>(body, target).Compile();
+    }
+
+    private static readonly MethodInfo BindNoArg = typeof(NamedCalls).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    private static Action<object> Bind<TTarget>(MethodInfo method) where TTarget : class
+    {
+        var call = method.CreateDelegate<Action<TTarget>>();
+        return target => call((TTarget)target);
+    }
+
+    private static readonly MethodInfo BindOneArg = typeof(NamedCalls).GetMethod(nameof(BindWith), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    private static Action<object, TValue> BindWith<TTarget, TValue>(MethodInfo method) where TTarget : class
+    {
+        var call = method.CreateDelegate<Action<TTarget, TValue>>();
+        return (target, value) => call((TTarget)target, value);
     }
 
     private static Delegate? CompileOneArg<T>(Type type, string name)
@@ -75,6 +94,8 @@ public static class NamedCalls
             return p.Length == 1 && p[0].ParameterType.IsAssignableFrom(typeof(T));
         });
         if (method == null) return null;
+        if (!method.DeclaringType!.IsValueType && method.ReturnType == typeof(void) && method.GetParameters()[0].ParameterType == typeof(T))
+            return (Delegate)BindOneArg.MakeGenericMethod(method.DeclaringType, typeof(T)).Invoke(null, [method])!;
         var target = Expression.Parameter(typeof(object), "target");
         var value = Expression.Parameter(typeof(T), "value");
         var arg = Expression.Convert(value, method.GetParameters()[0].ParameterType);

@@ -45,6 +45,9 @@ public sealed class SceneManager
     /// <summary>The scene an asynchronous load is building (not live yet), or null: a host may upload its meshes meanwhile.</summary>
     public Scene? SceneLoading => _async?.Scene;
 
+    /// <summary>True once the scene an asynchronous load builds is complete (it may still wait for <see cref="HostReady"/>).</summary>
+    public bool SceneLoadingBuilt => _async is { Built: true };
+
     /// <summary>
     /// Set by a host that prepares a built scene before it shows (uploads its meshes): the scene is activated
     /// once this returns true for it. Null (headless) activates as soon as the scene is built.

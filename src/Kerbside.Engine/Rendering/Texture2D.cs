@@ -16,7 +16,7 @@ public enum TextureFilter
 public sealed class Texture2D
 {
     private byte[]? _pixels;
-    private Task<byte[]>? _painting;
+    private Lazy<byte[]>? _painting;
 
     public Texture2D(string name, int width, int height)
     {
@@ -27,7 +27,7 @@ public sealed class Texture2D
         _pixels = new byte[width * height * 4];
     }
 
-    private Texture2D(string name, int width, int height, Task<byte[]> painting)
+    private Texture2D(string name, int width, int height, Lazy<byte[]> painting)
     {
         Name = name;
         Width = width;
@@ -36,15 +36,15 @@ public sealed class Texture2D
     }
 
     /// <summary>
-    /// A texture whose pixels <paramref name="paint"/> makes on a worker thread, started now: whoever reads
-    /// them first (the host's upload, a pixel query) waits for the painting to end, so a scene can be built
-    /// while its pictures are still being painted.
+    /// A texture whose pixels <paramref name="paint"/> makes on a worker thread (<see cref="PaintingQueue"/>):
+    /// whoever reads them first (the host's upload, a pixel query) waits for the painting to end, or paints them
+    /// itself if no worker has started on them yet, so a scene can be built while its pictures are still being painted.
     /// </summary>
     public static Texture2D PaintedOnWorker(string name, int width, int height, Func<byte[]> paint)
     {
         CheckSize(name, width, height);
         int length = width * height * 4;
-        return new Texture2D(name, width, height, Task.Run(() =>
+        return new Texture2D(name, width, height, PaintingQueue.Add(() =>
         {
             var pixels = paint();
             if (pixels.Length != length) throw new InvalidOperationException($"Texture '{name}': painted {pixels.Length} bytes for {width}x{height}.");
@@ -63,7 +63,16 @@ public sealed class Texture2D
     public int Height { get; }
 
     /// <summary>RGBA, 4 bytes per pixel, row 0 at the top (for a texture painted on a worker, once the painting is done).</summary>
-    public byte[] Pixels => _pixels ??= _painting!.GetAwaiter().GetResult();
+    public byte[] Pixels => _pixels ??= _painting!.Value;
+
+    /// <summary>
+    /// For a texture painted on a worker and not painted yet: paints it before the other waiting pictures, as it is
+    /// about to be drawn.
+    /// </summary>
+    public void Hurry()
+    {
+        if (_pixels == null) PaintingQueue.Hurry(_painting!);
+    }
 
     /// <summary>Default bilinear.</summary>
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;

@@ -33,6 +33,7 @@ public sealed class GameSettings
     private readonly Dictionary<string, string> _values;
     private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
     private readonly bool _kept;
+    private bool _changed;
 
     private GameSettings(string path, Dictionary<string, string> values, bool kept)
     {
@@ -87,7 +88,12 @@ public sealed class GameSettings
     public bool Has(string name) => _values.ContainsKey(name);
 
     /// <summary>Changes a setting in memory; <see cref="Save()"/> writes it to the file.</summary>
-    public void Set(string name, string value) => _values[name] = value;
+    public void Set(string name, string value)
+    {
+        if (_values.TryGetValue(name, out string? old) && old == value) return;
+        _values[name] = value;
+        _changed = true;
+    }
 
     /// <summary>
     /// These settings with <paramref name="changes"/> over them, held in memory only: its <see cref="Save()"/> writes
@@ -101,12 +107,13 @@ public sealed class GameSettings
     }
 
     /// <summary>
-    /// Writes every setting to the file atomically (blocking: call it on a change, never every frame); a failed write
-    /// is logged. An <see cref="InMemoryCopy"/> writes nothing.
+    /// Writes every setting to the file atomically when one changed since the load or the last save (blocking: call it
+    /// on a change, never every frame; the file already holds what nothing changed); a failed write is logged. An
+    /// <see cref="InMemoryCopy"/> writes nothing.
     /// </summary>
     public void Save()
     {
-        if (_kept) Save(FilePath, _values);
+        if (_kept && _changed) _changed = !Save(FilePath, _values);
     }
 
     private static bool TryParse(byte[] bytes, Dictionary<string, string> values, out string? problem)
@@ -139,7 +146,8 @@ public sealed class GameSettings
         }
     }
 
-    private static void Save(string path, Dictionary<string, string> values)
+    /// <summary>Writes <paramref name="values"/> to <paramref name="path"/>; false (logged) when the write failed.</summary>
+    private static bool Save(string path, Dictionary<string, string> values)
     {
         var names = new List<string>(values.Keys);
         names.Sort(StringComparer.Ordinal);
@@ -154,10 +162,12 @@ public sealed class GameSettings
         try
         {
             SafeFile.WriteAtomically(path, body.ToArray());
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write($"settings: could not write {path}: {e.Message}; the settings are used from memory");
+            return false;
         }
     }
 }

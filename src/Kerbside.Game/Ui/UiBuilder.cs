@@ -63,12 +63,16 @@ public static class UiBuilder
 
     /// <summary>
     /// A white rounded rectangle of <paramref name="width"/> × <paramref name="height"/> pixels, tinted by each image;
-    /// made once per size, since a stretched picture would stretch its corners.
+    /// made once per size, since a stretched picture would stretch its corners. Painted on a worker: a screen-sized
+    /// panel is a good part of a scene's build otherwise.
     /// </summary>
     public static Sprite Rounded(int width, int height, int radius)
     {
         if (RoundedBySize.TryGetValue((width, height, radius), out var sprite)) return sprite;
-        sprite = Sprite.Create(TextureFactory.RoundedRect(width, height, radius, Color.White, Color.White, 0, $"Rounded{width}x{height}"));
+        string name = $"Rounded{width}x{height}";
+        var texture = Texture2D.PaintedOnWorker(name, width, height, () => TextureFactory.RoundedRect(width, height, radius, Color.White, Color.White, 0, name).Pixels);
+        texture.Repeat = false;
+        sprite = Sprite.Create(texture);
         RoundedBySize[(width, height, radius)] = sprite;
         return sprite;
     }

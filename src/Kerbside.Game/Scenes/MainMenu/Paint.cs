@@ -37,7 +37,7 @@ internal sealed class Paint
     public void FillRect(int x, int y, int w, int h, Color c)
     {
         int x0 = Math.Max(0, x), x1 = Math.Min(Width, x + w), y0 = Math.Max(0, y), y1 = Math.Min(Height, y + h);
-        if (x0 >= x1 || y0 >= y1) return;
+        if (x0 >= x1 || y0 >= y1 || c.A <= 0f) return;
         if (c.A >= 0.999f)
         {
             // Opaque paint covers: write one pixel, then copy its four bytes along each row (start-up paints a lot).
@@ -51,19 +51,47 @@ internal sealed class Paint
             for (int i = x0; i < x1; i++) Blend(i, j, c);
     }
 
+    /// <summary>Fills the pixels <paramref name="x0"/>..<paramref name="x1"/> (exclusive) of row <paramref name="y"/> with an opaque colour.</summary>
+    private void FillRow(int x0, int x1, int y, Color c)
+    {
+        Texture.SetPixel(x0, y, c);
+        var pixels = MemoryMarshal.Cast<byte, uint>(Texture.Pixels.AsSpan());
+        pixels.Slice(y * Width + x0 + 1, x1 - x0 - 1).Fill(pixels[y * Width + x0]);
+    }
+
     /// <summary>A rectangle with rounded corners of <paramref name="radius"/>, smooth edged.</summary>
     public void FillRounded(int x, int y, int w, int h, int radius, Color c)
     {
+        if (c.A <= 0f) return;
         float r = Math.Min(radius, Math.Min(w, h) / 2f);
+        bool opaque = c.A >= 0.999f;
         for (int j = Math.Max(0, y); j < Math.Min(Height, y + h); j++)
-            for (int i = Math.Max(0, x); i < Math.Min(Width, x + w); i++)
+        {
+            int i = Math.Max(0, x), end = Math.Min(Width, x + w);
+            while (i < end)
             {
-                float qx = MathF.Abs(i + 0.5f - (x + w / 2f)) - (w / 2f - r);
-                float qy = MathF.Abs(j + 0.5f - (y + h / 2f)) - (h / 2f - r);
-                float d = MathF.Sqrt(MathF.Max(qx, 0) * MathF.Max(qx, 0) + MathF.Max(qy, 0) * MathF.Max(qy, 0)) + MathF.Min(MathF.Max(qx, qy), 0) - r;
-                float cover = Math.Clamp(0.5f - d, 0f, 1f);
+                float cover = RoundedCover(i, j, x, y, w, h, r);
+                // Inside the edge an opaque fill covers whole runs of the row: written at once, pixel for pixel the same.
+                if (opaque && cover >= 1f)
+                {
+                    int run = i + 1;
+                    while (run < end && RoundedCover(run, j, x, y, w, h, r) >= 1f) run++;
+                    FillRow(i, run, j, c);
+                    i = run;
+                    continue;
+                }
                 if (cover > 0f) Blend(i, j, c.WithAlpha(c.A * cover));
+                i++;
             }
+        }
+    }
+
+    private static float RoundedCover(int i, int j, int x, int y, int w, int h, float r)
+    {
+        float qx = MathF.Abs(i + 0.5f - (x + w / 2f)) - (w / 2f - r);
+        float qy = MathF.Abs(j + 0.5f - (y + h / 2f)) - (h / 2f - r);
+        float d = MathF.Sqrt(MathF.Max(qx, 0) * MathF.Max(qx, 0) + MathF.Max(qy, 0) * MathF.Max(qy, 0)) + MathF.Min(MathF.Max(qx, qy), 0) - r;
+        return Math.Clamp(0.5f - d, 0f, 1f);
     }
 
     public void FillCircle(float cx, float cy, float radius, Color c)
@@ -112,18 +140,16 @@ internal sealed class Paint
     /// <summary>A frame of <paramref name="thickness"/> pixels just inside the edge.</summary>
     public void Border(int thickness, int radius, Color c)
     {
-        var inner = new Paint("mask", Width, Height, Color.Clear);
+        // The frame is laid in the colour as a picture stores it (to the byte), as if painted on a layer of its own first.
+        var stored = new Texture2D("frame", 1, 1);
+        stored.SetPixel(0, 0, c);
+        var p = stored.GetPixel(0, 0);
+        if (p.A <= 0) return;
         for (int j = 0; j < Height; j++)
             for (int i = 0; i < Width; i++)
             {
                 bool inside = RoundedInside(i, j, Width, Height, radius) && !RoundedInside(i - thickness, j - thickness, Width - 2 * thickness, Height - 2 * thickness, Math.Max(0, radius - thickness));
-                if (inside) inner.Texture.SetPixel(i, j, c);
-            }
-        for (int j = 0; j < Height; j++)
-            for (int i = 0; i < Width; i++)
-            {
-                var p = inner.Texture.GetPixel(i, j);
-                if (p.A > 0) Blend(i, j, p);
+                if (inside) Blend(i, j, p);
             }
     }
 
@@ -155,6 +181,8 @@ internal sealed class Paint
 
     private void Blend(int x, int y, Color c)
     {
+        // Nothing shows through a clear colour; the picture keeps what it has.
+        if (c.A <= 0f) return;
         if (c.A >= 0.999f) { Texture.SetPixel(x, y, c); return; }
         var d = Texture.GetPixel(x, y);
         float a = c.A + d.A * (1 - c.A);
