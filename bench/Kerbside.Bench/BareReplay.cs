@@ -165,7 +165,12 @@ public sealed unsafe class BareReplay : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.Viewport(v.X, v.Y, v.W, v.H);
         Rlgl.SetCullFace(0);
-        foreach (var g in v.Opaque) DrawGroup(g);
+        // Handed to the driver in the same parts as the renderer's, so the floor starts shading as early.
+        for (int i = 0; i < v.Opaque.Count; i++)
+        {
+            DrawGroup(v.Opaque[i]);
+            if (DrawSubmission.EndsPart(i, v.Opaque.Count)) DrawSubmission.Submit();
+        }
         if (v.Transparent.Count > 0)
         {
             Raylib.BeginBlendMode(BlendMode.Alpha);

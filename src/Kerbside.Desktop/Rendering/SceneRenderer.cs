@@ -103,7 +103,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         CollectBatches(world, camera, view, frustum);
         _opaque.Sort(_nearestFirst);
         if (_quality != GraphicsQuality.Low) DrawDepthOnly();
-        for (int i = 0; i < _opaque.Count; i++) DrawBatch(_opaque[i]);
+        for (int i = 0; i < _opaque.Count; i++)
+        {
+            DrawBatch(_opaque[i]);
+            if (DrawSubmission.EndsPart(i, _opaque.Count)) DrawSubmission.Submit();
+        }
         if (_transparent.Count > 0)
         {
             Raylib.BeginBlendMode(BlendMode.Alpha);
