@@ -98,10 +98,10 @@ public sealed class GameSession : IDisposable
         return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }
 
-    private void KeepErrors(string line)
+    private void KeepErrors(ReadOnlySpan<char> line)
     {
         if (line.StartsWith("error:", StringComparison.Ordinal))
-            lock (_errors) _errors.Add(line);
+            lock (_errors) _errors.Add(line.ToString());
     }
 
     public void Dispose()

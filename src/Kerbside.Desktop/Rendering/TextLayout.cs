@@ -9,7 +9,7 @@ namespace Kerbside.Desktop.Rendering;
 /// </summary>
 internal sealed class TextLayout
 {
-    private string? _text;
+    private int _version = -1;
     private float _size = -1, _width = -1;
     private bool _bold, _wrap;
 
@@ -21,11 +21,11 @@ internal sealed class TextLayout
     public const float SpacingRatio = 0.04f;
 
     public bool Matches(Text text, float size, float width) =>
-        ReferenceEquals(_text, text.Value) && _size == size && _width == width && _bold == text.Bold && _wrap == text.Wrap;
+        _version == text.Version && _size == size && _width == width && _bold == text.Bold && _wrap == text.Wrap;
 
     public void Build(Text text, float size, float width, float[] advances, float baseSize)
     {
-        _text = text.Value;
+        _version = text.Version;
         _size = size;
         _width = width;
         _bold = text.Bold;
@@ -34,7 +34,7 @@ internal sealed class TextLayout
         LineWidths.Clear();
         int used = 0;
         float scale = size / baseSize, spacing = size * SpacingRatio;
-        var s = text.Value;
+        var s = text.Chars;
         int paragraphStart = 0;
         for (int i = 0; i <= s.Length; i++)
         {
@@ -45,7 +45,7 @@ internal sealed class TextLayout
         }
     }
 
-    private void BreakParagraph(string s, int start, int end, float width, float[] advances, float scale, float spacing, ref int used)
+    private void BreakParagraph(ReadOnlySpan<char> s, int start, int end, float width, float[] advances, float scale, float spacing, ref int used)
     {
         int lineStart = start;
         while (true)
@@ -76,7 +76,7 @@ internal sealed class TextLayout
         }
     }
 
-    private void AddLine(string s, int start, int end, float width, ref int used)
+    private void AddLine(ReadOnlySpan<char> s, int start, int end, float width, ref int used)
     {
         int need = used + (end - start) * 2 + 1;
         if (need > Bytes.Length) Array.Resize(ref Bytes, Math.Max(need, Bytes.Length * 2));
@@ -95,7 +95,7 @@ internal sealed class TextLayout
         Bytes[used++] = 0;
     }
 
-    private static float Measure(string s, int start, int end, float[] advances, float scale, float spacing)
+    private static float Measure(ReadOnlySpan<char> s, int start, int end, float[] advances, float scale, float spacing)
     {
         float w = 0;
         for (int i = start; i < end; i++) w += advances[s[i] <= 255 ? s[i] : '?'] * scale;

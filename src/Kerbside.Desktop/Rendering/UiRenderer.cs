@@ -9,7 +9,8 @@ namespace Kerbside.Desktop.Rendering;
 
 /// <summary>
 /// Draws the UI's draw list over the 3D picture: images as textured quads through their element's full
-/// transform (so moved, scaled and turned elements draw as they are), filled images, and texts.
+/// transform (so moved, scaled and turned elements draw as they are), with their ends kept in shape where the
+/// sprite asks (<see cref="ImagePieces"/>), filled images, and texts.
 /// </summary>
 internal sealed unsafe class UiRenderer
 {
@@ -88,14 +89,23 @@ internal sealed unsafe class UiRenderer
                 return;
         }
         if (f <= 0f && image.FillMethod != FillMethod.None) return;
+        // A filled part is cut from the whole picture, so only a whole one keeps its ends' shape.
+        bool whole = image.FillMethod == FillMethod.None || f >= 1f;
+        Span<Rect> areas = stackalloc Rect[ImagePieces.Most];
+        Span<Rect> uvs = stackalloc Rect[ImagePieces.Most];
+        int pieces = ImagePieces.Cut(r, uv, whole ? image.Sprite : null, areas, uvs);
         // Begin first: a change of draw mode resets the batch's texture.
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Vertex(m, r.XMin, r.YMax, uv.XMin, uv.YMin);
-        Vertex(m, r.XMin, r.YMin, uv.XMin, uv.YMax);
-        Vertex(m, r.XMax, r.YMin, uv.XMax, uv.YMax);
-        Vertex(m, r.XMax, r.YMax, uv.XMax, uv.YMin);
+        for (int i = 0; i < pieces; i++)
+        {
+            Rect a = areas[i], t = uvs[i];
+            Vertex(m, a.XMin, a.YMax, t.XMin, t.YMin);
+            Vertex(m, a.XMin, a.YMin, t.XMin, t.YMax);
+            Vertex(m, a.XMax, a.YMin, t.XMax, t.YMax);
+            Vertex(m, a.XMax, a.YMax, t.XMax, t.YMin);
+        }
         Rlgl.SetTexture(0);
         Rlgl.End();
     }
@@ -164,7 +174,7 @@ internal sealed unsafe class UiRenderer
 
     private void DrawText(Text text)
     {
-        if (text.Value.Length == 0) return;
+        if (text.Chars.Length == 0) return;
         var m = text.Transform.LocalToWorld;
         var axisX = new Vector2(m.M11, m.M12);
         float scale = axisX.Length();

@@ -100,6 +100,13 @@ public abstract partial class Component
     /// <summary>Starts a resumable routine; it runs at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator body) => GameObject.Runtime.Routines.Start(this, body);
 
+    /// <summary>
+    /// Starts a resumable routine that nobody stops or waits on by itself (<see cref="StopAllRoutines"/> and
+    /// the component going off still end it); it runs at once up to its first wait. Its bookkeeping is
+    /// reused, so routines started again and again during play make no garbage.
+    /// </summary>
+    public void RunRoutine(IEnumerator body) => GameObject.Runtime.Routines.Run(this, body);
+
     /// <summary>Stops one routine; stopping a finished routine does nothing.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

@@ -3,11 +3,15 @@ namespace Kerbside.Engine.Core;
 /// <summary>Destruction at the end of the frame, so nothing disappears in the middle of one.</summary>
 internal sealed class Destroyer
 {
+    // Room for a frame's worth of destruction (a stop's passengers leaving) made with the runtime, so the
+    // first one during play grows no list.
+    private const int Room = 16;
+
     private readonly EngineRuntime _runtime;
-    private readonly List<GameObject> _objects = new();
-    private readonly List<Component> _components = new();
-    private readonly List<GameObject> _objectsRun = new();
-    private readonly List<Component> _componentsRun = new();
+    private readonly List<GameObject> _objects = new(Room);
+    private readonly List<Component> _components = new(Room);
+    private readonly List<GameObject> _objectsRun = new(Room);
+    private readonly List<Component> _componentsRun = new(Room);
 
     public Destroyer(EngineRuntime runtime) => _runtime = runtime;
 

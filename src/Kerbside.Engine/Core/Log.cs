@@ -25,19 +25,35 @@ public static class Log
     private static readonly object Gate = new();
     private static LogFile? _file;
     private static bool _toConsole = true;
-    private static string? _last;
+    // The line written last, kept as characters so a line made in a buffer is compared without a string.
+    private static char[] _last = new char[256];
+    private static int _lastLength = -1;
     private static int _repeats;
 
-    /// <summary>Raised for every line (escaped, repeats included), on the thread that wrote it.</summary>
-    public static event Action<string>? LineWritten;
+    // Short runs of a line (a light change re-arming its lanes) come back all through play: their
+    // count lines are made once each.
+    private static readonly string?[] ShortRepeatLines = new string?[64];
+
+    /// <summary>Raised for every line (escaped, repeats included), on the thread that wrote it; the characters live only for the call.</summary>
+    public static event LogListener? LineWritten;
 
     /// <summary>Writes one line.</summary>
-    public static void Write(string line)
+    public static void Write(string line) => WriteEscaped(LogText.Escape(line));
+
+    /// <summary>Writes one line made from an interpolated string, its values in the invariant culture, without a new string.</summary>
+    public static void Write(ref LogLine line)
     {
-        line = LogText.Escape(line);
+        var text = line.Text;
+        if (LogText.NeedsEscaping(text)) WriteEscaped(LogText.Escape(text.ToString()));
+        else WriteEscaped(text);
+        line.Release();
+    }
+
+    private static void WriteEscaped(ReadOnlySpan<char> line)
+    {
         lock (Gate)
         {
-            if (line == _last)
+            if (_lastLength >= 0 && line.SequenceEqual(_last.AsSpan(0, _lastLength)))
             {
                 if (++_repeats >= RepeatReportEvery) WriteRepeats();
             }
@@ -45,10 +61,17 @@ public static class Log
             {
                 WriteRepeats();
                 Emit(line);
-                _last = line;
+                Remember(line);
             }
         }
         LineWritten?.Invoke(line);
+    }
+
+    private static void Remember(ReadOnlySpan<char> line)
+    {
+        if (_last.Length < line.Length) _last = new char[Math.Max(line.Length, _last.Length * 2)];
+        line.CopyTo(_last);
+        _lastLength = line.Length;
     }
 
     /// <summary>Also writes every line to <paramref name="path"/> (appending, time-stamped, capped at <paramref name="maxBytes"/>); creates the folder.</summary>
@@ -82,7 +105,7 @@ public static class Log
         lock (Gate)
         {
             WriteRepeats();
-            _last = null;
+            _lastLength = -1;
             _file?.Dispose();
             _file = null;
         }
@@ -92,11 +115,20 @@ public static class Log
     {
         if (_repeats == 0) return;
         // One repeat costs no more than the line itself.
-        Emit(_repeats == 1 ? _last! : $"(the line above came {_repeats.ToString(CultureInfo.InvariantCulture)} more times)");
+        if (_repeats == 1) Emit(_last.AsSpan(0, _lastLength));
+        else Emit(RepeatsLine(_repeats));
         _repeats = 0;
     }
 
-    private static void Emit(string line)
+    private static string RepeatsLine(int repeats)
+    {
+        if (repeats < ShortRepeatLines.Length && ShortRepeatLines[repeats] is { } known) return known;
+        var line = $"(the line above came {repeats.ToString(CultureInfo.InvariantCulture)} more times)";
+        if (repeats < ShortRepeatLines.Length) ShortRepeatLines[repeats] = line;
+        return line;
+    }
+
+    private static void Emit(ReadOnlySpan<char> line)
     {
         if (_toConsole) Console.Error.WriteLine(line);
         if (_file == null) return;

@@ -35,9 +35,11 @@ internal sealed class LogFile : IDisposable
         return new LogFile(path, maxBytes);
     }
 
-    public void WriteLine(string line)
+    public void WriteLine(ReadOnlySpan<char> line)
     {
-        _writer.Write(DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z' ", CultureInfo.InvariantCulture));
+        Span<char> stamp = stackalloc char[32];
+        DateTime.UtcNow.TryFormat(stamp, out int written, "yyyy-MM-dd'T'HH:mm:ss.fff'Z' ", CultureInfo.InvariantCulture);
+        _writer.Write(stamp[..written]);
         _writer.WriteLine(line);
         if (_writer.BaseStream.Length >= _maxBytes) Rotate();
     }

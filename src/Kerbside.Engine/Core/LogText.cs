@@ -32,6 +32,14 @@ public static class LogText
         return escaped.ToString();
     }
 
+    /// <summary>Whether <paramref name="text"/> holds a character <see cref="Escape"/> would change.</summary>
+    public static bool NeedsEscaping(ReadOnlySpan<char> text)
+    {
+        foreach (char c in text)
+            if (NeedsEscape(c)) return true;
+        return false;
+    }
+
     // C0 and C1 controls, DEL, and the Unicode line and paragraph separators that some viewers break lines at.
     private static bool NeedsEscape(char c) => c < ' ' || c is >= '\x7F' and <= '\x9F' || c is '\u2028' or '\u2029';
 }

@@ -10,17 +10,25 @@ namespace Kerbside.Engine.Core;
 /// </remarks>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The enumerator being run; the ones it was yielded from wait below it. Most bodies never nest, so
+    // the stack is made on the first nested yield: starting a routine costs one object, not three.
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _below;
 
-    internal Routine(Component owner, IEnumerator body)
+    /// <summary>An ended routine; <see cref="Restart"/> gives it its owner and body before anyone sees it.</summary>
+    internal Routine(bool held)
     {
-        Owner = owner;
-        _stack.Push(body);
+        Owner = null!;
+        Held = held;
+        IsRunning = false;
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
 
-    public bool IsRunning { get; private set; } = true;
+    /// <summary>True when its starter was handed this routine (to stop it or wait on it); one nobody holds is reused once it ends.</summary>
+    internal bool Held { get; }
+
+    public bool IsRunning { get; private set; }
 
     internal object? Current { get; set; }
     internal double ResumeAt { get; set; }
@@ -28,19 +36,35 @@ public sealed class Routine
     internal bool AtEndOfFrame { get; set; }
     internal long StartedFrame { get; set; }
 
+    /// <summary>Makes an ended routine run <paramref name="body"/> for <paramref name="owner"/> from the start.</summary>
+    internal Routine Restart(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        _top = body;
+        _below?.Clear();
+        IsRunning = true;
+        Current = null;
+        ResumeAt = 0;
+        UsesRealTime = false;
+        AtEndOfFrame = false;
+        StartedFrame = 0;
+        return this;
+    }
+
     /// <summary>Stops the routine; it never resumes.</summary>
     public void Stop()
     {
         IsRunning = false;
-        _stack.Clear();
+        _top = null;
+        _below?.Clear();
     }
 
     /// <summary>Advances the body to its next wait; returns false when it has ended.</summary>
     internal bool Advance(EngineRuntime runtime)
     {
-        while (IsRunning && _stack.Count > 0)
+        while (IsRunning && _top != null)
         {
-            var top = _stack.Peek();
+            var top = _top;
             bool moved;
             try
             {
@@ -54,13 +78,14 @@ public sealed class Routine
             }
             if (!moved)
             {
-                _stack.Pop();
+                _top = _below != null && _below.Count > 0 ? _below.Pop() : null;
                 continue;
             }
             var yielded = top.Current;
             if (yielded is IEnumerator nested)
             {
-                _stack.Push(nested);
+                (_below ??= new Stack<IEnumerator>()).Push(top);
+                _top = nested;
                 continue;
             }
             Prepare(runtime, yielded);

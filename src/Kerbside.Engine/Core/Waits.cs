@@ -1,9 +1,26 @@
+using System.Collections.Concurrent;
+
 namespace Kerbside.Engine.Core;
 
 /// <summary>Yielded by a routine to wait for <see cref="Seconds"/> of scaled time (frozen while the time scale is 0).</summary>
 public sealed class WaitForSeconds(float seconds)
 {
+    // Past this many lengths (a routine waiting random times) Of makes a new wait each call.
+    private const int MaxShared = 256;
+    private static readonly ConcurrentDictionary<float, WaitForSeconds> Shared = new();
+
     public float Seconds { get; } = seconds;
+
+    /// <summary>
+    /// A wait of <paramref name="seconds"/> shared by every routine that asks for that length: a wait holds no
+    /// state of its own, so routines that run again and again during play (a light change) make no garbage.
+    /// </summary>
+    public static WaitForSeconds Of(float seconds)
+    {
+        if (Shared.TryGetValue(seconds, out var wait)) return wait;
+        wait = new WaitForSeconds(seconds);
+        return Shared.Count < MaxShared ? Shared.GetOrAdd(seconds, wait) : wait;
+    }
 }
 
 /// <summary>Yielded by a routine to wait for real seconds, whatever the time scale.</summary>

@@ -9,6 +9,7 @@ public static class KeyNames
         Key.Escape => "Esc",
         Key.LeftShift or Key.RightShift => "Shift",
         Key.LeftControl or Key.RightControl => "Ctrl",
-        _ => key.ToString(),
+        // The generic lookup reads the name without boxing the key: hints are relabelled during play.
+        _ => Enum.GetName(key) ?? key.ToString(),
     };
 }

@@ -101,11 +101,28 @@ public abstract class Collider : Component
         BaseShape!.CalculateBoundingBox(orientation, position, out box);
     }
 
+    /// <summary>Builds the trigger's shape unless the one it has fits its sizes and the object's scale.</summary>
+    internal void FitTriggerShape()
+    {
+        var scale = Transform.LossyScale;
+        if (BaseShape != null && !ShapeStale && ShapeScale == scale) return;
+        BaseShape = CreateShape(scale);
+        ShapeScale = scale;
+        ShapeStale = false;
+    }
+
     /// <summary>Marks the shape for a rebuild at the next step.</summary>
     protected void ShapeChanged()
     {
         ShapeStale = true;
         World?.MarkDirty(this);
+    }
+
+    protected internal override void OnCreated()
+    {
+        // A trigger made switched off (a stop line waiting for its light) builds its shape as the level
+        // starts, so switching it on during play builds none.
+        if (IsTrigger && !Enabled) FitTriggerShape();
     }
 
     protected internal override void OnActivated() => PhysicsWorld.For(GameObject.Runtime).Register(this);

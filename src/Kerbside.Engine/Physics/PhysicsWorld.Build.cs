@@ -16,15 +16,18 @@ public sealed partial class PhysicsWorld
         EndCollisionsOf(c);
         Detach(c);
         c.OwnerRigidbody = owner;
+        _listsStale = true;
+        if (c.IsTrigger)
+        {
+            // No native body holds a trigger's shape: one switched off and on again (a stop line with its light) keeps it.
+            c.FitTriggerShape();
+            return;
+        }
         var scale = c.Transform.LossyScale;
-        // A trigger switched off and on again (a stop line with its light) keeps its shape: no native body holds it.
-        bool keep = c.IsTrigger && c.BaseShape != null && !c.ShapeStale && c.ShapeScale == scale;
-        var shape = keep ? c.BaseShape! : c.CreateShape(scale);
+        var shape = c.CreateShape(scale);
         c.BaseShape = shape;
         c.ShapeScale = scale;
         c.ShapeStale = false;
-        _listsStale = true;
-        if (c.IsTrigger) return;
         if (owner != null)
         {
             MarkDirty(owner);

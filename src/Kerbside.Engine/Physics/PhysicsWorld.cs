@@ -113,6 +113,9 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IBroadPhaseFilter
         if (c.World != this) return;
         EndContactsOf(c);
         Detach(c);
+        // A trigger switched off before its first step (a stop line waiting for its light, as the level is
+        // built) gets its shape now, so switching it on during play builds none.
+        if (c.IsTrigger) c.FitTriggerShape();
         int last = _colliders.Count - 1;
         var moved = _colliders[last];
         _colliders[c.WorldIndex] = moved;

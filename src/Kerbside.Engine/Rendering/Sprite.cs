@@ -19,6 +19,12 @@ public sealed class Sprite
     public Texture2D Texture { get; }
     public Rect PixelRect { get; }
 
+    /// <summary>
+    /// Pixels at each end of the picture that keep their shape when it is drawn wider than it is: they scale with
+    /// the drawn height and only the middle stretches (a pill's round ends). Default 0: the whole picture stretches.
+    /// </summary>
+    public float CapWidth { get; init; }
+
     /// <summary>Width over height of the picture.</summary>
     public float Aspect => PixelRect.Height > 0 ? PixelRect.Width / PixelRect.Height : 1f;
 

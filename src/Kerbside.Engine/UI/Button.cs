@@ -55,6 +55,7 @@ public sealed class Button : Selectable, IPointerClickHandler
             else NamedCalls.Call(ClickTarget, ClickOperation);
         }
         Clicked?.Invoke(this);
-        UiHooks.Of(GameObject.Runtime).ButtonPressed?.Invoke(this);
+        // Hooks nobody hung need not be made for the first press.
+        GameObject.Runtime.Services.Get<UiHooks>()?.ButtonPressed?.Invoke(this);
     }
 }

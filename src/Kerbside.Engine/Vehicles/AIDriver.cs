@@ -16,7 +16,10 @@ namespace Kerbside.Engine.Vehicles;
 /// </remarks>
 public sealed class AIDriver : Component
 {
-    private List<ZoneVisit> _zones = new();
+    // Room for the zones a car can be in at once, made with the car: entering a zone mid-drive grows nothing.
+    private const int ZoneRoom = 4;
+
+    private List<ZoneVisit> _zones = new(ZoneRoom);
     private VehicleController? _vehicle;
     private int _senseCountdown = -1;
     private float _lastClear = float.PositiveInfinity;
@@ -138,7 +141,7 @@ public sealed class AIDriver : Component
     protected override void OnCopied()
     {
         // The original's list is still shared at this point: give the copy its own.
-        _zones = new List<ZoneVisit>();
+        _zones = new List<ZoneVisit>(ZoneRoom);
         _senseCountdown = -1;
         _lastClear = float.PositiveInfinity;
     }

@@ -28,8 +28,10 @@ public static class LaneSwerve
     {
         float[]? offsets = null;
         Span<Vector2> corners = stackalloc Vector2[4];
-        foreach (var block in blocks)
+        // By index: a foreach over the read-only view would box its enumerator at every stop planned.
+        for (int b = 0; b < blocks.Count; b++)
         {
+            var block = blocks[b];
             var side = new Vector2(block.Forward.Y, -block.Forward.X) * block.HalfWidth;
             var along = block.Forward * block.HalfLength;
             corners[0] = block.Centre + along + side;

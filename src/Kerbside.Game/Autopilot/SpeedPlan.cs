@@ -7,7 +7,8 @@ namespace Kerbside.Game.Autopilot;
 /// </summary>
 public sealed class SpeedPlan
 {
-    private readonly List<(float At, float Speed)> _caps = new();
+    // Room for the caps of a busy stretch from the start: the first path with more than a few would grow it mid-drive.
+    private readonly List<(float At, float Speed)> _caps = new(16);
 
     /// <summary>Speed the bus may drive now, m/s.</summary>
     public float Limit { get; set; } = float.MaxValue;

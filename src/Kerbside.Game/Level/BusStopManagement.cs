@@ -157,7 +157,7 @@ public sealed partial class BusStopManagement : Component
         foreach (float left in mf_timerForStop)
         {
             sum += left;
-            Log.Write(string.Create(CultureInfo.InvariantCulture, $"TimeBonus Send: {sum}"));
+            Log.Write($"TimeBonus Send: {sum}");
         }
         PlayerManager.staticscript_PlayerMgr!.TimeBonus(sum);
         GameManager.staticscript_gameMgr!.LevelComplete();

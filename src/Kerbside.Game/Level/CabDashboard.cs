@@ -1,13 +1,14 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
+using Kerbside.Engine.Storage;
 using Kerbside.Engine.Vehicles;
 
 namespace Kerbside.Game.Level;
 
 /// <summary>
 /// The driver's cab as the cab view sees it: turns the steering wheel (and the hands on it) with the steering
-/// input, swings the arms after the hands, points the speedometer and fuel needles at the real figures and
+/// input, swings the arms after the hands, points the speedometer (in the chosen speed unit) and fuel needles at the real figures and
 /// lights the door and engine lamps. Lives on the cab object, which is only switched on in the cab view.
 /// </summary>
 public sealed class CabDashboard : Component
@@ -18,9 +19,6 @@ public sealed class CabDashboard : Component
     /// <summary>Needle sweep: from <see cref="DialStart"/> at zero clockwise through <see cref="DialSweep"/> degrees.</summary>
     public const float DialStart = 120f, DialSweep = 240f;
 
-    /// <summary>The speed at the speedometer's full sweep, km/h.</summary>
-    public const float DialTopSpeed = 120f;
-
     /// <summary>How fast the wheel catches up with the input, per second.</summary>
     private const float WheelFollow = 10f;
 
@@ -30,6 +28,10 @@ public sealed class CabDashboard : Component
     /// <summary>Spins about its own z axis.</summary>
     public Transform Wheel = null!;
     public Transform SpeedNeedle = null!;
+
+    /// <summary>The speedometer's face, which shows the scale of the speed unit chosen in the settings.</summary>
+    public MeshRenderer SpeedFace = null!;
+    public Material SpeedFaceKmh = null!, SpeedFaceMph = null!;
     public Transform FuelNeedle = null!;
 
     /// <summary>Each forearm stretches from its elbow (cab space) to its hand, a child of the wheel.</summary>
@@ -45,6 +47,7 @@ public sealed class CabDashboard : Component
     public Material LampOff = null!, DoorLampOn = null!, EngineLampOn = null!;
 
     private float _wheelAngle;
+    private PlayerSettings? _settings;
 
     protected override void OnAfterEveryFrame()
     {
@@ -54,7 +57,10 @@ public sealed class CabDashboard : Component
         // Turning right spins the rim clockwise as the driver sees it.
         Wheel.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -_wheelAngle * MathF.PI / 180f);
 
-        SpeedNeedle.LocalRotation = Needle(Controller.Speed / DialTopSpeed);
+        // The unit may change on the pause menu's settings, so it is read every frame, as the HUD does.
+        bool mph = (_settings ??= PlayerSettings.Of(EngineRuntime.Current)).Get(PlayerSettings.SpeedUnit) == PlayerSettings.Mph;
+        SpeedNeedle.LocalRotation = Needle(SpeedDialScale.For(mph).Share(Controller.Speed));
+        Show(SpeedFace, mph ? SpeedFaceMph : SpeedFaceKmh);
         float fuel = PlayerManager.staticscript_PlayerMgr?.mImg_fuelMeter.FillAmount ?? 1f;
         FuelNeedle.LocalRotation = Needle(fuel);
 
@@ -90,9 +96,10 @@ public sealed class CabDashboard : Component
         arm.LocalScale = new Vector3(1f, 1f, length);
     }
 
-    private void Light(MeshRenderer lamp, bool on, Material lit)
+    private void Light(MeshRenderer lamp, bool on, Material lit) => Show(lamp, on ? lit : LampOff);
+
+    private static void Show(MeshRenderer renderer, Material wanted)
     {
-        var wanted = on ? lit : LampOff;
-        if (!ReferenceEquals(lamp.Material, wanted)) lamp.Material = wanted;
+        if (!ReferenceEquals(renderer.Material, wanted)) renderer.Material = wanted;
     }
 }

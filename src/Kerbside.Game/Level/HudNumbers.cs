@@ -11,6 +11,9 @@ namespace Kerbside.Game.Level;
 internal static class HudNumbers
 {
     private const int TableSize = 1000;
+
+    /// <summary>The longest figure <see cref="Show(Text, int)"/> writes in place: "-2,147,483,648".</summary>
+    public const int LongestFigure = 14;
     private static readonly string[] Plain = MakeTable("");
     private static readonly string[] Kmh = MakeTable(" km/h");
     private static readonly string[] Mph = MakeTable(" mph");
@@ -58,9 +61,22 @@ internal static class HudNumbers
     /// <summary>Shows <paramref name="value"/> in <paramref name="text"/> when it differs from what was shown last.</summary>
     public static void Show(Text text, ref int shown, int value)
     {
-        if (shown == value && text.Value.Length > 0) return;
+        if (shown == value && text.Chars.Length > 0) return;
         shown = value;
-        text.Value = Text(value);
+        Show(text, value);
+    }
+
+    /// <summary>Shows <paramref name="value"/> in <paramref name="text"/> as <see cref="Text(int)"/> writes it; a figure past the table is written in place, not as a new string.</summary>
+    public static void Show(Text text, int value)
+    {
+        if (value >= 0 && value < TableSize)
+        {
+            text.Value = Plain[value];
+            return;
+        }
+        Span<char> digits = stackalloc char[LongestFigure];
+        value.TryFormat(digits, out int written, "N0", CultureInfo.InvariantCulture);
+        text.SetChars(digits[..written]);
     }
 
     private static string[] MakeTable(string suffix, string prefix = "")

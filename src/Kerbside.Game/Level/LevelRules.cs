@@ -46,12 +46,34 @@ public static class LevelRules
     public static int Fare(int onBoard) => onBoard * FarePerPassenger;
 
     /// <summary>The green notice shown on leaving a stop.</summary>
-    public static string FareNotice(int onBoard) => "+" + HudNumbers.Text(Fare(onBoard));
+    public static string FareNotice(int onBoard) =>
+        onBoard >= 0 && onBoard < NoticeCounts ? FareNotices[onBoard] : ComposeFareNotice(onBoard);
 
     /// <summary>Experience for a stop served in time with <paramref name="boarded"/> passengers picked up.</summary>
     public static int StopAward(int boarded) => ExperiencePerStop + Math.Max(boarded, 0) * ExperiencePerPassenger;
 
-    public static string StopAwardNotice(int award) => "+" + HudNumbers.Text(award) + " Experience STOP SERVED";
+    public static string StopAwardNotice(int award)
+    {
+        // The notices made up front are found by the boarders their award is for.
+        int boarded = (award - ExperiencePerStop) / ExperiencePerPassenger;
+        return boarded >= 0 && boarded < NoticeCounts && StopAward(boarded) == award ? AwardNotices[boarded] : ComposeStopAwardNotice(award);
+    }
+
+    // The notices show at every stop served: each is made once for the passenger counts a bus carries.
+    private const int NoticeCounts = 64;
+    private static readonly string[] FareNotices = MakeNotices(static n => ComposeFareNotice(n));
+    private static readonly string[] AwardNotices = MakeNotices(static n => ComposeStopAwardNotice(StopAward(n)));
+
+    private static string ComposeFareNotice(int onBoard) => "+" + HudNumbers.Text(Fare(onBoard));
+
+    private static string ComposeStopAwardNotice(int award) => "+" + HudNumbers.Text(award) + " Experience STOP SERVED";
+
+    private static string[] MakeNotices(Func<int, string> notice)
+    {
+        var notices = new string[NoticeCounts];
+        for (int n = 0; n < NoticeCounts; n++) notices[n] = notice(n);
+        return notices;
+    }
 
     /// <summary>The time bonus for the seconds left on all stop clocks.</summary>
     public static float TimeBonus(float secondsLeft) => secondsLeft * TimeBonusPerSecond;

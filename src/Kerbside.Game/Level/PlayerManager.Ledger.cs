@@ -88,9 +88,9 @@ public sealed partial class PlayerManager
     private void CountUp(float target, float delay, Action<int> receiver) =>
         Tween.Value(GameObject, 0f, target, 2f, v => receiver((int)v)).SetDelay(delay);
 
-    public void TotalExperience(int _count) => mText_expEarn.Value = HudNumbers.Text(_count);
+    public void TotalExperience(int _count) => HudNumbers.Show(mText_expEarn, _count);
 
-    public void MoneyEarned(int _count) => mtext_moneyEarn.Value = HudNumbers.Text(_count);
+    public void MoneyEarned(int _count) => HudNumbers.Show(mtext_moneyEarn, _count);
 
     public void HappyScore(int _count) => mText_psgrHappy.Value = HudNumbers.Text(_count);
 

@@ -30,15 +30,13 @@ public sealed partial class PlayerManager
         mf_speedLimit = _speedLimitSet;
         HudNumbers.Show(mText_speedLimit, ref _shownLimit, HudNumbers.InUnit(_speedLimitSet, ShowsMph));
         mImg_speedlimit.GameObject.SetActive(true);
-        StartRoutine(RemoveSpeedLimitShow(2f));
+        RunRoutine(RemoveSpeedLimitShow(2f));
     }
 
+    // Every speed-limit sign passed shows it: a reused body, not a new iterator.
     /// <summary>Hides the speed-limit sign after <paramref name="_delay"/> seconds of scaled time.</summary>
-    public IEnumerator RemoveSpeedLimitShow(float _delay)
-    {
-        yield return new WaitForSeconds(_delay);
-        mImg_speedlimit.GameObject.SetActive(false);
-    }
+    public IEnumerator RemoveSpeedLimitShow(float _delay) =>
+        WaitThen.Of(_delay, this, static player => player.mImg_speedlimit.GameObject.SetActive(false));
 
     /// <summary>Crash into an obstacle: −50 money, −50 experience, −50 happiness.</summary>
     public void CollisionOccur() => Charge(LevelRules.Crash, OnTheRoute());
@@ -80,7 +78,7 @@ public sealed partial class PlayerManager
     /// </summary>
     public IEnumerator SpeedCheck(float _delay)
     {
-        yield return new WaitForSeconds(_delay);
+        yield return WaitForSeconds.Of(_delay);
         if (mf_speed > mf_speedLimit)
         {
             Log.Write("OverSpeeding Fine");

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kerbside.Game.State;
 
 namespace Kerbside.Game.Level;
@@ -13,7 +12,7 @@ public sealed partial class PlayerManager
     {
         var stops = BusStopManagement.staticscript_stopManagement;
         if (stops == null || StaticVariables.enum_gameState != eGameState.BusStop) return "start";
-        return string.Create(CultureInfo.InvariantCulture, $"stop {stops.mi_nextStop + 1}");
+        return LedgerTexts.Stop(stops.mi_nextStop + 1);
     }
 
     /// <summary>"on the way to stop 2", or "after the last stop".</summary>
@@ -22,7 +21,7 @@ public sealed partial class PlayerManager
         var stops = BusStopManagement.staticscript_stopManagement;
         if (stops == null) return "on the route";
         return stops.mi_nextStop < stops.mi_stopsNumber
-            ? string.Create(CultureInfo.InvariantCulture, $"on the way to stop {stops.mi_nextStop + 1}")
+            ? LedgerTexts.OnTheWayTo(stops.mi_nextStop + 1)
             : "after the last stop";
     }
 }

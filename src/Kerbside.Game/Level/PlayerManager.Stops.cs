@@ -61,8 +61,8 @@ public sealed partial class PlayerManager
         mi_passengers += _passenger;
         mText_psgrNo.Value = HudNumbers.Text(mi_passengers);
         MoneyExperienceCall.MoneyEarned = LevelRules.Fare(mi_passengers);
-        Ledger.Add(new LedgerEntry(LedgerKind.Fare, $"{mi_passengers} on board", AtStop(), LevelSeconds(), LevelRules.Fare(mi_passengers), 0, 0f));
-        Log.Write(string.Create(CultureInfo.InvariantCulture, $"Money Earned: {MoneyExperienceCall.mi_money}"));
+        Ledger.Add(new LedgerEntry(LedgerKind.Fare, LedgerTexts.OnBoard(mi_passengers), AtStop(), LevelSeconds(), LevelRules.Fare(mi_passengers), 0, 0f));
+        Log.Write($"Money Earned: {MoneyExperienceCall.mi_money}");
     }
 
     // The stop was reached on its clock (a late bus has already failed): experience for it and its boarders.
@@ -70,9 +70,9 @@ public sealed partial class PlayerManager
     {
         int award = LevelRules.StopAward(boarded);
         MoneyExperienceCall.ExperienceEarned = award;
-        Ledger.Add(new LedgerEntry(LedgerKind.StopServed, $"{boarded} boarded", AtStop(), LevelSeconds(), 0, award, 0f));
+        Ledger.Add(new LedgerEntry(LedgerKind.StopServed, LedgerTexts.Boarded(boarded), AtStop(), LevelSeconds(), 0, award, 0f));
         ExperienceDeductedDisplay(LevelRules.StopAwardNotice(award));
-        Log.Write(string.Create(CultureInfo.InvariantCulture, $"Experience Earned: {MoneyExperienceCall.mi_experience}"));
+        Log.Write($"Experience Earned: {MoneyExperienceCall.mi_experience}");
     }
 
     /// <summary>Shows the passengers' reaction bubble above the bus (nobody on board: nothing).</summary>

@@ -10,8 +10,8 @@ namespace Kerbside.Game.Level;
 /// <summary>
 /// On a stop's trigger: tells the driver how the docking goes. The square is an outline until both of the bus's
 /// stop sensors are inside, then filled; a ring on the HUD fills while the stop's arrival wait runs; a chime
-/// sounds on arrival; with one sensor in and the other out, a hint says which way to move; and the stop's beacon goes
-/// out once the bus is close.
+/// sounds on arrival; with one sensor in and the other out, a hint says which way to move; the stop's beacon goes
+/// out once the bus is close, and the posts on the square's far corners once it has arrived.
 /// </summary>
 public sealed class StopDockingCue : Component
 {
@@ -42,6 +42,9 @@ public sealed class StopDockingCue : Component
     public GameObject Beacon = null!;
     public float BeaconOutDistance = 30f;
 
+    /// <summary>The posts on the square's far corners; they go once the bus has arrived, so it does not drive off through them.</summary>
+    public GameObject EndPosts = null!;
+
     private Transform? _front;
     private Transform? _back;
     private bool _arrived;
@@ -51,6 +54,7 @@ public sealed class StopDockingCue : Component
     protected override void OnDeactivated()
     {
         Show(Beacon, true);
+        Show(EndPosts, true);
         Fill.Enabled = false;
         Show(Ring.GameObject, false);
         Show(HintPanel, false);
@@ -72,6 +76,7 @@ public sealed class StopDockingCue : Component
             _arrived = true;
             Chime.Play();
         }
+        Show(EndPosts, !_arrived);
         bool docked = front && back;
         if (Fill.Enabled != docked) Fill.Enabled = docked;
 

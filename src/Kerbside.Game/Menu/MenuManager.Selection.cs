@@ -76,7 +76,8 @@ public sealed partial class MenuManager
         Example3DObjectCharacter.mee?.ShowOpenLevels(lastOpen);
         // The level number read as an index opens the row on the level after the one played last, or on this
         // city's last open level when that one is still locked here.
-        StartRoutine(LevelIn(0.75f, Math.Min(StaticVariables.sv_ilevelSelected, Math.Max(lastOpen, 0))));
+        StopRoutine(_levelIn);
+        _levelIn = StartRoutine(LevelIn(0.75f, Math.Min(StaticVariables.sv_ilevelSelected, Math.Max(lastOpen, 0))));
         MoveY(mg_titleLS, TitlePlateShown, 0.5f);
         Log.Write("LevelSelectionUI_IN");
     }
@@ -86,6 +87,7 @@ public sealed partial class MenuManager
     {
         yield return new WaitForSeconds(delay);
         mg_lvlSLider.SetActive(true);
+        mscript_swipeControl.allowInput = true;
         mscript_swipeControl.currentValue = current;
     }
 
@@ -93,8 +95,15 @@ public sealed partial class MenuManager
     {
         mtext_levelLock.GameObject.SetActive(false);
         _lookedAtLevel = int.MinValue;
+        // Left before the row came in: it stays hidden on whatever screen comes next.
+        StopRoutine(_levelIn);
+        _levelIn = null;
+        // The row takes drags and arrow keys only while it is shown: elsewhere they would move it out of sight.
+        mscript_swipeControl.allowInput = false;
         // Far to the side, so the row slides in from there next time.
         mscript_swipeControl.currentValue = -20;
+        // At once, and the plate's half-done slide in must not carry it back onto the next screen.
+        Tween.Stop(mg_titleLS);
         MoveY(mg_titleLS, TitlePlateParked, 0f);
         MoveX(mg_scrollContent, 10000f, 0f);
         if (StaticVariables.enum_menuState != eMenuState.None)
@@ -125,6 +134,9 @@ public sealed partial class MenuManager
     }
 
     private int _lookedAtLevel = int.MinValue;
+
+    /// <summary>The wait that brings in the level row, while it runs.</summary>
+    private Routine? _levelIn;
 
     // The play button looks off while the row stands on a locked level; looked up only when the level changes.
     private void ShowPlayLookForLevel()

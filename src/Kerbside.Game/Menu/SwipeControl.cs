@@ -134,6 +134,8 @@ public sealed partial class SwipeControl : Component
         if (!controlEnabled) return;
         touched = false;
         if (allowInput && (PlayerInput.GetMouseButton(0) || PlayerInput.GetMouseButtonUp(0))) TrackPointer();
+        // A drag cut off by switching input off is over; it must not pick up again when input comes back.
+        else mouseStartArea = 0;
         float now = Time.RealTimeSinceStartup;
         if (!touched) smoothValue = DampedSmoothing.Step(smoothValue, currentValue, ref xVelocity, SmoothTime, maxSpeed, now - realtimeStamp);
         realtimeStamp = now;

@@ -36,7 +36,8 @@ internal sealed class CabBuilder
     private readonly Material _skin;
     private readonly Material _wheel;
     private readonly Material _needle = new("CabNeedle", new Color(1f, 0.45f, 0.15f)) { Unlit = true };
-    private readonly Material _speedFace = new("CabSpeedometer", Color.White) { Unlit = true, Texture = CabDials.Speedometer() };
+    private readonly Material _speedFaceKmh = SpeedFace(SpeedDialScale.Kmh);
+    private readonly Material _speedFaceMph = SpeedFace(SpeedDialScale.Mph);
     private readonly Material _fuelFace = new("CabFuelGauge", Color.White) { Unlit = true, Texture = CabDials.FuelGauge() };
     private readonly Material _lampOff = new("CabLampOff", new Color(0.08f, 0.09f, 0.1f)) { Unlit = true };
     private readonly Material _doorLamp = new("CabDoorLamp", new Color(0.3f, 1f, 0.4f)) { Unlit = true };
@@ -91,8 +92,10 @@ internal sealed class CabBuilder
         var dashboard = cab.AddComponent<CabDashboard>();
         dashboard.Controller = root.GetComponent<VehicleController>()!;
         dashboard.Doors = doors;
-        dashboard.SpeedNeedle = Dial(panel.Transform, "Speedometer", new Vector3(-0.1f, 0f, 0f), _speedFace);
-        dashboard.FuelNeedle = Dial(panel.Transform, "FuelGauge", new Vector3(0.1f, 0f, 0f), _fuelFace);
+        (dashboard.SpeedFace, dashboard.SpeedNeedle) = Dial(panel.Transform, "Speedometer", new Vector3(-0.1f, 0f, 0f), _speedFaceKmh);
+        dashboard.SpeedFaceKmh = _speedFaceKmh;
+        dashboard.SpeedFaceMph = _speedFaceMph;
+        dashboard.FuelNeedle = Dial(panel.Transform, "FuelGauge", new Vector3(0.1f, 0f, 0f), _fuelFace).Needle;
         dashboard.DoorLamp = Lamp(panel.Transform, "DoorLamp", new Vector3(0f, 0.045f, 0f));
         dashboard.EngineLamp = Lamp(panel.Transform, "EngineLamp", new Vector3(0f, 0.015f, 0f));
         dashboard.LampOff = _lampOff;
@@ -147,17 +150,20 @@ internal sealed class CabBuilder
             batch.Box(_cloth, new Vector3(eye.X + side * 0.11f, seat + 0.08f, eye.Z + 0.2f), new Vector3(0.17f, 0.16f, 0.5f), 0f, Trousers);
     }
 
-    private Transform Dial(Transform panel, string name, Vector3 at, Material face)
+    private (MeshRenderer Face, Transform Needle) Dial(Transform panel, string name, Vector3 at, Material face)
     {
         var dial = new GameObject(name, panel);
         dial.Transform.LocalPosition = at;
         dial.Transform.LocalScale = new Vector3(DialRadius * 2f, DialRadius * 2f, 1f);
-        Renderers.Draw(dial, _dialFace, face);
+        var faceRenderer = Renderers.Draw(dial, _dialFace, face);
         var needle = new GameObject("Needle", panel);
         needle.Transform.LocalPosition = at + new Vector3(0f, 0f, -0.004f);
         Renderers.Draw(needle, _needleMesh, _needle);
-        return needle.Transform;
+        return (faceRenderer, needle.Transform);
     }
+
+    private static Material SpeedFace(SpeedDialScale scale) =>
+        new("CabSpeedometer " + scale.Label, Color.White) { Unlit = true, Texture = CabDials.Speedometer(scale) };
 
     private MeshRenderer Lamp(Transform panel, string name, Vector3 at)
     {

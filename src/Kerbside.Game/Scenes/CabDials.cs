@@ -5,7 +5,7 @@ using Kerbside.Game.Scenes.MainMenu;
 
 namespace Kerbside.Game.Scenes;
 
-/// <summary>The faces of the cab's two gauges, painted once: the speedometer's scale and the fuel gauge's E to F.</summary>
+/// <summary>The faces of the cab's two gauges, painted once: the speedometer's scale (one face per speed unit) and the fuel gauge's E to F.</summary>
 internal static class CabDials
 {
     private const int Size = 128;
@@ -14,19 +14,19 @@ internal static class CabDials
     private static readonly Color Mark = new(0.92f, 0.94f, 0.96f);
     private static readonly Color Low = new(0.95f, 0.25f, 0.2f);
 
-    /// <summary>Ticks every 10 km/h, long ones with their figure every 20, up to the dial's top speed.</summary>
-    public static Texture2D Speedometer()
+    /// <summary>A tick at every step of the <paramref name="scale"/>, every second one long, every fourth with its figure.</summary>
+    public static Texture2D Speedometer(SpeedDialScale scale)
     {
-        var p = Blank("CabSpeedometer");
-        int steps = (int)(CabDashboard.DialTopSpeed / 10f);
+        var p = Blank("CabSpeedometer " + scale.Label);
+        int steps = (int)MathF.Round(scale.Top / scale.Tick);
         for (int i = 0; i <= steps; i++)
         {
             float share = i / (float)steps;
             bool major = i % 2 == 0;
             Tick(p, share, major ? 14f : 8f, major ? 4f : 2f, Mark);
-            if (major && i % 4 == 0) Figure(p, share, (i * 10).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (i % 4 == 0) Figure(p, share, (i * scale.Tick).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
-        p.TextCentered("KM/H", Size / 2, 86, 2, Mark);
+        p.TextCentered(scale.Label, Size / 2, 86, 2, Mark);
         return Done(p);
     }
 

@@ -16,6 +16,9 @@ public sealed class DestinationSign : Component
 {
     public const int Width = 128, Height = 16;
 
+    // Room for the longest route number and stop name.
+    private const int MaxText = 32;
+
     // Names the stops wear on the sign; each level's stops take their own run of them.
     private static readonly string[] StopNames =
     [
@@ -37,8 +40,18 @@ public sealed class DestinationSign : Component
     /// <summary>What the sign reads before stop <paramref name="next"/> of <paramref name="stops"/> on route <paramref name="route"/>.</summary>
     public static string Text(int route, int next, int stops)
     {
-        string number = route.ToString(CultureInfo.InvariantCulture);
-        return next >= stops ? number + " DEPOT" : number + " " + StopNames[(route * 5 + next * 3) % StopNames.Length];
+        Span<char> text = stackalloc char[MaxText];
+        return new string(Compose(text, route, next, stops));
+    }
+
+    // The route number, a space, and the stop's name or the depot.
+    private static ReadOnlySpan<char> Compose(Span<char> into, int route, int next, int stops)
+    {
+        route.TryFormat(into, out int length, provider: CultureInfo.InvariantCulture);
+        into[length++] = ' ';
+        string name = next >= stops ? "DEPOT" : StopNames[(route * 5 + next * 3) % StopNames.Length];
+        name.CopyTo(into[length..]);
+        return into[..(length + name.Length)];
     }
 
     protected override void OnAfterEveryFrame()
@@ -49,10 +62,12 @@ public sealed class DestinationSign : Component
         _shown = next;
         // Each city numbers its routes in its own tens: the night city's level 4 runs route 14.
         int route = ThemeCatalog.Of(EngineRuntime.Current).FindOrFirst(StaticVariables.sv_sthemeSelected).Number * 10 + StaticVariables.sv_ilevelSelected;
-        Paint(Text(route, next, stops?.mi_stopsNumber ?? int.MaxValue));
+        // Composed on the stack: the sign changes at every stop served.
+        Span<char> text = stackalloc char[MaxText];
+        Paint(Compose(text, route, next, stops?.mi_stopsNumber ?? int.MaxValue));
     }
 
-    private void Paint(string text)
+    private void Paint(ReadOnlySpan<char> text)
     {
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)

@@ -128,6 +128,8 @@ internal sealed partial class LevelHudBuilder
         var box = UiBuilder.Image("Ledger", parent, UiPlace.At(TopLeft, new Vector2(16, -16), new Vector2(330, 150)), _art.Panel, Ink).Transform;
         Row(box, "Money", 0, Accent, "$", out player.mText_money);
         Row(box, "Experience", 1, new Color(0.55f, 0.8f, 1f), "XP", out player.mText_exp);
+        player.mText_money.ReserveChars(HudNumbers.LongestFigure);
+        player.mText_exp.ReserveChars(HudNumbers.LongestFigure);
         Row(box, "Passengers", 2, new Color(0.85f, 0.85f, 0.9f), "PAX", out player.mText_psgrNo);
         player.mImg_psgEmotion = UiBuilder.Image("Mood", box, UiPlace.At(TopRight, new Vector2(-14, -14), new Vector2(72, 72)), _art.Happy, Color.White);
 
@@ -298,6 +300,8 @@ internal sealed partial class LevelHudBuilder
         UiBuilder.Text("Title", box, UiPlace.At(TopCenter, new Vector2(0, -22), new Vector2(580, 60)), "ROUTE COMPLETE", 44, Accent, bold: true);
         player.mText_expEarn = Result(box, "Experience", 0);
         player.mtext_moneyEarn = Result(box, "Fares", 1);
+        player.mText_expEarn.ReserveChars(HudNumbers.LongestFigure);
+        player.mtext_moneyEarn.ReserveChars(HudNumbers.LongestFigure);
         player.mText_psgrHappy = Result(box, "Happy passengers", 2);
         player.mText_bonus = Result(box, "Time bonus", 3);
         UiBuilder.Image("Rule", box, UiPlace.At(TopCenter, new Vector2(0, -362), new Vector2(520, 3)), null, new Color(1f, 1f, 1f, 0.3f));

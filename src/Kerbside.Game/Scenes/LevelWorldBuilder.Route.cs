@@ -14,8 +14,10 @@ internal sealed partial class LevelWorldBuilder
     private const float ZoneHeight = 4f;
     private const float BeamHeight = 90f;
     private const float SignHeight = 9f;
+    private const float EndPostHeight = 4.6f;
 
     private readonly Mesh _beam = MeshFactory.Cylinder(1.1f, BeamHeight, 12, "StopBeam");
+    private readonly Mesh _endPost = MeshFactory.Box(new Vector3(0.16f, EndPostHeight, 0.16f), "StopEndPost");
 
     /// <summary>
     /// The stops in driving order with their markers and waiting passengers, the shelters on the pavement,
@@ -75,6 +77,7 @@ internal sealed partial class LevelWorldBuilder
         cue.HintPanel = _guidance.DockHintPanel;
         cue.Chime = _guidance.Chime;
         cue.Beacon = AddBeacon(marker);
+        cue.EndPosts = AddEndPosts(marker, stop);
         return trigger;
     }
 
@@ -117,6 +120,22 @@ internal sealed partial class LevelWorldBuilder
         sprite.ShowThroughWalls = true;
         sprite.MinScreenHeight = 0.06f;
         return beacon;
+    }
+
+    /// <summary>
+    /// A glowing post on each far corner of the square, taller than the tallest bus: in the last metres the bus's
+    /// roof hides the square from the chase camera, and the posts still show where it ends and how wide it is.
+    /// </summary>
+    private GameObject AddEndPosts(GameObject on, StopData stop)
+    {
+        var posts = new GameObject("EndPosts", on.Transform);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var post = new GameObject("EndPost", posts.Transform);
+            post.Transform.LocalPosition = new Vector3(side * stop.Width / 2f, EndPostHeight / 2f, stop.Length / 2f);
+            Renderers.Draw(post, _endPost, _materials.MarkerEdge);
+        }
+        return posts;
     }
 
     private BusStopManagement.BusStopCharacter BuildWaiting(Transform route, StopData stop, int index)

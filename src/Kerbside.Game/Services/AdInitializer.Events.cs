@@ -75,7 +75,7 @@ public sealed partial class AdInitializer
     private void RewardedVideoAdStartedEvent() => Log.Write("I got RewardedVideoAdStartedEvent");
     private void RewardedVideoAdEndedEvent() => Log.Write("I got RewardedVideoAdEndedEvent");
     private void RewardedVideoAdRewardedEvent(AdPlacement placement) =>
-        Log.Write(string.Create(CultureInfo.InvariantCulture, $"I got RewardedVideoAdRewardedEvent, amount = {placement.RewardAmount} name = {placement.RewardName}"));
+        Log.Write($"I got RewardedVideoAdRewardedEvent, amount = {placement.RewardAmount} name = {placement.RewardName}");
     private void RewardedVideoAdShowFailedEvent(AdError error) => Log.Write("I got RewardedVideoAdShowFailedEvent, " + Error(error));
     private void RewardedVideoAdClickedEvent(AdPlacement placement) => Log.Write("I got RewardedVideoAdClickedEvent, name = " + placement.RewardName);
 
@@ -98,7 +98,7 @@ public sealed partial class AdInitializer
     {
         credits.TryGetValue("credits", out var got);
         credits.TryGetValue("totalCredits", out var total);
-        Log.Write(string.Create(CultureInfo.InvariantCulture, $"I got OfferwallAdCreditedEvent, current credits = {got} totalCredits = {total}"));
+        Log.Write($"I got OfferwallAdCreditedEvent, current credits = {got} totalCredits = {total}");
     }
     private void GetOfferwallCreditsFailedEvent(AdError error) => Log.Write("I got GetOfferwallCreditsFailedEvent, " + Error(error));
     private void OfferwallAvailableEvent(bool available) => Log.Write("I got OfferwallAvailableEvent, value = " + (available ? "True" : "False"));

@@ -181,9 +181,10 @@ public sealed class GameKillTests(ITestOutputHelper output) : IDisposable
     private PreferencesStore ReadBack(out List<string> complaints)
     {
         var lines = new List<string>();
-        void Listen(string line)
+        void Listen(ReadOnlySpan<char> line)
         {
-            lock (lines) lines.Add(line);
+            var kept = line.ToString();
+            lock (lines) lines.Add(kept);
         }
         Log.SetConsoleOutput(false);
         Log.LineWritten += Listen;

@@ -43,4 +43,30 @@ public sealed class TextLayoutTests
     {
         Assert.Equal(new[] { "Café au lait très long" }, Lines("Café au lait très long", 30f, wrap: false));
     }
+
+    [Fact]
+    public void Characters_written_in_place_are_laid_out_again_only_when_they_change_and_make_no_garbage()
+    {
+        _ = new EngineRuntime();
+        var text = new GameObject("Money").AddComponent<Text>();
+        var layout = new TextLayout();
+        Span<char> figure = stackalloc char[8];
+        "2,700".CopyTo(figure);
+        text.SetChars(figure[..5]);
+        layout.Build(text, 10f, 1000f, Advances, 10f);
+        text.SetChars("2,700");
+        Assert.True(layout.Matches(text, 10f, 1000f));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        "3,150".CopyTo(figure);
+        text.SetChars(figure[..5]);
+        bool stale = !layout.Matches(text, 10f, 1000f);
+        layout.Build(text, 10f, 1000f, Advances, 10f);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(stale);
+        Assert.Equal(0, made);
+        Assert.Equal("3,150", text.Value);
+        Assert.Equal("3,150", System.Text.Encoding.UTF8.GetString(layout.Bytes, 0, 5));
+    }
 }

@@ -100,7 +100,7 @@ public sealed class FrameOrderTests
         var runtime = new EngineRuntime();
         var lines = new List<string>();
         Log.SetConsoleOutput(false);
-        Action<string> listen = lines.Add;
+        LogListener listen = line => lines.Add(line.ToString());
         Log.LineWritten += listen;
         try
         {

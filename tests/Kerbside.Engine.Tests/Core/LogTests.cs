@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Tests.Sdk;
@@ -45,7 +46,8 @@ public sealed partial class LogTests : IDisposable
     public void A_line_repeated_in_a_row_is_written_once_with_a_count_and_listeners_see_every_line()
     {
         var heard = new List<string>();
-        Log.LineWritten += heard.Add;
+        LogListener listen = line => heard.Add(line.ToString());
+        Log.LineWritten += listen;
         try
         {
             Log.OpenFile(LogPath);
@@ -58,7 +60,7 @@ public sealed partial class LogTests : IDisposable
             for (int i = 0; i < 3; i++) Log.Write("tail");
             Log.Close();
         }
-        finally { Log.LineWritten -= heard.Add; }
+        finally { Log.LineWritten -= listen; }
 
         var body = File.ReadAllLines(LogPath).Select(l => l[(l.IndexOf(' ') + 1)..]).ToArray();
         Assert.Equal(
@@ -66,6 +68,50 @@ public sealed partial class LogTests : IDisposable
              "(the line above came 3 more times)"],
             body);
         Assert.Equal(507, heard.Count);
+    }
+
+    [Fact]
+    public void An_interpolated_line_is_written_in_the_invariant_culture_escaped_and_without_garbage()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            Log.OpenFile(LogPath);
+            for (int i = 0; i < 3; i++) Log.Write($"Money Earned: {i} at {0.5f + i}");
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++) Log.Write($"Money Earned: {i * 7} at {0.5f + i}");
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            Log.Write($"name {"a\nb"}");
+            Log.Close();
+
+            Assert.Equal(0, made);
+            var lines = File.ReadAllLines(LogPath);
+            Assert.EndsWith(" Money Earned: 693 at 99.5", lines[^2]);
+            Assert.EndsWith(@" name a\nb", lines[^1]);
+        }
+        finally { CultureInfo.CurrentCulture = culture; }
+    }
+
+    [Fact]
+    public void A_line_logged_by_a_listener_leaves_the_line_being_heard_whole()
+    {
+        var heard = new List<string>();
+        LogListener echo = line => { if (line.SequenceEqual("outer 1")) Log.Write($"inner {2}"); };
+        LogListener keep = line => heard.Add(line.ToString());
+        Log.LineWritten += echo;
+        Log.LineWritten += keep;
+        try
+        {
+            Log.Write($"outer {1}");
+        }
+        finally
+        {
+            Log.LineWritten -= echo;
+            Log.LineWritten -= keep;
+        }
+
+        Assert.Equal(["inner 2", "outer 1"], heard);
     }
 
     [Fact]

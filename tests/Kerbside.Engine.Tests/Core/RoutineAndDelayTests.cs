@@ -66,6 +66,38 @@ public sealed class RoutineAndDelayTests
     }
 
     [Fact]
+    public void A_wait_then_routine_nobody_holds_runs_its_halves_in_turn_and_makes_no_garbage_once_one_has_run()
+    {
+        var (runtime, w) = Make();
+        void Change() => w.RunRoutine(WaitThen.Of(0.25f, w, static x => x.Done.Add("then"), first: static x => x.Done.Add("first")));
+        // The first ones compile the calls and leave a routine and a body for the next.
+        for (int i = 0; i < 3; i++)
+        {
+            Change();
+            Frames(runtime, 4);
+        }
+
+        // More changes than the runtime makes spare routines for: the ended ones have to come back.
+        const int changes = 40;
+        int atStart = 0, beforeTheWaitEnds = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < changes; i++)
+        {
+            w.Done.Clear();
+            Change();
+            atStart += w.Done.Count;
+            Frames(runtime, 2);
+            beforeTheWaitEnds += w.Done.Count;
+            Frames(runtime, 2);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((changes, changes), (atStart, beforeTheWaitEnds));
+        Assert.Equal(new[] { "first", "then" }, w.Done);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void Routines_end_when_their_object_is_deactivated_or_destroyed()
     {
         var (runtime, w) = Make();
@@ -109,7 +141,7 @@ public sealed class RoutineAndDelayTests
     {
         var (runtime, w) = Make();
         var lines = new List<string>();
-        Action<string> listen = lines.Add;
+        LogListener listen = line => lines.Add(line.ToString());
         Log.SetConsoleOutput(false);
         Log.LineWritten += listen;
         try

@@ -55,6 +55,45 @@ public sealed class TriggerTests
         Assert.Equal(new[] { "entered:Zone", "staying:Zone", "left:Zone" }, carLog.Squeezed());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_built_switched_off_builds_nothing_when_switched_on_during_play(bool builtUnderAnInactiveRoot)
+    {
+        var scene = new PhysicsScene();
+        var warm = new[] { StopLine("Warm1", builtUnderAnInactiveRoot), StopLine("Warm2", builtUnderAnInactiveRoot), StopLine("Warm3", builtUnderAnInactiveRoot) };
+        var line = StopLine("StopLine", builtUnderAnInactiveRoot);
+        scene.Run(0.1f);
+        // Lines switched on before compile the calls and leave the world's lists room for a fourth.
+        foreach (var w in warm)
+        {
+            w.Enabled = true;
+            scene.Run(0.1f);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        line.Enabled = true;
+        scene.Run(0.1f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.NotNull(line.BaseShape);
+    }
+
+    // A stop line as a level builds it: a trigger switched off until its light turns red.
+    private static BoxCollider StopLine(string name, bool underAnInactiveRoot)
+    {
+        var root = new GameObject(name + " junction");
+        if (underAnInactiveRoot) root.SetActive(false);
+        var go = new GameObject(name, root.Transform);
+        var line = go.AddComponent<BoxCollider>();
+        line.Size = new Vector3(4, 3, 1);
+        line.IsTrigger = true;
+        line.Enabled = false;
+        root.SetActive(true);
+        return line;
+    }
+
     [Fact]
     public void Deactivating_the_moving_object_raises_left_on_the_zone_and_reactivating_raises_entered()
     {

@@ -40,14 +40,15 @@ public sealed class AttributionAndPushTests
     {
         using var f = new SdkFixture();
         var lines = new List<string>();
-        Log.LineWritten += lines.Add;
+        LogListener listen = line => lines.Add(line.ToString());
+        Log.LineWritten += listen;
         try
         {
             f.Attribution.SetDebug(true);
             f.Attribution.SendEvent("cancel_purchase", new Dictionary<string, string> { ["af_currency"] = "USD" });
             f.Attribution.Log("didReceiveConversionData", "{}");
         }
-        finally { Log.LineWritten -= lines.Add; }
+        finally { Log.LineWritten -= listen; }
         Assert.Contains("attribution debug: event cancel_purchase; af_currency=USD", lines);
         Assert.Contains("attribution [didReceiveConversionData]: {}", lines);
         Assert.Contains("attribution event cancel_purchase; af_currency=USD", f.Journal);

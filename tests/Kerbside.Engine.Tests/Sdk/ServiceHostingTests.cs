@@ -14,7 +14,8 @@ public sealed class ServiceHostingTests
         var paths = new DataPaths(Path.Combine(dir.Path, "data"), Path.Combine(dir.Path, "config"), Path.Combine(dir.Path, "state"));
         var runtime = new EngineRuntime();
         var lines = new List<string>();
-        Log.LineWritten += lines.Add;
+        LogListener listen = line => lines.Add(line.ToString());
+        Log.LineWritten += listen;
         try
         {
             using (ServiceHosting.Start(runtime, paths))
@@ -26,7 +27,7 @@ public sealed class ServiceHostingTests
                 ads.ValidateIntegration();
             }
         }
-        finally { Log.LineWritten -= lines.Add; }
+        finally { Log.LineWritten -= listen; }
 
         string journal = File.ReadAllText(Path.Combine(paths.StateDir, ServiceJournal.FileName));
         Assert.Contains("\"event\":\"init\"", journal);

@@ -14,7 +14,7 @@ internal sealed class StorageFolder : IDisposable
     {
         Path = Directory.CreateTempSubdirectory("kerbside-store-").FullName;
         Log.SetConsoleOutput(false);
-        Log.LineWritten += _lines.Enqueue;
+        Log.LineWritten += KeepLine;
     }
 
     public string Path { get; }
@@ -42,7 +42,7 @@ internal sealed class StorageFolder : IDisposable
 
     public void Dispose()
     {
-        Log.LineWritten -= _lines.Enqueue;
+        Log.LineWritten -= KeepLine;
         Log.SetConsoleOutput(true);
         try
         {
@@ -53,4 +53,6 @@ internal sealed class StorageFolder : IDisposable
             // A temp folder left behind is harmless.
         }
     }
+
+    private void KeepLine(ReadOnlySpan<char> line) => _lines.Enqueue(line.ToString());
 }

@@ -80,6 +80,34 @@ public sealed class AIDriverTests
     }
 
     [Fact]
+    public void A_car_entering_brake_zones_during_play_makes_no_garbage()
+    {
+        _ = new PhysicsScene();
+        var zones = new Collider[3];
+        for (int i = 0; i < zones.Length; i++)
+        {
+            var zone = PhysicsScene.StaticTrigger($"Lane{i}", new Vector3(20 * i, 1, 40), new Vector3(10, 2, 8));
+            zone.AddComponent<AIBrakeZone>().TargetSpeed = 10f * i;
+            zones[i] = zone.GetComponent<BoxCollider>()!;
+        }
+        // The first calls compile; the car measured is a fresh one, as every car of a level is at its first zone.
+        EnterAll(Car(null, Vector3.Zero, "Warm"), zones);
+        var car = Car(null, new Vector3(0, 0, 10), "Fresh");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        EnterAll(car, zones);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(20f, car.ZoneSpeed);
+    }
+
+    private static void EnterAll(AIDriver car, Collider[] zones)
+    {
+        foreach (var zone in zones) car.OnTriggerEntered(zone);
+    }
+
+    [Fact]
     public void An_ai_car_stops_short_of_an_obstacle_in_its_way()
     {
         var scene = new PhysicsScene();

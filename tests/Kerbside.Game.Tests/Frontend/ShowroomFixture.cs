@@ -22,7 +22,7 @@ internal sealed class ShowroomFixture : IDisposable
         Host = new HeadlessHost(Runtime);
         Runtime.Scenes.Register(new SceneRegistration(SceneNames.Showroom, ShowroomSceneBuilder.BuildIndex, new ShowroomSceneBuilder()));
         Runtime.Scenes.Register(new SceneRegistration("LoadingScene", 2, new DelegateSceneBuilder(_ => { new GameObject("Loading"); })));
-        Log.LineWritten += Lines.Add;
+        Log.LineWritten += KeepLine;
         ServiceJournal.Recorded += OnJournal;
         Runtime.Scenes.LoadScene(SceneNames.Showroom);
         Frames(2);
@@ -58,8 +58,10 @@ internal sealed class ShowroomFixture : IDisposable
 
     public void Dispose()
     {
-        Log.LineWritten -= Lines.Add;
+        Log.LineWritten -= KeepLine;
         ServiceJournal.Recorded -= OnJournal;
         Log.SetConsoleOutput(true);
     }
+
+    private void KeepLine(ReadOnlySpan<char> line) => Lines.Add(line.ToString());
 }

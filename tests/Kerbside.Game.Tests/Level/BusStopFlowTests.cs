@@ -49,13 +49,25 @@ public sealed class BusStopFlowTests
     }
 
     [Fact]
-    public void Docking_fills_the_square_fills_the_ring_during_the_wait_and_chimes_once_on_arrival()
+    public void Docking_fills_the_square_fills_the_ring_during_the_wait_chimes_once_on_arrival_and_takes_down_the_end_posts()
     {
         using var level = new LevelScene();
         var zone = level.Stops.mbox_Stops[0];
         var sensor = zone.GetComponent<CollisionTriggerDetection>()!;
         var cue = zone.GetComponent<StopDockingCue>()!;
         sensor.mf_busStopTime = sensor.mf_stopTime = 1f;
+        // Until then a post stands on each far corner of the square, its top above the tallest bus's roof.
+        var posts = cue.EndPosts.GetComponentsInChildren<Engine.Rendering.MeshRenderer>();
+        Assert.Equal(2, posts.Count);
+        float tallest = Kerbside.Game.Content.BusCatalog.All.Max(b => b.Height);
+        foreach (var post in posts)
+        {
+            var local = cue.Transform.InverseTransformPoint(post.Transform.Position);
+            Assert.Equal(cue.HalfSize.X, MathF.Abs(local.X), 2);
+            Assert.Equal(cue.HalfSize.Y, local.Z, 2);
+            Assert.True(post.Transform.Position.Y + post.Mesh!.BoundsMax.Y > tallest, "the post shows over the bus");
+        }
+        Assert.True(cue.EndPosts.ActiveInHierarchy);
         level.PlaceBus(Stop0, 0f);
         level.RunUntil(() => sensor.mf_stopTime < 0.5f, 120);
         Assert.True(cue.Fill.Enabled);
@@ -66,6 +78,7 @@ public sealed class BusStopFlowTests
         level.Run(5);
         Assert.False(cue.Ring.GameObject.ActiveInHierarchy);
         Assert.Equal(1, cue.Chime.PlayCount);
+        Assert.False(cue.EndPosts.ActiveSelf);
     }
 
     [Theory]

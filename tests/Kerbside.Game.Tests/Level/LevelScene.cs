@@ -116,9 +116,10 @@ internal sealed class LevelScene : IDisposable
 
     public int Count(string line) => _log.Count(l => l == line);
 
-    private void Capture(string line)
+    private void Capture(ReadOnlySpan<char> line)
     {
-        lock (_log) _log.Add(line);
+        var kept = line.ToString();
+        lock (_log) _log.Add(kept);
     }
 
     public void Dispose()

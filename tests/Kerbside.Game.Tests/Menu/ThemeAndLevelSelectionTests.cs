@@ -1,3 +1,5 @@
+using Kerbside.Engine.Input;
+using Kerbside.Game.Menu;
 using Kerbside.Game.State;
 using Kerbside.Game.Tests.Support;
 
@@ -95,6 +97,52 @@ public sealed class ThemeAndLevelSelectionTests
         Assert.Equal(index, swipe.currentValue);
         m.Seconds(3f);
         Assert.Equal(index, swipe.smoothValue, 2);
+    }
+
+    [Theory]
+    [InlineData(eMenuState.Garage)]
+    [InlineData(eMenuState.ThemeSelection)]
+    public void A_drag_or_arrow_keys_on_another_screen_leave_the_hidden_level_row_parked(eMenuState screen)
+    {
+        using var m = new MenuRig();
+        m.Settle();
+        m.Menu.InputUI("Play");
+        m.Garage.ShowBus(0);
+        if (screen == eMenuState.ThemeSelection) m.Menu.InputUI("Play");
+        m.Settle();
+        Assert.Equal(screen, MenuRig.State);
+        // A fling across the lower middle of the screen, clear of the buttons and the theme cards.
+        for (int i = 0; i <= 10; i++) m.Rig.Pointer(1100f - i * 90f, 560f, true);
+        m.Rig.Pointer(200f, 560f, false);
+        // Left and Right past the last button that way step the row where it is shown.
+        foreach (var key in (ReadOnlySpan<Key>)[Key.Left, Key.Left, Key.Left, Key.Left, Key.Right, Key.Right, Key.Right, Key.Right, Key.Right, Key.Right])
+        {
+            m.Rig.Runtime.Input.FeedKey(key, true);
+            m.Rig.Frames(1);
+            m.Rig.Runtime.Input.FeedKey(key, false);
+            m.Rig.Frames(1);
+        }
+        Assert.Equal(-20, m.Menu.mscript_swipeControl.currentValue);
+
+        if (screen == eMenuState.Garage) m.Menu.InputUI("Play");
+        m.Menu.InputUI("Play");
+        // Before the row has come in there is no level to start.
+        m.Menu.InputUI("Play");
+        Assert.Equal(eMenuState.LevelSelection, MenuRig.State);
+    }
+
+    [Fact]
+    public void Leaving_level_selection_before_the_row_comes_in_keeps_the_row_and_its_title_off_the_theme_screen()
+    {
+        using var m = InThemes();
+        m.Menu.InputUI("Play");
+        m.Seconds(0.3f);
+        m.Menu.InputUI("Back");
+        m.Settle();
+        Assert.Equal(eMenuState.ThemeSelection, MenuRig.State);
+        Assert.False(m.Menu.mg_lvlSLider.ActiveSelf);
+        Assert.False(m.Menu.mscript_swipeControl.allowInput);
+        Assert.Equal(MenuManager.TitlePlateParked, m.Menu.mg_titleLS.Transform.LocalPosition.Y, 1f);
     }
 
     [Theory]

@@ -31,9 +31,10 @@ public sealed class MonkeyRunTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    private void Record(string line)
+    private void Record(ReadOnlySpan<char> line)
     {
-        lock (_log) _log.Add(line);
+        var kept = line.ToString();
+        lock (_log) _log.Add(kept);
     }
 
     private MonkeyRun Start(int seed)

@@ -15,12 +15,12 @@ public sealed class WrongTypedPrefsTests : IDisposable
     public WrongTypedPrefsTests()
     {
         Log.SetConsoleOutput(false);
-        Log.LineWritten += _log.Add;
+        Log.LineWritten += KeepLine;
     }
 
     public void Dispose()
     {
-        Log.LineWritten -= _log.Add;
+        Log.LineWritten -= KeepLine;
         Log.SetConsoleOutput(true);
         Directory.Delete(_folder, recursive: true);
     }
@@ -73,4 +73,6 @@ public sealed class WrongTypedPrefsTests : IDisposable
     private static string? Value(PreferencesStore store, string key) =>
         store.HasInt(key) ? store.GetInt(key).ToString(System.Globalization.CultureInfo.InvariantCulture)
         : store.HasString(key) ? '"' + store.GetString(key) + '"' : null;
+
+    private void KeepLine(ReadOnlySpan<char> line) => _log.Add(line.ToString());
 }

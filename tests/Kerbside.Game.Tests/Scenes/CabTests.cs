@@ -1,11 +1,13 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
+using Kerbside.Engine.Storage;
 using Kerbside.Engine.Vehicles;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.Scenes;
 using Kerbside.Game.Scenes.Ui;
+using Kerbside.Game.Tests.Level;
 using Kerbside.Game.Tests.World;
 using Kerbside.Game.World.Cameras;
 
@@ -66,6 +68,29 @@ public sealed class CabTests
         controller.StartEngine();
         rig.Frames(150);
         Assert.Same(dashboard.LampOff, dashboard.EngineLamp.Material);
+    }
+
+    // 90 km/h: three quarters of the 0-120 km/h dial, or 55.9 of the 0-80 mph one.
+    [Theory]
+    [InlineData(PlayerSettings.Kmh, -60f)]
+    [InlineData(PlayerSettings.Mph, -47.8f)]
+    public void The_speedometer_reads_in_the_players_unit_and_follows_a_change_of_it(string unit, float degrees)
+    {
+        using var level = new LevelScene();
+        var settings = PlayerSettings.Of(EngineRuntime.Current);
+        settings.Set(PlayerSettings.SpeedUnit, unit == PlayerSettings.Mph ? PlayerSettings.Kmh : PlayerSettings.Mph);
+        var cab = level.Bus.Transform.Find(CameraViewCycle.CabName)!.GameObject;
+        cab.SetActive(true);
+        var dashboard = cab.GetComponent<CabDashboard>()!;
+        level.PlaceBus(new Vector2(3.2f, 0f), 0f);
+        level.Roll(25f, 2);
+        settings.Set(PlayerSettings.SpeedUnit, unit);
+        level.Roll(25f, 2);
+
+        Assert.Equal(90f, level.Player.mf_speed, 1f);
+        var needle = dashboard.SpeedNeedle.LocalRotation;
+        Assert.Equal(degrees, 2f * MathF.Atan2(needle.Z, needle.W) * 180f / MathF.PI, 2f);
+        Assert.Same(unit == PlayerSettings.Mph ? dashboard.SpeedFaceMph : dashboard.SpeedFaceKmh, dashboard.SpeedFace.Material);
     }
 
     [Theory]

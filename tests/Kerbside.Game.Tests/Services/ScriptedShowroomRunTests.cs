@@ -28,7 +28,8 @@ public sealed class ScriptedShowroomRunTests
         Prefs.Store = PreferencesStore.InMemory();
         Log.SetConsoleOutput(false);
         var lines = new List<string>();
-        Log.LineWritten += lines.Add;
+        LogListener listen = line => lines.Add(line.ToString());
+        Log.LineWritten += listen;
         try
         {
             var runtime = GameSetup.NewRuntime();
@@ -54,7 +55,7 @@ public sealed class ScriptedShowroomRunTests
         }
         finally
         {
-            Log.LineWritten -= lines.Add;
+            Log.LineWritten -= listen;
             Log.SetConsoleOutput(true);
         }
     }

@@ -62,7 +62,7 @@ internal sealed class ServiceFrontFixture : IDisposable
 
     public bool Press(string name) => Runtime.Services.Get<INamedButtonPresser>()!.TryPress(name);
 
-    private void OnLine(string line) => Lines.Add(line);
+    private void OnLine(ReadOnlySpan<char> line) => Lines.Add(line.ToString());
 
     private void OnJournal(string service, string name, string detail) => Journal.Add(service + " " + name);
 

@@ -17,7 +17,7 @@ internal sealed class GameRig : IDisposable
         Log.SetConsoleOutput(false);
         Runtime = gameScenes ? GameSetup.NewRuntime() : new EngineRuntime();
         Host = new HeadlessHost(Runtime);
-        Log.LineWritten += Lines.Add;
+        Log.LineWritten += KeepLine;
     }
 
     public EngineRuntime Runtime { get; }
@@ -39,7 +39,9 @@ internal sealed class GameRig : IDisposable
 
     public void Dispose()
     {
-        Log.LineWritten -= Lines.Add;
+        Log.LineWritten -= KeepLine;
         Log.SetConsoleOutput(true);
     }
+
+    private void KeepLine(ReadOnlySpan<char> line) => Lines.Add(line.ToString());
 }

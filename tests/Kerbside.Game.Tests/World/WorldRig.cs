@@ -32,9 +32,10 @@ internal sealed class WorldRig : IDisposable
 
     public int Count(string line) => Lines.Count(l => l == line);
 
-    private void Keep(string line)
+    private void Keep(ReadOnlySpan<char> line)
     {
-        lock (Lines) Lines.Add(line);
+        var kept = line.ToString();
+        lock (Lines) Lines.Add(kept);
     }
 
     public void Dispose()

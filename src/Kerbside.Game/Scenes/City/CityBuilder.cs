@@ -12,7 +12,7 @@ namespace Kerbside.Game.Scenes.City;
 /// their markings and pavements, buildings on the free lots, parks, lamps, trees, stop shelters, gas
 /// stations, barriers, street furniture and (at night) the skyline round the map. The sky and the sun belong to the level scene (<see cref="CitySky"/>), not to
 /// each level's city, so the shown level is lit once. Static surfaces are merged into one mesh per material and 100 m ground cell; lamps and trees are
-/// instanced props; the tree crowns and the buildings' boxes are kept as <see cref="CameraBlockers"/> on the root. The same level always builds the same city.
+/// instanced props; the tree crowns and the boxes of the buildings, shelters and crossing signals are kept as <see cref="CameraBlockers"/> on the root. The same level always builds the same city.
 /// </summary>
 public static class CityBuilder
 {
@@ -34,8 +34,10 @@ public static class CityBuilder
         var props = new GameObject("Props", root.Transform);
         var lots = new CityLots(network);
 
-        RoadGeometry.Build(network, kit, batches);
-        foreach (var stop in level.Stops ?? []) StreetProps.Shelter(stop, network, kit, batches, lots);
+        // Shelters and crossing signals keep the camera out as buildings do, but the bus is not walled off from them.
+        var streetBlockers = new List<CameraBox>();
+        RoadGeometry.Build(network, kit, batches, streetBlockers);
+        foreach (var stop in level.Stops ?? []) StreetProps.Shelter(stop, network, kit, batches, lots, streetBlockers);
         foreach (var station in level.GasStations ?? []) StreetProps.GasStation(station, network, kit, batches, lots, props.Transform);
         foreach (var barrier in level.FallBarriers ?? []) StreetProps.Barrier(barrier, kit, batches);
         foreach (var barrier in level.Barriers ?? []) StreetProps.Barrier(barrier, kit, batches);
@@ -48,7 +50,7 @@ public static class CityBuilder
         batches.Emit(root.Transform, "City_", CellSize);
         var blockers = root.AddComponent<CameraBlockers>();
         blockers.Spheres = Crowns(props.Transform);
-        blockers.Boxes = buildings.ToArray();
+        blockers.Boxes = [.. buildings, .. streetBlockers];
         var walls = new GameObject("BuildingWalls", root.Transform).Transform;
         foreach (var building in buildings)
             if (building.Bottom <= 0f) Walls(building, walls);

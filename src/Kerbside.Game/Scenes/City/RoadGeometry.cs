@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
+using Kerbside.Game.Level;
 using Kerbside.Game.World.Roads;
 
 namespace Kerbside.Game.Scenes.City;
@@ -19,7 +20,8 @@ public static class RoadGeometry
     private const float AsphaltY = 0.01f;
     private const float MarkY = 0.022f;
 
-    public static void Build(RoadNetwork network, CityKit kit, StaticBatches batches)
+    /// <summary>Builds every street of <paramref name="network"/>; the crossings' signal posts go into <paramref name="blockers"/>.</summary>
+    public static void Build(RoadNetwork network, CityKit kit, StaticBatches batches, List<CameraBox> blockers)
     {
         var white = Color.White;
         foreach (var road in network.Roads)
@@ -28,7 +30,7 @@ public static class RoadGeometry
             {
                 float mid = (from + to) * 0.5f, half = (to - from) * 0.5f;
                 batches.Flat(kit.Asphalt, road.PointAt(mid), road.Direction, half, road.HalfWidth, AsphaltY, white, 8f);
-                Markings(road, from, to, network, kit, batches);
+                Markings(road, from, to, network, kit, batches, blockers);
                 for (int side = -1; side <= 1; side += 2) Pavement(road, side, from, to, kit, batches);
             }
         }
@@ -58,7 +60,7 @@ public static class RoadGeometry
         }
     }
 
-    private static void Markings(RoadSegment road, float from, float to, RoadNetwork network, CityKit kit, StaticBatches batches)
+    private static void Markings(RoadSegment road, float from, float to, RoadNetwork network, CityKit kit, StaticBatches batches, List<CameraBox> blockers)
     {
         var m = kit.Marking;
         var white = Color.White;
@@ -74,18 +76,18 @@ public static class RoadGeometry
             for (int side = -1; side <= 1; side += 2)
                 batches.Flat(m, road.PointAt(mid, side * (road.HalfWidth - 0.4f)), road.Direction, half + 4f, 0.07f, MarkY, white);
         }
-        if (junctionAtEnd) Approach(road, to, +1, kit, batches);
-        if (junctionAtStart) Approach(road, from, -1, kit, batches);
+        if (junctionAtEnd) Approach(road, to, +1, kit, batches, blockers);
+        if (junctionAtStart) Approach(road, from, -1, kit, batches, blockers);
     }
 
     /// <summary>Zebra crossing and the stop line of the lane that drives towards a junction edge at <paramref name="edge"/>.</summary>
-    private static void Approach(RoadSegment road, float edge, int sign, CityKit kit, StaticBatches batches)
+    private static void Approach(RoadSegment road, float edge, int sign, CityKit kit, StaticBatches batches, List<CameraBox> blockers)
     {
         var white = Color.White;
         float zebraMid = edge - sign * 2.5f;
         for (float a = -road.HalfWidth + 0.8f; a <= road.HalfWidth - 0.6f; a += 1.1f)
             batches.Flat(kit.Marking, road.PointAt(zebraMid, a), road.Direction, 1.5f, 0.28f, MarkY, white);
-        StreetFurniture.CrossingSignals(road, zebraMid - sign * 2.1f, kit, batches);
+        StreetFurniture.CrossingSignals(road, zebraMid - sign * 2.1f, kit, batches, blockers);
         float stop = edge - sign * 5f;
         var centre = road.PointAt(stop, sign * road.HalfWidth * 0.5f);
         batches.Flat(kit.Marking, centre, road.Direction, 0.2f, road.HalfWidth * 0.5f - 0.2f, MarkY, white);

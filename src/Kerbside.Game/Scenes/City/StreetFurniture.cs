@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Game.Content;
+using Kerbside.Game.Level;
 using Kerbside.Game.World.Roads;
 
 namespace Kerbside.Game.Scenes.City;
@@ -41,8 +42,11 @@ public static class StreetFurniture
                     }
     }
 
-    /// <summary>A signal on a post at both ends of the zebra centred <paramref name="along"/> on <paramref name="road"/>.</summary>
-    public static void CrossingSignals(RoadSegment road, float along, CityKit kit, StaticBatches batches)
+    /// <summary>
+    /// A signal on a post at both ends of the zebra centred <paramref name="along"/> on <paramref name="road"/>;
+    /// each post and its head go into <paramref name="blockers"/> as one box for the chase camera to keep out of.
+    /// </summary>
+    public static void CrossingSignals(RoadSegment road, float along, CityKit kit, StaticBatches batches, List<CameraBox> blockers)
     {
         float yaw = RoadSegment.HeadingOf(road.Direction);
         for (int side = -1; side <= 1; side += 2)
@@ -56,6 +60,7 @@ public static class StreetFurniture
             var facing = new Vector3(-road.Right.X, 0f, -road.Right.Y) * side;
             batches.Panel(kit.Glow, head + facing * 0.155f + Vector3.UnitY * 0.14f, facing, 0.1f, 0.11f, new Color(1f, 0.18f, 0.12f));
             batches.Panel(kit.Glow, head + facing * 0.155f - Vector3.UnitY * 0.14f, facing, 0.1f, 0.11f, new Color(0.08f, 0.3f, 0.16f));
+            blockers.Add(new CameraBox(new Footprint(foot, road.Direction, 0.13f, 0.15f), y, y + 2.86f));
         }
     }
 

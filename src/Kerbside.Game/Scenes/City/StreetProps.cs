@@ -2,6 +2,7 @@ using System.Numerics;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
+using Kerbside.Game.Level;
 using Kerbside.Game.Scenes.Parts;
 using Kerbside.Game.World.Roads;
 
@@ -96,8 +97,11 @@ public static class StreetProps
         }
     }
 
-    /// <summary>A shelter on the pavement beside each stop: back glass, roof, posts, bench and a sign.</summary>
-    public static void Shelter(StopData stop, RoadNetwork network, CityKit kit, StaticBatches batches, CityLots lots)
+    /// <summary>
+    /// A shelter on the pavement beside each stop: back glass, roof, posts, bench and a sign; the shelter and
+    /// the sign are added to <paramref name="blockers"/> for the chase camera to keep out of.
+    /// </summary>
+    public static void Shelter(StopData stop, RoadNetwork network, CityKit kit, StaticBatches batches, CityLots lots, List<CameraBox> blockers)
     {
         var dir = RoadSegment.HeadingDirection(stop.Heading);
         var right = RoadSegment.RightOf(dir);
@@ -125,6 +129,8 @@ public static class StreetProps
         var boardColour = new Color(0.1f, 0.55f, 0.25f);
         batches.Box(board, new Vector3(sign.X, y + 2.75f, sign.Y), new Vector3(0.06f, 0.6f, 0.6f), yaw, boardColour);
         batches.Box(kit.Glow, new Vector3(sign.X, y + 2.75f, sign.Y), new Vector3(0.08f, 0.16f, 0.36f), yaw, Color.White);
+        blockers.Add(new CameraBox(new Footprint(centre, dir, 2.5f, 0.95f), y, y + 2.56f));
+        blockers.Add(new CameraBox(new Footprint(sign, dir, 0.3f, 0.05f), y, y + 3.05f));
     }
 
     /// <summary>A gas station beside the lane of <paramref name="pose"/>: canopy, pumps, shop and a price pylon.</summary>

@@ -21,6 +21,8 @@ public sealed partial class MainMenuSceneBuilder
         root.Transform.Position = view.Position + view.TransformDirection(new Vector3(1f * RowScale, -0.23f, RowDistance));
         root.Transform.LocalScale = new Vector3(RowScale);
         var swipe = root.AddComponent<SwipeControl>();
+        // The menu switches its input on with the row; taps pick cards rather than step from the edges.
+        swipe.clickEdgeToSwitch = false;
         var row = root.AddComponent<Example3DObjectCharacter>();
         var themes = root.AddComponent<ThemeLevelControl>();
         row.swipeCtrl = swipe;

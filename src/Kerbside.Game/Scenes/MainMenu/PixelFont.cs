@@ -36,7 +36,7 @@ internal static class PixelFont
     };
 
     /// <summary>Width in pixels of <paramref name="text"/> at <paramref name="scale"/> (one blank column between glyphs).</summary>
-    public static int Measure(string text, int scale) => text.Length == 0 ? 0 : (text.Length * (GlyphWidth + 1) - 1) * scale;
+    public static int Measure(ReadOnlySpan<char> text, int scale) => text.Length == 0 ? 0 : (text.Length * (GlyphWidth + 1) - 1) * scale;
 
     /// <summary>True when the pixel (<paramref name="x"/>, <paramref name="y"/>) of glyph <paramref name="c"/> is set; unknown characters are blank.</summary>
     public static bool IsSet(char c, int x, int y) =>

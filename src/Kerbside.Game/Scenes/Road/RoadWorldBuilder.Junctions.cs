@@ -84,7 +84,8 @@ internal sealed partial class RoadWorldBuilder
         var hanger = Child("SignalHanger", j, new Vector3(hw / 2f, (HeadY + MastHeight - 0.25f) / 2f + 0.35f, poleZ));
         hanger.Transform.LocalScale = new Vector3(0.08f, MastHeight - 0.25f - HeadY - 0.7f, 0.08f);
         Renderers.Draw(hanger, UnitBox, _materials.Metal);
-        // The head with its lamps and hanger, and the arm it hangs from.
+        // The mast, the head with its lamps and hanger, and the arm it hangs from.
+        _signalBoxes.Add(SignalBox(j, new Vector3(poleX, 0f, poleZ), 0.12f, 0.12f, 0f, MastHeight));
         _signalBoxes.Add(SignalBox(j, new Vector3(hw / 2f, 0f, poleZ - 0.1f), 0.25f, 0.3f, HeadY - 0.73f, MastHeight - 0.18f));
         _signalBoxes.Add(SignalBox(j, new Vector3((poleX + armFrom) / 2f, 0f, poleZ), (poleX - armFrom) / 2f, 0.07f, MastHeight - 0.32f, MastHeight - 0.18f));
 

@@ -7,7 +7,8 @@ namespace Kerbside.Game.Scenes.Ui;
 internal sealed class LevelSprites
 {
     public Sprite Panel { get; } = Sprite.Create(TextureFactory.RoundedRect(256, 256, 28, Color.White, Color.White), "Panel");
-    public Sprite Pill { get; } = Sprite.Create(TextureFactory.RoundedRect(128, 64, 30, Color.White, Color.White), "Pill");
+    /// <summary>Half-circle ends at any size: they scale with the button's height and only the middle stretches.</summary>
+    public Sprite Pill { get; } = new(TextureFactory.RoundedRect(128, 64, 32, Color.White, Color.White), new Rect(0, 0, 128, 64), "Pill") { CapWidth = 32 };
     public Sprite Round { get; } = Sprite.Create(TextureFactory.Circle(96, Color.White), "Round");
     public Sprite Bar { get; } = Sprite.Create(TextureFactory.RoundedRect(128, 24, 10, Color.White, Color.White), "Bar");
     public Sprite Happy { get; } = Face("Happy", new Color(0.45f, 0.85f, 0.3f), mouth: 1f);

@@ -26,6 +26,10 @@ public sealed class TrafficManager : Component
     /// <summary>Target speed of a lane that may drive.</summary>
     public const float LaneGoSpeed = 30f;
 
+    // The lanes only ever go or hold: their lines are made once, not at every light change.
+    private static readonly string GoLine = SpeedLine(LaneGoSpeed);
+    private static readonly string HoldLine = SpeedLine(0f);
+
     public Component m_haloRed = null!;
     public Component m_haloAmber = null!;
     public Component m_haloGreen = null!;
@@ -65,7 +69,7 @@ public sealed class TrafficManager : Component
         if (_go) m_haloRed.Enabled = false;
         else m_haloGreen.Enabled = false;
         m_haloAmber.Enabled = true;
-        StartRoutine(TrafficSignal(AmberSeconds, _go));
+        RunRoutine(TrafficSignal(AmberSeconds, _go));
     }
 
     public void Left(bool _go) => Lane(mcol_brakeZoneLeft, _go);
@@ -74,11 +78,18 @@ public sealed class TrafficManager : Component
 
     public void Forward(bool _go) => Lane(mcol_brakeZoneForward, _go);
 
+    // Light changes come all through a drive: the bodies are reused ones, not new iterators.
     /// <summary>The second half of a light change: green frees the bus and holds every lane; red arms the stop line and later turns green.</summary>
-    public IEnumerator TrafficSignal(float _delay, bool _go)
+    public IEnumerator TrafficSignal(float _delay, bool _go) =>
+        WaitThen.Of(_delay, (Junction: this, Go: _go), static s => s.Junction.Settle(s.Go));
+
+    /// <summary>Re-arms one lane with a new target speed; cars already inside enter it anew and take it up.</summary>
+    public IEnumerator ColliderReactivate(float _delay, float _speedValue, Collider _brakeZone) =>
+        WaitThen.Of(_delay, (Lane: _brakeZone, Speed: _speedValue), static s => Rearm(s.Lane, s.Speed), first: static s => s.Lane.Enabled = false);
+
+    private void Settle(bool go)
     {
-        yield return new WaitForSeconds(_delay);
-        if (_go)
+        if (go)
         {
             m_haloGreen.Enabled = true;
             m_haloAmber.Enabled = false;
@@ -94,24 +105,23 @@ public sealed class TrafficManager : Component
             m_haloAmber.Enabled = false;
             m_haloGreen.Enabled = false;
             mcol_stopTrigger.Enabled = true;
-            StartRoutine(TrafficSignal(mf_signalTimer, true));
+            RunRoutine(TrafficSignal(mf_signalTimer, true));
         }
         Log.Write("Change Signal");
     }
 
-    /// <summary>Re-arms one lane with a new target speed; cars already inside enter it anew and take it up.</summary>
-    public IEnumerator ColliderReactivate(float _delay, float _speedValue, Collider _brakeZone)
+    private static void Rearm(Collider lane, float speed)
     {
-        _brakeZone.Enabled = false;
-        yield return new WaitForSeconds(_delay);
-        _brakeZone.GameObject.GetComponent<AIBrakeZone>()!.TargetSpeed = _speedValue;
-        _brakeZone.Enabled = true;
-        Log.Write(string.Create(CultureInfo.InvariantCulture, $"Speed Collider: {_speedValue}"));
+        lane.GameObject.GetComponent<AIBrakeZone>()!.TargetSpeed = speed;
+        lane.Enabled = true;
+        Log.Write(speed == LaneGoSpeed ? GoLine : speed == 0f ? HoldLine : SpeedLine(speed));
     }
+
+    private static string SpeedLine(float speed) => string.Create(CultureInfo.InvariantCulture, $"Speed Collider: {speed}");
 
     private void Lane(Collider? lane, bool go)
     {
         if (lane == null) return;
-        StartRoutine(ColliderReactivate(LaneRearmSeconds, go ? LaneGoSpeed : 0f, lane));
+        RunRoutine(ColliderReactivate(LaneRearmSeconds, go ? LaneGoSpeed : 0f, lane));
     }
 }

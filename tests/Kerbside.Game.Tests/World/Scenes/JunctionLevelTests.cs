@@ -63,6 +63,18 @@ public sealed class JunctionLevelTests
     }
 
     [Fact]
+    public void The_chase_camera_keeps_out_of_the_signal_mast()
+    {
+        using var level = new LevelScene(level: 0);
+        var mast = GameObject.Find("SignalPole")!.Transform.Position;
+        var blockers = GameObject.FindComponent<CameraBlockers>()!;
+        // At the camera's lowest height, from 2 m before the mast to 2 m past it: it meets the mast just before half way.
+        var at = new Vector3(mast.X, 4.6f, mast.Z);
+        float share = blockers.ClearShare(at - new Vector3(2f, 0f, 0f), at + new Vector3(2f, 0f, 0f), 0f);
+        Assert.InRange(share, 0.4f, 0.5f);
+    }
+
+    [Fact]
     public void Crossing_the_stop_line_while_red_is_an_offence()
     {
         using var level = new LevelScene(level: 0);
