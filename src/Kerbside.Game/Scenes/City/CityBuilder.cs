@@ -19,9 +19,11 @@ public static class CityBuilder
     /// <summary>Name of the object that holds the city under a level root.</summary>
     public const string RootName = "City";
 
-    // Ground cells the merged surfaces are cut into: small enough that the view culls most of a city, large
-    // enough that a view draws a few hundred meshes rather than thousands.
-    private const float CellSize = 100f;
+    /// <summary>
+    /// Side in metres of the ground cells the merged surfaces are cut into: small enough that a view culls most
+    /// of a city, large enough that it draws a few hundred meshes rather than thousands.
+    /// </summary>
+    public const float CellSize = 100f;
 
     /// <summary>Builds the city of <paramref name="level"/> under <paramref name="parent"/> and returns its root.</summary>
     public static GameObject Build(LevelData level, CityKit kit, Transform parent)
