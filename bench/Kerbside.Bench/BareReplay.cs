@@ -13,17 +13,17 @@ namespace Kerbside.Bench;
 
 /// <summary>
 /// The unlit floor for the drawing figures: one frame's draw list captured from a runtime (per live camera,
-/// the renderers that camera draws after the same distance and view-volume culling, grouped by mesh and
-/// material; halos, world sprites, UI images and texts), then replayed each frame with plain raylib calls and
+/// its backdrop and the renderers that camera draws after the same distance and view-volume culling at the
+/// measured graphics quality, grouped by mesh and material; halos, world sprites, UI images and texts), then replayed each frame with plain raylib calls and
 /// an unlit shader (texture × colour × vertex colour, as raylib's default shader, with instancing): the same
 /// meshes, textures and pixels, and none of our lighting or engine bookkeeping.
 /// </summary>
 public sealed unsafe class BareReplay : IDisposable
 {
-    private sealed record Group(Raylib_cs.Mesh Mesh, EngineMaterial Material, Matrix4x4[] Transforms);
+    private sealed record Group(Raylib_cs.Mesh Mesh, EngineMaterial Material, Matrix4x4[] Transforms, float Depth);
 
     private sealed record View(Rectangle Scissor, int X, int Y, int W, int H, Matrix4x4 Projection, Matrix4x4 ModelView, Camera3D Camera,
-        Raylib_cs.Color Top, Raylib_cs.Color Horizon, List<Group> Opaque, List<Group> Transparent,
+        SkyBackdrop Backdrop, List<Group> Opaque, List<Group> Transparent,
         List<(Vector3 Position, float Size, Raylib_cs.Color Color)> Halos, List<(Raylib_cs.Texture2D Texture, Vector3 Position, float Size, Raylib_cs.Color Color)> Sprites);
 
     private const int InstancingThreshold = 3;
@@ -46,8 +46,8 @@ public sealed unsafe class BareReplay : IDisposable
         _font = Raylib.LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 64, null, 0);
     }
 
-    /// <summary>Captures the draw list <paramref name="runtime"/> makes now (replacing the last one).</summary>
-    public void Capture(EngineRuntime runtime, int height)
+    /// <summary>Captures the draw list <paramref name="runtime"/> makes now at <paramref name="quality"/> (replacing the last one).</summary>
+    public void Capture(EngineRuntime runtime, int height, GraphicsQuality quality)
     {
         _views.Clear();
         _images.Clear();
@@ -59,7 +59,7 @@ public sealed unsafe class BareReplay : IDisposable
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         foreach (var camera in cameras)
         {
-            var view = CaptureView(world, camera, height);
+            var view = CaptureView(world, camera, height, quality);
             DrawnMeshes += view.Opaque.Sum(g => g.Transforms.Length) + view.Transparent.Sum(g => g.Transforms.Length);
             _views.Add(view);
         }
@@ -78,14 +78,16 @@ public sealed unsafe class BareReplay : IDisposable
         }
     }
 
-    private View CaptureView(RenderWorld world, EngineCamera camera, int height)
+    private View CaptureView(RenderWorld world, EngineCamera camera, int height, GraphicsQuality quality)
     {
+        var reach = ViewReach.Of(camera, world.Environment, quality);
         var px = camera.PixelRect;
         int x = (int)px.X, y = (int)px.Y, w = Math.Max(1, (int)px.Width), h = Math.Max(1, (int)px.Height);
         var viewMatrix = camera.ViewMatrix;
         var frustum = new ViewFrustum(camera);
         var grouped = new Dictionary<(EngineMesh, EngineMaterial), List<Matrix4x4>>();
         var order = new List<(EngineMesh, EngineMaterial)>();
+        var nearest = new Dictionary<(EngineMesh, EngineMaterial), float>();
         for (int i = 0; i < world.MeshRenderers.Count; i++)
         {
             var r = world.MeshRenderers[i];
@@ -94,18 +96,22 @@ public sealed unsafe class BareReplay : IDisposable
             var scale = r.Transform.LossyScale;
             float radius = r.Mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             var center = Vector3.Transform(model.Translation, viewMatrix);
-            if (!camera.DrawsAt(r.GameObject.Layer, -center.Z - radius) || !frustum.SphereVisible(center, radius)) continue;
+            if (!reach.Draws(camera, r.GameObject.Layer, -center.Z - radius) || !frustum.SphereVisible(center, radius)) continue;
             if (!grouped.TryGetValue((r.Mesh, r.Material), out var list))
             {
                 grouped[(r.Mesh, r.Material)] = list = new();
                 order.Add((r.Mesh, r.Material));
+                nearest[(r.Mesh, r.Material)] = float.MaxValue;
             }
+            nearest[(r.Mesh, r.Material)] = MathF.Min(nearest[(r.Mesh, r.Material)], -center.Z);
             list.Add(Matrix4x4.Transpose(model));
         }
         var opaque = new List<Group>();
         var transparent = new List<Group>();
         foreach (var key in order)
-            (key.Item2.IsTransparent ? transparent : opaque).Add(new Group(_gpu.Mesh(key.Item1), key.Item2, grouped[key].ToArray()));
+            (key.Item2.IsTransparent ? transparent : opaque).Add(new Group(_gpu.Mesh(key.Item1), key.Item2, grouped[key].ToArray(), nearest[key]));
+        // Nearest centre first, as the renderer orders its opaque draws, so hidden pixels fail the depth test.
+        opaque.Sort((a, b) => a.Depth.CompareTo(b.Depth));
 
         var eye = camera.Transform.Position;
         var halos = new List<(Vector3, float, Raylib_cs.Color)>();
@@ -113,7 +119,7 @@ public sealed unsafe class BareReplay : IDisposable
         {
             var halo = world.Halos[i];
             var p = halo.Transform.Position;
-            if (camera.DrawsAt(halo.GameObject.Layer, Vector3.Distance(p, eye))) halos.Add((p, halo.Size, RaylibConvert.ToRaylib(halo.Color)));
+            if (reach.Draws(camera, halo.GameObject.Layer, Vector3.Distance(p, eye))) halos.Add((p, halo.Size, RaylibConvert.ToRaylib(halo.Color)));
         }
         var sprites = new List<(Raylib_cs.Texture2D, Vector3, float, Raylib_cs.Color)>();
         for (int i = 0; i < world.Sprites.Count; i++)
@@ -123,11 +129,8 @@ public sealed unsafe class BareReplay : IDisposable
             var p = s.Transform.Position;
             if (camera.DrawsAt(s.GameObject.Layer, Vector3.Distance(p, eye))) sprites.Add((_gpu.Texture(s.Sprite.Texture), p, s.Size, RaylibConvert.ToRaylib(s.Color)));
         }
-        var env = world.Environment;
-        var top = RaylibConvert.ToRaylib(env?.SkyTop ?? Kerbside.Engine.Core.Color.Black);
-        var horizon = RaylibConvert.ToRaylib(env?.SkyHorizon ?? Kerbside.Engine.Core.Color.Black);
         var camera3D = new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
-        return new View(new Rectangle(x, height - y - h, w, h), x, y, w, h, camera.ProjectionMatrix, viewMatrix, camera3D, top, horizon,
+        return new View(new Rectangle(x, height - y - h, w, h), x, y, w, h, camera.ProjectionMatrix, viewMatrix, camera3D, SkyBackdrop.Of(world, camera, height - y - h, h),
             opaque, transparent, halos, sprites);
     }
 
@@ -147,7 +150,7 @@ public sealed unsafe class BareReplay : IDisposable
     {
         var s = v.Scissor;
         Raylib.BeginScissorMode((int)s.X, (int)s.Y, (int)s.Width, (int)s.Height);
-        Raylib.DrawRectangleGradientV((int)s.X, (int)s.Y, (int)s.Width, (int)s.Height, v.Top, v.Horizon);
+        v.Backdrop.Draw((int)s.X, (int)s.Y, (int)s.Width);
         Rlgl.DrawRenderBatchActive();
         GlClear(GlDepthBufferBit);
         var projection = v.Projection;
@@ -162,7 +165,12 @@ public sealed unsafe class BareReplay : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.Viewport(v.X, v.Y, v.W, v.H);
         Rlgl.SetCullFace(0);
-        foreach (var g in v.Opaque) DrawGroup(g);
+        // Handed to the driver in the same parts as the renderer's, so the floor starts shading as early.
+        for (int i = 0; i < v.Opaque.Count; i++)
+        {
+            DrawGroup(v.Opaque[i]);
+            if (DrawSubmission.EndsPart(i, v.Opaque.Count)) DrawSubmission.Submit();
+        }
         if (v.Transparent.Count > 0)
         {
             Raylib.BeginBlendMode(BlendMode.Alpha);

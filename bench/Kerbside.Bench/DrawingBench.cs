@@ -155,7 +155,7 @@ public static class DrawingBench
                 blocks.OursCpu[t] += (Measure.ProcessorTime() - cpu).TotalMicroseconds / (block * rounds);
             }
             settings.Resolution = 1f;
-            floor.Capture(runtime, Height);
+            floor.Capture(runtime, Height, GraphicsSettings.DefaultQuality);
             if (round == 0) Measure.WarmUp(block / 3, floor.Frame);
             var floorCpu = Measure.ProcessorTime();
             var floorThread = Measure.ThreadProcessorTime();

@@ -26,15 +26,18 @@ internal sealed class LightingFrame
     public readonly Vector4[] ColorCone = new Vector4[Capacity];
     public readonly Vector4[] DirectionInner = new Vector4[Capacity];
 
-    /// <summary>Gathers the environment and the lights that reach into the view volume of a camera at <paramref name="viewPosition"/>.</summary>
-    public void Gather(RenderWorld world, Vector3 viewPosition, in Matrix4x4 view, in ViewFrustum frustum)
+    /// <summary>
+    /// Gathers the environment and the lights that reach into the view volume of a camera at <paramref name="viewPosition"/>,
+    /// as far as <paramref name="reach"/> goes, with its fog.
+    /// </summary>
+    public void Gather(RenderWorld world, Vector3 viewPosition, in Matrix4x4 view, in ViewFrustum frustum, in ViewReach reach)
     {
         ViewPosition = viewPosition;
         var env = world.Environment;
         AmbientSky = RaylibConvert.Rgb(env?.AmbientSky ?? new Color(0.45f, 0.5f, 0.6f));
         AmbientGround = RaylibConvert.Rgb(env?.AmbientGround ?? new Color(0.25f, 0.23f, 0.2f));
         FogColor = RaylibConvert.Rgb(env?.FogColor ?? new Color(0.72f, 0.83f, 0.95f));
-        FogRange = env == null ? Vector2.Zero : new Vector2(env.FogStart, env.FogEnd);
+        FogRange = reach.FogRange;
         SunColor = Vector3.Zero;
         LightCount = 0;
         bool haveSun = false;
@@ -53,6 +56,7 @@ internal sealed class LightingFrame
             var position = light.Transform.Position;
             if (!frustum.SphereVisible(Vector3.Transform(position, view), light.Range)) continue;
             float score = Vector3.Distance(position, viewPosition) - light.Range;
+            if (score > reach.Limit) continue;
             // Kept sorted nearest first: a full list drops its farthest light for a nearer one.
             if (LightCount == Capacity)
             {

@@ -17,7 +17,11 @@ internal sealed class MeshBatch(EngineMesh mesh, EngineMaterial material)
     public int Count;
     public Vector3 Min, Max;
 
-    /// <summary>View depth of the nearest copy's front: opaque batches draw nearest first so hidden pixels skip the lighting.</summary>
+    /// <summary>
+    /// View depth of the nearest copy's centre: opaque batches draw nearest first so hidden pixels skip the
+    /// shading. The centre rather than the front, or the ground and the roads round the camera would draw
+    /// first and then be drawn over all again.
+    /// </summary>
     public float NearestDepth;
 
     /// <summary>The frame the batch was last filled in (stale batches are skipped, not freed).</summary>
@@ -43,7 +47,7 @@ internal sealed class MeshBatch(EngineMesh mesh, EngineMaterial material)
         Spheres[Count++] = new Vector4(center, radius);
         Min = Vector3.Min(Min, center - new Vector3(radius));
         Max = Vector3.Max(Max, center + new Vector3(radius));
-        NearestDepth = MathF.Min(NearestDepth, depth - radius);
+        NearestDepth = MathF.Min(NearestDepth, depth);
     }
 
     /// <summary>The sphere round every copy.</summary>

@@ -16,7 +16,6 @@ internal sealed partial class SceneRenderer
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         var eye = camera.Transform.Position;
-        var env = world.Environment;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -28,9 +27,9 @@ internal sealed partial class SceneRenderer
             var halo = halos[i];
             var p = halo.Transform.Position;
             float distance = Vector3.Distance(p, eye);
-            if (!camera.DrawsAt(halo.GameObject.Layer, distance)) continue;
+            if (!_reach.Draws(camera, halo.GameObject.Layer, distance)) continue;
             // Halos fade into fog like the surfaces around them.
-            float fade = 1f - FogAmount(env, distance);
+            float fade = 1f - _reach.FogAt(distance);
             var c = halo.Color;
             float half = halo.Size * 0.5f;
             Quad(_glow.Id, p, right * half, up * half, new Color(c.R * fade, c.G * fade, c.B * fade, c.A), new Rect(0, 0, 1, 1));
@@ -80,12 +79,6 @@ internal sealed partial class SceneRenderer
         var u = s.FaceCamera ? up : t.Up;
         var c = s.Color;
         Quad(_gpu.Texture(s.Sprite.Texture).Id, p, r * halfW, u * halfH, new Color(c.R, c.G, c.B, c.A * alpha), s.Sprite.UvRect);
-    }
-
-    private static float FogAmount(RenderEnvironment? env, float distance)
-    {
-        if (env == null || env.FogEnd <= env.FogStart) return 0f;
-        return Math.Clamp((distance - env.FogStart) / (env.FogEnd - env.FogStart), 0f, 1f);
     }
 
     private static void Quad(uint texture, Vector3 center, Vector3 halfRight, Vector3 halfUp, Color color, Rect uv)

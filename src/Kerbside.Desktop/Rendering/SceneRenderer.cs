@@ -35,6 +35,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private EngineCamera[] _cameras = new EngineCamera[4];
     private readonly Comparison<MeshBatch> _nearestFirst = static (a, b) => a.NearestDepth.CompareTo(b.NearestDepth);
     private GraphicsQuality _quality;
+    private ViewReach _reach;
     private float _scale = 1f;
     private bool _depthOnly;
     private long _stamp;
@@ -87,7 +88,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         int x = (int)(px.X * _scale), y = (int)(px.Y * _scale), w = Math.Max(1, (int)(px.Width * _scale)), h = Math.Max(1, (int)(px.Height * _scale));
         int topY = height - y - h;
         Raylib.BeginScissorMode(x, topY, w, h);
-        DrawBackground(world, camera, x, topY, w, h);
+        SkyBackdrop.Of(world, camera, topY, h).Draw(x, topY, w);
         Rlgl.DrawRenderBatchActive();
         GlClear(GlDepthBufferBit);
 
@@ -96,12 +97,17 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Begin3D(projection, view, x, y, w, h);
         var eye = camera.Transform.Position;
         var frustum = new ViewFrustum(camera);
-        _lighting.Gather(world, eye, view, frustum);
+        _reach = ViewReach.Of(camera, world.Environment, _quality);
+        _lighting.Gather(world, eye, view, frustum, _reach);
 
         CollectBatches(world, camera, view, frustum);
         _opaque.Sort(_nearestFirst);
         if (_quality != GraphicsQuality.Low) DrawDepthOnly();
-        for (int i = 0; i < _opaque.Count; i++) DrawBatch(_opaque[i]);
+        for (int i = 0; i < _opaque.Count; i++)
+        {
+            DrawBatch(_opaque[i]);
+            if (DrawSubmission.EndsPart(i, _opaque.Count)) DrawSubmission.Submit();
+        }
         if (_transparent.Count > 0)
         {
             Raylib.BeginBlendMode(BlendMode.Alpha);
@@ -154,7 +160,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             float radius = mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             var viewCenter = Vector3.Transform(model.Translation, view);
             float distance = -viewCenter.Z;
-            if (!camera.DrawsAt(r.GameObject.Layer, distance - radius) || !frustum.SphereVisible(viewCenter, radius)) continue;
+            if (!_reach.Draws(camera, r.GameObject.Layer, distance - radius) || !frustum.SphereVisible(viewCenter, radius)) continue;
             if (!_batches.TryGetValue((mesh, material), out var batch))
             {
                 batch = new MeshBatch(mesh, material);

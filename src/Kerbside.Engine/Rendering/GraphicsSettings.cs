@@ -7,7 +7,8 @@ public sealed class GraphicsSettings
 {
     /// <summary>
     /// The tier that holds 60 frames a second on a software renderer while driving the busiest level: per
-    /// pixel lighting costs about twice the unlit frame there, per vertex about a third more.
+    /// pixel lighting costs about twice the unlit frame there (the medium tier misses 16.7 ms by half again),
+    /// per vertex with the low tier's shorter view about a quarter more.
     /// </summary>
     public const GraphicsQuality DefaultQuality = GraphicsQuality.Low;
 

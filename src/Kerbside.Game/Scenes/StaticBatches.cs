@@ -6,8 +6,9 @@ namespace Kerbside.Game.Scenes;
 
 /// <summary>
 /// The static surfaces of one level gathered per material while the city is built, then merged into one
-/// mesh per material (split only where a mesh would grow past what a 16-bit index buffer holds), so a whole
-/// city draws in a few calls.
+/// mesh per material (split where a mesh would grow past what a 16-bit index buffer holds), so a whole
+/// city draws in a few calls; a city's meshes are also cut into ground cells, so a camera draws only the
+/// cells in its view rather than the whole city behind and around it.
 /// </summary>
 public sealed class StaticBatches
 {
@@ -67,19 +68,31 @@ public sealed class StaticBatches
     /// <summary>Number of merged meshes the batches will make.</summary>
     public int MeshCount => _builders.Values.Sum(l => l.Count(b => b.VertexCount > 0));
 
-    /// <summary>Makes the merged meshes as children of <paramref name="parent"/>, one object per mesh.</summary>
-    public void Emit(Transform parent, string prefix)
+    /// <summary>
+    /// Makes the merged meshes as children of <paramref name="parent"/>, one object per mesh, or with a
+    /// <paramref name="cellSize"/> one object per mesh and ground cell of that many metres, placed at the cell's centre.
+    /// </summary>
+    public void Emit(Transform parent, string prefix, float cellSize = 0f)
     {
         foreach (var (material, list) in _builders)
             for (int i = 0; i < list.Count; i++)
             {
                 if (list[i].VertexCount == 0) continue;
                 string name = $"{prefix}{material.Name}{(list.Count > 1 ? "_" + i : "")}";
-                var go = new GameObject(name, parent);
-                var renderer = go.AddComponent<MeshRenderer>();
-                renderer.Mesh = list[i].Build(name);
-                renderer.Material = material;
+                var mesh = list[i].Build(name);
+                if (cellSize <= 0f) Place(parent, mesh, Vector3.Zero, material);
+                else
+                    foreach (var piece in MeshCells.Split(mesh, cellSize)) Place(parent, piece.Mesh, piece.Center, material);
             }
         _builders.Clear();
+    }
+
+    private static void Place(Transform parent, Mesh mesh, Vector3 position, Material material)
+    {
+        var go = new GameObject(mesh.Name, parent);
+        go.Transform.LocalPosition = position;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
     }
 }

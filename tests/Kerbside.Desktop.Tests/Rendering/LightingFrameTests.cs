@@ -8,18 +8,20 @@ namespace Kerbside.Desktop.Tests.Rendering;
 
 public sealed class LightingFrameTests
 {
-    /// <summary>A camera at the origin looking down +z at a row of lamps every 10 m along it, and one behind it.</summary>
-    private static LightingFrame Street(int lamps)
+    /// <summary>A camera at the origin looking down +z, under a fogged sky, at a row of lamps every 10 m along it, and one behind it.</summary>
+    private static LightingFrame Street(int lamps, GraphicsQuality quality = GraphicsQuality.Medium)
     {
         var runtime = new EngineRuntime();
         runtime.MakeCurrent();
+        new GameObject("Sky").AddComponent<RenderEnvironment>().FogEnd = 600f;
         var cameraObject = new GameObject("Camera");
         var camera = cameraObject.AddComponent<EngineCamera>();
         for (int i = 0; i < lamps; i++) Lamp(new Vector3(0f, 4f, 5f + i * 10f));
         Lamp(new Vector3(0f, 4f, -60f));
         var frame = new LightingFrame();
         var view = camera.ViewMatrix;
-        frame.Gather(RenderWorld.Of(runtime), cameraObject.Transform.Position, view, new ViewFrustum(camera));
+        var world = RenderWorld.Of(runtime);
+        frame.Gather(world, cameraObject.Transform.Position, view, new ViewFrustum(camera), ViewReach.Of(camera, world.Environment, quality));
         return frame;
     }
 
@@ -36,6 +38,15 @@ public sealed class LightingFrameTests
         var frame = Street(LightingFrame.Capacity + 6);
         Assert.Equal(LightingFrame.Capacity, frame.LightCount);
         for (int i = 0; i < frame.LightCount; i++) Assert.Equal(5f + i * 10f, frame.PositionRange[i].Z, 3);
+    }
+
+    [Fact]
+    public void The_low_tier_keeps_no_light_beyond_its_view_distance_and_ends_its_fog_there()
+    {
+        var frame = Street(LightingFrame.Capacity, GraphicsQuality.Low);
+        // Lamps of 8 m reach every 10 m from 5 m on: those starting within 200 m are the first 21.
+        Assert.Equal(21, frame.LightCount);
+        Assert.Equal(ViewReach.LowDistance, frame.FogRange.Y);
     }
 
     [Theory]

@@ -13,7 +13,7 @@ public sealed class CityBuilderTests
     [Theory]
     [InlineData("Theme1", 15)]
     [InlineData("Theme2", 15)]
-    public void A_city_is_a_few_merged_meshes_per_material_and_no_building_stands_on_a_road(string theme, int index)
+    public void A_city_is_merged_per_material_and_ground_cell_and_no_building_stands_on_a_road(string theme, int index)
     {
         _ = new HeadlessHost();
         var level = LevelLibrary.Load(theme)[index]!;
@@ -23,9 +23,10 @@ public sealed class CityBuilderTests
         var renderers = new List<MeshRenderer>();
         city.CollectInChildren(renderers);
         var merged = renderers.Where(r => r.Transform.Parent == city.Transform).ToList();
-        var byMaterial = merged.GroupBy(r => r.Material).ToList();
-        Assert.All(byMaterial, g => Assert.True(g.Count() <= 2, $"{g.Key} is split into {g.Count()} meshes"));
-        Assert.True(merged.Count < 30, $"{merged.Count} merged meshes");
+        // Each merged piece holds one material's triangles of one cell, placed where they were built.
+        var pieces = merged.Select(r => (r.Material, Cell: CellOf(r))).ToList();
+        Assert.All(pieces.GroupBy(p => p), g => Assert.True(g.Count() <= 2, $"{g.Key.Material} is split into {g.Count()} meshes in cell {g.Key.Cell}"));
+        Assert.True(merged.Select(r => r.Material).Distinct().Count() < 30, "a few materials");
         // Props repeat one mesh and material each, so they draw instanced.
         var props = renderers.Except(merged).ToList();
         Assert.True(props.Select(r => (r.Mesh, r.Material)).Distinct().Count() <= 6);
@@ -35,11 +36,26 @@ public sealed class CityBuilderTests
         foreach (var r in merged.Where(r => r.Material!.Name.StartsWith("Facade", StringComparison.Ordinal)))
             foreach (var v in r.Mesh!.Vertices)
             {
-                var p = new Vector2(v.X, v.Z);
+                var world = v + r.Transform.LocalPosition;
+                var p = new Vector2(world.X, world.Z);
                 foreach (var road in network.Roads)
                     Assert.True(road.DistanceTo(p) >= road.HalfWidth + RoadGeometry.PavementWidth - 0.01f || p.X > 400f,
                         $"a wall at {p} stands on road {road.Index} or its pavement");
             }
+    }
+
+    /// <summary>The ground cell every triangle of a merged piece has its centre in (the test fails if they differ).</summary>
+    private static (int X, int Z) CellOf(MeshRenderer piece)
+    {
+        var mesh = piece.Mesh!;
+        var offset = piece.Transform.LocalPosition;
+        var cells = new HashSet<(int, int)>();
+        for (int i = 0; i < mesh.Triangles.Length; i += 3)
+        {
+            var centre = (mesh.Vertices[mesh.Triangles[i]] + mesh.Vertices[mesh.Triangles[i + 1]] + mesh.Vertices[mesh.Triangles[i + 2]]) / 3f + offset;
+            cells.Add(((int)MathF.Floor(centre.X / CityBuilder.CellSize), (int)MathF.Floor(centre.Z / CityBuilder.CellSize)));
+        }
+        return Assert.Single(cells);
     }
 
     [Fact]

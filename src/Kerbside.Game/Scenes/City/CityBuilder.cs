@@ -11,13 +11,19 @@ namespace Kerbside.Game.Scenes.City;
 /// Builds the look of one level's city from its data: the streets with
 /// their markings and pavements, buildings on the free lots, parks, lamps, trees, stop shelters, gas
 /// stations, barriers, street furniture and (at night) the skyline round the map. The sky and the sun belong to the level scene (<see cref="CitySky"/>), not to
-/// each level's city, so the shown level is lit once. Static surfaces are merged into one mesh per material; lamps and trees are
+/// each level's city, so the shown level is lit once. Static surfaces are merged into one mesh per material and 100 m ground cell; lamps and trees are
 /// instanced props; the tree crowns and the boxes of the buildings, shelters and crossing signals are kept as <see cref="CameraBlockers"/> on the root. The same level always builds the same city.
 /// </summary>
 public static class CityBuilder
 {
     /// <summary>Name of the object that holds the city under a level root.</summary>
     public const string RootName = "City";
+
+    /// <summary>
+    /// Side in metres of the ground cells the merged surfaces are cut into: small enough that a view culls most
+    /// of a city, large enough that it draws a few hundred meshes rather than thousands.
+    /// </summary>
+    public const float CellSize = 100f;
 
     /// <summary>Builds the city of <paramref name="level"/> under <paramref name="parent"/> and returns its root.</summary>
     public static GameObject Build(LevelData level, CityKit kit, Transform parent)
@@ -43,7 +49,7 @@ public static class CityBuilder
         StreetFurniture.Pavements(network, level, kit, batches, rng);
         ParkedCars.Park(network, level, kit, batches, new GameObject("ParkedCars", root.Transform).Transform);
         if (kit.Style.Night) Skyline.Build(network, kit, batches, rng);
-        batches.Emit(root.Transform, "City_");
+        batches.Emit(root.Transform, "City_", CellSize);
         var blockers = root.AddComponent<CameraBlockers>();
         blockers.Spheres = Crowns(props.Transform);
         blockers.Boxes = [.. buildings, .. streetBlockers];

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Kerbside.Engine.Rendering;
+using EngineCamera = Kerbside.Engine.Rendering.Camera;
+
+namespace Kerbside.Desktop.Rendering;
+
+/// <summary>
+/// How far one camera's view reaches at a graphics quality, and the fog that hides where it ends. The low
+/// tier draws nothing farther than <see cref="LowDistance"/> and pulls the fog in to be complete there, so
+/// what it leaves out would have been drawn in the horizon's colour over the horizon's colour. Cameras that
+/// do not clear to the sky, and skies whose fog is not the horizon's colour, keep their full reach.
+/// </summary>
+internal readonly record struct ViewReach(float Limit, Vector2 FogRange)
+{
+    /// <summary>The low tier's view distance in metres: on a software renderer every vertex within reach is paid for.</summary>
+    public const float LowDistance = 200f;
+
+    // Where the low tier's fog starts at the latest, as a share of its view distance.
+    private const float LowFogStartShare = 0.35f;
+
+    public static ViewReach Of(EngineCamera camera, RenderEnvironment? env, GraphicsQuality quality)
+    {
+        if (env == null) return new ViewReach(float.PositiveInfinity, Vector2.Zero);
+        var fog = new Vector2(env.FogStart, env.FogEnd);
+        bool hidden = env.FogEnd > env.FogStart && env.FogColor == env.SkyHorizon && camera.Clear == CameraClear.Sky;
+        if (quality != GraphicsQuality.Low || !hidden || env.FogEnd <= LowDistance) return new ViewReach(float.PositiveInfinity, fog);
+        return new ViewReach(LowDistance, new Vector2(MathF.Min(env.FogStart, LowDistance * LowFogStartShare), LowDistance));
+    }
+
+    /// <summary>True when <paramref name="camera"/> draws an object on <paramref name="layer"/> whose nearest point is <paramref name="distance"/> away.</summary>
+    public bool Draws(EngineCamera camera, int layer, float distance) => distance <= Limit && camera.DrawsAt(layer, distance);
+
+    /// <summary>How much a point <paramref name="distance"/> away has faded into the fog (0..1, linear; glows fade with it).</summary>
+    public float FogAt(float distance) =>
+        FogRange.Y <= FogRange.X ? 0f : Math.Clamp((distance - FogRange.X) / (FogRange.Y - FogRange.X), 0f, 1f);
+}
