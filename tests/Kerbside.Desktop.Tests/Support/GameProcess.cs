@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using System.Text;
 
 namespace Kerbside.Desktop.Tests.Support;
@@ -41,8 +42,13 @@ internal sealed class GameProcess : IDisposable
         _process.BeginErrorReadLine();
     }
 
-    /// <summary>The program of this build, beside the tests.</summary>
-    public static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "Kerbside.dll");
+    /// <summary>The program of this build, in its own build folder as the README runs it.</summary>
+    public static string ProgramDll => Path.Combine(GameFolder, "Kerbside.dll");
+
+    private static string GameFolder =>
+        typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "GameFolder")?.Value is { } folder && Directory.Exists(folder)
+            ? folder
+            : throw new DirectoryNotFoundException("the game's build folder is missing; build src/Kerbside.Desktop in the same configuration first");
 
     public bool HasExited => _process.HasExited;
 
