@@ -38,22 +38,59 @@ public ref struct LogLine
         _length += value.Length;
     }
 
+    // The usual figures have overloads of their own: the generic path below boxes them wherever the code runs
+    // unoptimised (a debug build, or the first calls before the runtime optimises it).
+    public void AppendFormatted(int value) => AppendFormatted(value, null);
+
+    public void AppendFormatted(int value, string? format)
+    {
+        int written;
+        while (!value.TryFormat(Free, out written, format, CultureInfo.InvariantCulture)) Grow(16);
+        _length += written;
+    }
+
+    public void AppendFormatted(long value) => AppendFormatted(value, null);
+
+    public void AppendFormatted(long value, string? format)
+    {
+        int written;
+        while (!value.TryFormat(Free, out written, format, CultureInfo.InvariantCulture)) Grow(24);
+        _length += written;
+    }
+
+    public void AppendFormatted(float value) => AppendFormatted(value, null);
+
+    public void AppendFormatted(float value, string? format)
+    {
+        int written;
+        while (!value.TryFormat(Free, out written, format, CultureInfo.InvariantCulture)) Grow(32);
+        _length += written;
+    }
+
+    public void AppendFormatted(double value) => AppendFormatted(value, null);
+
+    public void AppendFormatted(double value, string? format)
+    {
+        int written;
+        while (!value.TryFormat(Free, out written, format, CultureInfo.InvariantCulture)) Grow(32);
+        _length += written;
+    }
+
     public void AppendFormatted<T>(T value) => AppendFormatted(value, null);
 
-    // Optimised from the first call: the type test and the call through the interface then box nothing,
-    // where the first, unoptimised code for a new value type would box every number it formats.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AppendFormatted<T>(T value, string? format)
     {
         if (value is ISpanFormattable)
         {
             int written;
-            while (!((ISpanFormattable)value).TryFormat(_chars.AsSpan(_length), out written, format, CultureInfo.InvariantCulture)) Grow(32);
+            while (!((ISpanFormattable)value).TryFormat(Free, out written, format, CultureInfo.InvariantCulture)) Grow(32);
             _length += written;
         }
         else if (value is IFormattable formattable) AppendFormatted(formattable.ToString(format, CultureInfo.InvariantCulture));
         else AppendFormatted(value?.ToString());
     }
+
+    private readonly Span<char> Free => _chars.AsSpan(_length);
 
     internal readonly ReadOnlySpan<char> Text => _chars.AsSpan(0, _length);
 
