@@ -4,13 +4,15 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 using Kerbside.Game.State;
+using Kerbside.Game.World.Guidance;
 
 namespace Kerbside.Game.Level;
 
 /// <summary>
 /// On a stop's trigger: tells the driver how the docking goes. The square is an outline until both of the bus's
 /// stop sensors are inside, then filled; a ring on the HUD fills while the stop's arrival wait runs; a chime
-/// sounds on arrival; with one sensor in and the other out, a hint says which way to move; the stop's beacon goes
+/// sounds on arrival; with one sensor in and the other out, a hint says which way to move, and with the whole bus
+/// just past the square, that the stop is behind it (the beacon is out and the square out of sight); the stop's beacon goes
 /// out once the bus is close, and the posts on the square's far corners once it has arrived.
 /// </summary>
 public sealed class StopDockingCue : Component
@@ -19,6 +21,7 @@ public sealed class StopDockingCue : Component
     public const string BackUp = "BACK UP A LITTLE";
     public const string KeepLeft = "STEER LEFT INTO THE SQUARE";
     public const string KeepRight = "STEER RIGHT INTO THE SQUARE";
+    public const string Overshot = "STOP BEHIND YOU: BACK UP";
 
     /// <summary>The stop's sensor, whose flags and countdown this shows.</summary>
     public CollisionTriggerDetection mscript_sensor = null!;
@@ -84,7 +87,9 @@ public sealed class StopDockingCue : Component
         Show(Ring.GameObject, waiting);
         if (waiting) Ring.FillAmount = Math.Clamp(1f - sensor.mf_stopTime / sensor.mf_busStopTime, 0f, 1f);
 
-        string? hint = front == back || state != eGameState.GamePlay ? null : WhichWay(front ? Back : Front);
+        string? hint = state != eGameState.GamePlay ? null
+            : front != back ? WhichWay(front ? Back : Front)
+            : !front && IsJustPast(Front, Back) ? Overshot : null;
         Show(HintPanel, hint != null);
         if (hint != null && Hint.Value != hint) Hint.Value = hint;
     }
@@ -97,6 +102,19 @@ public sealed class StopDockingCue : Component
         float overLength = MathF.Abs(local.Z) - HalfSize.Y, overWidth = MathF.Abs(local.X) - HalfSize.X;
         if (overLength >= overWidth) return local.Z > 0f ? BackUp : DriveForward;
         return local.X > 0f ? KeepLeft : KeepRight;
+    }
+
+    /// <summary>
+    /// True when the bus, facing the stop's way, has its rear sensor past the square's far edge, in the square's lane
+    /// and no farther than a player would back up (beyond that the way on is round the block).
+    /// </summary>
+    public bool IsJustPast(Transform? front, Transform? back)
+    {
+        if (front == null || back == null) return false;
+        var rear = Transform.InverseTransformPoint(back.Position);
+        var nose = Transform.InverseTransformPoint(front.Position);
+        float past = rear.Z - HalfSize.Y;
+        return nose.Z > rear.Z && past > 0f && past <= StopDistanceReadout.BackUpReach && MathF.Abs(rear.X) <= HalfSize.X * 2f;
     }
 
     private Transform? Front => _front != null && !_front.GameObject.IsDestroyed ? _front : _front = GameObject.FindWithTag(LevelTags.TrigFront)?.Transform;

@@ -95,6 +95,36 @@ public sealed class BusStopFlowTests
         Assert.Equal(hint, cue.WhichWay(outside));
     }
 
+    [Theory]
+    [InlineData(10f, true)]
+    [InlineData(45f, true)]
+    [InlineData(60f, false)]
+    [InlineData(-30f, false)]
+    public void A_bus_just_past_the_square_is_told_the_stop_is_behind_it(float rearAhead, bool told)
+    {
+        using var level = new LevelScene();
+        var cue = level.Stops.mbox_Stops[0].GetComponent<StopDockingCue>()!;
+        var rear = new Engine.Core.GameObject("Rear").Transform;
+        var nose = new Engine.Core.GameObject("Nose").Transform;
+        rear.Position = cue.Transform.TransformPoint(new Vector3(0f, 1f, rearAhead));
+        nose.Position = cue.Transform.TransformPoint(new Vector3(0f, 1f, rearAhead + 6f));
+        Assert.Equal(told, cue.IsJustPast(nose, rear));
+        // Facing back towards the square, the stop is ahead of the bus.
+        Assert.False(cue.IsJustPast(rear, nose));
+    }
+
+    [Fact]
+    public void Driving_on_past_the_square_shows_the_back_up_hint_in_play()
+    {
+        using var level = new LevelScene();
+        var cue = level.Stops.mbox_Stops[0].GetComponent<StopDockingCue>()!;
+        level.PlaceBus(Stop0 + new Vector2(0f, 25f), 0f);
+        level.RunSeconds(1f);
+        Assert.Equal(eGameState.GamePlay, level.State);
+        Assert.True(cue.HintPanel.ActiveInHierarchy);
+        Assert.Equal(StopDockingCue.Overshot, cue.Hint.Value);
+    }
+
     [Fact]
     public void A_rolling_bus_waits_and_arrives_once_it_is_nearly_still()
     {
