@@ -4,7 +4,6 @@ using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
 using Kerbside.Game.State;
-using Kerbside.Game.World.Guidance;
 
 namespace Kerbside.Game.Level;
 
@@ -22,6 +21,12 @@ public sealed class StopDockingCue : Component
     public const string KeepLeft = "STEER LEFT INTO THE SQUARE";
     public const string KeepRight = "STEER RIGHT INTO THE SQUARE";
     public const string Overshot = "STOP BEHIND YOU: BACK UP";
+
+    /// <summary>
+    /// A stop at most this far behind the bus is one the player backs up to: the readout shows its straight
+    /// distance, not the way round the block that driving on would take, and the hint says to back up.
+    /// </summary>
+    public const float BackUpReach = 40f;
 
     /// <summary>The stop's sensor, whose flags and countdown this shows.</summary>
     public CollisionTriggerDetection mscript_sensor = null!;
@@ -114,7 +119,7 @@ public sealed class StopDockingCue : Component
         var rear = Transform.InverseTransformPoint(back.Position);
         var nose = Transform.InverseTransformPoint(front.Position);
         float past = rear.Z - HalfSize.Y;
-        return nose.Z > rear.Z && past > 0f && past <= StopDistanceReadout.BackUpReach && MathF.Abs(rear.X) <= HalfSize.X * 2f;
+        return nose.Z > rear.Z && past > 0f && past <= BackUpReach && MathF.Abs(rear.X) <= HalfSize.X * 2f;
     }
 
     private Transform? Front => _front != null && !_front.GameObject.IsDestroyed ? _front : _front = GameObject.FindWithTag(LevelTags.TrigFront)?.Transform;

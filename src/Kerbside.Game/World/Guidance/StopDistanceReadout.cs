@@ -18,12 +18,6 @@ public sealed class StopDistanceReadout : Component
     /// <summary>Metres from the planned way beyond which the bus has gone another way and the way is planned again.</summary>
     public const float StrayDistance = 25f;
 
-    /// <summary>
-    /// A stop at most this far behind the bus is one the player backs up to: its distance is the straight one,
-    /// not the way round the block that driving on forwards would take.
-    /// </summary>
-    public const float BackUpReach = 40f;
-
     /// <summary>Shortest time between two plans, seconds.</summary>
     public const float ReplanSeconds = 1f;
 
@@ -61,7 +55,7 @@ public sealed class StopDistanceReadout : Component
         }
         var square = Ground(route.mbox_Stops[stop].Transform.Position);
         float direct = Vector2.Distance(p, square);
-        if (direct < Metres && direct <= BackUpReach && Vector2.Dot(square - p, Direction(bus.Forward)) < 0f) Metres = direct;
+        if (direct < Metres && direct <= StopDockingCue.BackUpReach && Vector2.Dot(square - p, Direction(bus.Forward)) < 0f) Metres = direct;
         Show(Metres);
         route.RoadMetresToLiveStop = Metres;
     }
