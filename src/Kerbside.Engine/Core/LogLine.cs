@@ -38,43 +38,24 @@ public ref struct LogLine
         _length += value.Length;
     }
 
-    // The usual figures have overloads of their own: the generic path below boxes them wherever the code runs
-    // unoptimised (a debug build, or the first calls before the runtime optimises it).
-    public void AppendFormatted(int value) => AppendFormatted(value, null);
+    // The usual figures have overloads of their own: the unconstrained generic path below boxes them wherever the
+    // code runs unoptimised (a debug build, or the first calls before the runtime optimises it); a call through the
+    // constraint does not.
+    public void AppendFormatted(int value) => Format(value, null);
 
-    public void AppendFormatted(int value, string? format)
-    {
-        int written;
-        while (!value.TryFormat(Free, out written, format, CultureInfo.InvariantCulture)) Grow(16);
-        _length += written;
-    }
+    public void AppendFormatted(int value, string? format) => Format(value, format);
 
-    public void AppendFormatted(long value) => AppendFormatted(value, null);
+    public void AppendFormatted(long value) => Format(value, null);
 
-    public void AppendFormatted(long value, string? format)
-    {
-        int written;
-        while (!value.TryFormat(Free, out written, format, CultureInfo.InvariantCulture)) Grow(24);
-        _length += written;
-    }
+    public void AppendFormatted(long value, string? format) => Format(value, format);
 
-    public void AppendFormatted(float value) => AppendFormatted(value, null);
+    public void AppendFormatted(float value) => Format(value, null);
 
-    public void AppendFormatted(float value, string? format)
-    {
-        int written;
-        while (!value.TryFormat(Free, out written, format, CultureInfo.InvariantCulture)) Grow(32);
-        _length += written;
-    }
+    public void AppendFormatted(float value, string? format) => Format(value, format);
 
-    public void AppendFormatted(double value) => AppendFormatted(value, null);
+    public void AppendFormatted(double value) => Format(value, null);
 
-    public void AppendFormatted(double value, string? format)
-    {
-        int written;
-        while (!value.TryFormat(Free, out written, format, CultureInfo.InvariantCulture)) Grow(32);
-        _length += written;
-    }
+    public void AppendFormatted(double value, string? format) => Format(value, format);
 
     public void AppendFormatted<T>(T value) => AppendFormatted(value, null);
 
@@ -88,6 +69,13 @@ public ref struct LogLine
         }
         else if (value is IFormattable formattable) AppendFormatted(formattable.ToString(format, CultureInfo.InvariantCulture));
         else AppendFormatted(value?.ToString());
+    }
+
+    private void Format<T>(T value, string? format) where T : ISpanFormattable
+    {
+        int written;
+        while (!value.TryFormat(Free, out written, format, CultureInfo.InvariantCulture)) Grow(32);
+        _length += written;
     }
 
     private readonly Span<char> Free => _chars.AsSpan(_length);
