@@ -29,8 +29,8 @@ public sealed unsafe class BareReplay : IDisposable
     private const int InstancingThreshold = 3;
     private const uint GlDepthBufferBit = 0x100;
     private readonly GpuCache _gpu = new();
-    private readonly LitShader _plain = new(new ShaderVariant(false, LightingModel.Unlit, 0, false));
-    private readonly LitShader _instanced = new(new ShaderVariant(true, LightingModel.Unlit, 0, false));
+    private readonly UnlitMaterial _plain = new(false);
+    private readonly UnlitMaterial _instanced = new(true);
     private readonly List<View> _views = new();
     private readonly List<(Raylib_cs.Texture2D Texture, Rectangle Dest, Raylib_cs.Color Color)> _images = new();
     private readonly List<(string Text, Vector2 Position, float Size, Raylib_cs.Color Color)> _texts = new();
@@ -198,7 +198,7 @@ public sealed unsafe class BareReplay : IDisposable
         var material = g.Material;
         bool instanced = g.Transforms.Length >= InstancingThreshold;
         var shader = instanced ? _instanced : _plain;
-        shader.SetSurface(material.TextureScale, Vector3.Zero, false, 0f);
+        shader.SetTextureScale(material.TextureScale);
         shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture != null ? _gpu.Texture(material.Texture) : _gpu.White;
         shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color);
         if (instanced) Raylib.DrawMeshInstanced(g.Mesh, shader.Material, g.Transforms, g.Transforms.Length);
