@@ -80,7 +80,7 @@ public sealed unsafe class BareReplay : IDisposable
 
     private View CaptureView(RenderWorld world, EngineCamera camera, int height, GraphicsQuality quality)
     {
-        var reach = ViewReach.Of(camera, world.Environment, quality);
+        var reach = ViewReach.Of(camera, world.Environment, quality, camera.PixelRect.Height);
         var px = camera.PixelRect;
         int x = (int)px.X, y = (int)px.Y, w = Math.Max(1, (int)px.Width), h = Math.Max(1, (int)px.Height);
         var viewMatrix = camera.ViewMatrix;
@@ -96,7 +96,7 @@ public sealed unsafe class BareReplay : IDisposable
             var scale = r.Transform.LossyScale;
             float radius = r.Mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             var center = Vector3.Transform(model.Translation, viewMatrix);
-            if (!reach.Draws(camera, r.GameObject.Layer, -center.Z - radius) || !frustum.SphereVisible(center, radius)) continue;
+            if (!reach.DrawsBody(camera, r.GameObject.Layer, -center.Z, radius) || !frustum.SphereVisible(center, radius)) continue;
             if (!grouped.TryGetValue((r.Mesh, r.Material), out var list))
             {
                 grouped[(r.Mesh, r.Material)] = list = new();

@@ -100,7 +100,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _draws.Begin(view, projection);
         var eye = camera.Transform.Position;
         var frustum = new ViewFrustum(camera);
-        _reach = ViewReach.Of(camera, world.Environment, _quality);
+        _reach = ViewReach.Of(camera, world.Environment, _quality, h);
         _lighting.Gather(world, eye, view, frustum, _reach);
 
         CollectBatches(world, camera, view, frustum);
@@ -165,7 +165,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             float radius = mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             var viewCenter = Vector3.Transform(model.Translation, view);
             float distance = -viewCenter.Z;
-            if (!_reach.Draws(camera, r.GameObject.Layer, distance - radius) || !frustum.SphereVisible(viewCenter, radius)) continue;
+            if (!_reach.DrawsBody(camera, r.GameObject.Layer, distance, radius) || !frustum.SphereVisible(viewCenter, radius)) continue;
             if (!_batches.TryGetValue((mesh, material), out var batch))
             {
                 batch = new MeshBatch(mesh, material);
