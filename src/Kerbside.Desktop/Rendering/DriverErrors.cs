@@ -4,14 +4,16 @@ using Kerbside.Engine.Core;
 namespace Kerbside.Desktop.Rendering;
 
 /// <summary>
-/// Reads the GL error flag after a pass and logs each kind of error once: a draw the driver refuses is
+/// Reads the GL error flag now and then and logs each kind of error once: a draw the driver refuses is
 /// skipped without a word, and all that shows is a surface missing from the picture.
 /// </summary>
 internal sealed class DriverErrors
 {
+    public const int FramesBetweenChecks = 60;
+
     private readonly HashSet<int> _reported = new();
 
-    /// <summary>Logs what the driver flagged since the last check, naming <paramref name="pass"/>.</summary>
+    /// <summary>Logs what the driver flagged since the last check, naming what was being done (<paramref name="pass"/>).</summary>
     public void Check(string pass)
     {
         int code = GlGetError();

@@ -29,7 +29,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly LitShaderSet _shaders = new();
     private readonly LightingFrame _lighting = new();
     private readonly MeshDraws _draws = new();
-    private readonly DriverErrors _errors = new();
     private readonly Dictionary<(EngineMesh, EngineMaterial), MeshBatch> _batches = new();
     private readonly List<MeshBatch> _opaque = new();
     private readonly List<MeshBatch> _transparent = new();
@@ -121,7 +120,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             Raylib.EndBlendMode();
         }
         _draws.End();
-        _errors.Check("drawing the scene");
         DrawBillboards(world, camera);
 
         Raylib.EndMode3D();
