@@ -56,8 +56,7 @@ public sealed class CityKit
         LampBulb = MeshFactory.Box(new Vector3(0.7f, 0.18f, 0.45f), "LampBulb");
         // The trunk stands on the ground with its top in the crown: neither end is ever seen.
         TreeTrunk = MeshFactory.Cylinder(0.22f, 2.6f, 6, "TreeTrunk", CylinderCaps.None);
-        // As many rings as it takes for the steps over the top to match the steps round the side.
-        TreeCrown = MeshFactory.Sphere(StreetProps.CrownRadius, 10, 6, "TreeCrown");
+        TreeCrown = MeshFactory.Sphere(StreetProps.CrownRadius, 10, 8, "TreeCrown");
     }
 
     public CityLook Style { get; }
