@@ -55,7 +55,7 @@ public sealed class CityKit
         LampPost = LampPostMesh();
         LampBulb = MeshFactory.Box(new Vector3(0.7f, 0.18f, 0.45f), "LampBulb");
         // The trunk stands on the ground with its top in the crown: neither end is ever seen.
-        TreeTrunk = MeshFactory.Cylinder(0.22f, 2.6f, 6, "TreeTrunk", CylinderCaps.None);
+        TreeTrunk = MeshFactory.Cylinder(0.22f, 2.6f, 8, "TreeTrunk", CylinderCaps.None);
         TreeCrown = MeshFactory.Sphere(StreetProps.CrownRadius, 10, 8, "TreeCrown");
     }
 
