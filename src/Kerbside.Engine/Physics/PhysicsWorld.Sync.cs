@@ -26,9 +26,11 @@ public sealed partial class PhysicsWorld
     {
         foreach (var body in _movingBodies)
         {
-            if (!body.IsDynamic || !body.Native.IsActive) continue;
+            if (!body.IsDynamic) continue;
+            ref var data = ref body.Native.Data;
+            if (!data.IsActive) continue;
             var t = body.Tracked;
-            JitterConvert.BodyToTransform(body.Native.Position, body.Native.Orientation, body.ComOffset, out var position, out var rotation);
+            JitterConvert.BodyToTransform(data.Position, data.Orientation, body.ComOffset, out var position, out var rotation);
             t.SetPositionAndRotation(position, rotation);
             body.MarkSynced(t);
         }

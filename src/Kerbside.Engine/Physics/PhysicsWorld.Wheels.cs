@@ -107,6 +107,8 @@ public sealed partial class PhysicsWorld
 
         float compression = travel - extension;
         var ground = hit.Collider.Body?.Native;
+        // Only a dynamic ground takes a share of the impulses; a static or kinematic one is only read for its speed.
+        var pushedGround = ground is { MotionType: MotionType.Dynamic } ? ground : null;
         var relative = PointVelocity(body.Native, hit.Point) - (ground != null ? PointVelocity(ground, hit.Point) : Vector3.Zero);
         float closing = -Vector3.Dot(relative, up);
         float force = wheel.Spring * compression + wheel.Damper * closing;
@@ -114,18 +116,18 @@ public sealed partial class PhysicsWorld
         if (extension < 0f) force += wheel.Spring * 8f * -extension + wheel.Damper * 2f * Math.Max(closing, 0f);
         // Never push harder in one step than it takes to stop the closing and undo the compression:
         // a stiff spring on a light body would otherwise fling it.
-        float stop = EffectiveMass(body.Native, ground is { MotionType: MotionType.Dynamic } ? ground : null, hit.Point, hit.Normal)
+        float stop = EffectiveMass(body.Native, pushedGround, hit.Point, hit.Normal)
             * (Math.Max(closing, 0f) + Math.Max(compression, 0f) / dt);
         force = Math.Clamp(force, 0f, stop / dt);
         wheel.Load = force;
 
         var impulse = hit.Normal * (force * dt);
-        ApplyAt(body.Native, ground, impulse, hit.Point);
+        ApplyAt(body.Native, pushedGround, impulse, hit.Point);
 
         contact.Wheel = wheel;
         contact.Point = hit.Point + hit.Normal * wheel.ForceAppPointDistance;
         contact.Normal = hit.Normal;
-        contact.Ground = ground is { MotionType: MotionType.Dynamic } ? ground : null;
+        contact.Ground = pushedGround;
         contact.Hit = hit.Collider;
         contact.HitPoint = hit.Point;
         return true;
@@ -259,8 +261,10 @@ public sealed partial class PhysicsWorld
 
     private static Vector3 PointVelocity(RigidBody b, Vector3 point)
     {
-        var r = point - JitterConvert.ToNumerics(b.Position);
-        return JitterConvert.ToNumerics(b.Velocity) + Vector3.Cross(JitterConvert.ToNumerics(b.AngularVelocity), r);
+        // One look-up of the body's data for all three reads: the tyre solver asks this many times a step.
+        ref var data = ref b.Data;
+        var r = point - JitterConvert.ToNumerics(data.Position);
+        return JitterConvert.ToNumerics(data.Velocity) + Vector3.Cross(JitterConvert.ToNumerics(data.AngularVelocity), r);
     }
 
     private static Vector3 RelativeVelocity(RigidBody body, RigidBody? ground, Vector3 point) =>
@@ -276,7 +280,7 @@ public sealed partial class PhysicsWorld
     private static float InverseMassAlong(RigidBody b, Vector3 point, Vector3 dir)
     {
         ref var data = ref b.Data;
-        var r = JitterConvert.ToJitter(point - JitterConvert.ToNumerics(b.Position));
+        var r = JitterConvert.ToJitter(point - JitterConvert.ToNumerics(data.Position));
         var d = JitterConvert.ToJitter(dir);
         var rxd = JVector.Cross(r, d);
         var turned = JVector.Transform(rxd, data.InverseInertiaWorld);
