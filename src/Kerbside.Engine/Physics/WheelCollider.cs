@@ -17,9 +17,10 @@ namespace Kerbside.Engine.Physics;
 public sealed class WheelCollider : Component
 {
     private float _suspensionDistance = 0.2f;
-    // The steering turn for the angle whose bits are kept here: the tyres ask for it every step.
-    private int _steerTurnBits = BitConverter.SingleToInt32Bits(float.NaN);
-    private Quaternion _steerTurn;
+    // The steering turn for the angle whose bits are kept here (at first the default angle, 0): the tyres ask
+    // for it every step.
+    private int _steerTurnBits;
+    private Quaternion _steerTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0f);
 
     /// <summary>Wheel radius in metres. Default 0.5.</summary>
     public float Radius { get; set; } = 0.5f;
