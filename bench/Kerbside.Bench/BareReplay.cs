@@ -29,8 +29,8 @@ public sealed unsafe class BareReplay : IDisposable
     private const int InstancingThreshold = 3;
     private const uint GlDepthBufferBit = 0x100;
     private readonly GpuCache _gpu = new();
-    private readonly LitShader _plain = new(new ShaderVariant(false, LightingModel.Unlit, 0, false));
-    private readonly LitShader _instanced = new(new ShaderVariant(true, LightingModel.Unlit, 0, false));
+    private readonly UnlitMaterial _plain = new(false);
+    private readonly UnlitMaterial _instanced = new(true);
     private readonly List<View> _views = new();
     private readonly List<(Raylib_cs.Texture2D Texture, Rectangle Dest, Raylib_cs.Color Color)> _images = new();
     private readonly List<(string Text, Vector2 Position, float Size, Raylib_cs.Color Color)> _texts = new();
@@ -80,7 +80,7 @@ public sealed unsafe class BareReplay : IDisposable
 
     private View CaptureView(RenderWorld world, EngineCamera camera, int height, GraphicsQuality quality)
     {
-        var reach = ViewReach.Of(camera, world.Environment, quality);
+        var reach = ViewReach.Of(camera, world.Environment, quality, camera.PixelRect.Height);
         var px = camera.PixelRect;
         int x = (int)px.X, y = (int)px.Y, w = Math.Max(1, (int)px.Width), h = Math.Max(1, (int)px.Height);
         var viewMatrix = camera.ViewMatrix;
@@ -96,7 +96,7 @@ public sealed unsafe class BareReplay : IDisposable
             var scale = r.Transform.LossyScale;
             float radius = r.Mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             var center = Vector3.Transform(model.Translation, viewMatrix);
-            if (!reach.Draws(camera, r.GameObject.Layer, -center.Z - radius) || !frustum.SphereVisible(center, radius)) continue;
+            if (!reach.DrawsBody(camera, r.GameObject.Layer, -center.Z, radius) || !frustum.SphereVisible(center, radius)) continue;
             if (!grouped.TryGetValue((r.Mesh, r.Material), out var list))
             {
                 grouped[(r.Mesh, r.Material)] = list = new();
@@ -198,7 +198,7 @@ public sealed unsafe class BareReplay : IDisposable
         var material = g.Material;
         bool instanced = g.Transforms.Length >= InstancingThreshold;
         var shader = instanced ? _instanced : _plain;
-        shader.SetSurface(material.TextureScale, Vector3.Zero, false, 0f);
+        shader.SetTextureScale(material.TextureScale);
         shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture != null ? _gpu.Texture(material.Texture) : _gpu.White;
         shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color);
         if (instanced) Raylib.DrawMeshInstanced(g.Mesh, shader.Material, g.Transforms, g.Transforms.Length);

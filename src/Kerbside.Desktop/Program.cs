@@ -4,8 +4,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // A window run checks its display; the check starts first so that it runs beside the rest of the start.
-        if (!args.Contains("--headless")) Startup.DisplayCheck.StartEarly();
+        if (!args.Contains("--headless"))
+        {
+            // Before any other thread starts: the C environment is not safe to change beside readers.
+            Window.DriverThreading.Request();
+            // A window run checks its display; the check starts first so that it runs beside the rest of the start.
+            Startup.DisplayCheck.StartEarly();
+        }
         // The fonts' glyphs rasterise on worker threads while the rest starts and the window opens.
         Rendering.FontLibrary.StartRasterising();
         Startup.LibraryWarmup.Start();

@@ -16,6 +16,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly ScenePreloader _preloader;
     private readonly SceneRehearsal _rehearsal;
     private readonly ScaledSceneTarget _scaled = new();
+    private readonly DriverErrors _errors = new();
     private readonly Func<Scene, bool> _preloaded;
     private Scene? _active;
     private Scene? _preloadedScene;
@@ -76,6 +77,8 @@ internal sealed class FrameRenderer : IDisposable
         }
         var overlay = runtime.Services.Get<DebugOverlayList>();
         if (overlay != null) _overlay.Draw(overlay, runtime.Clock.FrameCount);
+        // Reading the error flag waits for the driver's thread to catch up: once a second, not every frame.
+        if (runtime.Clock.FrameCount % DriverErrors.FramesBetweenChecks == 0) _errors.Check("drawing a frame");
     }
 
     private void DrawScene(RenderWorld world, int width, int height, GraphicsQuality quality, float resolution)

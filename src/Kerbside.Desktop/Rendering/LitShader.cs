@@ -3,21 +3,35 @@ using Raylib_cs;
 
 namespace Kerbside.Desktop.Rendering;
 
-/// <summary>One compiled variant of the lighting shader with its uniform locations and a material that uses it.</summary>
+/// <summary>
+/// One compiled variant of the lighting shader with its uniform locations. Its setters upload only what
+/// differs from what this program already holds, and expect it bound (<see cref="MeshDraws.Use"/>).
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int _texScale, _emission, _emissionFromTexture, _specular;
+    private readonly int _texScale, _emission, _emissionFromTexture, _specular, _color;
     private readonly int _viewPos, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogRange;
     private readonly int _lightPosRange, _lightColorCone, _lightDirInner;
     private readonly Vector4[] _posRange, _colorCone, _dirInner;
     private long _frame = -1;
+    private Surface _surface;
+    private bool _hasSurface;
+    private Vector4 _colorValue = new(float.NaN);
+    // The lights last uploaded, as frame lights (-1 for a dark slot), and the frame they belong to.
+    private readonly int[] _lights;
+    private long _lightsFrame = -1;
+
+    private readonly record struct Surface(Vector2 TexScale, Vector3 Emission, bool EmissionFromTexture, float Specular);
 
     public LitShader(ShaderVariant variant)
     {
         Variant = variant;
         Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(variant), LitShaderSource.Fragment(variant));
-        // raylib 5.5 takes the per-instance matrix attribute from the model-matrix slot.
-        if (variant.Instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        MvpLocation = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+        ModelLocation = variant.Instanced ? -1 : Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        NormalLocation = variant.Instanced ? -1 : Shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
+        InstanceLocation = variant.Instanced ? Raylib.GetShaderLocationAttrib(Shader, "instanceTransform") : -1;
+        _color = Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
         _texScale = Loc("texScale");
         _emission = Loc("emission");
         _emissionFromTexture = Loc("emissionFromTexture");
@@ -36,22 +50,39 @@ internal sealed unsafe class LitShader : IDisposable
         _posRange = new Vector4[slots];
         _colorCone = new Vector4[slots];
         _dirInner = new Vector4[slots];
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        _lights = new int[slots];
     }
 
     public ShaderVariant Variant { get; }
 
     public Shader Shader { get; }
 
-    /// <summary>A material using this shader; its albedo map is set per draw.</summary>
-    public Raylib_cs.Material Material;
+    /// <summary>Where the draw's matrices go (-1 where the variant has none).</summary>
+    public int MvpLocation { get; }
+    public int ModelLocation { get; }
+    public int NormalLocation { get; }
+
+    /// <summary>The first of the four attribute slots of the per-copy matrix (instanced variants only).</summary>
+    public int InstanceLocation { get; }
 
     /// <summary>True when the driver compiled it (raylib falls back to its default shader otherwise).</summary>
     public bool IsValid => Shader.Id != Rlgl.GetShaderIdDefault();
 
+    /// <summary>The material's colour (rounded to bytes, as raylib's materials keep it) that tints the texture.</summary>
+    public void SetColor(Raylib_cs.Color c)
+    {
+        var value = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+        if (value == _colorValue) return;
+        _colorValue = value;
+        Rlgl.SetUniform(_color, &value, (int)ShaderUniformDataType.Vec4, 1);
+    }
+
     public void SetSurface(Vector2 texScale, Vector3 emission, bool emissionFromTexture, float specular)
     {
+        var surface = new Surface(texScale, emission, emissionFromTexture, Variant.Specular ? specular : 0f);
+        if (_hasSurface && surface == _surface) return;
+        _surface = surface;
+        _hasSurface = true;
         SetVec2(_texScale, texScale);
         SetVec3(_emission, emission);
         SetInt(_emissionFromTexture, emissionFromTexture ? 1 : 0);
@@ -73,10 +104,10 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Sets the lights of one draw: the frame's lights named in <paramref name="picked"/>, the unused slots dark.</summary>
-    public void SetLights(LightingFrame f, ReadOnlySpan<int> picked)
+    public void SetLights(LightingFrame f, ReadOnlySpan<int> picked, long frame)
     {
         int slots = Variant.Lights;
-        if (slots == 0) return;
+        if (slots == 0 || SameLights(picked, frame)) return;
         for (int i = 0; i < slots; i++)
         {
             if (i < picked.Length)
@@ -93,22 +124,31 @@ internal sealed unsafe class LitShader : IDisposable
                 _dirInner[i] = Vector4.Zero;
             }
         }
-        fixed (Vector4* p = _posRange) Raylib.SetShaderValueV(Shader, _lightPosRange, p, ShaderUniformDataType.Vec4, slots);
-        fixed (Vector4* p = _colorCone) Raylib.SetShaderValueV(Shader, _lightColorCone, p, ShaderUniformDataType.Vec4, slots);
-        fixed (Vector4* p = _dirInner) Raylib.SetShaderValueV(Shader, _lightDirInner, p, ShaderUniformDataType.Vec4, slots);
+        fixed (Vector4* p = _posRange) Rlgl.SetUniform(_lightPosRange, p, (int)ShaderUniformDataType.Vec4, slots);
+        fixed (Vector4* p = _colorCone) Rlgl.SetUniform(_lightColorCone, p, (int)ShaderUniformDataType.Vec4, slots);
+        fixed (Vector4* p = _dirInner) Rlgl.SetUniform(_lightDirInner, p, (int)ShaderUniformDataType.Vec4, slots);
+    }
+
+    // Neighbouring draws often share their lights: only a different set (or a new frame's) is uploaded.
+    private bool SameLights(ReadOnlySpan<int> picked, long frame)
+    {
+        bool same = _lightsFrame == frame;
+        for (int i = 0; i < _lights.Length; i++)
+        {
+            int light = i < picked.Length ? picked[i] : -1;
+            same &= _lights[i] == light;
+            _lights[i] = light;
+        }
+        _lightsFrame = frame;
+        return same;
     }
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
-    private void SetFloat(int loc, float v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Float);
-    private void SetVec2(int loc, Vector2 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec2);
-    private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
-    private void SetInt(int loc, int v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Int);
+    private static void SetFloat(int loc, float v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Float, 1);
+    private static void SetVec2(int loc, Vector2 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec2, 1);
+    private static void SetVec3(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
+    private static void SetInt(int loc, int v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Int, 1);
 
-    public void Dispose()
-    {
-        // The material's maps belong to raylib; unloading the shader separately keeps the default textures alive.
-        Raylib.UnloadShader(Shader);
-        Raylib.MemFree(Material.Maps);
-    }
+    public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -5,7 +5,7 @@ using EngineMesh = Kerbside.Engine.Rendering.Mesh;
 namespace Kerbside.Desktop.Rendering;
 
 /// <summary>
-/// The transforms (raylib convention) and world bounding spheres of every visible renderer sharing one mesh
+/// The transforms (row-vector, as the engine keeps them) and world bounding spheres of every visible renderer sharing one mesh
 /// and material this frame, with the box round them all and the depth of the nearest.
 /// </summary>
 internal sealed class MeshBatch(EngineMesh mesh, EngineMaterial material)
@@ -36,14 +36,15 @@ internal sealed class MeshBatch(EngineMesh mesh, EngineMaterial material)
         NearestDepth = float.MaxValue;
     }
 
-    public void Add(in Matrix4x4 raylibTransform, Vector3 center, float radius, float depth)
+    public void Add(in Matrix4x4 transform, float radius, float depth)
     {
         if (Count == Transforms.Length)
         {
             Array.Resize(ref Transforms, Count * 2);
             Array.Resize(ref Spheres, Count * 2);
         }
-        Transforms[Count] = raylibTransform;
+        var center = transform.Translation;
+        Transforms[Count] = transform;
         Spheres[Count++] = new Vector4(center, radius);
         Min = Vector3.Min(Min, center - new Vector3(radius));
         Max = Vector3.Max(Max, center + new Vector3(radius));

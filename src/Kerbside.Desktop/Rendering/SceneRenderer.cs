@@ -28,6 +28,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly GpuCache _gpu;
     private readonly LitShaderSet _shaders = new();
     private readonly LightingFrame _lighting = new();
+    private readonly MeshDraws _draws = new();
     private readonly Dictionary<(EngineMesh, EngineMaterial), MeshBatch> _batches = new();
     private readonly List<MeshBatch> _opaque = new();
     private readonly List<MeshBatch> _transparent = new();
@@ -95,9 +96,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
         Begin3D(projection, view, x, y, w, h);
+        _draws.Begin(view, projection);
         var eye = camera.Transform.Position;
         var frustum = new ViewFrustum(camera);
-        _reach = ViewReach.Of(camera, world.Environment, _quality);
+        _reach = ViewReach.Of(camera, world.Environment, _quality, h);
         _lighting.Gather(world, eye, view, frustum, _reach);
 
         CollectBatches(world, camera, view, frustum);
@@ -117,6 +119,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
         }
+        _draws.End();
         DrawBillboards(world, camera);
 
         Raylib.EndMode3D();
@@ -160,7 +163,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             float radius = mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             var viewCenter = Vector3.Transform(model.Translation, view);
             float distance = -viewCenter.Z;
-            if (!_reach.Draws(camera, r.GameObject.Layer, distance - radius) || !frustum.SphereVisible(viewCenter, radius)) continue;
+            if (!_reach.DrawsBody(camera, r.GameObject.Layer, distance, radius) || !frustum.SphereVisible(viewCenter, radius)) continue;
             if (!_batches.TryGetValue((mesh, material), out var batch))
             {
                 batch = new MeshBatch(mesh, material);
@@ -171,26 +174,28 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 batch.Begin(_stamp);
                 (material.IsTransparent ? _transparent : _opaque).Add(batch);
             }
-            batch.Add(RaylibConvert.ToRaylib(model), model.Translation, radius, distance);
+            batch.Add(model, radius, distance);
         }
     }
 
     private void DrawBatch(MeshBatch batch)
     {
         var gpuMesh = _gpu.Mesh(batch.Mesh);
+        var material = batch.Material;
+        uint texture = (material.Texture != null ? _gpu.Texture(material.Texture) : _gpu.White).Id;
         Span<int> picked = stackalloc int[LitShaderSet.MaxLightsFor(_quality)];
         if (batch.Count >= InstancingThreshold)
         {
             var (center, radius) = batch.Bounds;
-            var shader = ShaderFor(batch.Material, true, picked[.._lighting.Pick(center, radius, picked)]);
-            fixed (Matrix4x4* transforms = batch.Transforms) Raylib.DrawMeshInstanced(gpuMesh, shader.Material, transforms, batch.Count);
+            UseShader(material, true, picked[.._lighting.Pick(center, radius, picked)]);
+            _draws.DrawInstanced(gpuMesh, texture, batch.Transforms.AsSpan(0, batch.Count));
             return;
         }
         for (int i = 0; i < batch.Count; i++)
         {
             var sphere = batch.Spheres[i];
-            var shader = ShaderFor(batch.Material, false, picked[.._lighting.Pick(new Vector3(sphere.X, sphere.Y, sphere.Z), sphere.W, picked)]);
-            Raylib.DrawMesh(gpuMesh, shader.Material, batch.Transforms[i]);
+            UseShader(material, false, picked[.._lighting.Pick(new Vector3(sphere.X, sphere.Y, sphere.Z), sphere.W, picked)]);
+            _draws.Draw(gpuMesh, texture, batch.Transforms[i]);
         }
     }
 
@@ -208,16 +213,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         GlColorMask(true, true, true, true);
     }
 
-    /// <summary>The variant for one draw of <paramref name="material"/> lit by <paramref name="lights"/>, set up for it.</summary>
-    private LitShader ShaderFor(EngineMaterial material, bool instanced, ReadOnlySpan<int> lights)
+    /// <summary>Binds the variant for one draw of <paramref name="material"/> lit by <paramref name="lights"/>, set up for it.</summary>
+    private void UseShader(EngineMaterial material, bool instanced, ReadOnlySpan<int> lights)
     {
         var shader = _shaders.For(_depthOnly ? new ShaderVariant(instanced, LightingModel.Unlit, 0, false) : LitShaderSet.VariantFor(_quality, instanced, material, lights.Length));
+        _draws.Use(shader);
         shader.SetFrame(_lighting, _stamp);
-        shader.SetLights(_lighting, lights);
+        shader.SetLights(_lighting, lights, _stamp);
         shader.SetSurface(material.TextureScale, RaylibConvert.Rgb(material.Emission), material.EmissionFromTexture, material.Specular);
-        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.Texture != null ? _gpu.Texture(material.Texture) : _gpu.White;
-        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color);
-        return shader;
+        shader.SetColor(RaylibConvert.ToRaylib(material.Color));
     }
 
     /// <summary>Lets go of the batches of a scene that was replaced (they hold its meshes and materials).</summary>
@@ -236,6 +240,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _draws.Dispose();
         _shaders.Dispose();
     }
 }

@@ -8,27 +8,42 @@ namespace Kerbside.Desktop.Rendering;
 /// How far one camera's view reaches at a graphics quality, and the fog that hides where it ends. The low
 /// tier draws nothing farther than <see cref="LowDistance"/> and pulls the fog in to be complete there, so
 /// what it leaves out would have been drawn in the horizon's colour over the horizon's colour. Cameras that
-/// do not clear to the sky, and skies whose fog is not the horizon's colour, keep their full reach.
+/// do not clear to the sky, and skies whose fog is not the horizon's colour, keep their full reach. The low
+/// tier also leaves out what would be smaller on screen than <see cref="LowSmallestPixels"/>: a passenger or
+/// a signal lens a street away would cost its every triangle for a pixel or two.
 /// </summary>
-internal readonly record struct ViewReach(float Limit, Vector2 FogRange)
+internal readonly record struct ViewReach(float Limit, Vector2 FogRange, float SmallestRadiusPerMetre = 0f)
 {
+    /// <summary>The radius on screen, in pixels, below which the low tier does not draw an object.</summary>
+    public const float LowSmallestPixels = 1f;
+
     /// <summary>The low tier's view distance in metres: on a software renderer every vertex within reach is paid for.</summary>
     public const float LowDistance = 200f;
 
     // Where the low tier's fog starts at the latest, as a share of its view distance.
     private const float LowFogStartShare = 0.35f;
 
-    public static ViewReach Of(EngineCamera camera, RenderEnvironment? env, GraphicsQuality quality)
+    /// <summary>The reach of <paramref name="camera"/> drawing into <paramref name="pixelHeight"/> rows of pixels.</summary>
+    public static ViewReach Of(EngineCamera camera, RenderEnvironment? env, GraphicsQuality quality, float pixelHeight)
     {
-        if (env == null) return new ViewReach(float.PositiveInfinity, Vector2.Zero);
+        // Metres of radius per metre of distance that cover LowSmallestPixels on screen.
+        float smallest = quality == GraphicsQuality.Low ? LowSmallestPixels * 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / MathF.Max(1f, pixelHeight) : 0f;
+        if (env == null) return new ViewReach(float.PositiveInfinity, Vector2.Zero, smallest);
         var fog = new Vector2(env.FogStart, env.FogEnd);
         bool hidden = env.FogEnd > env.FogStart && env.FogColor == env.SkyHorizon && camera.Clear == CameraClear.Sky;
-        if (quality != GraphicsQuality.Low || !hidden || env.FogEnd <= LowDistance) return new ViewReach(float.PositiveInfinity, fog);
-        return new ViewReach(LowDistance, new Vector2(MathF.Min(env.FogStart, LowDistance * LowFogStartShare), LowDistance));
+        if (quality != GraphicsQuality.Low || !hidden || env.FogEnd <= LowDistance) return new ViewReach(float.PositiveInfinity, fog, smallest);
+        return new ViewReach(LowDistance, new Vector2(MathF.Min(env.FogStart, LowDistance * LowFogStartShare), LowDistance), smallest);
     }
 
     /// <summary>True when <paramref name="camera"/> draws an object on <paramref name="layer"/> whose nearest point is <paramref name="distance"/> away.</summary>
     public bool Draws(EngineCamera camera, int layer, float distance) => distance <= Limit && camera.DrawsAt(layer, distance);
+
+    /// <summary>
+    /// True when <paramref name="camera"/> draws a body of <paramref name="radius"/> on <paramref name="layer"/> whose
+    /// centre lies <paramref name="depth"/> ahead: within reach and, in the low tier, not too small to see.
+    /// </summary>
+    public bool DrawsBody(EngineCamera camera, int layer, float depth, float radius) =>
+        Draws(camera, layer, depth - radius) && radius >= depth * SmallestRadiusPerMetre;
 
     /// <summary>How much a point <paramref name="distance"/> away has faded into the fog (0..1, linear; glows fade with it).</summary>
     public float FogAt(float distance) =>

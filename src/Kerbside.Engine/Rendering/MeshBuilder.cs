@@ -58,25 +58,41 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Adds a whole mesh moved by <paramref name="transform"/> (row-vector matrix) and tinted.</summary>
-    public void AddMesh(Mesh mesh, Matrix4x4 transform, Color tint)
+    public void AddMesh(Mesh mesh, Matrix4x4 transform, Color tint) => AddMeshBelow(mesh, transform, tint, float.PositiveInfinity);
+
+    /// <summary>
+    /// Adds the triangles of a mesh moved by <paramref name="transform"/> and tinted that lie wholly at or below
+    /// <paramref name="maxY"/> once moved, with only the vertices they use: for a part whose top is hidden inside something else.
+    /// </summary>
+    public void AddMeshBelow(Mesh mesh, Matrix4x4 transform, Color tint, float maxY)
     {
         Matrix4x4.Invert(transform, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         // A mirroring transform turns the winding inside out; swap two corners to keep faces outward.
         bool mirrored = transform.GetDeterminant() < 0;
-        int start = _vertices.Count;
-        for (int i = 0; i < mesh.VertexCount; i++)
-        {
-            var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
-            n = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
-            var c = mesh.Colors == null ? tint : new Color(mesh.Colors[i].R * tint.R, mesh.Colors[i].G * tint.G, mesh.Colors[i].B * tint.B, mesh.Colors[i].A * tint.A);
-            AddVertex(Vector3.Transform(mesh.Vertices[i], transform), n, mesh.Uvs[i], c);
-        }
+        var moved = new Vector3[mesh.VertexCount];
+        for (int i = 0; i < moved.Length; i++) moved[i] = Vector3.Transform(mesh.Vertices[i], transform);
+        var index = new int[mesh.VertexCount];
+        Array.Fill(index, -1);
         var t = mesh.Triangles;
+        Span<int> corners = stackalloc int[3];
         for (int i = 0; i < t.Length; i += 3)
         {
-            if (mirrored) AddTriangle(start + t[i], start + t[i + 2], start + t[i + 1]);
-            else AddTriangle(start + t[i], start + t[i + 1], start + t[i + 2]);
+            if (moved[t[i]].Y > maxY || moved[t[i + 1]].Y > maxY || moved[t[i + 2]].Y > maxY) continue;
+            for (int k = 0; k < 3; k++)
+            {
+                int v = t[i + k];
+                if (index[v] < 0)
+                {
+                    var n = Vector3.TransformNormal(mesh.Normals[v], normalMatrix);
+                    n = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
+                    var c = mesh.Colors == null ? tint : new Color(mesh.Colors[v].R * tint.R, mesh.Colors[v].G * tint.G, mesh.Colors[v].B * tint.B, mesh.Colors[v].A * tint.A);
+                    index[v] = AddVertex(moved[v], n, mesh.Uvs[v], c);
+                }
+                corners[k] = index[v];
+            }
+            if (mirrored) AddTriangle(corners[0], corners[2], corners[1]);
+            else AddTriangle(corners[0], corners[1], corners[2]);
         }
     }
 

@@ -14,16 +14,16 @@ public static class MeshFactory
         return b.Build(name);
     }
 
-    /// <summary>Adds a box's six faces to a builder.</summary>
-    public static void AddBox(MeshBuilder b, Vector3 center, Vector3 size, Color color)
+    /// <summary>Adds a box's faces (all six unless <paramref name="faces"/> leaves some out) to a builder.</summary>
+    public static void AddBox(MeshBuilder b, Vector3 center, Vector3 size, Color color, BoxFaces faces = BoxFaces.All)
     {
         var h = size * 0.5f;
-        b.AddFace(center + new Vector3(h.X, 0, 0), Vector3.UnitX, Vector3.UnitY, h.Z, h.Y, Vector2.One, color);
-        b.AddFace(center - new Vector3(h.X, 0, 0), -Vector3.UnitX, Vector3.UnitY, h.Z, h.Y, Vector2.One, color);
-        b.AddFace(center + new Vector3(0, 0, h.Z), Vector3.UnitZ, Vector3.UnitY, h.X, h.Y, Vector2.One, color);
-        b.AddFace(center - new Vector3(0, 0, h.Z), -Vector3.UnitZ, Vector3.UnitY, h.X, h.Y, Vector2.One, color);
-        b.AddFace(center + new Vector3(0, h.Y, 0), Vector3.UnitY, Vector3.UnitZ, h.X, h.Z, Vector2.One, color);
-        b.AddFace(center - new Vector3(0, h.Y, 0), -Vector3.UnitY, -Vector3.UnitZ, h.X, h.Z, Vector2.One, color);
+        if (faces.HasFlag(BoxFaces.Right)) b.AddFace(center + new Vector3(h.X, 0, 0), Vector3.UnitX, Vector3.UnitY, h.Z, h.Y, Vector2.One, color);
+        if (faces.HasFlag(BoxFaces.Left)) b.AddFace(center - new Vector3(h.X, 0, 0), -Vector3.UnitX, Vector3.UnitY, h.Z, h.Y, Vector2.One, color);
+        if (faces.HasFlag(BoxFaces.Front)) b.AddFace(center + new Vector3(0, 0, h.Z), Vector3.UnitZ, Vector3.UnitY, h.X, h.Y, Vector2.One, color);
+        if (faces.HasFlag(BoxFaces.Back)) b.AddFace(center - new Vector3(0, 0, h.Z), -Vector3.UnitZ, Vector3.UnitY, h.X, h.Y, Vector2.One, color);
+        if (faces.HasFlag(BoxFaces.Top)) b.AddFace(center + new Vector3(0, h.Y, 0), Vector3.UnitY, Vector3.UnitZ, h.X, h.Z, Vector2.One, color);
+        if (faces.HasFlag(BoxFaces.Bottom)) b.AddFace(center - new Vector3(0, h.Y, 0), -Vector3.UnitY, -Vector3.UnitZ, h.X, h.Z, Vector2.One, color);
     }
 
     /// <summary>A flat rectangle in the XZ plane facing +Y; its texture repeats <paramref name="uvTiles"/> times.</summary>
@@ -42,8 +42,8 @@ public static class MeshFactory
         return b.Build(name);
     }
 
-    /// <summary>A closed cylinder along Y.</summary>
-    public static Mesh Cylinder(float radius, float height, int segments = 16, string name = "Cylinder")
+    /// <summary>A cylinder along Y, closed at the ends <paramref name="caps"/> names.</summary>
+    public static Mesh Cylinder(float radius, float height, int segments = 16, string name = "Cylinder", CylinderCaps caps = CylinderCaps.Both)
     {
         segments = Math.Max(3, segments);
         var b = new MeshBuilder();
@@ -62,8 +62,8 @@ public static class MeshFactory
             b.AddTriangle(a0, c0, b0);
             b.AddTriangle(a0, d0, c0);
         }
-        AddCap(b, radius, hy, segments, top: true);
-        AddCap(b, radius, -hy, segments, top: false);
+        if (caps.HasFlag(CylinderCaps.Top)) AddCap(b, radius, hy, segments, top: true);
+        if (caps.HasFlag(CylinderCaps.Bottom)) AddCap(b, radius, -hy, segments, top: false);
         return b.Build(name);
     }
 
@@ -114,12 +114,14 @@ public static class MeshFactory
                 b.AddVertex(n * radius + new Vector3(0, offset, 0), n, new Vector2((float)i / segments, 1f - (float)j / (ringCount - 1)));
             }
         }
+        // The first and last rings are the poles, all one point: the band next to each is a fan of one
+        // triangle a segment, not two (the second would have no area, yet still cost its setup).
         for (int j = 0; j < ringCount - 1; j++)
             for (int i = 0; i < segments; i++)
             {
                 int a = j * columns + i, bb = a + columns, c = bb + 1, d = a + 1;
-                b.AddTriangle(a, c, bb);
-                b.AddTriangle(a, d, c);
+                if (j < ringCount - 2) b.AddTriangle(a, c, bb);
+                if (j > 0) b.AddTriangle(a, d, c);
             }
         return b.Build(name);
     }

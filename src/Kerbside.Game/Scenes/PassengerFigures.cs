@@ -21,7 +21,8 @@ internal sealed class PassengerFigures
     private static readonly Color[] Skins = [new(0.95f, 0.8f, 0.68f), new(0.78f, 0.57f, 0.42f), new(0.45f, 0.3f, 0.22f)];
 
     private readonly Mesh _torso = MeshFactory.Box(new Vector3(0.46f, 0.6f, 0.28f), "Torso");
-    private readonly Mesh _head = MeshFactory.Sphere(0.14f, 12, 8, "Head");
+    // Even under the stop camera a head is a few dozen pixels across: ten sides and six rings read as round.
+    private readonly Mesh _head = MeshFactory.Sphere(0.14f, 10, 6, "Head");
     private readonly Mesh _leg = MeshFactory.Box(new Vector3(0.17f, 0.82f, 0.18f), "Leg");
     private readonly Mesh _arm = MeshFactory.Box(new Vector3(0.12f, 0.6f, 0.12f), "Arm");
     private readonly Material[] _shirts;

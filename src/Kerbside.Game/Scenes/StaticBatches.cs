@@ -27,20 +27,33 @@ public sealed class StaticBatches
         return list[^1];
     }
 
-    /// <summary>A box with its faces' textures in world metres (so neighbouring boxes line up).</summary>
-    public void Box(Material material, Vector3 center, Vector3 size, float yaw, Color color)
+    /// <summary>
+    /// A box turned <paramref name="yaw"/> degrees about Y with its faces' textures in world metres (so neighbouring
+    /// boxes line up); <paramref name="faces"/> leaves out those nobody sees (<see cref="BoxFaces.Standing"/> for one on the ground).
+    /// </summary>
+    public void Box(Material material, Vector3 center, Vector3 size, float yaw, Color color, BoxFaces faces = BoxFaces.All)
     {
         var b = For(material);
         var rot = Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f);
         var h = size * 0.5f;
         var right = Vector3.TransformNormal(Vector3.UnitX, rot);
         var forward = Vector3.TransformNormal(Vector3.UnitZ, rot);
-        b.AddFace(center + right * h.X, right, Vector3.UnitY, h.Z, h.Y, new Vector2(size.Z, size.Y) * 0.25f, color);
-        b.AddFace(center - right * h.X, -right, Vector3.UnitY, h.Z, h.Y, new Vector2(size.Z, size.Y) * 0.25f, color);
-        b.AddFace(center + forward * h.Z, forward, Vector3.UnitY, h.X, h.Y, new Vector2(size.X, size.Y) * 0.25f, color);
-        b.AddFace(center - forward * h.Z, -forward, Vector3.UnitY, h.X, h.Y, new Vector2(size.X, size.Y) * 0.25f, color);
-        b.AddFace(center + Vector3.UnitY * h.Y, Vector3.UnitY, forward, h.X, h.Z, new Vector2(size.X, size.Z) * 0.25f, color);
-        b.AddFace(center - Vector3.UnitY * h.Y, -Vector3.UnitY, -forward, h.X, h.Z, new Vector2(size.X, size.Z) * 0.25f, color);
+        if (faces.HasFlag(BoxFaces.Right)) b.AddFace(center + right * h.X, right, Vector3.UnitY, h.Z, h.Y, new Vector2(size.Z, size.Y) * 0.25f, color);
+        if (faces.HasFlag(BoxFaces.Left)) b.AddFace(center - right * h.X, -right, Vector3.UnitY, h.Z, h.Y, new Vector2(size.Z, size.Y) * 0.25f, color);
+        if (faces.HasFlag(BoxFaces.Front)) b.AddFace(center + forward * h.Z, forward, Vector3.UnitY, h.X, h.Y, new Vector2(size.X, size.Y) * 0.25f, color);
+        if (faces.HasFlag(BoxFaces.Back)) b.AddFace(center - forward * h.Z, -forward, Vector3.UnitY, h.X, h.Y, new Vector2(size.X, size.Y) * 0.25f, color);
+        if (faces.HasFlag(BoxFaces.Top)) b.AddFace(center + Vector3.UnitY * h.Y, Vector3.UnitY, forward, h.X, h.Z, new Vector2(size.X, size.Z) * 0.25f, color);
+        if (faces.HasFlag(BoxFaces.Bottom)) b.AddFace(center - Vector3.UnitY * h.Y, -Vector3.UnitY, -forward, h.X, h.Z, new Vector2(size.X, size.Z) * 0.25f, color);
+    }
+
+    /// <summary>The upright face of a box turned <paramref name="yaw"/> degrees that looks most nearly along <paramref name="direction"/>.</summary>
+    public static BoxFaces SideFacing(float yaw, Vector3 direction)
+    {
+        var rot = Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f);
+        float right = Vector3.Dot(Vector3.TransformNormal(Vector3.UnitX, rot), direction);
+        float forward = Vector3.Dot(Vector3.TransformNormal(Vector3.UnitZ, rot), direction);
+        if (MathF.Abs(right) >= MathF.Abs(forward)) return right >= 0f ? BoxFaces.Right : BoxFaces.Left;
+        return forward >= 0f ? BoxFaces.Front : BoxFaces.Back;
     }
 
     /// <summary>A flat rectangle on the ground plane at height <paramref name="y"/>, its texture tiled every <paramref name="tile"/> metres.</summary>

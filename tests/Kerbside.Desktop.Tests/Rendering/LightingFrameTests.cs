@@ -21,7 +21,7 @@ public sealed class LightingFrameTests
         var frame = new LightingFrame();
         var view = camera.ViewMatrix;
         var world = RenderWorld.Of(runtime);
-        frame.Gather(world, cameraObject.Transform.Position, view, new ViewFrustum(camera), ViewReach.Of(camera, world.Environment, quality));
+        frame.Gather(world, cameraObject.Transform.Position, view, new ViewFrustum(camera), ViewReach.Of(camera, world.Environment, quality, 720f));
         return frame;
     }
 

@@ -28,7 +28,7 @@ public sealed class ViewReachTests
         var camera = new GameObject("Camera").AddComponent<EngineCamera>();
         camera.Clear = clear;
 
-        var reach = ViewReach.Of(camera, env, quality);
+        var reach = ViewReach.Of(camera, env, quality, 720f);
 
         Assert.Equal(limit, reach.Limit);
         // Whatever is left out is complete fog: the fog ends where the drawing does, or the scene's fog stands.
@@ -36,5 +36,27 @@ public sealed class ViewReachTests
         Assert.True(reach.FogRange.X < reach.FogRange.Y);
         Assert.Equal(float.IsInfinity(limit), reach.Draws(camera, 0, 250f));
         Assert.Equal(1f, reach.FogAt(reach.FogRange.Y));
+    }
+
+    // At 60 degrees and 720 rows a metre of radius 623 m away covers one pixel.
+    [Theory]
+    [InlineData(GraphicsQuality.Low, 0.2f, 100f, 720f, true)]
+    [InlineData(GraphicsQuality.Low, 0.2f, 150f, 720f, false)]
+    // The same head in a window half as tall is half as many pixels.
+    [InlineData(GraphicsQuality.Low, 0.2f, 100f, 360f, false)]
+    [InlineData(GraphicsQuality.Medium, 0.2f, 150f, 720f, true)]
+    [InlineData(GraphicsQuality.High, 0.01f, 150f, 720f, true)]
+    // A city cell is never too small, however far within reach.
+    [InlineData(GraphicsQuality.Low, 70f, 190f, 720f, true)]
+    public void The_low_tier_leaves_out_bodies_under_a_pixel_across_on_screen(GraphicsQuality quality, float radius, float depth, float rows, bool drawn)
+    {
+        var runtime = new EngineRuntime();
+        runtime.MakeCurrent();
+        var camera = new GameObject("Camera").AddComponent<EngineCamera>();
+        camera.FieldOfView = 60f;
+
+        var reach = ViewReach.Of(camera, null, quality, rows);
+
+        Assert.Equal(drawn, reach.DrawsBody(camera, 0, depth, radius));
     }
 }

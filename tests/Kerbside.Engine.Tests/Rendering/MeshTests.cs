@@ -26,6 +26,43 @@ public sealed class MeshTests
         AssertOutward(mesh);
     }
 
+    [Theory]
+    [InlineData(BoxFaces.All, 12)]
+    [InlineData(BoxFaces.Standing, 10)]
+    [InlineData(BoxFaces.Standing & ~BoxFaces.Back, 8)]
+    [InlineData(BoxFaces.Top, 2)]
+    public void A_box_builds_only_the_faces_asked_for(BoxFaces faces, int triangles)
+    {
+        var b = new MeshBuilder();
+        MeshFactory.AddBox(b, Vector3.Zero, new Vector3(2, 3, 4), Color.White, faces);
+        var mesh = b.Build("box");
+
+        Assert.Equal(triangles, mesh.TriangleCount);
+        AssertOutward(mesh);
+        // Each face's normal points along the axis its flag names.
+        var expected = new (BoxFaces Face, Vector3 Normal)[]
+        {
+            (BoxFaces.Right, Vector3.UnitX), (BoxFaces.Left, -Vector3.UnitX), (BoxFaces.Top, Vector3.UnitY),
+            (BoxFaces.Bottom, -Vector3.UnitY), (BoxFaces.Front, Vector3.UnitZ), (BoxFaces.Back, -Vector3.UnitZ),
+        };
+        foreach (var (face, normal) in expected)
+            Assert.Equal(faces.HasFlag(face), mesh.Normals.Contains(normal));
+    }
+
+    [Theory]
+    [InlineData(CylinderCaps.Both, 32)]
+    [InlineData(CylinderCaps.Top, 24)]
+    [InlineData(CylinderCaps.None, 16)]
+    public void A_cylinder_closes_only_the_ends_asked_for(CylinderCaps caps, int triangles)
+    {
+        var mesh = MeshFactory.Cylinder(1, 3, 8, caps: caps);
+
+        Assert.Equal(triangles, mesh.TriangleCount);
+        AssertOutward(mesh);
+        Assert.Equal(caps.HasFlag(CylinderCaps.Top), mesh.Normals.Contains(Vector3.UnitY));
+        Assert.Equal(caps.HasFlag(CylinderCaps.Bottom), mesh.Normals.Contains(-Vector3.UnitY));
+    }
+
     [Fact]
     public void Primitive_sizes_match_their_parameters()
     {
@@ -52,6 +89,21 @@ public sealed class MeshTests
     }
 
     [Fact]
+    public void Merging_below_a_height_keeps_the_triangles_wholly_under_it_and_only_their_vertices()
+    {
+        var b = new MeshBuilder();
+        // A cylinder of 8 segments lying along x, its axle at height 0: the lower half of its side and of each end.
+        b.AddMeshBelow(MeshFactory.Cylinder(1, 2, 8), Matrix4x4.CreateRotationZ(MathF.PI / 2f), Color.White, 1e-4f);
+        var half = b.Build("half");
+
+        Assert.Equal(4 * 2 + 4 + 4, half.TriangleCount);
+        Assert.Equal(5 * 2 + 2 * (1 + 5), half.VertexCount);
+        Assert.All(half.Vertices, v => Assert.True(v.Y <= 1e-4f, $"{v} is above the cut"));
+        Assert.Equal(-1f, half.BoundsMin.Y, 4);
+        AssertOutward(half);
+    }
+
+    [Fact]
     public void A_mesh_rejects_indices_outside_its_vertices()
     {
         var v = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY };
@@ -66,7 +118,7 @@ public sealed class MeshTests
         {
             Vector3 a = mesh.Vertices[t[i]], b = mesh.Vertices[t[i + 1]], c = mesh.Vertices[t[i + 2]];
             var cross = Vector3.Cross(b - a, c - a);
-            if (cross.LengthSquared() < 1e-10f) continue; // pole triangles collapse
+            Assert.True(cross.LengthSquared() > 1e-10f, $"{mesh.Name}: triangle {i / 3} has no area");
             var normal = mesh.Normals[t[i]] + mesh.Normals[t[i + 1]] + mesh.Normals[t[i + 2]];
             Assert.True(Vector3.Dot(cross, normal) > 0, $"{mesh.Name}: triangle {i / 3} faces inward");
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Rendering;
 using Kerbside.Game.World.Roads;
 
 namespace Kerbside.Game.Scenes.City;
@@ -30,7 +31,7 @@ public static class BlockDressing
         float w = lot.HalfWidth * 2f, l = lot.HalfLength * 2f;
         float top = baseY + height;
         batches.Box(kit.Ledge, c + Vector3.UnitY * (top - 0.2f), new Vector3(w + 0.7f, 0.4f, l + 0.7f), yaw, Color.White);
-        batches.Box(kit.Roof, c + Vector3.UnitY * (top + 0.25f), new Vector3(w + 0.2f, 0.5f, l + 0.2f), yaw, Color.White);
+        batches.Box(kit.Roof, c + Vector3.UnitY * (top + 0.25f), new Vector3(w + 0.2f, 0.5f, l + 0.2f), yaw, Color.White, BoxFaces.Standing);
         if (groundFloor) batches.Box(kit.Ledge, c + Vector3.UnitY * GroundBand, new Vector3(w + 0.35f, 0.3f, l + 0.35f), yaw, Color.White);
     }
 
@@ -50,9 +51,10 @@ public static class BlockDressing
             var light = ShopLight[rng.Next(ShopLight.Length)];
             bool open = rng.NextDouble() < 0.8;
             batches.Panel(kit.ShopWindow, wall + normal * 0.05f + Vector3.UnitY * 1.6f, normal, half, 1.3f, open ? light : light * 0.25f, new Vector2(MathF.Max(1f, MathF.Round(half / 1.5f)), 1f));
-            // Frame round the glass, standing proud of the wall.
-            batches.Box(kit.Ledge, wall + normal * 0.08f + Vector3.UnitY * (ShopTop + 0.05f), new Vector3(0.16f, 0.1f, half * 2f + 0.2f), yaw, Color.White);
-            batches.Box(kit.Ledge, wall + normal * 0.08f + Vector3.UnitY * 0.2f, new Vector3(0.16f, 0.4f, half * 2f + 0.2f), yaw, Color.White);
+            // Frame round the glass, standing proud of the wall (its back is against the wall).
+            var framed = BoxFaces.All & ~StaticBatches.SideFacing(yaw, -normal);
+            batches.Box(kit.Ledge, wall + normal * 0.08f + Vector3.UnitY * (ShopTop + 0.05f), new Vector3(0.16f, 0.1f, half * 2f + 0.2f), yaw, Color.White, framed);
+            batches.Box(kit.Ledge, wall + normal * 0.08f + Vector3.UnitY * 0.2f, new Vector3(0.16f, 0.4f, half * 2f + 0.2f), yaw, Color.White, framed & ~BoxFaces.Bottom);
             if (open)
                 batches.Decal(kit.Reflection, foot + front * 2f, lot.Along, half + 0.8f, 2.2f, RoadGeometry.KerbHeight + 0.02f, light * 0.45f);
             if (rng.NextDouble() < 0.5) Awning(wall, normal, along, half, Awnings[rng.Next(Awnings.Length)], kit, batches);
@@ -73,7 +75,9 @@ public static class BlockDressing
         var out3 = new Vector3(front.X, 0f, front.Y);
         float yaw = RoadSegment.HeadingOf(lot.Along);
         var centre = new Vector3(corner.X, y, corner.Y) + out3 * (halfWidth + 0.35f);
-        batches.Box(kit.Metal, new Vector3(corner.X, y + halfHeight + 0.12f, corner.Y) + out3 * (halfWidth + 0.3f), new Vector3(halfWidth * 2f + 0.7f, 0.08f, 0.08f), yaw, Color.White);
+        // The bracket's inner end is in the wall.
+        batches.Box(kit.Metal, new Vector3(corner.X, y + halfHeight + 0.12f, corner.Y) + out3 * (halfWidth + 0.3f), new Vector3(halfWidth * 2f + 0.7f, 0.08f, 0.08f), yaw, Color.White,
+            BoxFaces.All & ~StaticBatches.SideFacing(yaw, -out3));
         batches.Box(kit.Paint, centre, new Vector3(halfWidth * 2f + 0.1f, halfHeight * 2f + 0.1f, 0.16f), yaw, new Color(0.1f, 0.1f, 0.12f));
         SignBoards.Face(batches.For(kit.Signs, 4), word, centre + faceDir * 0.085f, faceDir, halfHeight, colour);
         SignBoards.Face(batches.For(kit.Signs, 4), word, centre - faceDir * 0.085f, -faceDir, halfHeight, colour);
@@ -92,7 +96,7 @@ public static class BlockDressing
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var leg = at + lot.Along * side * halfWidth * 0.7f;
-            batches.Box(kit.Metal, new Vector3(leg.X, top + 0.9f, leg.Y), new Vector3(0.15f, 1.8f, 0.15f), yaw, Color.White);
+            batches.Box(kit.Metal, new Vector3(leg.X, top + 0.9f, leg.Y), new Vector3(0.15f, 1.8f, 0.15f), yaw, Color.White, BoxFaces.Standing);
         }
         batches.Box(kit.Paint, centre - normal * 0.1f, new Vector3(0.16f, halfHeight * 2f + 0.1f, halfWidth * 2f + 0.1f), yaw, new Color(0.1f, 0.1f, 0.12f));
         SignBoards.Face(batches.For(kit.Signs, 4), word, centre, normal, halfHeight, Neon(kit, rng));
@@ -122,7 +126,7 @@ public static class BlockDressing
         int word = rng.Next(SignBoards.Words.Length);
         float halfHeight = MathF.Min(0.26f, (half - 0.2f) / SignBoards.Aspect(word));
         var centre = wall + normal * 0.12f + Vector3.UnitY * 3.2f;
-        batches.Box(kit.Paint, centre, new Vector3(0.2f, 0.62f, half * 2f), yaw, new Color(0.12f, 0.12f, 0.14f));
+        batches.Box(kit.Paint, centre, new Vector3(0.2f, 0.62f, half * 2f), yaw, new Color(0.12f, 0.12f, 0.14f), BoxFaces.All & ~StaticBatches.SideFacing(yaw, -normal));
         SignBoards.Face(batches.For(kit.Signs, 4), word, centre + normal * 0.11f, normal, halfHeight, Neon(kit, rng));
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Rendering;
 using Kerbside.Game.Level;
 using Kerbside.Game.World.Roads;
 
@@ -105,7 +106,7 @@ public static class BuildingGeometry
         }
         var c = new Vector3(lot.Center.X, top, lot.Center.Y);
         if (rng.NextDouble() < 0.6)
-            batches.Box(kit.Roof, c + new Vector3(Range(rng, -1.5f, 1.5f), 1.5f, Range(rng, -1.5f, 1.5f)), new Vector3(3f, 2f, 3.5f), RoadSegment.HeadingOf(lot.Along), Color.White);
+            batches.Box(kit.Roof, c + new Vector3(Range(rng, -1.5f, 1.5f), 1.5f, Range(rng, -1.5f, 1.5f)), new Vector3(3f, 2f, 3.5f), RoadSegment.HeadingOf(lot.Along), Color.White, BoxFaces.Standing);
         if (!kit.Style.Night) return;
         if (rng.NextDouble() < 0.45) BlockDressing.BladeSign(lot, front, height, kit, batches, rng);
         if (top == height && floors <= 9 && rng.NextDouble() < 0.3) BlockDressing.RoofSign(lot, front, height + 0.5f, kit, batches, rng);

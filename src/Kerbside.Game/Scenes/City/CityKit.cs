@@ -54,7 +54,8 @@ public sealed class CityKit
 
         LampPost = LampPostMesh();
         LampBulb = MeshFactory.Box(new Vector3(0.7f, 0.18f, 0.45f), "LampBulb");
-        TreeTrunk = MeshFactory.Cylinder(0.22f, 2.6f, 8, "TreeTrunk");
+        // The trunk stands on the ground with its top in the crown: neither end is ever seen.
+        TreeTrunk = MeshFactory.Cylinder(0.22f, 2.6f, 8, "TreeTrunk", CylinderCaps.None);
         TreeCrown = MeshFactory.Sphere(StreetProps.CrownRadius, 10, 8, "TreeCrown");
     }
 
@@ -111,9 +112,10 @@ public sealed class CityKit
     private static Mesh LampPostMesh()
     {
         var b = new MeshBuilder();
-        MeshFactory.AddBox(b, new Vector3(0f, 3.5f, 0f), new Vector3(0.18f, 7f, 0.18f), Color.White);
-        MeshFactory.AddBox(b, new Vector3(0f, 7f, 0.85f), new Vector3(0.12f, 0.12f, 1.8f), Color.White);
-        MeshFactory.AddBox(b, new Vector3(0f, 0.3f, 0f), new Vector3(0.36f, 0.6f, 0.36f), Color.White);
+        // The pole stands on its base, and the arm's inner end is in the pole.
+        MeshFactory.AddBox(b, new Vector3(0f, 3.8f, 0f), new Vector3(0.18f, 6.4f, 0.18f), Color.White, BoxFaces.Standing);
+        MeshFactory.AddBox(b, new Vector3(0f, 7f, 0.85f), new Vector3(0.12f, 0.12f, 1.8f), Color.White, BoxFaces.All & ~BoxFaces.Back);
+        MeshFactory.AddBox(b, new Vector3(0f, 0.3f, 0f), new Vector3(0.36f, 0.6f, 0.36f), Color.White, BoxFaces.Standing);
         return b.Build("LampPost");
     }
 

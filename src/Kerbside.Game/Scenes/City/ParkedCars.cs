@@ -35,6 +35,9 @@ public static class ParkedCars
 
     private static readonly Color Tyre = new(0.07f, 0.07f, 0.08f);
 
+    /// <summary>How far over the axle line a tyre's corner may lie and still count as on it (rounding).</summary>
+    private const float AxleTolerance = 0.001f;
+
     /// <summary>A coarse tyre of radius 1 and width 1 along x: a parked car's wheels stand still and mostly in the shade.</summary>
     private static readonly Mesh Tyres = CoarseTyre();
 
@@ -112,11 +115,12 @@ public static class ParkedCars
 
         var paintBatch = batches.For(kit.Paint, 250);
         paintBatch.AddMesh(AiCarModels.Body(kind, paint), place, Color.White);
-        // One tyre through each axle: its middle is hidden in the body and its ends are the wheels.
+        // One tyre through each axle: its middle is hidden in the body and its ends are the wheels. The body
+        // comes down below the axle, so only the tyre's lower half is ever seen.
         foreach (float z in (ReadOnlySpan<float>)[-kind.WheelBase / 2f, kind.WheelBase / 2f])
         {
             var axle = Matrix4x4.CreateScale(kind.Width - 0.04f, kind.WheelRadius, kind.WheelRadius) * Matrix4x4.CreateTranslation(0f, kind.WheelRadius, z) * place;
-            paintBatch.AddMesh(Tyres, axle, Tyre);
+            paintBatch.AddMeshBelow(Tyres, axle, Tyre, y + kind.WheelRadius + AxleTolerance);
         }
 
         // A plain solid, as the walls and road-end barriers are: it stops the bus; the traffic and the autopilot

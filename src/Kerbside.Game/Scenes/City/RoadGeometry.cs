@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Rendering;
 using Kerbside.Game.Level;
 using Kerbside.Game.World.Roads;
 
@@ -54,7 +55,7 @@ public static class RoadGeometry
                     for (int sz = -1; sz <= 1; sz += 2)
                     {
                         var corner = junction.Position + road.Direction * sz * (h + PavementWidth * 0.5f) + road.Right * sx * (h + PavementWidth * 0.5f);
-                        batches.Box(kit.Pavement, new Vector3(corner.X, KerbHeight * 0.5f, corner.Y), new Vector3(PavementWidth, KerbHeight, PavementWidth), RoadSegment.HeadingOf(road.Direction), white);
+                        batches.Box(kit.Pavement, new Vector3(corner.X, KerbHeight * 0.5f, corner.Y), new Vector3(PavementWidth, KerbHeight, PavementWidth), RoadSegment.HeadingOf(road.Direction), white, BoxFaces.Standing);
                     }
             }
         }
@@ -100,8 +101,11 @@ public static class RoadGeometry
         if (length < 0.1f) return;
         float yaw = RoadSegment.HeadingOf(road.Direction);
         var walk = road.PointAt(mid, side * (road.HalfWidth + PavementWidth * 0.5f));
-        batches.Box(kit.Pavement, new Vector3(walk.X, KerbHeight * 0.5f, walk.Y), new Vector3(PavementWidth, KerbHeight, length), yaw, white);
+        // Its edge on the road side is inside the kerb.
+        var roadSide = new Vector3(road.Right.X, 0f, road.Right.Y) * -side;
+        batches.Box(kit.Pavement, new Vector3(walk.X, KerbHeight * 0.5f, walk.Y), new Vector3(PavementWidth, KerbHeight, length), yaw, white,
+            BoxFaces.Standing & ~StaticBatches.SideFacing(yaw, roadSide));
         var kerb = road.PointAt(mid, side * (road.HalfWidth + 0.12f));
-        batches.Box(kit.Kerb, new Vector3(kerb.X, KerbHeight * 0.5f + 0.01f, kerb.Y), new Vector3(0.25f, KerbHeight + 0.02f, length), yaw, white);
+        batches.Box(kit.Kerb, new Vector3(kerb.X, KerbHeight * 0.5f + 0.01f, kerb.Y), new Vector3(0.25f, KerbHeight + 0.02f, length), yaw, white, BoxFaces.Standing);
     }
 }

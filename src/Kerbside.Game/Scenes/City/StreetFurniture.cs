@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Engine.Core;
+using Kerbside.Engine.Rendering;
 using Kerbside.Game.Content;
 using Kerbside.Game.Level;
 using Kerbside.Game.World.Roads;
@@ -53,7 +54,8 @@ public static class StreetFurniture
         {
             var foot = road.PointAt(along, side * (road.HalfWidth + 0.45f));
             float y = RoadGeometry.KerbHeight;
-            batches.Box(kit.Metal, new Vector3(foot.X, y + 1.3f, foot.Y), new Vector3(0.1f, 2.6f, 0.1f), yaw, Color.White);
+            // The post's top is inside the head.
+            batches.Box(kit.Metal, new Vector3(foot.X, y + 1.3f, foot.Y), new Vector3(0.1f, 2.6f, 0.1f), yaw, Color.White, BoxFaces.Standing & ~BoxFaces.Top);
             var head = new Vector3(foot.X, y + 2.55f, foot.Y);
             batches.Box(kit.Paint, head, new Vector3(0.3f, 0.62f, 0.26f), yaw, SignalHead);
             // Facing the far kerb, where the walkers wait: red lit above, green dim below.
@@ -84,7 +86,7 @@ public static class StreetFurniture
         for (int end = -1; end <= 1; end += 2)
         {
             var leg = at + along * end * 0.8f;
-            batches.Box(kit.Metal, new Vector3(leg.X, y + 0.22f, leg.Y), new Vector3(0.06f, 0.44f, 0.42f), yaw, Color.White);
+            batches.Box(kit.Metal, new Vector3(leg.X, y + 0.22f, leg.Y), new Vector3(0.06f, 0.44f, 0.42f), yaw, Color.White, BoxFaces.Standing);
         }
         batches.Decal(GroundDecals.BoxShadow, at, facing, 0.45f, 1.1f, y + 0.015f, Color.White);
     }
@@ -92,7 +94,7 @@ public static class StreetFurniture
     private static void Bin(Vector2 at, CityKit kit, StaticBatches batches)
     {
         float y = RoadGeometry.KerbHeight;
-        batches.Box(kit.Paint, new Vector3(at.X, y + 0.45f, at.Y), new Vector3(0.5f, 0.9f, 0.5f), 0f, BinGreen);
+        batches.Box(kit.Paint, new Vector3(at.X, y + 0.45f, at.Y), new Vector3(0.5f, 0.9f, 0.5f), 0f, BinGreen, BoxFaces.Standing);
         batches.Box(kit.Metal, new Vector3(at.X, y + 0.93f, at.Y), new Vector3(0.56f, 0.06f, 0.56f), 0f, Color.White);
         batches.Decal(GroundDecals.RoundShadow, at, Vector2.UnitY, 0.5f, 0.5f, y + 0.015f, Color.White);
     }
@@ -100,7 +102,8 @@ public static class StreetFurniture
     private static void FireHydrant(Vector2 at, CityKit kit, StaticBatches batches)
     {
         float y = RoadGeometry.KerbHeight;
-        batches.Box(kit.Paint, new Vector3(at.X, y + 0.35f, at.Y), new Vector3(0.26f, 0.7f, 0.26f), 45f, Hydrant);
+        // The body's top is inside the wider cap.
+        batches.Box(kit.Paint, new Vector3(at.X, y + 0.35f, at.Y), new Vector3(0.26f, 0.7f, 0.26f), 45f, Hydrant, BoxFaces.Standing & ~BoxFaces.Top);
         batches.Box(kit.Paint, new Vector3(at.X, y + 0.74f, at.Y), new Vector3(0.3f, 0.1f, 0.3f), 45f, Hydrant * 0.8f);
         batches.Box(kit.Paint, new Vector3(at.X, y + 0.45f, at.Y), new Vector3(0.46f, 0.1f, 0.1f), 45f, Hydrant * 0.9f);
         batches.Decal(GroundDecals.RoundShadow, at, Vector2.UnitY, 0.35f, 0.35f, y + 0.015f, Color.White);

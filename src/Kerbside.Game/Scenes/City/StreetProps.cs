@@ -119,12 +119,13 @@ public static class StreetProps
         for (int end = -1; end <= 1; end += 2)
         {
             var post = back + dir * end * 2.35f;
-            batches.Box(kit.Metal, new Vector3(post.X, y + 1.25f, post.Y), new Vector3(0.1f, 2.5f, 0.1f), yaw, Color.White);
+            // Standing on the pavement with their tops in the roof.
+            batches.Box(kit.Metal, new Vector3(post.X, y + 1.25f, post.Y), new Vector3(0.1f, 2.5f, 0.1f), yaw, Color.White, BoxFaces.Standing & ~BoxFaces.Top);
         }
         var bench = centre + right * 0.35f;
         batches.Box(kit.Paint, new Vector3(bench.X, y + 0.45f, bench.Y), new Vector3(0.45f, 0.08f, 3f), yaw, new Color(0.55f, 0.36f, 0.2f));
         var sign = kerb + right * 0.4f + dir * 3.2f;
-        batches.Box(kit.Metal, new Vector3(sign.X, y + 1.4f, sign.Y), new Vector3(0.08f, 2.8f, 0.08f), yaw, Color.White);
+        batches.Box(kit.Metal, new Vector3(sign.X, y + 1.4f, sign.Y), new Vector3(0.08f, 2.8f, 0.08f), yaw, Color.White, BoxFaces.Standing);
         var board = kit.Style.Night ? kit.Glow : kit.Paint;
         var boardColour = new Color(0.1f, 0.55f, 0.25f);
         batches.Box(board, new Vector3(sign.X, y + 2.75f, sign.Y), new Vector3(0.06f, 0.6f, 0.6f), yaw, boardColour);
@@ -154,15 +155,16 @@ public static class StreetProps
         for (int i = -1; i <= 1; i += 2)
         {
             var pump = forecourt + dir * i * 4f;
-            batches.Box(kit.Paint, new Vector3(pump.X, 0.9f, pump.Y), new Vector3(0.9f, 1.8f, 0.6f), yaw, new Color(0.85f, 0.12f, 0.12f));
+            batches.Box(kit.Paint, new Vector3(pump.X, 0.9f, pump.Y), new Vector3(0.9f, 1.8f, 0.6f), yaw, new Color(0.85f, 0.12f, 0.12f), BoxFaces.Standing);
             batches.Box(kit.Glow, new Vector3(pump.X, 1.35f, pump.Y) - new Vector3(right.X, 0, right.Y) * 0.31f, new Vector3(0.02f, 0.4f, 0.45f), yaw, new Color(0.6f, 0.95f, 1f));
-            batches.Box(kit.Metal, new Vector3(pump.X, 2.6f, pump.Y), new Vector3(0.25f, 5f, 0.25f), yaw, Color.White);
+            // The column rises out of the pump into the canopy.
+            batches.Box(kit.Metal, new Vector3(pump.X, 2.6f, pump.Y), new Vector3(0.25f, 5f, 0.25f), yaw, Color.White, BoxFaces.Standing & ~BoxFaces.Top);
         }
         var shop = forecourt + right * 8f;
-        batches.Box(kit.Facades[0], new Vector3(shop.X, 2f, shop.Y), new Vector3(6f, 4f, 12f), yaw, kit.WallTints[^1]);
+        batches.Box(kit.Facades[0], new Vector3(shop.X, 2f, shop.Y), new Vector3(6f, 4f, 12f), yaw, kit.WallTints[^1], BoxFaces.Standing & ~BoxFaces.Top);
         batches.Box(kit.Roof, new Vector3(shop.X, 4.15f, shop.Y), new Vector3(6.3f, 0.3f, 12.3f), yaw, Color.White);
         var pylon = kerb + right * 1.5f - dir * 9f;
-        batches.Box(kit.Metal, new Vector3(pylon.X, 3f, pylon.Y), new Vector3(0.3f, 6f, 0.3f), yaw, Color.White);
+        batches.Box(kit.Metal, new Vector3(pylon.X, 3f, pylon.Y), new Vector3(0.3f, 6f, 0.3f), yaw, Color.White, BoxFaces.Standing & ~BoxFaces.Top);
         batches.Box(kit.Glow, new Vector3(pylon.X, 6.5f, pylon.Y), new Vector3(0.4f, 2.4f, 1.8f), yaw, stripe);
         batches.Box(kit.Glow, new Vector3(pylon.X, 6.5f, pylon.Y), new Vector3(0.45f, 0.6f, 1.2f), yaw, Color.White);
         if (!kit.Style.Night) return;
@@ -192,7 +194,7 @@ public static class StreetProps
         for (int end = -1; end <= 1; end += 2)
         {
             var post = box.Position + across * end * (box.Size.X * 0.5f - 0.2f);
-            batches.Box(kit.Metal, new Vector3(post.X, h * 0.5f, post.Y), new Vector3(0.2f, h, 0.2f), box.Heading, Color.White);
+            batches.Box(kit.Metal, new Vector3(post.X, h * 0.5f, post.Y), new Vector3(0.2f, h, 0.2f), box.Heading, Color.White, BoxFaces.Standing);
         }
     }
 }

@@ -32,8 +32,9 @@ internal static class AiCarModels
         float bodyY = clearance + kind.BodyHeight * 0.5f;
         MeshFactory.AddBox(b, new Vector3(0, bodyY, 0), new Vector3(kind.Width, kind.BodyHeight, kind.Length), paint);
         float cabinY = clearance + kind.BodyHeight + kind.CabinHeight * 0.5f;
-        MeshFactory.AddBox(b, new Vector3(0, cabinY, kind.CabinOffset), new Vector3(kind.Width * 0.9f, kind.CabinHeight, kind.CabinLength), glass);
-        MeshFactory.AddBox(b, new Vector3(0, cabinY + kind.CabinHeight * 0.5f + 0.03f, kind.CabinOffset), new Vector3(kind.Width * 0.88f, 0.06f, kind.CabinLength * 0.92f), paint);
+        // The cabin sits on the body and the roof on the cabin: their undersides are inside.
+        MeshFactory.AddBox(b, new Vector3(0, cabinY, kind.CabinOffset), new Vector3(kind.Width * 0.9f, kind.CabinHeight, kind.CabinLength), glass, BoxFaces.Standing);
+        MeshFactory.AddBox(b, new Vector3(0, cabinY + kind.CabinHeight * 0.5f + 0.03f, kind.CabinOffset), new Vector3(kind.Width * 0.88f, 0.06f, kind.CabinLength * 0.92f), paint, BoxFaces.Standing);
         MeshFactory.AddBox(b, new Vector3(0, clearance + 0.12f, kind.Length * 0.5f), new Vector3(kind.Width * 1.02f, 0.24f, 0.12f), trim);
         MeshFactory.AddBox(b, new Vector3(0, clearance + 0.12f, -kind.Length * 0.5f), new Vector3(kind.Width * 1.02f, 0.24f, 0.12f), trim);
         mesh = b.Build("AiCar" + kind.Name);

@@ -20,8 +20,9 @@ internal sealed partial class RoadWorldBuilder
 
     private static Mesh? _pole, _lens, _unitBox;
 
-    private static Mesh Pole => _pole ??= MeshFactory.Cylinder(0.12f, MastHeight, 10, "SignalPole");
-    private static Mesh Lens => _lens ??= MeshFactory.Sphere(0.16f, 10, 8, "SignalLens");
+    private static Mesh Pole => _pole ??= MeshFactory.Cylinder(0.12f, MastHeight, 10, "SignalPole", CylinderCaps.Top);
+    // Seen from a junction's width away, a lens is a few pixels across.
+    private static Mesh Lens => _lens ??= MeshFactory.Sphere(0.16f, 8, 6, "SignalLens");
     private static Mesh UnitBox => _unitBox ??= MeshFactory.Box(Vector3.One, "UnitBox");
 
     /// <summary>
