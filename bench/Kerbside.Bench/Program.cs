@@ -2,8 +2,6 @@ using System.Globalization;
 using Kerbside.Bench;
 
 // One table of figures; --quick runs a short version of every section, --only runs the named sections.
-// Windows draw the way the game's do (the GL driver on a thread of its own), but for the bare raylib window.
-if (!(args.Length == 1 && args[0] == BareWindow.Option)) Kerbside.Desktop.Window.DriverThreading.Request();
 if (args.Length == 3 && args[0] == MemoryWorker.Option)
     return MemoryWorker.Run(int.Parse(args[1], CultureInfo.InvariantCulture), args[2] == "window");
 if (args.Length == 1 && args[0] == BareWindow.Option) return BareWindow.Run();

@@ -4,13 +4,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (!args.Contains("--headless"))
-        {
-            // Before any other thread starts: the C environment is not safe to change beside readers.
-            Window.DriverThreading.Request();
-            // A window run checks its display; the check starts first so that it runs beside the rest of the start.
-            Startup.DisplayCheck.StartEarly();
-        }
+        // A window run checks its display; the check starts first so that it runs beside the rest of the start.
+        if (!args.Contains("--headless")) Startup.DisplayCheck.StartEarly();
         // The fonts' glyphs rasterise on worker threads while the rest starts and the window opens.
         Rendering.FontLibrary.StartRasterising();
         Startup.LibraryWarmup.Start();

@@ -77,7 +77,7 @@ internal sealed class FrameRenderer : IDisposable
         }
         var overlay = runtime.Services.Get<DebugOverlayList>();
         if (overlay != null) _overlay.Draw(overlay, runtime.Clock.FrameCount);
-        // Reading the error flag waits for the driver's thread to catch up: once a second, not every frame.
+        // Reading the error flag makes a threaded driver finish what it was given first: once a second, not every frame.
         if (runtime.Clock.FrameCount % DriverErrors.FramesBetweenChecks == 0) _errors.Check("drawing a frame");
     }
 

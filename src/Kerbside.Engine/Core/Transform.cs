@@ -17,6 +17,10 @@ public sealed partial class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    // The local pose as a matrix, rebuilt only when the local pose changes: a wheel or a body part follows its
+    // moving parent every step while its own pose stays put.
+    private Matrix4x4 _localMatrix;
+    private bool _localStale = true;
     private bool _dirty = true;
     private Quaternion _rotation = Quaternion.Identity;
 
@@ -57,6 +61,7 @@ public sealed partial class Transform
             // Writing the pose a transform already has (a still marker, a fixed scale) leaves its subtree's matrices valid.
             if (_localPosition == value) return;
             _localPosition = value;
+            _localStale = true;
             MarkDirty();
         }
     }
@@ -69,6 +74,7 @@ public sealed partial class Transform
             var normalized = Quaternion.Normalize(value);
             if (_localRotation == normalized) return;
             _localRotation = normalized;
+            _localStale = true;
             MarkDirty();
         }
     }
@@ -80,6 +86,7 @@ public sealed partial class Transform
         {
             if (_localScale == value) return;
             _localScale = value;
+            _localStale = true;
             MarkDirty();
         }
     }
@@ -200,6 +207,7 @@ public sealed partial class Transform
             Position = worldPos;
             var parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = SafeDivide(worldScale, parentScale);
+            _localStale = true;
         }
         MarkDirty();
         GameObject.OnHierarchyActivityMaybeChanged(wasActive);
@@ -255,14 +263,19 @@ public sealed partial class Transform
 
     private void Recompute()
     {
-        // Scale, then rotation, then translation, written out: the two products with diagonal and
-        // translation matrices only scale the rotation's rows and fill the last row.
-        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
-        local.X *= _localScale.X;
-        local.Y *= _localScale.Y;
-        local.Z *= _localScale.Z;
-        local.Translation = _localPosition;
-        _localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
+        if (_localStale)
+        {
+            // Scale, then rotation, then translation, written out: the two products with diagonal and
+            // translation matrices only scale the rotation's rows and fill the last row.
+            var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+            local.X *= _localScale.X;
+            local.Y *= _localScale.Y;
+            local.Z *= _localScale.Z;
+            local.Translation = _localPosition;
+            _localMatrix = local;
+            _localStale = false;
+        }
+        _localToWorld = Parent == null ? _localMatrix : _localMatrix * Parent.LocalToWorld;
         // Kept with the matrix: wheels, drivers and cameras ask for it many times a step.
         _rotation = Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
         _dirty = false;

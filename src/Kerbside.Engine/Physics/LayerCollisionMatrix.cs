@@ -11,6 +11,9 @@ public sealed class LayerCollisionMatrix
 
     public LayerCollisionMatrix() => Array.Fill(_collides, uint.MaxValue);
 
+    /// <summary>True while no pair of layers passes through each other.</summary>
+    public bool EveryPairMeets { get; private set; } = true;
+
     /// <summary>Makes layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or meet again).</summary>
     public void Ignore(int a, int b, bool ignore = true)
     {
@@ -26,6 +29,7 @@ public sealed class LayerCollisionMatrix
             _collides[a] |= 1u << b;
             _collides[b] |= 1u << a;
         }
+        EveryPairMeets = Array.TrueForAll(_collides, static m => m == uint.MaxValue);
     }
 
     /// <summary>True when objects on the two layers meet.</summary>

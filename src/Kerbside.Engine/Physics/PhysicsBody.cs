@@ -13,10 +13,11 @@ internal sealed class PhysicsBody
     private static readonly TimeSpan NeverSleep = TimeSpan.FromDays(3650);
     private static readonly TimeSpan DefaultSleep = TimeSpan.FromSeconds(1);
 
-    public PhysicsBody(RigidBody native, Rigidbody? owner)
+    public PhysicsBody(RigidBody native, Rigidbody? owner, Transform tracked)
     {
         Native = native;
         Owner = owner;
+        Tracked = tracked;
         native.Tag = this;
     }
 
@@ -24,6 +25,9 @@ internal sealed class PhysicsBody
 
     /// <summary>The rigid body component, or null for a static collider's body.</summary>
     public Rigidbody? Owner { get; }
+
+    /// <summary>The transform whose pose this body follows: the rigid body's, or the static collider's.</summary>
+    public Transform Tracked { get; }
 
     /// <summary>Solid colliders whose shapes this body holds.</summary>
     public List<Collider> Colliders { get; } = new();

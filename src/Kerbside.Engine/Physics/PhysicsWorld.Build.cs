@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld
         native.AddShape(shape, MassInertiaUpdateMode.Preserve);
         native.MotionType = MotionType.Static;
         native.Friction = BodyFriction;
-        var body = new PhysicsBody(native, null);
+        var body = new PhysicsBody(native, null, c.Transform);
         body.Colliders.Add(c);
         c.Body = body;
         c.NativeShape = shape;
@@ -89,7 +89,7 @@ public sealed partial class PhysicsWorld
             created.BeginCollide += _onBeginCollide;
             created.EndCollide += _onEndCollide;
             created.Friction = BodyFriction;
-            body = new PhysicsBody(created, rb);
+            body = new PhysicsBody(created, rb, rb.Transform);
             rb.Body = body;
             created.Velocity = JitterConvert.ToJitter(rb.PendingVelocity);
             created.AngularVelocity = JitterConvert.ToJitter(rb.PendingAngularVelocity);

@@ -7,11 +7,11 @@ public sealed partial class PhysicsWorld
     {
         foreach (var body in _staticBodies)
         {
-            if (body.Moved(body.Colliders[0].Transform)) PoseStatic(body);
+            if (body.Moved(body.Tracked)) PoseStatic(body);
         }
         foreach (var body in _movingBodies)
         {
-            var t = body.Owner!.Transform;
+            var t = body.Tracked;
             if (!body.Moved(t)) continue;
             JitterConvert.TransformToBody(t.Position, t.Rotation, body.ComOffset, out var position, out var orientation);
             body.Native.Position = position;
@@ -26,9 +26,11 @@ public sealed partial class PhysicsWorld
     {
         foreach (var body in _movingBodies)
         {
-            if (!body.IsDynamic || !body.Native.IsActive) continue;
-            var t = body.Owner!.Transform;
-            JitterConvert.BodyToTransform(body.Native.Position, body.Native.Orientation, body.ComOffset, out var position, out var rotation);
+            if (!body.IsDynamic) continue;
+            ref var data = ref body.Native.Data;
+            if (!data.IsActive) continue;
+            var t = body.Tracked;
+            JitterConvert.BodyToTransform(data.Position, data.Orientation, body.ComOffset, out var position, out var rotation);
             t.SetPositionAndRotation(position, rotation);
             body.MarkSynced(t);
         }

@@ -88,6 +88,7 @@ public sealed partial class PhysicsWorld
     private void DetectTriggers()
     {
         _stamp++;
+        bool anyMoved = false;
         for (int i = 0; i < _triggers.Count; i++)
         {
             ref var pose = ref _triggerPoses[i];
@@ -97,8 +98,10 @@ public sealed partial class PhysicsWorld
             trigger.GetWorldPose(out pose.Position, out pose.Orientation);
             trigger.BaseShape!.CalculateBoundingBox(pose.Orientation, pose.Position, out pose.Box);
             pose.Version = t.PoseVersion;
+            anyMoved = true;
         }
-        SortTriggersAlongX();
+        // Still triggers (a street's zones) stay in the order they were sorted in.
+        if (anyMoved) SortTriggersAlongX();
 
         foreach (var mover in _movers)
         {

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -10,16 +12,22 @@ public sealed partial class PhysicsWorld
     /// <summary>Sequential-impulse passes over a vehicle's tyre contacts per step.</summary>
     private const int TyreIterations = 4;
 
-    private readonly List<Jitter2.Collision.IDynamicTreeProxy> _groundHits = new();
     private readonly List<(RigidBodyShape Shape, Collider Collider)> _groundCandidates = new();
     private WheelContact[] _contacts = new WheelContact[8];
     // Each wheel's mount point and up axis for this step, read from its transform once.
     private (Vector3 Mount, Vector3 Up)[] _mounts = new (Vector3, Vector3)[8];
 
+    // Whether the vehicle being stepped takes impulses by the short path (see Push), and has been woken this step.
+    private bool _pushDirect;
+    private bool _vehicleWoken;
+
     /// <summary>Per-step scratch of one grounded wheel.</summary>
     private struct WheelContact
     {
         public WheelCollider Wheel;
+        public Collider Hit;
+        public Vector3 HitPoint;
+        public float SidewaysSlip;
         public Vector3 Point;
         public Vector3 Normal;
         public Vector3 Forward;
@@ -54,6 +62,8 @@ public sealed partial class PhysicsWorld
             _contacts = new WheelContact[wheels.Count * 2];
             _mounts = new (Vector3, Vector3)[wheels.Count * 2];
         }
+        _pushDirect = dynamic && native.MotionType == MotionType.Dynamic && !native.EnableCcd;
+        _vehicleWoken = false;
         GatherGround(body);
         int count = 0;
         for (int i = 0; i < wheels.Count; i++)
@@ -97,6 +107,8 @@ public sealed partial class PhysicsWorld
 
         float compression = travel - extension;
         var ground = hit.Collider.Body?.Native;
+        // Only a dynamic ground takes a share of the impulses; a static or kinematic one is only read for its speed.
+        var pushedGround = ground is { MotionType: MotionType.Dynamic } ? ground : null;
         var relative = PointVelocity(body.Native, hit.Point) - (ground != null ? PointVelocity(ground, hit.Point) : Vector3.Zero);
         float closing = -Vector3.Dot(relative, up);
         float force = wheel.Spring * compression + wheel.Damper * closing;
@@ -104,19 +116,20 @@ public sealed partial class PhysicsWorld
         if (extension < 0f) force += wheel.Spring * 8f * -extension + wheel.Damper * 2f * Math.Max(closing, 0f);
         // Never push harder in one step than it takes to stop the closing and undo the compression:
         // a stiff spring on a light body would otherwise fling it.
-        float stop = EffectiveMass(body.Native, ground is { MotionType: MotionType.Dynamic } ? ground : null, hit.Point, hit.Normal)
+        float stop = EffectiveMass(body.Native, pushedGround, hit.Point, hit.Normal)
             * (Math.Max(closing, 0f) + Math.Max(compression, 0f) / dt);
         force = Math.Clamp(force, 0f, stop / dt);
         wheel.Load = force;
 
         var impulse = hit.Normal * (force * dt);
-        ApplyAt(body.Native, ground, impulse, hit.Point);
+        ApplyAt(body.Native, pushedGround, impulse, hit.Point);
 
         contact.Wheel = wheel;
         contact.Point = hit.Point + hit.Normal * wheel.ForceAppPointDistance;
         contact.Normal = hit.Normal;
-        contact.Ground = ground is { MotionType: MotionType.Dynamic } ? ground : null;
-        wheel.LastHit = new WheelHit(hit.Collider, hit.Point, hit.Normal, force, 0f, 0f);
+        contact.Ground = pushedGround;
+        contact.Hit = hit.Collider;
+        contact.HitPoint = hit.Point;
         return true;
     }
 
@@ -141,14 +154,19 @@ public sealed partial class PhysicsWorld
             JBoundingBox.AddPointInPlace(ref box, top);
             JBoundingBox.AddPointInPlace(ref box, bottom);
         }
-        _groundHits.Clear();
         _groundCandidates.Clear();
         if (body.Wheels.Count == 0) return;
-        _world.DynamicTree.Query(_groundHits, box);
-        foreach (var proxy in _groundHits)
+        var sink = new GroundSink(this, body.Native);
+        _world.DynamicTree.Query(ref sink, box);
+    }
+
+    /// <summary>Takes the tree's hits straight into the ground candidates, in the tree's order, leaving out the vehicle itself.</summary>
+    private readonly struct GroundSink(PhysicsWorld world, RigidBody vehicle) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy item)
         {
-            if (proxy is not RigidBodyShape shape || shape.RigidBody == body.Native) continue;
-            if (_shapeColliders.TryGetValue(shape.ShapeId, out var collider)) _groundCandidates.Add((shape, collider));
+            if (item is not RigidBodyShape shape || shape.RigidBody == vehicle) return;
+            if (world._shapeColliders.TryGetValue(shape.ShapeId, out var collider)) world._groundCandidates.Add((shape, collider));
         }
     }
 
@@ -171,11 +189,10 @@ public sealed partial class PhysicsWorld
         return found;
     }
 
-    private static void PrepareTyre(RigidBody native, ref WheelContact c, float dt)
+    private void PrepareTyre(RigidBody native, ref WheelContact c, float dt)
     {
         var wheel = c.Wheel;
-        var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, wheel.SteerAngle * MathF.PI / 180f);
-        var heading = Vector3.Transform(Vector3.UnitZ, wheel.Transform.Rotation * steer);
+        var heading = Vector3.Transform(Vector3.UnitZ, wheel.Transform.Rotation * wheel.SteerTurn);
         var forward = heading - c.Normal * Vector3.Dot(heading, c.Normal);
         c.Forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : heading;
         c.Side = Vector3.Cross(c.Normal, c.Forward);
@@ -201,10 +218,10 @@ public sealed partial class PhysicsWorld
         c.LateralCap = c.Limit * wheel.SidewaysGrip * build * (wheel.IsSkidding ? wheel.SlidingGrip : 1f);
         c.Longitudinal = 0f;
         c.Lateral = 0f;
-        wheel.LastHit = wheel.LastHit with { SidewaysSlip = slipAngle };
+        c.SidewaysSlip = slipAngle;
     }
 
-    private static void SolveTyre(RigidBody native, ref WheelContact c, bool first)
+    private void SolveTyre(RigidBody native, ref WheelContact c, bool first)
     {
         if (first && c.DriveImpulse != 0f) ApplyAt(native, c.Ground, c.Forward * c.DriveImpulse, c.Point);
 
@@ -230,7 +247,7 @@ public sealed partial class PhysicsWorld
         var wheel = c.Wheel;
         float radius = Math.Max(wheel.Radius, MinExtent);
         var v = Vector3.Dot(PointVelocity(wheel.Body!.Native, c.Point), c.Forward);
-        float sideSlip = wheel.LastHit.SidewaysSlip;
+        float sideSlip = c.SidewaysSlip;
         float forwardLimit = c.Limit * wheel.ForwardGrip;
         bool locked = c.BrakeCap > forwardLimit && MathF.Abs(v) > 0.5f;
         bool spinning = MathF.Abs(wheel.MotorTorque / radius * dt) > forwardLimit && forwardLimit > 0f;
@@ -238,13 +255,16 @@ public sealed partial class PhysicsWorld
 
         wheel.AngularSpeed = locked ? 0f : spinning ? v / radius + Math.Sign(wheel.MotorTorque) * 10f : v / radius;
         wheel.SpinAngle = WrapAngle(wheel.SpinAngle + wheel.AngularSpeed * dt);
-        wheel.LastHit = wheel.LastHit with { ForwardSlip = spinning || locked ? 1f : 0f };
+        // Written once, whole: the wheel's hit of this step as its tyre left it.
+        wheel.LastHit = new WheelHit(c.Hit, c.HitPoint, c.Normal, wheel.Load, spinning || locked ? 1f : 0f, sideSlip);
     }
 
     private static Vector3 PointVelocity(RigidBody b, Vector3 point)
     {
-        var r = point - JitterConvert.ToNumerics(b.Position);
-        return JitterConvert.ToNumerics(b.Velocity) + Vector3.Cross(JitterConvert.ToNumerics(b.AngularVelocity), r);
+        // One look-up of the body's data for all three reads: the tyre solver asks this many times a step.
+        ref var data = ref b.Data;
+        var r = point - JitterConvert.ToNumerics(data.Position);
+        return JitterConvert.ToNumerics(data.Velocity) + Vector3.Cross(JitterConvert.ToNumerics(data.AngularVelocity), r);
     }
 
     private static Vector3 RelativeVelocity(RigidBody body, RigidBody? ground, Vector3 point) =>
@@ -260,7 +280,7 @@ public sealed partial class PhysicsWorld
     private static float InverseMassAlong(RigidBody b, Vector3 point, Vector3 dir)
     {
         ref var data = ref b.Data;
-        var r = JitterConvert.ToJitter(point - JitterConvert.ToNumerics(b.Position));
+        var r = JitterConvert.ToJitter(point - JitterConvert.ToNumerics(data.Position));
         var d = JitterConvert.ToJitter(dir);
         var rxd = JVector.Cross(r, d);
         var turned = JVector.Transform(rxd, data.InverseInertiaWorld);
@@ -268,16 +288,37 @@ public sealed partial class PhysicsWorld
         return JVector.Dot(linear, d) + JVector.Dot(turned, rxd);
     }
 
-    private static void ApplyAt(RigidBody body, RigidBody? ground, Vector3 impulse, Vector3 point)
+    private void ApplyAt(RigidBody body, RigidBody? ground, Vector3 impulse, Vector3 point)
     {
         var j = JitterConvert.ToJitter(impulse);
         var p = JitterConvert.ToJitter(point);
-        body.ApplyImpulse(j, p, true);
+        if (_pushDirect) Push(body, j, p);
+        else body.ApplyImpulse(j, p, true);
         if (ground is { MotionType: MotionType.Dynamic })
         {
             var opposite = -j;
             ground.ApplyImpulse(opposite, p, true);
         }
+    }
+
+    /// <summary>
+    /// Jitter's impulse at a point on a dynamic body without continuous collision, with the same sums; its
+    /// wake-up, which only restarts the sleep clock once the body is awake, is done once per vehicle and step.
+    /// A vehicle's wheels push it some thirty times a step, so the repeated checks are worth sparing.
+    /// </summary>
+    private void Push(RigidBody body, in JVector impulse, in JVector point)
+    {
+        if (MathHelper.CloseToZero(impulse)) return;
+        if (!_vehicleWoken)
+        {
+            body.SetActivationState(true);
+            _vehicleWoken = true;
+        }
+        ref var data = ref body.Data;
+        JVector.Subtract(point, data.Position, out var arm);
+        JVector.Cross(arm, impulse, out arm);
+        data.Velocity += JVector.Multiply(impulse, data.InverseMassVector);
+        data.AngularVelocity += JVector.Transform(arm, data.InverseInertiaWorld);
     }
 
     private static float WrapAngle(float a) => a % (2f * MathF.PI);

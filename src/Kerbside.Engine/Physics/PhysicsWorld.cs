@@ -43,7 +43,6 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IBroadPhaseFilter
             SubstepCount = 2,
             SolverIterations = (8, 2),
         };
-        _world.BroadPhaseFilter = this;
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
         _rayPre = RayPreFilter;
@@ -89,6 +88,8 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IBroadPhaseFilter
         Flush();
         SyncTransformsIn();
         StepWheels(dt);
+        // With every layer meeting every other the filter would pass every pair: Jitter is spared asking it.
+        _world.BroadPhaseFilter = Layers.EveryPairMeets ? null : this;
         _world.Step(dt, UseMultithreading);
         WritePosesBack();
         DetectTriggers();

@@ -17,6 +17,10 @@ namespace Kerbside.Engine.Physics;
 public sealed class WheelCollider : Component
 {
     private float _suspensionDistance = 0.2f;
+    // The steering turn for the angle whose bits are kept here (at first the default angle, 0): the tyres ask
+    // for it every step.
+    private int _steerTurnBits;
+    private Quaternion _steerTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0f);
 
     /// <summary>Wheel radius in metres. Default 0.5.</summary>
     public float Radius { get; set; } = 0.5f;
@@ -76,6 +80,21 @@ public sealed class WheelCollider : Component
     /// <summary>Load on the wheel in newtons in the last step.</summary>
     public float Load { get; internal set; }
 
+    /// <summary>The turn of <see cref="SteerAngle"/> about the object's up axis.</summary>
+    internal Quaternion SteerTurn
+    {
+        get
+        {
+            int bits = BitConverter.SingleToInt32Bits(SteerAngle);
+            if (bits != _steerTurnBits)
+            {
+                _steerTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * MathF.PI / 180f);
+                _steerTurnBits = bits;
+            }
+            return _steerTurn;
+        }
+    }
+
     internal float AngularSpeed { get; set; }
     internal float SpinAngle { get; set; }
     internal WheelHit LastHit { get; set; }
@@ -96,7 +115,7 @@ public sealed class WheelCollider : Component
         var mountRotation = t.Rotation;
         position = t.Position - Vector3.Transform(Vector3.UnitY, mountRotation) * Extension;
         rotation = mountRotation
-            * Quaternion.CreateFromAxisAngle(Vector3.UnitY, SteerAngle * MathF.PI / 180f)
+            * SteerTurn
             * Quaternion.CreateFromAxisAngle(Vector3.UnitX, SpinAngle);
     }
 

@@ -118,6 +118,7 @@ public sealed class HierarchyTests
         child.Transform.SetParent(parent.Transform, keepWorldPose: true);
         AssertNear(new Vector3(0, 0, 5), child.Transform.Position);
         AssertNear(new Vector3(1, 1, 1), child.Transform.LossyScale);
+        AssertNear(new Vector3(0, 0, 6), child.Transform.TransformPoint(Vector3.UnitZ));
 
         var other = new GameObject("o");
         other.Transform.LocalPosition = new Vector3(0, 0, 1);
@@ -125,6 +126,32 @@ public sealed class HierarchyTests
         // One unit forward in a parent turned 90° right and scaled 2 is two units along +X.
         AssertNear(new Vector3(12, 0, 0), other.Transform.Position);
         AssertNear(Vector3.UnitX, parent.Transform.Forward);
+    }
+
+    [Theory]
+    [InlineData("position", 3f, 0f, 0f)]
+    [InlineData("rotation", 0f, 0f, -1f)]
+    [InlineData("scale", 3f, 0f, 0f)]
+    public void A_child_of_a_moving_parent_follows_a_change_of_its_own_local_pose(string change, float x, float y, float z)
+    {
+        var runtime = new EngineRuntime();
+        var parent = new GameObject("p");
+        var child = new GameObject("c", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        parent.Transform.Position = new Vector3(0, 5, 0);
+        AssertNear(new Vector3(2, 5, 0), child.Transform.TransformPoint(Vector3.UnitX));
+
+        // The parent moves on while the child's matrix is read, then the child's own pose changes once.
+        parent.Transform.Position = Vector3.Zero;
+        AssertNear(new Vector3(2, 0, 0), child.Transform.TransformPoint(Vector3.UnitX));
+        switch (change)
+        {
+            case "position": child.Transform.LocalPosition = new Vector3(2, 0, 0); break;
+            case "rotation": child.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f); child.Transform.LocalPosition = Vector3.Zero; break;
+            case "scale": child.Transform.LocalScale = new Vector3(2, 2, 2); break;
+        }
+        parent.Transform.Position = new Vector3(0, 0.5f, 0);
+        AssertNear(new Vector3(x, y + 0.5f, z), child.Transform.TransformPoint(Vector3.UnitX));
     }
 
     [Theory]

@@ -88,15 +88,20 @@ public sealed class CollisionTests
         Assert.Equal("parted:Ground", boxLog.Events[^1]);
     }
 
-    [Fact]
-    public void Layers_set_to_ignore_each_other_pass_through()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Layers_set_to_ignore_each_other_pass_through_until_they_meet_again(bool metAgain)
     {
         var scene = new PhysicsScene();
         scene.World.Layers.Ignore(0, 5);
+        if (metAgain) scene.World.Layers.Ignore(0, 5, ignore: false);
+        Assert.Equal(metAgain, scene.World.Layers.EveryPairMeets);
         var ground = PhysicsScene.Ground();
         ground.Layer = 5;
         var box = PhysicsScene.Box("Box", new Vector3(0, 1, 0), Vector3.One);
         scene.Run(1f);
-        Assert.True(box.Transform.Position.Y < -1f);
+        if (metAgain) Assert.True(box.Transform.Position.Y > 0f, $"the box rests on the ground, at {box.Transform.Position.Y}");
+        else Assert.True(box.Transform.Position.Y < -1f);
     }
 }
