@@ -1,4 +1,5 @@
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -17,7 +18,7 @@ public sealed class BareJitterWorld
     private sealed record Wheel(JVector Mount, float Radius, float Travel, float Spring, float Damper);
 
     private readonly World _world;
-    private readonly List<(RigidBody Body, Wheel[] Wheels)> _vehicles = new();
+    private readonly List<(RigidBody Body, Wheel[] Wheels, DynamicTree.RayCastFilterPre NotItself)> _vehicles = new();
 
     public BareJitterWorld(PhysicsWorld ours)
     {
@@ -54,7 +55,8 @@ public sealed class BareJitterWorld
                 var mount = JVector.Transform(JitterConvert.ToJitter(w.Transform.Position) - moving.Native.Position, toLocal);
                 wheels[i] = new Wheel(mount, w.Radius, w.SuspensionDistance, w.Spring, w.Damper);
             }
-            _vehicles.Add((copy, wheels));
+            // Made once, as a plain game would: a filter made per ray would bill the floor for its allocation.
+            _vehicles.Add((copy, wheels, proxy => proxy is not RigidBodyShape s || s.RigidBody != copy));
         }
     }
 
@@ -62,18 +64,18 @@ public sealed class BareJitterWorld
 
     public void Step(float dt)
     {
-        foreach (var (body, wheels) in _vehicles) Suspend(body, wheels, dt);
+        foreach (var (body, wheels, notItself) in _vehicles) Suspend(body, wheels, notItself, dt);
         _world.Step(dt, false);
     }
 
-    private void Suspend(RigidBody body, Wheel[] wheels, float dt)
+    private void Suspend(RigidBody body, Wheel[] wheels, DynamicTree.RayCastFilterPre notItself, float dt)
     {
         var down = JVector.Transform(-JVector.UnitY, body.Orientation);
         foreach (var w in wheels)
         {
             var start = body.Position + JVector.Transform(w.Mount, body.Orientation) - down * w.Radius;
             float reach = w.Travel + 2f * w.Radius;
-            if (!_world.DynamicTree.RayCast(start, down, reach, proxy => proxy is not RigidBodyShape s || s.RigidBody != body, null,
+            if (!_world.DynamicTree.RayCast(start, down, reach, notItself, null,
                     out _, out var normal, out float lambda)) continue;
             float compression = reach - lambda;
             var r = start + down * lambda - body.Position;

@@ -55,6 +55,12 @@ internal sealed unsafe class MeshDraws : IDisposable
     public void DrawInstanced(in Raylib_cs.Mesh mesh, uint texture, ReadOnlySpan<Matrix4x4> models)
     {
         var shader = _shader!;
+        if (shader.InstanceLocation < 0)
+        {
+            // A variant that failed to compile falls back to a program without the per-copy matrix.
+            foreach (var model in models) Draw(mesh, texture, model);
+            return;
+        }
         SetMatrix(shader.MvpLocation, _viewProjection);
         Bind(mesh, texture);
         FillInstances(models);
