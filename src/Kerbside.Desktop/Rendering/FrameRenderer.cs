@@ -94,11 +94,12 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     // A replaced scene's meshes, textures and text layouts go with it, or every trip to a level would add its city.
+    // The empty start-up scene leaves nothing on the GPU, so the title's first frame runs no full collection.
     private void UnloadSceneLeftovers()
     {
         _scene.ForgetBatches();
         _ui.DropDestroyedLayouts();
-        _gpu.UnloadUnused();
+        if (_gpu.HoldsUnpinned) _gpu.UnloadUnused();
     }
 
     public void Dispose()

@@ -33,6 +33,9 @@ internal sealed unsafe class GpuCache : IDisposable
     /// <summary>Meshes and textures on the GPU now.</summary>
     public int Count => _meshes.Count + _textures.Count;
 
+    /// <summary>True when something beside the renderer's own pinned textures is on the GPU, which <see cref="UnloadUnused"/> might free.</summary>
+    public bool HoldsUnpinned => Count > _pinned.Count;
+
     public Raylib_cs.Mesh Mesh(EngineMesh mesh) => _meshes.Get(mesh);
 
     public Raylib_cs.Texture2D Texture(EngineTexture texture) => _textures.Get(texture);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -27,18 +28,28 @@ internal static class CodeWarmup
     {
         long start = Stopwatch.GetTimestamp();
         int compiled = 0;
+        // Instances of generic code many methods call (a list's count) are compiled once.
+        var instances = new ConcurrentDictionary<MethodBase, bool>();
         Parallel.ForEach(assemblies.SelectMany(TypesOf), new ParallelOptions { MaxDegreeOfParallelism = Threads }, type =>
         {
-            // Open generics have no code until the game names their type arguments.
-            if (type.IsGenericTypeDefinition || type.IsInterface) return;
+            if (type.IsInterface || SharedInstance(type) is not { } closed) return;
             int here = 0;
-            foreach (var method in type.GetMethods(Declared))
-                if (!method.IsAbstract && !method.ContainsGenericParameters && Compile(method)) here++;
-            foreach (var constructor in type.GetConstructors(Declared))
-                if (Compile(constructor)) here++;
+            foreach (var method in closed.GetMethods(Declared))
+                if (!method.IsAbstract && SharedInstance(method) is { } callable) here += CompileWithCalled(callable, instances);
+            foreach (var constructor in closed.GetConstructors(Declared)) here += CompileWithCalled(constructor, instances);
             Interlocked.Add(ref compiled, here);
         });
         return (compiled, Stopwatch.GetElapsedTime(start));
+    }
+
+    /// <summary>Compiles <paramref name="method"/> and the generic instances its body calls that no one compiled yet; how many it compiled.</summary>
+    private static int CompileWithCalled(MethodBase method, ConcurrentDictionary<MethodBase, bool> instances)
+    {
+        if (!Compile(method) || method.GetMethodBody()?.GetILAsByteArray() is not { } il) return 0;
+        int here = 1;
+        foreach (var called in CalledInstances.Of(method, il))
+            if (instances.TryAdd(called, true) && Compile(called)) here++;
+        return here;
     }
 
     private static IEnumerable<Type> TypesOf(Assembly assembly)
@@ -47,18 +58,69 @@ internal static class CodeWarmup
         catch (ReflectionTypeLoadException e) { return e.Types.OfType<Type>(); }
     }
 
+    /// <summary>
+    /// <paramref name="type"/> itself, or for a generic definition its instance over reference types: that code is
+    /// shared by every instance over classes, so it is the one the game's own instances run. Null when a type
+    /// argument must be a value type (each of those has code of its own).
+    /// </summary>
+    private static Type? SharedInstance(Type type)
+    {
+        if (!type.IsGenericTypeDefinition) return type;
+        try { return ReferenceArguments(type.GetGenericArguments()) is { } arguments ? type.MakeGenericType(arguments) : null; }
+        catch (ArgumentException) { return null; }
+    }
+
+    private static MethodInfo? SharedInstance(MethodInfo method)
+    {
+        if (!method.IsGenericMethodDefinition) return method.ContainsGenericParameters ? null : method;
+        try { return ReferenceArguments(method.GetGenericArguments()) is { } arguments ? method.MakeGenericMethod(arguments) : null; }
+        catch (ArgumentException) { return null; }
+    }
+
+    /// <summary>
+    /// A reference type for each parameter that its constraints allow: its base class, else its one interface, else
+    /// object. Null when one must be a value type.
+    /// </summary>
+    private static Type[]? ReferenceArguments(Type[] parameters)
+    {
+        var arguments = new Type[parameters.Length];
+        for (int i = 0; i < parameters.Length; i++)
+        {
+            var p = parameters[i];
+            if ((p.GenericParameterAttributes & GenericParameterAttributes.NotNullableValueTypeConstraint) != 0) return null;
+            var constraints = p.GetGenericParameterConstraints();
+            var pick = constraints.FirstOrDefault(c => c.IsClass) ?? (constraints is [{ IsInterface: true } only] ? only : typeof(object));
+            if (pick.ContainsGenericParameters) return null;
+            arguments[i] = pick;
+        }
+        return arguments;
+    }
+
     private static bool Compile(MethodBase method)
     {
-        if (method.GetMethodBody() == null) return false;
         try
         {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            if (method.GetMethodBody() == null) return false;
+            // A method the runtime has not given an entry point yet (a virtual one: an override, an interface's
+            // method, a routine's step) is passed over by PrepareMethod; asking for its address gives it one.
+            method.MethodHandle.GetFunctionPointer();
+            if (Instantiation(method) is { } instantiation) RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
+            else RuntimeHelpers.PrepareMethod(method.MethodHandle);
             return true;
         }
-        catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or FileNotFoundException or MissingMemberException)
+        catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or FileNotFoundException or MissingMemberException or InvalidOperationException or NotSupportedException)
         {
             // A method the runtime cannot compile ahead is compiled on its first call instead.
             return false;
         }
+    }
+
+    /// <summary>The type arguments of a generic method or of a method of a generic type (the type's first), which the runtime needs to find its code; null for others.</summary>
+    private static RuntimeTypeHandle[]? Instantiation(MethodBase method)
+    {
+        var ofType = method.DeclaringType is { IsGenericType: true } type ? type.GetGenericArguments() : [];
+        var ofMethod = method.IsGenericMethod ? method.GetGenericArguments() : [];
+        if (ofType.Length + ofMethod.Length == 0) return null;
+        return [.. ofType.Select(t => t.TypeHandle), .. ofMethod.Select(t => t.TypeHandle)];
     }
 }

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Kerbside.Engine.Core;
 
 /// <summary>Yielded by a routine to wait for <see cref="Seconds"/> of scaled time (frozen while the time scale is 0).</summary>
@@ -7,7 +5,9 @@ public sealed class WaitForSeconds(float seconds)
 {
     // Past this many lengths (a routine waiting random times) Of makes a new wait each call.
     private const int MaxShared = 256;
-    private static readonly ConcurrentDictionary<float, WaitForSeconds> Shared = new();
+    // Locked rather than concurrent: reading a concurrent dictionary's count takes all its locks, and the first
+    // time that happens in a process the runtime sets up its event tracing, milliseconds on a level's first frame.
+    private static readonly Dictionary<float, WaitForSeconds> Shared = new();
 
     public float Seconds { get; } = seconds;
 
@@ -17,9 +17,13 @@ public sealed class WaitForSeconds(float seconds)
     /// </summary>
     public static WaitForSeconds Of(float seconds)
     {
-        if (Shared.TryGetValue(seconds, out var wait)) return wait;
-        wait = new WaitForSeconds(seconds);
-        return Shared.Count < MaxShared ? Shared.GetOrAdd(seconds, wait) : wait;
+        lock (Shared)
+        {
+            if (Shared.TryGetValue(seconds, out var wait)) return wait;
+            wait = new WaitForSeconds(seconds);
+            if (Shared.Count < MaxShared) Shared.Add(seconds, wait);
+            return wait;
+        }
     }
 }
 
