@@ -104,7 +104,7 @@ public sealed unsafe class BareReplay : IDisposable
                 nearest[(r.Mesh, r.Material)] = float.MaxValue;
             }
             nearest[(r.Mesh, r.Material)] = MathF.Min(nearest[(r.Mesh, r.Material)], -center.Z);
-            list.Add(Matrix4x4.Transpose(model));
+            list.Add(RaylibConvert.ToRaylib(model));
         }
         var opaque = new List<Group>();
         var transparent = new List<Group>();
