@@ -14,8 +14,8 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _lightPosRange, _lightColorCone, _lightDirInner;
     private readonly Vector4[] _posRange, _colorCone, _dirInner;
     private long _frame = -1;
-    private Surface _surface;
-    private bool _hasSurface;
+    // Null until the first upload.
+    private Surface? _surface;
     private Vector4 _colorValue = new(float.NaN);
     // The lights last uploaded, as frame lights (-1 for a dark slot), and the frame they belong to.
     private readonly int[] _lights;
@@ -80,9 +80,8 @@ internal sealed unsafe class LitShader : IDisposable
     public void SetSurface(Vector2 texScale, Vector3 emission, bool emissionFromTexture, float specular)
     {
         var surface = new Surface(texScale, emission, emissionFromTexture, Variant.Specular ? specular : 0f);
-        if (_hasSurface && surface == _surface) return;
+        if (surface == _surface) return;
         _surface = surface;
-        _hasSurface = true;
         SetVec2(_texScale, texScale);
         SetVec3(_emission, emission);
         SetInt(_emissionFromTexture, emissionFromTexture ? 1 : 0);

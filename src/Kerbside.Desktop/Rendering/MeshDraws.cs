@@ -41,7 +41,7 @@ internal sealed unsafe class MeshDraws : IDisposable
     public void Draw(in Raylib_cs.Mesh mesh, uint texture, in Matrix4x4 model)
     {
         var shader = _shader!;
-        // Multiplied in the order raylib does, so depth written by one pass matches the next to the bit.
+        // The depth pass and the lit pass both come here, so the depth one writes matches the other's to the bit.
         var mvp = model * _view * _projection;
         SetMatrix(shader.ModelLocation, model);
         if (shader.NormalLocation >= 0 && Matrix4x4.Invert(model, out var inverse)) SetMatrix(shader.NormalLocation, Matrix4x4.Transpose(inverse));
