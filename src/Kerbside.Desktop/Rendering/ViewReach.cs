@@ -45,7 +45,7 @@ internal readonly record struct ViewReach(float Limit, Vector2 FogRange, float S
 
     /// <summary>True when <paramref name="camera"/> draws an object on <paramref name="layer"/> whose nearest point is <paramref name="distance"/> away.</summary>
     public bool Draws(EngineCamera camera, int layer, float distance) =>
-        distance <= (layer == RenderLayers.FineDetail ? FineDetailLimit : Limit) && camera.DrawsAt(layer, distance);
+        distance <= Limit && (layer != RenderLayers.FineDetail || distance <= FineDetailLimit) && camera.DrawsAt(layer, distance);
 
     /// <summary>
     /// True when <paramref name="camera"/> draws a body of <paramref name="radius"/> on <paramref name="layer"/> whose

@@ -8,8 +8,8 @@ namespace Kerbside.Game.Scenes;
 /// </summary>
 public static class FineDetail
 {
-    /// <summary>A part no wider than this in two directions is small (posts, frames, bins, signal heads), in metres.</summary>
-    public const float Small = 1f;
+    /// <summary>A part no wider than this in two directions is small (posts, frames, bins, signal heads), in metres; a sign board a metre tall is not.</summary>
+    public const float Small = 0.9f;
 
     /// <summary>A raised band no taller than this is thin (ledges, cornices, canopy stripes), in metres.</summary>
     public const float Thin = 0.4f;

@@ -18,9 +18,10 @@ public sealed class FineDetailTests
     [InlineData(0.1f, 2.6f, 0.1f, 0.15f, true)]
     [InlineData(0.5f, 0.9f, 0.5f, 0.15f, true)]
     [InlineData(1.8f, 0.07f, 0.45f, 0.55f, true)]
-    // A canopy and a lit price board are big whichever way they are seen.
+    // A canopy, a lit price board and a sign's board on its bracket are big whichever way they are seen.
     [InlineData(8f, 0.7f, 16f, 4.85f, false)]
     [InlineData(0.4f, 2.4f, 1.8f, 5.3f, false)]
+    [InlineData(2.6f, 1f, 0.16f, 6f, false)]
     public void Boxes_small_across_two_sides_or_thin_raised_bands_are_fine_detail(float x, float y, float z, float bottom, bool fine)
     {
         Assert.Equal(fine, FineDetail.IsBox(new Vector3(x, y, z), bottom));

@@ -49,11 +49,12 @@ public static class StreetProps
 
     private static void Lamp(Vector2 foot, Vector2 inward, CityKit kit, StaticBatches batches, Transform parent)
     {
-        var go = new GameObject("StreetLamp", parent);
+        // The post is a pole a hand wide: fine detail a street away. The head stays in view at night, when it is lit.
+        var go = new GameObject("StreetLamp", parent) { Layer = RenderLayers.FineDetail };
         go.Transform.LocalPosition = new Vector3(foot.X, RoadGeometry.KerbHeight, foot.Y);
         go.Transform.LocalEulerAngles = new Vector3(0f, RoadSegment.HeadingOf(inward), 0f);
         Renderers.Draw(go, kit.LampPost, kit.Metal);
-        var bulb = new GameObject("Bulb", go.Transform);
+        var bulb = new GameObject("Bulb", go.Transform) { Layer = kit.Style.Night ? 0 : RenderLayers.FineDetail };
         bulb.Transform.LocalPosition = CityKit.BulbOffset;
         Renderers.Draw(bulb, kit.LampBulb, kit.LampHead);
         batches.Decal(GroundDecals.RoundShadow, foot, inward, 0.6f, 0.6f, RoadGeometry.KerbHeight + 0.015f, Color.White);
