@@ -22,9 +22,8 @@ internal readonly record struct ViewReach(float Limit, Vector2 FogRange, float S
     public const float LowDistance = 200f;
 
     /// <summary>
-    /// How far the low tier draws fine detail, in metres from the camera to the nearest point of its cell. A
-    /// 40 cm ledge there is two or three pixels tall at 720 rows and a quarter into the fog, which takes the
-    /// rest of it by the time its cell's far side is reached; its nearer neighbours come and go in the fog's thick.
+    /// How far the low tier draws fine detail, in metres to the nearest point of its cell. A 40 cm ledge there is
+    /// two or three pixels tall at 720 rows and already a fifth into the fog, which thickens over the cell beyond.
     /// </summary>
     public const float LowFineDetailDistance = 100f;
 

@@ -49,12 +49,13 @@ public static class StreetProps
 
     private static void Lamp(Vector2 foot, Vector2 inward, CityKit kit, StaticBatches batches, Transform parent)
     {
-        // The post is a pole a hand wide: fine detail a street away. The head stays in view at night, when it is lit.
-        var go = new GameObject("StreetLamp", parent) { Layer = RenderLayers.FineDetail };
+        // At night the post is a dark pole a hand wide under its lit head: fine detail a street away. By day it
+        // stands out against the sky, and stays.
+        var go = new GameObject("StreetLamp", parent) { Layer = kit.Style.Night ? RenderLayers.FineDetail : 0 };
         go.Transform.LocalPosition = new Vector3(foot.X, RoadGeometry.KerbHeight, foot.Y);
         go.Transform.LocalEulerAngles = new Vector3(0f, RoadSegment.HeadingOf(inward), 0f);
         Renderers.Draw(go, kit.LampPost, kit.Metal);
-        var bulb = new GameObject("Bulb", go.Transform) { Layer = kit.Style.Night ? 0 : RenderLayers.FineDetail };
+        var bulb = new GameObject("Bulb", go.Transform);
         bulb.Transform.LocalPosition = CityKit.BulbOffset;
         Renderers.Draw(bulb, kit.LampBulb, kit.LampHead);
         batches.Decal(GroundDecals.RoundShadow, foot, inward, 0.6f, 0.6f, RoadGeometry.KerbHeight + 0.015f, Color.White);
