@@ -157,13 +157,17 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             var r = renderers[i];
             var mesh = r.Mesh;
             var material = r.Material;
-            if (mesh == null || material == null) continue;
-            var model = r.Transform.LocalToWorld;
-            var scale = r.Transform.LossyScale;
+            var go = r.GameObject;
+            int layer = go.Layer;
+            // A camera of one layer (the minimap's) passes over the rest without their transforms' math.
+            if (mesh == null || material == null || !camera.Sees(layer)) continue;
+            var transform = go.Transform;
+            var model = transform.LocalToWorld;
+            var scale = transform.LossyScale;
             float radius = mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             var viewCenter = Vector3.Transform(model.Translation, view);
             float distance = -viewCenter.Z;
-            if (!_reach.DrawsBody(camera, r.GameObject.Layer, distance, radius) || !frustum.SphereVisible(viewCenter, radius)) continue;
+            if (!_reach.DrawsBody(camera, layer, distance, radius) || !frustum.SphereVisible(viewCenter, radius)) continue;
             if (!_batches.TryGetValue((mesh, material), out var batch))
             {
                 batch = new MeshBatch(mesh, material);

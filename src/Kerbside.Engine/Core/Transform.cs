@@ -23,6 +23,7 @@ public sealed partial class Transform
     private bool _localStale = true;
     private bool _dirty = true;
     private Quaternion _rotation = Quaternion.Identity;
+    private Vector3 _lossyScale = Vector3.One;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -147,7 +148,14 @@ public sealed partial class Transform
     }
 
     /// <summary>Scale of the whole hierarchy along this transform's own axes (no shear).</summary>
-    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_dirty) Recompute();
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -278,6 +286,8 @@ public sealed partial class Transform
         _localToWorld = Parent == null ? _localMatrix : _localMatrix * Parent.LocalToWorld;
         // Kept with the matrix: wheels, drivers and cameras ask for it many times a step.
         _rotation = Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        // The renderer asks every drawn object for it each frame; walking the parents each time cost more than drawing.
+        _lossyScale = Parent == null ? _localScale : Parent.LossyScale * _localScale;
         _dirty = false;
     }
 }

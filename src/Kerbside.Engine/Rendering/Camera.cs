@@ -99,10 +99,13 @@ public sealed class Camera : Component, IRegistered
 
     public Matrix4x4 ProjectionMatrix => ViewMath.Perspective(FieldOfView, Aspect, NearClipPlane, FarClipPlane);
 
+    /// <summary>True when <paramref name="layer"/> is in this camera's culling mask.</summary>
+    public bool Sees(int layer) => (CullingMask & (1 << (layer & 31))) != 0;
+
     /// <summary>True when an object on <paramref name="layer"/> at <paramref name="distance"/> is within this camera's view distances.</summary>
     public bool DrawsAt(int layer, float distance)
     {
-        if ((CullingMask & (1 << (layer & 31))) == 0) return false;
+        if (!Sees(layer)) return false;
         float limit = _layerCullDistances[layer & 31];
         return distance <= (limit > 0 ? limit : FarClipPlane);
     }

@@ -154,6 +154,25 @@ public sealed class HierarchyTests
         AssertNear(new Vector3(x, y + 0.5f, z), child.Transform.TransformPoint(Vector3.UnitX));
     }
 
+    [Fact]
+    public void World_scale_follows_every_ancestor_and_a_new_parent_after_being_read()
+    {
+        var runtime = new EngineRuntime();
+        var root = new GameObject("r");
+        var middle = new GameObject("m", root.Transform);
+        var leaf = new GameObject("l", middle.Transform);
+        leaf.Transform.LocalScale = new Vector3(1, 2, 1);
+        AssertNear(new Vector3(1, 2, 1), leaf.Transform.LossyScale);
+
+        root.Transform.LocalScale = new Vector3(3, 3, 3);
+        AssertNear(new Vector3(3, 6, 3), leaf.Transform.LossyScale);
+        middle.Transform.LocalScale = new Vector3(0.5f, 1, 1);
+        AssertNear(new Vector3(1.5f, 6, 3), leaf.Transform.LossyScale);
+
+        leaf.Transform.SetParent(null, keepWorldPose: false);
+        AssertNear(new Vector3(1, 2, 1), leaf.Transform.LossyScale);
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(30, 45, 60)]
