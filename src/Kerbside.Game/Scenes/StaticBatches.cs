@@ -8,25 +8,17 @@ namespace Kerbside.Game.Scenes;
 /// The static surfaces of one level gathered per material while the city is built, then merged into one
 /// mesh per material (split where a mesh would grow past what a 16-bit index buffer holds), so a whole
 /// city draws in a few calls; a city's meshes are also cut into ground cells, so a camera draws only the
-/// cells in its view rather than the whole city behind and around it. Batches made with a detail cell size
-/// keep the <see cref="FineDetail"/> apart, in meshes of their own on <see cref="RenderLayers.FineDetail"/>.
+/// cells in its view rather than the whole city behind and around it. Batches made to keep the fine detail
+/// apart put the <see cref="FineDetail"/> in meshes of their own on <see cref="RenderLayers.FineDetail"/>.
 /// </summary>
 public sealed class StaticBatches
 {
     private const int MaxVertices = 60000;
     private readonly Dictionary<Material, List<MeshBuilder>> _builders = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Material, List<MeshBuilder>> _details;
-    private readonly float _detailCellSize;
 
-    /// <summary>
-    /// Batches that merge everything per material, or with a <paramref name="detailCellSize"/> keep the fine detail
-    /// apart and cut it into ground cells of that many metres, finer than the rest so a view's detail ends closer to where it is cut.
-    /// </summary>
-    public StaticBatches(float detailCellSize = 0f)
-    {
-        _detailCellSize = detailCellSize;
-        _details = detailCellSize > 0f ? new(ReferenceEqualityComparer.Instance) : _builders;
-    }
+    /// <summary>Batches that merge everything per material, or with <paramref name="detailApart"/> keep the fine detail in meshes of its own.</summary>
+    public StaticBatches(bool detailApart = false) => _details = detailApart ? new(ReferenceEqualityComparer.Instance) : _builders;
 
     /// <summary>The builder that takes the next <paramref name="vertices"/> vertices for <paramref name="material"/>.</summary>
     public MeshBuilder For(Material material, int vertices = 24) => Next(_builders, material, vertices);
@@ -103,12 +95,12 @@ public sealed class StaticBatches
     /// <summary>
     /// Makes the merged meshes as children of <paramref name="parent"/>, one object per mesh, or with a
     /// <paramref name="cellSize"/> one object per mesh and ground cell of that many metres, placed at the cell's centre;
-    /// fine detail kept apart follows in its own cells, on its own layer, named with "Detail" after the prefix.
+    /// fine detail kept apart follows in its own meshes, on its own layer, named with "Detail" after the prefix.
     /// </summary>
     public void Emit(Transform parent, string prefix, float cellSize = 0f)
     {
         Emit(_builders, parent, prefix, cellSize, 0);
-        if (_details != _builders) Emit(_details, parent, prefix + "Detail", _detailCellSize, RenderLayers.FineDetail);
+        if (_details != _builders) Emit(_details, parent, prefix + "Detail", cellSize, RenderLayers.FineDetail);
     }
 
     private static void Emit(Dictionary<Material, List<MeshBuilder>> builders, Transform parent, string prefix, float cellSize, int layer)

@@ -24,8 +24,8 @@ public sealed class CityBuilderTests
         city.CollectInChildren(renderers);
         var merged = renderers.Where(r => r.Transform.Parent == city.Transform).ToList();
         // Each merged piece holds one material's triangles of one cell, placed where they were built; the fine
-        // detail is in pieces of its own, on its own layer, in finer cells.
-        var pieces = merged.Select(r => (r.Material, r.GameObject.Layer, Cell: CellOf(r, r.GameObject.Layer == RenderLayers.FineDetail ? CityBuilder.DetailCellSize : CityBuilder.CellSize))).ToList();
+        // detail is in pieces of its own, on its own layer.
+        var pieces = merged.Select(r => (r.Material, r.GameObject.Layer, Cell: CellOf(r))).ToList();
         Assert.All(pieces.GroupBy(p => p), g => Assert.True(g.Count() <= 2, $"{g.Key.Material} is split into {g.Count()} meshes in cell {g.Key.Cell} of layer {g.Key.Layer}"));
         Assert.True(merged.Select(r => r.Material).Distinct().Count() < 30, "a few materials");
         Assert.All(merged, r => Assert.True(r.GameObject.Layer is 0 or RenderLayers.FineDetail));
@@ -57,8 +57,8 @@ public sealed class CityBuilderTests
             }
     }
 
-    /// <summary>The ground cell of <paramref name="size"/> every triangle of a merged piece has its centre in (the test fails if they differ).</summary>
-    private static (int X, int Z) CellOf(MeshRenderer piece, float size)
+    /// <summary>The ground cell every triangle of a merged piece has its centre in (the test fails if they differ).</summary>
+    private static (int X, int Z) CellOf(MeshRenderer piece)
     {
         var mesh = piece.Mesh!;
         var offset = piece.Transform.LocalPosition;
@@ -66,7 +66,7 @@ public sealed class CityBuilderTests
         for (int i = 0; i < mesh.Triangles.Length; i += 3)
         {
             var centre = (mesh.Vertices[mesh.Triangles[i]] + mesh.Vertices[mesh.Triangles[i + 1]] + mesh.Vertices[mesh.Triangles[i + 2]]) / 3f + offset;
-            cells.Add(((int)MathF.Floor(centre.X / size), (int)MathF.Floor(centre.Z / size)));
+            cells.Add(((int)MathF.Floor(centre.X / CityBuilder.CellSize), (int)MathF.Floor(centre.Z / CityBuilder.CellSize)));
         }
         return Assert.Single(cells);
     }
