@@ -32,8 +32,8 @@ public static class CityBuilder
         var roads = level.Roads ?? [];
         var network = RoadData.NetworkOf(roads);
         var rng = new Random(level.Index * 7919 + (kit.Style.Night ? 17 : 29));
-        // The fine detail in cells of the same size: finer cells would cut it closer to where a short view stops,
-        // but every cell is a draw more in the tiers that draw it all, and each draw costs more there than its vertices.
+        // The fine detail goes into cells of the same size: finer ones would cut it closer to where the low tier
+        // stops drawing it, but each is one more draw in the tiers that draw everything, which costs them more than it saves.
         var batches = new StaticBatches(detailApart: true);
         var props = new GameObject("Props", root.Transform);
         var lots = new CityLots(network);
