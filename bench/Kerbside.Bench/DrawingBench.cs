@@ -132,11 +132,11 @@ public static class DrawingBench
         // Frames end as the game's window ends them (uncapped here), held pictures and all.
         var presenter = new FramePresenter();
         presenter.Open();
+        Action showHeld = presenter.ShowHeld;
         Action draw = () =>
         {
             Raylib.BeginDrawing();
-            presenter.ShowHeld();
-            renderer.Draw(runtime);
+            renderer.Draw(runtime, showHeld);
             presenter.EndFrame();
         };
         Action frame = () => runtime.RunFrame(1f / 60f, draw);

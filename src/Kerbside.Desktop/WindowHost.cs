@@ -32,12 +32,14 @@ internal sealed class WindowHost
     private FrameRenderer? _renderer;
     private readonly InputReader _input = new();
     private readonly FramePresenter _presenter = new();
+    private readonly Action _showHeld;
     private volatile bool _terminateAsked;
 
     public WindowHost(WindowHostSettings settings, EngineRuntime runtime)
     {
         _settings = settings;
         _runtime = runtime;
+        _showHeld = _presenter.ShowHeld;
         // The script's shots are pictures of the frame being run.
         Driver = new FrameDriver(runtime, settings.FrameSeconds is { } fixedFrame ? new FixedFrameClock(fixedFrame) : new WindowFrameClock(_presenter), _requested.Add) { Devices = { _input, new GamepadReader() }, Draw = Draw };
     }
@@ -118,8 +120,7 @@ internal sealed class WindowHost
     private void Draw()
     {
         Raylib.BeginDrawing();
-        _presenter.ShowHeld();
-        _renderer!.Draw(_runtime);
+        _renderer!.Draw(_runtime, _showHeld);
         if (_settings.Screenshots != null)
             foreach (var (frame, path) in _settings.Screenshots)
                 if (frame == Driver.Frame) ScreenCapture.Save(path);
