@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Desktop.Rendering;
+using Kerbside.Desktop.Window;
 using Kerbside.Engine.Core;
 using Kerbside.Engine.Rendering;
 using Kerbside.Engine.UI;
@@ -128,11 +129,15 @@ public static class DrawingBench
         var blocks = new Blocks(modes);
         using var renderer = new FrameRenderer();
         var settings = GraphicsSettings.Of(runtime);
+        // Frames end as the game's window ends them (uncapped here), held pictures and all.
+        var presenter = new FramePresenter();
+        presenter.Open();
+        Action showHeld = presenter.ShowHeld;
         Action draw = () =>
         {
             Raylib.BeginDrawing();
-            renderer.Draw(runtime);
-            Raylib.EndDrawing();
+            renderer.Draw(runtime, showHeld);
+            presenter.EndFrame();
         };
         Action frame = () => runtime.RunFrame(1f / 60f, draw);
         foreach (var mode in modes) renderer.Prepare(mode.Quality);
@@ -155,6 +160,7 @@ public static class DrawingBench
                 blocks.OursCpu[t] += (Measure.ProcessorTime() - cpu).TotalMicroseconds / (block * rounds);
             }
             settings.Resolution = 1f;
+            presenter.ShowHeld();
             floor.Capture(runtime, Height, GraphicsSettings.DefaultQuality);
             if (round == 0) Measure.WarmUp(block / 3, floor.Frame);
             var floorCpu = Measure.ProcessorTime();

@@ -31,14 +31,17 @@ internal sealed class WindowHost
     private readonly List<string> _requested = new();
     private FrameRenderer? _renderer;
     private readonly InputReader _input = new();
+    private readonly FramePresenter _presenter = new();
+    private readonly Action _showHeld;
     private volatile bool _terminateAsked;
 
     public WindowHost(WindowHostSettings settings, EngineRuntime runtime)
     {
         _settings = settings;
         _runtime = runtime;
+        _showHeld = _presenter.ShowHeld;
         // The script's shots are pictures of the frame being run.
-        Driver = new FrameDriver(runtime, settings.FrameSeconds is { } fixedFrame ? new FixedFrameClock(fixedFrame) : new WindowFrameClock(), _requested.Add) { Devices = { _input, new GamepadReader() }, Draw = Draw };
+        Driver = new FrameDriver(runtime, settings.FrameSeconds is { } fixedFrame ? new FixedFrameClock(fixedFrame) : new WindowFrameClock(_presenter), _requested.Add) { Devices = { _input, new GamepadReader() }, Draw = Draw };
     }
 
     /// <summary>What runs each frame; its feeds and checks are set on it.</summary>
@@ -63,9 +66,11 @@ internal sealed class WindowHost
             return ExitCodes.NoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        string driver = _presenter.Open();
+        if (_presenter.HoldsFrames) Log.Write($"window: drawing on a software rasteriser ({driver}); a picture that misses the frame cap is finished while the next frame updates");
         WindowIcon.Apply();
         mode.Open(sizeGiven: _settings.Width != null, _settings.Fullscreen);
-        var applier = new HostSettingsApplier(_runtime, player, mode, AudioMixer.Of(_runtime));
+        var applier = new HostSettingsApplier(_runtime, player, mode, AudioMixer.Of(_runtime), _presenter);
         applier.ApplyChanges();
         Application.IsHeadless = false;
         _runtime.MakeProcessRuntime();
@@ -115,12 +120,12 @@ internal sealed class WindowHost
     private void Draw()
     {
         Raylib.BeginDrawing();
-        _renderer!.Draw(_runtime);
+        _renderer!.Draw(_runtime, _showHeld);
         if (_settings.Screenshots != null)
             foreach (var (frame, path) in _settings.Screenshots)
                 if (frame == Driver.Frame) ScreenCapture.Save(path);
         foreach (var path in _requested) ScreenCapture.Save(path);
         _requested.Clear();
-        Raylib.EndDrawing();
+        _presenter.EndFrame();
     }
 }

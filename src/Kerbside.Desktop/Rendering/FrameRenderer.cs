@@ -39,8 +39,11 @@ internal sealed class FrameRenderer : IDisposable
         _prepared = quality;
     }
 
-    /// <summary>Draws between raylib's BeginDrawing and EndDrawing.</summary>
-    public void Draw(EngineRuntime runtime)
+    /// <summary>
+    /// Draws between raylib's BeginDrawing and the frame's end. <paramref name="beforeDrawing"/> runs once the
+    /// frame's culling is done, before anything is drawn (where a held picture is shown).
+    /// </summary>
+    public void Draw(EngineRuntime runtime, Action? beforeDrawing = null)
     {
         if (runtime.Scenes.ActiveScene != _active)
         {
@@ -53,6 +56,11 @@ internal sealed class FrameRenderer : IDisposable
         }
         var graphics = GraphicsSettings.Of(runtime);
         var quality = graphics.Quality;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        var world = RenderWorld.Of(runtime);
+        var (sceneWidth, sceneHeight) = graphics.Resolution >= 1f ? (width, height) : ScaledSceneTarget.SizeFor(width, height, graphics.Resolution);
+        _scene.Gather(world, quality, (float)sceneHeight / height);
+        beforeDrawing?.Invoke();
         if (runtime.Scenes.SceneLoading is { } loading)
         {
             // The loading screen's frames are where the next scene's shaders and uploads go.
@@ -66,8 +74,7 @@ internal sealed class FrameRenderer : IDisposable
             runtime.Scenes.HostReady = _preloaded;
         }
         else if (runtime.Scenes.HostReady == _preloaded) runtime.Scenes.HostReady = null;
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        DrawScene(RenderWorld.Of(runtime), width, height, quality, graphics.Resolution);
+        DrawScene(world, width, height, sceneWidth, sceneHeight, quality, graphics.Resolution);
         var ui = runtime.Services.Get<UiSystem>();
         if (ui != null)
         {
@@ -81,7 +88,7 @@ internal sealed class FrameRenderer : IDisposable
         if (runtime.Clock.FrameCount % DriverErrors.FramesBetweenChecks == 0) _errors.Check("drawing a frame");
     }
 
-    private void DrawScene(RenderWorld world, int width, int height, GraphicsQuality quality, float resolution)
+    private void DrawScene(RenderWorld world, int width, int height, int sceneWidth, int sceneHeight, GraphicsQuality quality, float resolution)
     {
         if (resolution >= 1f)
         {
@@ -89,7 +96,7 @@ internal sealed class FrameRenderer : IDisposable
             return;
         }
         _scaled.Begin(width, height, resolution);
-        _scene.Draw(world, _scaled.Width, _scaled.Height, quality, (float)_scaled.Height / height);
+        _scene.Draw(world, sceneWidth, sceneHeight, quality, (float)sceneHeight / height);
         _scaled.Present(width, height);
     }
 

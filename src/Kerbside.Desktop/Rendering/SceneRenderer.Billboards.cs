@@ -27,9 +27,9 @@ internal sealed partial class SceneRenderer
             var halo = halos[i];
             var p = halo.Transform.Position;
             float distance = Vector3.Distance(p, eye);
-            if (!_reach.Draws(camera, halo.GameObject.Layer, distance)) continue;
+            if (!_pass.Reach.Draws(camera, halo.GameObject.Layer, distance)) continue;
             // Halos fade into fog like the surfaces around them.
-            float fade = 1f - _reach.FogAt(distance);
+            float fade = 1f - _pass.Reach.FogAt(distance);
             var c = halo.Color;
             float half = halo.Size * 0.5f;
             Quad(_glow.Id, p, right * half, up * half, new Color(c.R * fade, c.G * fade, c.B * fade, c.A), new Rect(0, 0, 1, 1));

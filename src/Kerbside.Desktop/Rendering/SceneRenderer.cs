@@ -27,19 +27,19 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private readonly GpuCache _gpu;
     private readonly LitShaderSet _shaders = new();
-    private readonly LightingFrame _lighting = new();
     private readonly MeshDraws _draws = new();
-    private readonly Dictionary<(EngineMesh, EngineMaterial), MeshBatch> _batches = new();
-    private readonly List<MeshBatch> _opaque = new();
-    private readonly List<MeshBatch> _transparent = new();
+    private readonly List<CameraPass> _passes = new();
     private readonly Raylib_cs.Texture2D _glow;
     private EngineCamera[] _cameras = new EngineCamera[4];
     private readonly Comparison<MeshBatch> _nearestFirst = static (a, b) => a.NearestDepth.CompareTo(b.NearestDepth);
     private GraphicsQuality _quality;
-    private ViewReach _reach;
     private float _scale = 1f;
     private bool _depthOnly;
     private long _stamp;
+    // The world whose passes were gathered and not drawn yet, and how many there are.
+    private RenderWorld? _gathered;
+    private int _passCount;
+    private CameraPass _pass = null!;
 
     public SceneRenderer(GpuCache gpu)
     {
@@ -51,21 +51,35 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public void Prepare(GraphicsQuality quality) => _shaders.Prepare(quality);
 
     /// <summary>
+    /// Works out what every live camera will draw (culling, lights, batches) without drawing anything, so it can
+    /// run while the driver still finishes the last picture. The next <see cref="Draw"/> of the same world draws it.
+    /// </summary>
+    public void Gather(RenderWorld world, GraphicsQuality quality, float scale)
+    {
+        _quality = quality;
+        _scale = scale;
+        int n = SortedCameras(world);
+        while (_passes.Count < n) _passes.Add(new CameraPass());
+        for (int i = 0; i < n; i++) Gather(world, _cameras[i], _passes[i]);
+        Array.Clear(_cameras, 0, n);
+        _passCount = n;
+        _gathered = world;
+    }
+
+    /// <summary>
     /// Draws every live camera in depth order into a target of <paramref name="width"/> × <paramref name="height"/>
     /// pixels, which is the window's size times <paramref name="scale"/> (the cameras' rectangles are in window pixels).
     /// </summary>
     public void Draw(RenderWorld world, int width, int height, GraphicsQuality quality, float scale)
     {
-        _quality = quality;
-        _scale = scale;
-        int n = SortedCameras(world);
-        if (n == 0)
+        if (_gathered != world || _quality != quality || _scale != scale) Gather(world, quality, scale);
+        _gathered = null;
+        if (_passCount == 0)
         {
             Raylib.ClearBackground(RaylibConvert.ToRaylib(world.Environment?.SkyHorizon ?? Color.Black));
             return;
         }
-        for (int i = 0; i < n; i++) DrawCamera(world, _cameras[i], width, height);
-        Array.Clear(_cameras, 0, n);
+        for (int i = 0; i < _passCount; i++) DrawCamera(world, _passes[i], width, height);
     }
 
     private int SortedCameras(RenderWorld world)
@@ -83,38 +97,50 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         return n;
     }
 
-    private void DrawCamera(RenderWorld world, EngineCamera camera, int width, int height)
+    private void Gather(RenderWorld world, EngineCamera camera, CameraPass pass)
     {
         var px = camera.PixelRect;
-        int x = (int)(px.X * _scale), y = (int)(px.Y * _scale), w = Math.Max(1, (int)(px.Width * _scale)), h = Math.Max(1, (int)(px.Height * _scale));
+        pass.Camera = camera;
+        pass.X = (int)(px.X * _scale);
+        pass.Y = (int)(px.Y * _scale);
+        pass.Width = Math.Max(1, (int)(px.Width * _scale));
+        pass.Height = Math.Max(1, (int)(px.Height * _scale));
+        pass.View = camera.ViewMatrix;
+        pass.Projection = camera.ProjectionMatrix;
+        pass.Frustum = new ViewFrustum(camera);
+        pass.Reach = ViewReach.Of(camera, world.Environment, _quality, pass.Height);
+        pass.Stamp = ++_stamp;
+        pass.Lighting.Gather(world, camera.Transform.Position, pass.View, pass.Frustum, pass.Reach);
+        CollectBatches(world, pass);
+        pass.Opaque.Sort(_nearestFirst);
+    }
+
+    private void DrawCamera(RenderWorld world, CameraPass pass, int width, int height)
+    {
+        _pass = pass;
+        var camera = pass.Camera;
+        int x = pass.X, y = pass.Y, w = pass.Width, h = pass.Height;
         int topY = height - y - h;
         Raylib.BeginScissorMode(x, topY, w, h);
         SkyBackdrop.Of(world, camera, topY, h).Draw(x, topY, w);
         Rlgl.DrawRenderBatchActive();
         GlClear(GlDepthBufferBit);
 
-        var view = camera.ViewMatrix;
-        var projection = camera.ProjectionMatrix;
-        Begin3D(projection, view, x, y, w, h);
-        _draws.Begin(view, projection);
-        var eye = camera.Transform.Position;
-        var frustum = new ViewFrustum(camera);
-        _reach = ViewReach.Of(camera, world.Environment, _quality, h);
-        _lighting.Gather(world, eye, view, frustum, _reach);
-
-        CollectBatches(world, camera, view, frustum);
-        _opaque.Sort(_nearestFirst);
+        Begin3D(pass.Projection, pass.View, x, y, w, h);
+        _draws.Begin(pass.View, pass.Projection);
+        var opaque = pass.Opaque;
         if (_quality != GraphicsQuality.Low) DrawDepthOnly();
-        for (int i = 0; i < _opaque.Count; i++)
+        for (int i = 0; i < opaque.Count; i++)
         {
-            DrawBatch(_opaque[i]);
-            if (DrawSubmission.EndsPart(i, _opaque.Count)) DrawSubmission.Submit();
+            DrawBatch(opaque[i]);
+            if (DrawSubmission.EndsPart(i, opaque.Count)) DrawSubmission.Submit();
         }
-        if (_transparent.Count > 0)
+        var transparent = pass.Transparent;
+        if (transparent.Count > 0)
         {
             Raylib.BeginBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < _transparent.Count; i++) DrawBatch(_transparent[i]);
+            for (int i = 0; i < transparent.Count; i++) DrawBatch(transparent[i]);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
@@ -146,11 +172,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFaceFront);
     }
 
-    private void CollectBatches(RenderWorld world, EngineCamera camera, Matrix4x4 view, in ViewFrustum frustum)
+    private static void CollectBatches(RenderWorld world, CameraPass pass)
     {
-        _stamp++;
-        _opaque.Clear();
-        _transparent.Clear();
+        var camera = pass.Camera;
+        var view = pass.View;
+        var batches = pass.Batches;
+        pass.Opaque.Clear();
+        pass.Transparent.Clear();
         var renderers = world.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -167,16 +195,16 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             float radius = mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             var viewCenter = Vector3.Transform(model.Translation, view);
             float distance = -viewCenter.Z;
-            if (!_reach.DrawsBody(camera, layer, distance, radius) || !frustum.SphereVisible(viewCenter, radius)) continue;
-            if (!_batches.TryGetValue((mesh, material), out var batch))
+            if (!pass.Reach.DrawsBody(camera, layer, distance, radius) || !pass.Frustum.SphereVisible(viewCenter, radius)) continue;
+            if (!batches.TryGetValue((mesh, material), out var batch))
             {
                 batch = new MeshBatch(mesh, material);
-                _batches[(mesh, material)] = batch;
+                batches[(mesh, material)] = batch;
             }
-            if (batch.Frame != _stamp)
+            if (batch.Frame != pass.Stamp)
             {
-                batch.Begin(_stamp);
-                (material.IsTransparent ? _transparent : _opaque).Add(batch);
+                batch.Begin(pass.Stamp);
+                (material.IsTransparent ? pass.Transparent : pass.Opaque).Add(batch);
             }
             batch.Add(model, radius, distance);
         }
@@ -191,14 +219,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         if (batch.Count >= InstancingThreshold)
         {
             var (center, radius) = batch.Bounds;
-            UseShader(material, true, picked[.._lighting.Pick(center, radius, picked)]);
+            UseShader(material, true, picked[.._pass.Lighting.Pick(center, radius, picked)]);
             _draws.DrawInstanced(gpuMesh, texture, batch.Transforms.AsSpan(0, batch.Count));
             return;
         }
         for (int i = 0; i < batch.Count; i++)
         {
             var sphere = batch.Spheres[i];
-            UseShader(material, false, picked[.._lighting.Pick(new Vector3(sphere.X, sphere.Y, sphere.Z), sphere.W, picked)]);
+            UseShader(material, false, picked[.._pass.Lighting.Pick(new Vector3(sphere.X, sphere.Y, sphere.Z), sphere.W, picked)]);
             _draws.Draw(gpuMesh, texture, batch.Transforms[i]);
         }
     }
@@ -212,7 +240,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         GlColorMask(false, false, false, false);
         _depthOnly = true;
-        for (int i = 0; i < _opaque.Count; i++) DrawBatch(_opaque[i]);
+        for (int i = 0; i < _pass.Opaque.Count; i++) DrawBatch(_pass.Opaque[i]);
         _depthOnly = false;
         GlColorMask(true, true, true, true);
     }
@@ -222,8 +250,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         var shader = _shaders.For(_depthOnly ? new ShaderVariant(instanced, LightingModel.Unlit, 0, false) : LitShaderSet.VariantFor(_quality, instanced, material, lights.Length));
         _draws.Use(shader);
-        shader.SetFrame(_lighting, _stamp);
-        shader.SetLights(_lighting, lights, _stamp);
+        shader.SetFrame(_pass.Lighting, _pass.Stamp);
+        shader.SetLights(_pass.Lighting, lights, _pass.Stamp);
         shader.SetSurface(material.TextureScale, RaylibConvert.Rgb(material.Emission), material.EmissionFromTexture, material.Specular);
         shader.SetColor(RaylibConvert.ToRaylib(material.Color));
     }
@@ -231,9 +259,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Lets go of the batches of a scene that was replaced (they hold its meshes and materials).</summary>
     public void ForgetBatches()
     {
-        _batches.Clear();
-        _opaque.Clear();
-        _transparent.Clear();
+        foreach (var pass in _passes) pass.Forget();
+        _gathered = null;
     }
 
     [DllImport("libGL.so.1", EntryPoint = "glColorMask")]

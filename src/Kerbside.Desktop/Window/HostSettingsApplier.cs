@@ -17,15 +17,17 @@ internal sealed class HostSettingsApplier
     private readonly WindowMode _window;
     private readonly AudioMixer _mixer;
     private readonly EngineRuntime _runtime;
+    private readonly FramePresenter _presenter;
     private int _seen = -1;
     // What was applied last, so a change elsewhere does not undo what the player did to the window by hand.
     private (string Kind, int Width, int Height) _applied;
     private bool _vsync;
     private string _quality = "";
 
-    public HostSettingsApplier(EngineRuntime runtime, PlayerSettings settings, WindowMode window, AudioMixer mixer)
+    public HostSettingsApplier(EngineRuntime runtime, PlayerSettings settings, WindowMode window, AudioMixer mixer, FramePresenter presenter)
     {
         _runtime = runtime;
+        _presenter = presenter;
         _settings = settings;
         _window = window;
         _mixer = mixer;
@@ -40,7 +42,9 @@ internal sealed class HostSettingsApplier
         _mixer.MasterVolume = _settings.Get(PlayerSettings.MasterVolume) / 100f;
         _mixer.MusicVolume = _settings.Get(PlayerSettings.MusicVolume) / 100f;
         _mixer.EffectsVolume = _settings.Get(PlayerSettings.EffectsVolume) / 100f;
-        Raylib.SetTargetFPS(FramesPerSecond(_settings.Get(PlayerSettings.FrameCap)));
+        int cap = FramesPerSecond(_settings.Get(PlayerSettings.FrameCap));
+        Raylib.SetTargetFPS(cap);
+        _presenter.FrameCap = cap;
         GraphicsSettings.Of(_runtime).Resolution = _settings.Get(PlayerSettings.Resolution) / 100f;
         var wanted = (_settings.Get(PlayerSettings.WindowKind), _settings.Get(PlayerSettings.WindowWidth), _settings.Get(PlayerSettings.WindowHeight));
         bool vsync = _settings.Get(PlayerSettings.VSync);
