@@ -10,15 +10,22 @@ namespace Kerbside.Desktop.Rendering;
 /// what it leaves out would have been drawn in the horizon's colour over the horizon's colour. Cameras that
 /// do not clear to the sky, and skies whose fog is not the horizon's colour, keep their full reach. The low
 /// tier also leaves out what would be smaller on screen than <see cref="LowSmallestPixels"/>: a passenger or
-/// a signal lens a street away would cost its every triangle for a pixel or two.
+/// a signal lens a street away would cost its every triangle for a pixel or two. Where its fog hides the end
+/// of the view, it stops drawing the <see cref="RenderLayers.FineDetail"/> layer at <see cref="LowFineDetailDistance"/>.
 /// </summary>
-internal readonly record struct ViewReach(float Limit, Vector2 FogRange, float SmallestRadiusPerMetre = 0f)
+internal readonly record struct ViewReach(float Limit, Vector2 FogRange, float SmallestRadiusPerMetre = 0f, float FineDetailLimit = float.PositiveInfinity)
 {
     /// <summary>The radius on screen, in pixels, below which the low tier does not draw an object.</summary>
     public const float LowSmallestPixels = 1f;
 
     /// <summary>The low tier's view distance in metres: on a software renderer every vertex within reach is paid for.</summary>
     public const float LowDistance = 200f;
+
+    /// <summary>
+    /// How far the low tier draws fine detail, in metres to the nearest point of its cell. A 40 cm ledge there is
+    /// two or three pixels tall at 720 rows and already a fifth into the fog, which thickens over the cell beyond.
+    /// </summary>
+    public const float LowFineDetailDistance = 100f;
 
     // Where the low tier's fog starts at the latest, as a share of its view distance.
     private const float LowFogStartShare = 0.35f;
@@ -32,11 +39,12 @@ internal readonly record struct ViewReach(float Limit, Vector2 FogRange, float S
         var fog = new Vector2(env.FogStart, env.FogEnd);
         bool hidden = env.FogEnd > env.FogStart && env.FogColor == env.SkyHorizon && camera.Clear == CameraClear.Sky;
         if (quality != GraphicsQuality.Low || !hidden || env.FogEnd <= LowDistance) return new ViewReach(float.PositiveInfinity, fog, smallest);
-        return new ViewReach(LowDistance, new Vector2(MathF.Min(env.FogStart, LowDistance * LowFogStartShare), LowDistance), smallest);
+        return new ViewReach(LowDistance, new Vector2(MathF.Min(env.FogStart, LowDistance * LowFogStartShare), LowDistance), smallest, LowFineDetailDistance);
     }
 
     /// <summary>True when <paramref name="camera"/> draws an object on <paramref name="layer"/> whose nearest point is <paramref name="distance"/> away.</summary>
-    public bool Draws(EngineCamera camera, int layer, float distance) => distance <= Limit && camera.DrawsAt(layer, distance);
+    public bool Draws(EngineCamera camera, int layer, float distance) =>
+        distance <= Limit && (layer != RenderLayers.FineDetail || distance <= FineDetailLimit) && camera.DrawsAt(layer, distance);
 
     /// <summary>
     /// True when <paramref name="camera"/> draws a body of <paramref name="radius"/> on <paramref name="layer"/> whose

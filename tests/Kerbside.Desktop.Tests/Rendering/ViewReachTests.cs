@@ -38,6 +38,35 @@ public sealed class ViewReachTests
         Assert.Equal(1f, reach.FogAt(reach.FogRange.Y));
     }
 
+    [Theory]
+    [InlineData(GraphicsQuality.Low, CameraClear.Sky, 95f, true)]
+    [InlineData(GraphicsQuality.Low, CameraClear.Sky, 105f, false)]
+    [InlineData(GraphicsQuality.Medium, CameraClear.Sky, 190f, true)]
+    [InlineData(GraphicsQuality.High, CameraClear.Sky, 190f, true)]
+    // No fog to take the detail away where it stops: the low tier keeps it as far as it draws.
+    [InlineData(GraphicsQuality.Low, CameraClear.SolidColor, 190f, true)]
+    public void The_low_tier_ends_the_fine_detail_nearer_than_the_rest_of_the_view(GraphicsQuality quality, CameraClear clear, float distance, bool drawn)
+    {
+        var runtime = new EngineRuntime();
+        runtime.MakeCurrent();
+        var env = new GameObject("Sky").AddComponent<RenderEnvironment>();
+        env.FogStart = 60f;
+        env.FogEnd = 360f;
+        var camera = new GameObject("Camera").AddComponent<EngineCamera>();
+        camera.Clear = clear;
+
+        var reach = ViewReach.Of(camera, env, quality, 720f);
+
+        Assert.Equal(drawn, reach.Draws(camera, RenderLayers.FineDetail, distance));
+        Assert.Equal(drawn, reach.DrawsBody(camera, RenderLayers.FineDetail, distance + 35f, 35f));
+        // Everything else reaches on as before; the camera's own layer distances still apply to the detail.
+        Assert.True(reach.Draws(camera, 0, distance));
+        var layers = new float[32];
+        layers[RenderLayers.FineDetail] = 50f;
+        camera.LayerCullDistances = layers;
+        Assert.False(reach.Draws(camera, RenderLayers.FineDetail, 60f));
+    }
+
     // At 60 degrees and 720 rows a metre of radius 623 m away covers one pixel.
     [Theory]
     [InlineData(GraphicsQuality.Low, 0.2f, 100f, 720f, true)]

@@ -23,10 +23,23 @@ public sealed class CityBuilderTests
         var renderers = new List<MeshRenderer>();
         city.CollectInChildren(renderers);
         var merged = renderers.Where(r => r.Transform.Parent == city.Transform).ToList();
-        // Each merged piece holds one material's triangles of one cell, placed where they were built.
-        var pieces = merged.Select(r => (r.Material, Cell: CellOf(r))).ToList();
-        Assert.All(pieces.GroupBy(p => p), g => Assert.True(g.Count() <= 2, $"{g.Key.Material} is split into {g.Count()} meshes in cell {g.Key.Cell}"));
+        // Each merged piece holds one material's triangles of one cell, placed where they were built; the fine
+        // detail is in pieces of its own, on its own layer.
+        var pieces = merged.Select(r => (r.Material, r.GameObject.Layer, Cell: CellOf(r))).ToList();
+        Assert.All(pieces.GroupBy(p => p), g => Assert.True(g.Count() <= 2, $"{g.Key.Material} is split into {g.Count()} meshes in cell {g.Key.Cell} of layer {g.Key.Layer}"));
         Assert.True(merged.Select(r => r.Material).Distinct().Count() < 30, "a few materials");
+        Assert.All(merged, r => Assert.True(r.GameObject.Layer is 0 or RenderLayers.FineDetail));
+        var detail = merged.Where(r => r.GameObject.Layer == RenderLayers.FineDetail).Select(r => r.Material!.Name).ToHashSet();
+        var shapes = merged.Where(r => r.GameObject.Layer == 0).Select(r => r.Material!.Name).ToHashSet();
+        // Markings are all thin lines; walls, roofs, streets, pavements and kerbs are shapes at any distance.
+        Assert.Contains("Marking", detail);
+        Assert.DoesNotContain("Marking", shapes);
+        foreach (var name in new[] { "Asphalt", "Pavement", "Kerb", "Roof" })
+        {
+            Assert.Contains(name, shapes);
+            Assert.DoesNotContain(name, detail);
+        }
+        Assert.DoesNotContain(detail, name => name.StartsWith("Facade", StringComparison.Ordinal));
         // Props repeat one mesh and material each, so they draw instanced.
         var props = renderers.Except(merged).ToList();
         Assert.True(props.Select(r => (r.Mesh, r.Material)).Distinct().Count() <= 6);

@@ -11,7 +11,7 @@ namespace Kerbside.Game.Scenes.City;
 /// Builds the look of one level's city from its data: the streets with
 /// their markings and pavements, buildings on the free lots, parks, lamps, trees, stop shelters, gas
 /// stations, barriers, street furniture and (at night) the skyline round the map. The sky and the sun belong to the level scene (<see cref="CitySky"/>), not to
-/// each level's city, so the shown level is lit once. Static surfaces are merged into one mesh per material and 100 m ground cell; lamps and trees are
+/// each level's city, so the shown level is lit once. Static surfaces are merged into one mesh per material and 100 m ground cell, their fine detail apart on its own layer; lamps and trees are
 /// instanced props; the tree crowns and the boxes of the buildings, shelters and crossing signals are kept as <see cref="CameraBlockers"/> on the root. The same level always builds the same city.
 /// </summary>
 public static class CityBuilder
@@ -32,7 +32,9 @@ public static class CityBuilder
         var roads = level.Roads ?? [];
         var network = RoadData.NetworkOf(roads);
         var rng = new Random(level.Index * 7919 + (kit.Style.Night ? 17 : 29));
-        var batches = new StaticBatches();
+        // The fine detail goes into cells of the same size: finer ones would cut it closer to where the low tier
+        // stops drawing it, but each is one more draw in the tiers that draw everything, which costs them more than it saves.
+        var batches = new StaticBatches(detailApart: true);
         var props = new GameObject("Props", root.Transform);
         var lots = new CityLots(network);
 

@@ -113,14 +113,13 @@ public static class ParkedCars
             batches.Flat(kit.Marking, at + facing * end * (kind.Length / 2f + 0.45f), facing, 0.06f, 1.0f, y + 0.012f, Color.White);
         batches.Decal(GroundDecals.BoxShadow, at, facing, kind.Length / 2f + 0.3f, kind.Width / 2f + 0.3f, y + 0.018f, Color.White);
 
-        var paintBatch = batches.For(kit.Paint, 250);
-        paintBatch.AddMesh(AiCarModels.Body(kind, paint), place, Color.White);
+        batches.For(kit.Paint, 250).AddMesh(AiCarModels.Body(kind, paint), place, Color.White);
         // One tyre through each axle: its middle is hidden in the body and its ends are the wheels. The body
-        // comes down below the axle, so only the tyre's lower half is ever seen.
+        // comes down below the axle, so only the tyre's lower half is ever seen: fine detail, in the shade under the body.
         foreach (float z in (ReadOnlySpan<float>)[-kind.WheelBase / 2f, kind.WheelBase / 2f])
         {
             var axle = Matrix4x4.CreateScale(kind.Width - 0.04f, kind.WheelRadius, kind.WheelRadius) * Matrix4x4.CreateTranslation(0f, kind.WheelRadius, z) * place;
-            paintBatch.AddMeshBelow(Tyres, axle, Tyre, y + kind.WheelRadius + AxleTolerance);
+            batches.DetailFor(kit.Paint, 40).AddMeshBelow(Tyres, axle, Tyre, y + kind.WheelRadius + AxleTolerance);
         }
 
         // A plain solid, as the walls and road-end barriers are: it stops the bus; the traffic and the autopilot

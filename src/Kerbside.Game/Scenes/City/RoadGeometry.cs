@@ -106,6 +106,6 @@ public static class RoadGeometry
         batches.Box(kit.Pavement, new Vector3(walk.X, KerbHeight * 0.5f, walk.Y), new Vector3(PavementWidth, KerbHeight, length), yaw, white,
             BoxFaces.Standing & ~StaticBatches.SideFacing(yaw, roadSide));
         var kerb = road.PointAt(mid, side * (road.HalfWidth + 0.12f));
-        batches.Box(kit.Kerb, new Vector3(kerb.X, KerbHeight * 0.5f + 0.01f, kerb.Y), new Vector3(0.25f, KerbHeight + 0.02f, length), yaw, white, BoxFaces.Standing);
+        batches.Box(kit.Kerb, new Vector3(kerb.X, KerbHeight * 0.5f + 0.01f, kerb.Y), new Vector3(0.25f, KerbHeight + 0.02f, length), yaw, white, BoxFaces.Standing, shape: true);
     }
 }

@@ -49,7 +49,9 @@ public static class StreetProps
 
     private static void Lamp(Vector2 foot, Vector2 inward, CityKit kit, StaticBatches batches, Transform parent)
     {
-        var go = new GameObject("StreetLamp", parent);
+        // At night the post is a dark pole a hand wide under its lit head: fine detail a street away. By day it
+        // stands out against the sky, and stays.
+        var go = new GameObject("StreetLamp", parent) { Layer = kit.Style.Night ? RenderLayers.FineDetail : 0 };
         go.Transform.LocalPosition = new Vector3(foot.X, RoadGeometry.KerbHeight, foot.Y);
         go.Transform.LocalEulerAngles = new Vector3(0f, RoadSegment.HeadingOf(inward), 0f);
         Renderers.Draw(go, kit.LampPost, kit.Metal);
@@ -149,9 +151,10 @@ public static class StreetProps
         var canopy = new Vector3(forecourt.X, 5.2f, forecourt.Y);
         var canopyColour = kit.Style.Night ? new Color(0.9f, 0.95f, 1f) : new Color(0.95f, 0.95f, 0.95f);
         batches.Box(kit.Paint, canopy, new Vector3(8f, 0.7f, 16f), yaw, canopyColour);
-        batches.Box(kit.Glow, canopy - new Vector3(0, 0.37f, 0), new Vector3(7f, 0.04f, 15f), yaw, kit.Style.Night ? new Color(1f, 1f, 0.92f) : new Color(0.9f, 0.9f, 0.88f));
+        // The canopy's light and stripe are thin but as big as the canopy: they stay with it.
+        batches.Box(kit.Glow, canopy - new Vector3(0, 0.37f, 0), new Vector3(7f, 0.04f, 15f), yaw, kit.Style.Night ? new Color(1f, 1f, 0.92f) : new Color(0.9f, 0.9f, 0.88f), shape: true);
         var stripe = new Color(0.85f, 0.1f, 0.12f);
-        batches.Box(kit.Paint, canopy + new Vector3(0, 0.05f, 0), new Vector3(8.05f, 0.3f, 16.05f), yaw, stripe);
+        batches.Box(kit.Paint, canopy + new Vector3(0, 0.05f, 0), new Vector3(8.05f, 0.3f, 16.05f), yaw, stripe, shape: true);
         for (int i = -1; i <= 1; i += 2)
         {
             var pump = forecourt + dir * i * 4f;
@@ -162,7 +165,7 @@ public static class StreetProps
         }
         var shop = forecourt + right * 8f;
         batches.Box(kit.Facades[0], new Vector3(shop.X, 2f, shop.Y), new Vector3(6f, 4f, 12f), yaw, kit.WallTints[^1], BoxFaces.Standing & ~BoxFaces.Top);
-        batches.Box(kit.Roof, new Vector3(shop.X, 4.15f, shop.Y), new Vector3(6.3f, 0.3f, 12.3f), yaw, Color.White);
+        batches.Box(kit.Roof, new Vector3(shop.X, 4.15f, shop.Y), new Vector3(6.3f, 0.3f, 12.3f), yaw, Color.White, shape: true);
         var pylon = kerb + right * 1.5f - dir * 9f;
         batches.Box(kit.Metal, new Vector3(pylon.X, 3f, pylon.Y), new Vector3(0.3f, 6f, 0.3f), yaw, Color.White, BoxFaces.Standing & ~BoxFaces.Top);
         batches.Box(kit.Glow, new Vector3(pylon.X, 6.5f, pylon.Y), new Vector3(0.4f, 2.4f, 1.8f), yaw, stripe);
@@ -189,7 +192,8 @@ public static class StreetProps
         {
             var p = box.Position + across * (-box.Size.X * 0.5f + step * (i + 0.5f));
             var colour = (i & 1) == 0 ? new Color(0.9f, 0.1f, 0.1f) : new Color(0.95f, 0.95f, 0.95f);
-            batches.Box(kit.Style.Night ? kit.Glow : kit.Paint, new Vector3(p.X, h * 0.75f, p.Y), new Vector3(step, h * 0.4f, 0.2f), box.Heading, colour * (kit.Style.Night ? 0.8f : 1f));
+            // Small boards, but they mark the drop ahead from as far as the road shows.
+            batches.Box(kit.Style.Night ? kit.Glow : kit.Paint, new Vector3(p.X, h * 0.75f, p.Y), new Vector3(step, h * 0.4f, 0.2f), box.Heading, colour * (kit.Style.Night ? 0.8f : 1f), shape: true);
         }
         for (int end = -1; end <= 1; end += 2)
         {
