@@ -97,13 +97,14 @@ public sealed unsafe class BareReplay : IDisposable
             float radius = r.Mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             var center = Vector3.Transform(model.Translation, viewMatrix);
             if (!reach.DrawsBody(camera, r.GameObject.Layer, -center.Z, radius) || !frustum.SphereVisible(center, radius)) continue;
-            if (!grouped.TryGetValue((r.Mesh, r.Material), out var list))
+            var key = (reach.MeshFor(r.Mesh, r.FarMesh, -center.Z, radius), r.Material);
+            if (!grouped.TryGetValue(key, out var list))
             {
-                grouped[(r.Mesh, r.Material)] = list = new();
-                order.Add((r.Mesh, r.Material));
-                nearest[(r.Mesh, r.Material)] = float.MaxValue;
+                grouped[key] = list = new();
+                order.Add(key);
+                nearest[key] = float.MaxValue;
             }
-            nearest[(r.Mesh, r.Material)] = MathF.Min(nearest[(r.Mesh, r.Material)], -center.Z);
+            nearest[key] = MathF.Min(nearest[key], -center.Z);
             list.Add(RaylibConvert.ToRaylib(model));
         }
         var opaque = new List<Group>();

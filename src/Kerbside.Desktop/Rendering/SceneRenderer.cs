@@ -196,6 +196,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             var viewCenter = Vector3.Transform(model.Translation, view);
             float distance = -viewCenter.Z;
             if (!pass.Reach.DrawsBody(camera, layer, distance, radius) || !pass.Frustum.SphereVisible(viewCenter, radius)) continue;
+            mesh = pass.Reach.MeshFor(mesh, r.FarMesh, distance, radius);
             if (!batches.TryGetValue((mesh, material), out var batch))
             {
                 batch = new MeshBatch(mesh, material);

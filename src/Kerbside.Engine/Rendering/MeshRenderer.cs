@@ -11,6 +11,12 @@ public sealed class MeshRenderer : Component, IRegistered
     public Mesh? Mesh { get; set; }
     public Material? Material { get; set; }
 
+    /// <summary>
+    /// A coarser stand-in for <see cref="Mesh"/> about the same origin, or null: a renderer short of vertices may
+    /// draw it where the object is only a few pixels across.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
     int IRegistered.RegistryIndex { get; set; } = -1;
 
     protected internal override void OnActivated() => RenderWorld.Of(GameObject.Runtime).MeshRenderers.Add(this);

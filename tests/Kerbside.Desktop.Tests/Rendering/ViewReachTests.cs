@@ -88,4 +88,25 @@ public sealed class ViewReachTests
 
         Assert.Equal(drawn, reach.DrawsBody(camera, 0, depth, radius));
     }
+
+    // 16 pixels of radius at 60 degrees and 720 rows: a crown of 2.1 m stays whole to 82 m.
+    [Theory]
+    [InlineData(GraphicsQuality.Low, 60f, 720f, true, false)]
+    [InlineData(GraphicsQuality.Low, 100f, 720f, true, true)]
+    [InlineData(GraphicsQuality.Low, 60f, 360f, true, true)]
+    [InlineData(GraphicsQuality.Low, 100f, 720f, false, false)]
+    [InlineData(GraphicsQuality.Medium, 180f, 720f, true, false)]
+    public void The_low_tier_draws_the_coarse_stand_in_of_a_body_small_on_screen(GraphicsQuality quality, float depth, float rows, bool hasFar, bool farDrawn)
+    {
+        var runtime = new EngineRuntime();
+        runtime.MakeCurrent();
+        var camera = new GameObject("Camera").AddComponent<EngineCamera>();
+        camera.FieldOfView = 60f;
+        var mesh = MeshFactory.Sphere(2.1f, 10, 8, "Crown");
+        var far = MeshFactory.Sphere(2.1f, 7, 5, "CrownFar");
+
+        var reach = ViewReach.Of(camera, null, quality, rows);
+
+        Assert.Same(farDrawn ? far : mesh, reach.MeshFor(mesh, hasFar ? far : null, depth, 2.1f));
+    }
 }

@@ -57,6 +57,7 @@ public sealed class CityKit
         // The trunk stands on the ground with its top in the crown: neither end is ever seen.
         TreeTrunk = MeshFactory.Cylinder(0.22f, 2.6f, 8, "TreeTrunk", CylinderCaps.None);
         TreeCrown = MeshFactory.Sphere(StreetProps.CrownRadius, 10, 8, "TreeCrown");
+        TreeCrownFar = MeshFactory.Sphere(StreetProps.CrownRadius, 7, 5, "TreeCrownFar");
     }
 
     public CityLook Style { get; }
@@ -102,6 +103,9 @@ public sealed class CityKit
     public Mesh LampBulb { get; }
     public Mesh TreeTrunk { get; }
     public Mesh TreeCrown { get; }
+
+    /// <summary>The crown with fewer facets, for trees a few pixels across down the street.</summary>
+    public Mesh TreeCrownFar { get; }
 
     /// <summary>Where the lamp's bulb hangs relative to its post's foot.</summary>
     public static readonly Vector3 BulbOffset = new(0f, 6.85f, 1.6f);

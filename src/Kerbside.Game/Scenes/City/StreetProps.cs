@@ -81,7 +81,7 @@ public static class StreetProps
         Renderers.Draw(trunk, kit.TreeTrunk, kit.Bark);
         var crown = new GameObject("Crown", go.Transform);
         crown.Transform.LocalPosition = new Vector3(0f, CrownHeight, 0f);
-        Renderers.Draw(crown, kit.TreeCrown, kit.Foliage);
+        Renderers.Draw(crown, kit.TreeCrown, kit.Foliage).FarMesh = kit.TreeCrownFar;
     }
 
     /// <summary>A park on <paramref name="area"/>: lawn, a footpath and trees.</summary>
