@@ -65,12 +65,11 @@ internal sealed class FramePresenter
             return;
         }
         DrawSubmission.Submit();
-        double spare = (FrameCap > 0 ? 1.0 / FrameCap : 0.0) - (_clock.Elapsed.TotalSeconds - _frameStart);
-        if (spare > 0)
+        double period = FrameCap > 0 ? 1.0 / FrameCap : 0.0;
+        if (period > SinceFrameStart)
         {
             Raylib.SwapScreenBuffer();
-            double left = (1.0 / FrameCap) - (_clock.Elapsed.TotalSeconds - _frameStart);
-            if (left > 0) Raylib.WaitTime(left);
+            if (period > SinceFrameStart) Raylib.WaitTime(period - SinceFrameStart);
         }
         else _held = true;
         Raylib.PollInputEvents();
@@ -78,6 +77,8 @@ internal sealed class FramePresenter
         LastFrameSeconds = (float)(now - _frameStart);
         _frameStart = now;
     }
+
+    private double SinceFrameStart => _clock.Elapsed.TotalSeconds - _frameStart;
 
     [DllImport("libGL.so.1", EntryPoint = "glGetString")]
     private static extern IntPtr GlGetString(uint name);
